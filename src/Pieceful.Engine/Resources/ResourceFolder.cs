@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Text.Json;
+using Pieceful.Engine.Platform;
+using Pieceful.Engine.Rendering;
+
+namespace Pieceful.Engine.Resources;
+
+/// <summary>
+/// The read-only packaged resources, addressed by '/'-separated names without extension.
+/// Several roots may be given; the first root that has a name wins. Textures and sprite lists
+/// are cached by name (a destroyed texture is loaded again on the next request).
+/// </summary>
+public sealed class ResourceFolder
+{
+    private static readonly string[] TextExtensions = { ".json", ".txt" };
+    private static readonly string[] TextureExtensions = { ".png", ".jpg", ".jpeg" };
+    private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
+
+    private readonly List<string> _roots;
+    private readonly Dictionary<string, Texture2D> _textures = new();
+    private readonly Dictionary<string, List<Sprite>> _sprites = new();
+    private readonly Dictionary<string, AudioClip> _clips = new();
+
+    public ResourceFolder(params string[] roots)
+    {
+        _roots = roots.Select(Path.GetFullPath).ToList();
+    }
+
+    public IReadOnlyList<string> Roots => _roots;
+
+    /// <summary>Names must stay inside the roots: no rooted paths, no "." or ".." parts.</summary>
+    public static bool IsValidName(string name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Contains('\\') || name.Contains('\0') || Path.IsPathRooted(name)) return false;
+        foreach (var part in name.Split('/'))
+            if (part.Length == 0 || part == "." || part == "..") return false;
+        return true;
+    }
+
+    /// <summary>The file for a name with one of the extensions, from the first root that has it.</summary>
+    public string? FindFile(string name, IReadOnlyList<string> extensions)
+    {
+        if (!IsValidName(name)) return null;
+        foreach (var root in _roots)
+            foreach (var ext in extensions)
+            {
+                var path = Path.Combine(root, name + ext);
+                if (File.Exists(path)) return path;
+            }
+        return null;
+    }
+
+    public bool Exists(string name) =>
+        FindFile(name, TextExtensions) != null || FindFile(name, TextureExtensions) != null || FindFile(name, AudioExtensions) != null;
+
+    /// <summary>The text of "name.json" or "name.txt", or null.</summary>
+    public string? LoadText(string name)
+    {
+        var path = FindFile(name, TextExtensions);
+        return path == null ? null : File.ReadAllText(path);
+    }
+
+    public Texture2D? LoadTexture(string name)
+    {
+        if (_textures.TryGetValue(name, out var cached) && !cached.IsDestroyed) return cached;
+        var path = FindFile(name, TextureExtensions);
+        if (path == null) return null;
+        var tex = TextureCodec.Decode(File.ReadAllBytes(path), int.MaxValue, name);
+        if (tex == null) return null;
+        _textures[name] = tex;
+        _sprites.Remove(name);
+        return tex;
+    }
+
+    /// <summary>The sprites of a texture, in the order its sidecar lists them (one whole-texture sprite without a sidecar).</summary>
+    public IReadOnlyList<Sprite> LoadSprites(string name)
+    {
+        var tex = LoadTexture(name);
+        if (tex == null) return Array.Empty<Sprite>();
+        if (_sprites.TryGetValue(name, out var list) && list.Count > 0 && list[0].Texture == tex) return list;
+        list = ReadAtlas(name, tex) ?? new List<Sprite> { new(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f), 1f, default, LastPart(name)) };
+        _sprites[name] = list;
+        return list;
+    }
+
+    /// <summary>The first sprite of a texture, or null.</summary>
+    public Sprite? LoadSprite(string name)
+    {
+        var s = LoadSprites(name);
+        return s.Count > 0 ? s[0] : null;
+    }
+
+    /// <summary>A sprite of an atlas by its listed name.</summary>
+    public Sprite? LoadSprite(string name, string spriteName)
+    {
+        foreach (var s in LoadSprites(name)) if (s.Name == spriteName) return s;
+        return null;
+    }
+
+    /// <summary>Everything under a name: the texture first, then its sprites in listed order.</summary>
+    public List<object> LoadAll(string name)
+    {
+        var all = new List<object>();
+        var tex = LoadTexture(name);
+        if (tex == null) return all;
+        all.Add(tex);
+        all.AddRange(LoadSprites(name));
+        return all;
+    }
+
+    /// <summary>An audio clip by folder and name ("AudioCilp/button"), loaded through the audio backend.</summary>
+    public AudioClip? LoadAudio(string name, IAudio audio)
+    {
+        if (_clips.TryGetValue(name, out var c)) return c;
+        var path = FindFile(name, AudioExtensions);
+        if (path == null) return null;
+        var clip = audio.LoadClip(name, path);
+        if (clip != null) _clips[name] = clip;
+        return clip;
+    }
+
+    private List<Sprite>? ReadAtlas(string name, Texture2D tex)
+    {
+        if (!IsValidName(name)) return null;
+        string? path = null;
+        // The sidecar belongs to the texture: look in the root the texture came from first.
+        var texPath = FindFile(name, TextureExtensions);
+        if (texPath != null)
+        {
+            var candidate = Path.Combine(Path.GetDirectoryName(texPath)!, LastPart(name) + ".atlas.json");
+            if (File.Exists(candidate)) path = candidate;
+        }
+        if (path == null) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        if (!doc.RootElement.TryGetProperty("sprites", out var arr) || arr.ValueKind != JsonValueKind.Array) return null;
+        var list = new List<Sprite>();
+        foreach (var e in arr.EnumerateArray())
+        {
+            string sname = e.TryGetProperty("name", out var n) ? n.ToString() : list.Count.ToString();
+            float x = Num(e, "x"), y = Num(e, "y"), w = Num(e, "w"), h = Num(e, "h");
+            float ppu = e.TryGetProperty("ppu", out _) ? Num(e, "ppu") : 1f;
+            float px = e.TryGetProperty("pivotX", out _) ? Num(e, "pivotX") : 0.5f;
+            float py = e.TryGetProperty("pivotY", out _) ? Num(e, "pivotY") : 0.5f;
+            var border = Vector4.Zero;
+            if (e.TryGetProperty("border", out var b) && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
+                border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+            list.Add(new Sprite(tex, new Rect(x, y, w, h), new Vector2(px, py), ppu, border, sname));
+        }
+        return list;
+    }
+
+    private static float Num(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : 0f;
+
+    private static string LastPart(string name)
+    {
+        int i = name.LastIndexOf('/');
+        return i < 0 ? name : name[(i + 1)..];
+    }
+}
