@@ -1,0 +1,120 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EKey = Pieceful.Engine.Key;
+using EMouse = Pieceful.Engine.MouseButton;
+
+namespace Pieceful.Desktop.Backend;
+
+/// <summary>
+/// Turns raylib's input into the engine's queued events once per frame. Positions become screen
+/// pixels of the drawable area with y up. The left button reaches the engine as finger 0 (the
+/// scene simulates the touch from it); real touch points, where the platform layer reports more
+/// than the mouse, are queued as fingers of their own.
+/// </summary>
+public sealed class RaylibInput
+{
+    private Vector2 _lastMouse = new(float.NaN);
+    private readonly HashSet<KeyboardKey> _held = new();
+    private readonly Dictionary<int, Vector2> _touches = new();
+
+    private static readonly (KeyboardKey Raylib, EKey Engine)[] KeyMap = BuildKeyMap();
+
+    private static (KeyboardKey, EKey)[] BuildKeyMap()
+    {
+        var list = new List<(KeyboardKey, EKey)>
+        {
+            (KeyboardKey.Escape, EKey.Escape), (KeyboardKey.Enter, EKey.Enter), (KeyboardKey.KpEnter, EKey.Enter),
+            (KeyboardKey.Backspace, EKey.Backspace), (KeyboardKey.Delete, EKey.Delete), (KeyboardKey.Tab, EKey.Tab),
+            (KeyboardKey.Space, EKey.Space), (KeyboardKey.Left, EKey.Left), (KeyboardKey.Right, EKey.Right),
+            (KeyboardKey.Up, EKey.Up), (KeyboardKey.Down, EKey.Down), (KeyboardKey.Home, EKey.Home), (KeyboardKey.End, EKey.End),
+            (KeyboardKey.LeftShift, EKey.LeftShift), (KeyboardKey.RightShift, EKey.RightShift),
+            (KeyboardKey.LeftControl, EKey.LeftControl), (KeyboardKey.RightControl, EKey.RightControl),
+            (KeyboardKey.LeftAlt, EKey.LeftAlt), (KeyboardKey.RightAlt, EKey.RightAlt),
+        };
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, EKey.F1 + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, EKey.D0 + i));
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, EKey.A + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Window coordinates (y down, logical units) to screen pixels (y up, drawable pixels).</summary>
+    public static Vector2 ToScreen(Vector2 window)
+    {
+        // High-DPI: the drawable may have more pixels than the window has units.
+        float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
+        float sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
+        return new Vector2(window.X * sx, GetRenderHeight() - window.Y * sy);
+    }
+
+    public void Collect(InputState input)
+    {
+        Vector2 mouse = ToScreen(GetMousePosition());
+        if (mouse != _lastMouse)
+        {
+            input.QueueMouseMove(mouse);
+            _lastMouse = mouse;
+        }
+        Button(input, Raylib_cs.MouseButton.Left, EMouse.Left);
+        Button(input, Raylib_cs.MouseButton.Right, EMouse.Right);
+        Button(input, Raylib_cs.MouseButton.Middle, EMouse.Middle);
+
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) input.QueueWheel(wheel);
+
+        CollectTouches(input);
+
+        foreach (var (rk, ek) in KeyMap)
+        {
+            if (IsKeyPressed(rk)) { input.QueueKeyDown(ek); _held.Add(rk); }
+            else if (IsKeyPressedRepeat(rk) && IsRepeating(ek)) input.QueueKeyDown(ek);
+            if (_held.Contains(rk) && IsKeyUp(rk)) { input.QueueKeyUp(ek); _held.Remove(rk); }
+        }
+        for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
+            if (ch >= 32) input.QueueText(char.ConvertFromUtf32(ch));
+    }
+
+    private static bool IsRepeating(EKey k) => k is EKey.Backspace or EKey.Delete or EKey.Left or EKey.Right or EKey.Up or EKey.Down;
+
+    private static void Button(InputState input, Raylib_cs.MouseButton rb, EMouse eb)
+    {
+        if (IsMouseButtonPressed(rb)) input.QueueMouseDown(eb);
+        if (IsMouseButtonReleased(rb)) input.QueueMouseUp(eb);
+    }
+
+    /// <summary>
+    /// raylib's desktop layer reports the pressed mouse as touch point 0; only more points than
+    /// that are real fingers. They are queued with ids from 1 so they never meet the mouse's finger 0.
+    /// </summary>
+    private void CollectTouches(InputState input)
+    {
+        int count = GetTouchPointCount();
+        var seen = new HashSet<int>();
+        if (count > 1)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int id = GetTouchPointId(i) + 1;
+                Vector2 p = ToScreen(GetTouchPosition(i));
+                seen.Add(id);
+                if (_touches.TryGetValue(id, out var old)) { if (old != p) input.QueueTouchMove(id, p); }
+                else input.QueueTouchDown(id, p);
+                _touches[id] = p;
+            }
+        }
+        foreach (var id in _touches.Keys.ToList())
+        {
+            if (seen.Contains(id)) continue;
+            input.QueueTouchUp(id, _touches[id]);
+            _touches.Remove(id);
+        }
+    }
+
+    /// <summary>Forgets held keys and fingers, e.g. when the window loses focus.</summary>
+    public void Reset()
+    {
+        _held.Clear();
+        _touches.Clear();
+    }
+}

@@ -1,0 +1,416 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pieceful.Desktop.Data;
+using Pieceful.Engine.Rendering;
+using Pieceful.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = Pieceful.Engine.Color;
+using ETexture = Pieceful.Engine.Rendering.Texture2D;
+using Material = Pieceful.Engine.Rendering.Material;
+
+namespace Pieceful.Desktop.Backend;
+
+/// <summary>
+/// Draws the engine's draw list through raylib's batch. Consecutive items with the same texture,
+/// material and clip share one draw call; a material or clip change flushes the batch. Screen
+/// points are pixels with y up, which is what the projection set here maps.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    // GL enums used with rlgl's texture parameters.
+    private const int GlTextureMagFilter = 0x2800, GlTextureMinFilter = 0x2801, GlWrapS = 0x2802, GlWrapT = 0x2803;
+    private const int GlNearest = 0x2600, GlLinear = 0x2601, GlLinearMipmapLinear = 0x2703;
+    private const int GlRepeat = 0x2901, GlClampToEdge = 0x812F;
+    // rlgl flushes by itself at 256 draw calls or 8192 quads, which would drop a material's extra
+    // samplers; flushing a little earlier ourselves keeps them bound.
+    private const int MaxDrawCalls = 240, MaxQuads = 8000;
+    private const int MaxSamplers = 4;
+
+    private readonly Fonts _fonts;
+    private readonly Func<(int W, int H)> _size;
+    private readonly Dictionary<int, GpuTexture> _textures = new();
+    private readonly Dictionary<string, Program?> _programs = new();
+    private readonly List<int> _destroyed = new();
+    private readonly HashSet<string> _warned = new();
+    private readonly bool _glsl100;
+    private readonly Stopwatch _watch = new();
+
+    private uint _texture;
+    private Material? _material;
+    private int _materialVersion;
+    private Program? _program;
+    private bool _clipOn;
+    private (int X, int Y, int W, int H) _clip;
+    private int _drawCalls, _quads;
+
+    private sealed record GpuTexture(uint Id, int Width, int Height, bool Mipmaps)
+    {
+        public int Version;
+    }
+
+    private sealed class Program
+    {
+        public Shader Shader;
+        public readonly Dictionary<string, int> Locations = new();
+        public int Location(string name)
+        {
+            if (!Locations.TryGetValue(name, out int loc)) Locations[name] = loc = GetShaderLocation(Shader, name);
+            return loc;
+        }
+    }
+
+    /// <param name="fonts">The faces text runs are drawn with (and measured by).</param>
+    /// <param name="size">The drawable size in pixels at the time of a frame.</param>
+    public RaylibRenderer(Fonts fonts, Func<(int W, int H)> size)
+    {
+        _fonts = fonts;
+        _size = size;
+        var version = Rlgl.GetVersion();
+        _glsl100 = version is GlVersion.OpenGlEs20 or GlVersion.OpenGl11;
+    }
+
+    /// <summary>CPU time of the last <see cref="Render"/> call, in milliseconds.</summary>
+    public double LastRenderMilliseconds { get; private set; }
+    /// <summary>Draw calls sent for the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+    public int UploadedTextureCount => _textures.Count;
+
+    public void Render(DrawList list)
+    {
+        _watch.Restart();
+        FreeDestroyed();
+        var (w, h) = _size();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, 0, h, -1, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling(); // mirrored quads are legitimate in a UI
+        Rlgl.DisableDepthTest();
+        ResetState();
+        _flushedCalls = 0;
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            DrawItem item = list[i];
+            if (item.Color.A <= 0f && item.Material == null) continue;
+            SetClip(item);
+            if (item.Kind == DrawItemKind.Quad)
+            {
+                SetMaterial(item.Material);
+                DrawQuad(item);
+            }
+            else if (item.Text != null)
+            {
+                SetMaterial(null);
+                DrawText(item);
+            }
+        }
+        Flush();
+        SetMaterial(null);
+        if (_clipOn) { Rlgl.DisableScissorTest(); _clipOn = false; }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+        LastDrawCalls = _flushedCalls;
+        LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
+    }
+
+    private int _flushedCalls;
+
+    private void ResetState()
+    {
+        _texture = uint.MaxValue;
+        _material = null;
+        _program = null;
+        _materialVersion = -1;
+        _drawCalls = 0;
+        _quads = 0;
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    }
+
+    private void Flush()
+    {
+        if (_quads > 0) _flushedCalls += Math.Max(1, _drawCalls);
+        Rlgl.DrawRenderBatchActive();
+        _drawCalls = 0;
+        _quads = 0;
+        _texture = uint.MaxValue;
+    }
+
+    private void SetClip(DrawItem item)
+    {
+        if (!item.HasClip)
+        {
+            if (!_clipOn) return;
+            Flush();
+            Rlgl.DisableScissorTest();
+            _clipOn = false;
+            return;
+        }
+        var r = item.Clip;
+        int x0 = (int)MathF.Floor(r.XMin), y0 = (int)MathF.Floor(r.YMin);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        if (_clipOn && clip == _clip) return;
+        Flush();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+        _clip = clip;
+        _clipOn = true;
+    }
+
+    private void SetMaterial(Material? m)
+    {
+        if (ReferenceEquals(m, _material) && (m == null || m.Version == _materialVersion)) return;
+        Flush();
+        _material = m;
+        _materialVersion = m?.Version ?? -1;
+        _program = m == null ? null : GetProgram(m.ShaderName);
+        if (_program == null)
+        {
+            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+            return;
+        }
+        Rlgl.SetShader(_program.Shader.Id, _program.Shader.Locs);
+        ApplyParameters();
+    }
+
+    /// <summary>Sends the material's values; samplers must be registered again after every flush.</summary>
+    private void ApplyParameters()
+    {
+        var p = _program!;
+        var m = _material!;
+        Rlgl.EnableShader(p.Shader.Id);
+        foreach (var (name, value) in m.Ints)
+        {
+            int loc = p.Location(name);
+            if (loc >= 0) { int v = value; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1); }
+        }
+        foreach (var (name, value) in m.Floats)
+        {
+            int loc = p.Location(name);
+            if (loc >= 0) { float v = value; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); }
+        }
+        foreach (var (name, value) in m.Vectors)
+        {
+            int loc = p.Location(name);
+            if (loc >= 0) { Vector4 v = value; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
+        }
+        int units = 0;
+        foreach (var (name, tex) in m.Textures)
+        {
+            int loc = p.Location(name);
+            if (loc < 0 || tex == null || tex.IsDestroyed) continue;
+            if (units++ == MaxSamplers) { Warn("samplers:" + m.ShaderName, $"material {m.ShaderName} has more than {MaxSamplers} textures; the rest are ignored"); break; }
+            Rlgl.SetUniformSampler(loc, Upload(tex).Id);
+        }
+    }
+
+    private Program? GetProgram(string name)
+    {
+        if (_programs.TryGetValue(name, out var p)) return p;
+        string? fs = Shaders.Fragment(name, _glsl100);
+        if (fs == null)
+        {
+            Warn("shader:" + name, $"no shader program named '{name}'; drawn as a plain texture");
+            _programs[name] = null;
+            return null;
+        }
+        Shader shader = LoadShaderFromMemory(_glsl100 ? Shaders.Vertex100 : Shaders.Vertex330, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Warn("compile:" + name, $"the shader '{name}' did not compile; drawn as a plain texture");
+            _programs[name] = null;
+            return null;
+        }
+        p = new Program { Shader = shader };
+        _programs[name] = p;
+        return p;
+    }
+
+    private void BeginQuad(uint texture)
+    {
+        if (_quads >= MaxQuads || (texture != _texture && _drawCalls >= MaxDrawCalls))
+        {
+            Flush();
+            if (_program != null) ApplyParameters();
+        }
+        if (texture != _texture)
+        {
+            Rlgl.SetTexture(texture);
+            _texture = texture;
+            _drawCalls++;
+        }
+        Rlgl.Begin(DrawMode.Quads);
+        _quads++;
+    }
+
+    private void DrawQuad(DrawItem item)
+    {
+        uint tex = item.Texture != null && !item.Texture.IsDestroyed ? Upload(item.Texture).Id : Rlgl.GetTextureIdDefault();
+        BeginQuad(tex);
+        EColor c = item.Color;
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        // Engine uvs count v from the bottom; textures are stored top row first.
+        Vertex(item.V0, item.UV0);
+        Vertex(item.V1, item.UV1);
+        Vertex(item.V2, item.UV2);
+        Vertex(item.V3, item.UV3);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    private void DrawText(DrawItem item)
+    {
+        TextLayout layout = item.Text!;
+        Matrix3x2 m = item.Matrix;
+        float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float size = layout.FontSize;
+        if (size <= 0 || scale <= 0) return;
+        EColor tint = item.Color;
+        float px = Math.Max(1f, 1f / scale);
+        if (item.Shadow)
+        {
+            var sc = item.EffectColor;
+            DrawRuns(layout, m, new Vector2(1.5f, -1.5f) * px, sc, tint.A, useEffect: true, item.Bold);
+        }
+        if (item.Outline)
+        {
+            var oc = item.EffectColor;
+            foreach (var d in OutlineOffsets)
+                DrawRuns(layout, m, d * px * 1.5f, oc, tint.A, useEffect: true, item.Bold);
+        }
+        DrawRuns(layout, m, Vector2.Zero, tint, tint.A, useEffect: false, item.Bold);
+    }
+
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
+    private void DrawRuns(TextLayout layout, Matrix3x2 m, Vector2 offset, EColor tint, float alpha, bool useEffect, bool itemBold)
+    {
+        float size = layout.FontSize;
+        float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float lineBox = _fonts.LineHeight(size);
+        float topPad = (lineBox - size) * 0.5f;
+        foreach (TextRun run in layout.Runs)
+        {
+            Fonts.Face face = _fonts.Get(run.Bold || itemBold || layout.Bold);
+            Font font = face.ForPixelSize(size * scale);
+            float k = size / font.BaseSize;
+            float pad = font.GlyphPadding;
+            EColor c = useEffect ? tint : new EColor(run.Color.R * tint.R, run.Color.G * tint.G, run.Color.B * tint.B, run.Color.A * alpha);
+            if (useEffect) c = new EColor(tint.R, tint.G, tint.B, tint.A * alpha * run.Color.A);
+            if (c.A <= 0f) continue;
+            byte r8 = Byte(c.R), g8 = Byte(c.G), b8 = Byte(c.B), a8 = Byte(c.A);
+            uint texId = font.Texture.Id;
+            float tw = font.Texture.Width, th = font.Texture.Height;
+            float penX = run.Position.X + offset.X;
+            float top = run.Position.Y + offset.Y - topPad;
+            string s = run.Text;
+            for (int i = 0; i < s.Length; i++)
+            {
+                int cp = s[i];
+                if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) cp = char.ConvertToUtf32(s[i], s[++i]);
+                if (cp == '\n' || cp == '\r') continue;
+                float advance = face.Advance(cp) * size;
+                if (cp != ' ' && cp != '\t' && cp != 0xA0)
+                {
+                    int gi = GetGlyphIndex(font, cp);
+                    Rectangle rec = font.Recs[gi];
+                    GlyphInfo g = font.Glyphs[gi];
+                    if (rec.Width > 0 && rec.Height > 0)
+                    {
+                        float x0 = penX + (g.OffsetX - pad) * k;
+                        float y1 = top - (g.OffsetY - pad) * k;
+                        float x1 = x0 + (rec.Width + 2 * pad) * k;
+                        float y0 = y1 - (rec.Height + 2 * pad) * k;
+                        float u0 = (rec.X - pad) / tw, u1 = (rec.X + rec.Width + pad) / tw;
+                        float t0 = (rec.Y - pad) / th, t1 = (rec.Y + rec.Height + pad) / th;
+                        BeginQuad(texId);
+                        Rlgl.Color4ub(r8, g8, b8, a8);
+                        TextVertex(m, x0, y0, u0, t1);
+                        TextVertex(m, x1, y0, u1, t1);
+                        TextVertex(m, x1, y1, u1, t0);
+                        TextVertex(m, x0, y1, u0, t0);
+                        Rlgl.End();
+                    }
+                }
+                penX += advance;
+            }
+        }
+    }
+
+    private static void TextVertex(Matrix3x2 m, float x, float y, float u, float t)
+    {
+        var p = Vector2.Transform(new Vector2(x, y), m);
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private GpuTexture Upload(ETexture t)
+    {
+        if (_textures.TryGetValue(t.Id, out var gpu))
+        {
+            if (gpu.Version == t.Version) return gpu;
+            fixed (byte* px = t.Pixels)
+                Rlgl.UpdateTexture(gpu.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, px);
+            if (gpu.Mipmaps) { int mips = 1; Rlgl.GenTextureMipmaps(gpu.Id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
+            gpu.Version = t.Version;
+            return gpu;
+        }
+        uint id;
+        fixed (byte* px = t.Pixels)
+            id = Rlgl.LoadTexture(px, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+        {
+            Warn("upload:" + t.Name, $"texture '{t.Name}' ({t.Width}x{t.Height}) could not be uploaded");
+            return new GpuTexture(Rlgl.GetTextureIdDefault(), 1, 1, false) { Version = t.Version };
+        }
+        // Big pictures are drawn much smaller than stored (a 2048 picture on a 600 pixel board).
+        bool mip = t.Filter == FilterMode.Bilinear && Math.Max(t.Width, t.Height) > 256;
+        if (mip) { int mips = 1; Rlgl.GenTextureMipmaps(id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
+        int filter = t.Filter == FilterMode.Point ? GlNearest : GlLinear;
+        Rlgl.TextureParameters(id, GlTextureMagFilter, filter);
+        Rlgl.TextureParameters(id, GlTextureMinFilter, mip ? GlLinearMipmapLinear : filter);
+        int wrap = t.Wrap == WrapMode.Repeat ? GlRepeat : GlClampToEdge;
+        Rlgl.TextureParameters(id, GlWrapS, wrap);
+        Rlgl.TextureParameters(id, GlWrapT, wrap);
+        gpu = new GpuTexture(id, t.Width, t.Height, mip) { Version = t.Version };
+        _textures[t.Id] = gpu;
+        return gpu;
+    }
+
+    private void FreeDestroyed()
+    {
+        _destroyed.Clear();
+        ETexture.DrainDestroyed(_destroyed);
+        if (_destroyed.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (int id in _destroyed)
+            if (_textures.Remove(id, out var gpu) && gpu.Id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(gpu.Id);
+    }
+
+    private void Warn(string key, string message)
+    {
+        if (_warned.Add(key)) Log.Warn(message);
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _textures.Values)
+            if (gpu.Id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(gpu.Id);
+        _textures.Clear();
+        foreach (var p in _programs.Values)
+            if (p != null) UnloadShader(p.Shader);
+        _programs.Clear();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Pieceful.Desktop;
+
+/// <summary>The options of the pieceful executable.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public int Frames { get; private set; } = 60;
+    public string? ScriptFile { get; private set; }
+    public string? Bench { get; private set; }
+    public string? PrefsStressFile { get; private set; }
+    public string? RenderCheckFile { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        "usage: pieceful [--data-dir DIR] [--screenshot FILE [--frames N] [--script FILE]] [--bench backend]\n" +
+        "  --data-dir DIR     keep the player's data in DIR (default: PIECEFUL_DATA_DIR or the user's data folder)\n" +
+        "  --screenshot FILE  run the game, play the script, let N frames pass (default 60), save the window as PNG, exit\n" +
+        "  --frames N         frames to let pass before the screenshot\n" +
+        "  --script FILE      steps to play first: wait S | tap PATH | tap X,Y | drag FROM TO [S] | key NAME | shot FILE\n" +
+        "  --bench backend    measure the drawing backend's CPU time per frame";
+
+    /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLine();
+        string? problem = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value() ?? Fail(a, "a folder"); break;
+                case "--screenshot": o.ScreenshotFile = Value() ?? Fail(a, "a file name"); break;
+                case "--script": o.ScriptFile = Value() ?? Fail(a, "a file name"); break;
+                case "--bench": o.Bench = Value() ?? Fail(a, "what to measure (backend)"); break;
+                case "--prefs-stress": o.PrefsStressFile = Value() ?? Fail(a, "a file name"); break;
+                case "--render-check": o.RenderCheckFile = Value() ?? Fail(a, "a file name"); break;
+                case "--frames":
+                    string? n = Value();
+                    if (n != null && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int f)) o.Frames = f;
+                    else Fail(a, "a whole number of frames");
+                    break;
+                case "-h": case "--help": o.Help = true; break;
+                default:
+                    problem ??= $"unknown option '{a}'";
+                    break;
+            }
+            if (problem != null) break;
+        }
+        if (problem == null && o.Bench != null && o.Bench != "backend") problem = $"unknown bench '{o.Bench}' (known: backend)";
+        else if (problem == null && o.ScriptFile != null && o.ScreenshotFile == null) problem = "--script needs --screenshot FILE";
+        error = problem;
+        return problem == null ? o : null;
+
+        string? Fail(string option, string what)
+        {
+            problem ??= $"{option} needs {what}";
+            return null;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Pieceful.Desktop.Data;
+
+/// <summary>
+/// Writes an endless stream of values into a preference store and prints each one once its set
+/// has returned, so that a test can kill the process at any moment and check what survived.
+/// </summary>
+internal static class PrefsStress
+{
+    public static int Run(string path)
+    {
+        using var store = SqlitePreferenceStore.Open(path);
+        var stdout = Console.Out;
+        for (int i = 0; ; i++)
+        {
+            // Overwrite a small set of int keys and add one new string per step.
+            store.SetInt("int" + (i % 16), i);
+            store.SetString("str" + i, "value-" + i + " ‘quoted’ '; DROP TABLE prefs; --");
+            stdout.WriteLine("done " + i);
+            stdout.Flush();
+        }
+    }
+}

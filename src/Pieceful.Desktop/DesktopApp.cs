@@ -1,0 +1,217 @@
+using System.Runtime.InteropServices;
+using Pieceful.Desktop.Backend;
+using Pieceful.Desktop.Data;
+using Pieceful.Desktop.Script;
+using Pieceful.Engine;
+using Pieceful.Engine.Platform;
+using Pieceful.Engine.Resources;
+using static Raylib_cs.Raylib;
+
+namespace Pieceful.Desktop;
+
+/// <summary>The window's frame loop: input in, one scene tick, the frame out; pause, resume and a clean exit.</summary>
+public sealed class DesktopApp
+{
+    /// <summary>Exit code of a script or screenshot run that could not be played.</summary>
+    public const int ExitScript = 2;
+
+    private readonly CommandLine _options;
+    private readonly SettingsFile _settings;
+    private readonly string _dataDir;
+    private volatile bool _quit;
+
+    public DesktopApp(CommandLine options, SettingsFile settings, string dataDir)
+    {
+        _options = options;
+        _settings = settings;
+        _dataDir = dataDir;
+    }
+
+    public static string AppDir => AppContext.BaseDirectory;
+
+    /// <summary>The resource roots: the generated folder beside the executable.</summary>
+    public static ResourceFolder OpenResources()
+    {
+        string dir = Path.Combine(AppDir, "Resources");
+        if (!Directory.Exists(dir)) Log.Warn($"no resource folder beside the executable ({dir}); pictures and sounds will be missing");
+        return new ResourceFolder(dir);
+    }
+
+    private sealed class WindowScreen : IScreen
+    {
+        public int Width => Math.Max(1, GetRenderWidth());
+        public int Height => Math.Max(1, GetRenderHeight());
+        public float DpiScale => Math.Max(1f, GetWindowScaleDPI().X);
+    }
+
+    public int Run()
+    {
+        List<Step>? steps = null;
+        if (_options.ScriptFile != null)
+        {
+            try { steps = ScriptParser.Parse(File.ReadAllText(_options.ScriptFile)); }
+            catch (ScriptException e) { return ScriptError(e.Message); }
+            catch (IOException e) { return ScriptError($"cannot read {_options.ScriptFile}: {e.Message}"); }
+        }
+
+        var fontFiles = FontLocator.Find();
+        if (fontFiles == null)
+        {
+            Log.Error(FontLocator.InstallHint);
+            return 1;
+        }
+
+        bool scripted = _options.ScreenshotFile != null;
+        using var window = new RaylibWindow(scripted ? null : _settings);
+        using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
+        using var audio = new RaylibAudio();
+        using var store = OpenPreferences();
+        Log.Info($"fonts: {Path.GetFileName(fonts.RegularPath)}, {Path.GetFileName(fonts.BoldPath)}");
+
+        var scene = new Scene(new WindowScreen(), new SystemClock(), fonts, audio);
+        scene.Input.SimulateTouchWithMouse = true;
+        var errors = new HashSet<string>();
+        scene.ErrorHandler = e =>
+        {
+            // Each distinct failure once: a broken per-frame step must not flood the log.
+            if (errors.Add(e.GetType().Name + e.Message)) Log.Error($"in the frame loop: {e}");
+        };
+        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight()));
+        scene.Renderer = renderer;
+
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _quit = true; });
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; _quit = true; });
+
+        SceneFactory.Build(new DesktopContext
+        {
+            Scene = scene,
+            Resources = OpenResources(),
+            Preferences = store,
+            Settings = _settings.Effective,
+            DataDir = _dataDir,
+            AppDir = AppDir,
+            RequestQuit = () => _quit = true,
+        });
+
+        return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio);
+    }
+
+    private static IPreferenceStore OpenPreferencesAt(string dataDir)
+    {
+        try { return SqlitePreferenceStore.Open(Path.Combine(dataDir, SqlitePreferenceStore.FileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Error($"the profile cannot be stored in {dataDir} ({e.Message}); this run keeps it in memory only");
+            return new MemoryPreferenceStore();
+        }
+    }
+
+    private DisposableStore OpenPreferences() => new(OpenPreferencesAt(_dataDir));
+
+    /// <summary>Lets a store that may or may not own a file be disposed the same way.</summary>
+    private sealed class DisposableStore(IPreferenceStore inner) : IPreferenceStore, IDisposable
+    {
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void Dispose() => (inner as IDisposable)?.Dispose();
+    }
+
+    private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio)
+    {
+        var input = new RaylibInput();
+        bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+        bool sizeDirty = false;
+        double lastResize = 0;
+        while (true)
+        {
+            if (WindowShouldClose() || _quit) break;
+
+            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) window.ToggleFullscreenMode();
+            if (IsWindowResized()) { sizeDirty = true; lastResize = GetTime(); }
+            if (sizeDirty && GetTime() - lastResize > 0.5) { window.RememberSize(); sizeDirty = false; }
+
+            // Pause on the change only: a window that starts without focus is not a pause.
+            bool nowFocused = IsWindowFocused(), nowMinimised = IsWindowMinimized();
+            if (nowFocused != focused || nowMinimised != minimised)
+            {
+                bool background = !nowFocused || nowMinimised;
+                if (background) input.Reset();
+                scene.NotifyPause(background);
+                Log.Info(background ? "window went to the background" : "window is back");
+                focused = nowFocused;
+                minimised = nowMinimised;
+            }
+
+            if (nowMinimised)
+            {
+                // Nothing to show: wait for the window to come back without spinning.
+                PollInputEvents();
+                WaitTime(0.05);
+                continue;
+            }
+
+            input.Collect(scene.Input);
+            audio.Update();
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
+            scene.Tick(GetFrameTime());
+            EndDrawing();
+        }
+        // Closing is a background event first, so a running puzzle is saved, then a clean exit.
+        scene.NotifyPause(true);
+        if (sizeDirty) window.RememberSize();
+        Log.Info("exit");
+        return 0;
+    }
+
+    private int RunScripted(RaylibWindow window, Scene scene, RaylibAudio audio, List<Step> steps)
+    {
+        var runner = new ScriptRunner(scene, steps);
+        string file = _options.ScreenshotFile!;
+        int after = _options.Frames;
+        try
+        {
+            while (!_quit && !WindowShouldClose())
+            {
+                string? shot = null;
+                bool more = runner.Next(out shot);
+                if (!more && after-- <= 0) break;
+                Frame(scene, audio, shot, window);
+            }
+            // The final picture: one more frame, saved before it is shown.
+            Frame(scene, audio, file, window);
+        }
+        catch (ScriptException e)
+        {
+            scene.NotifyPause(true);
+            return ScriptError(e.Message);
+        }
+        scene.NotifyPause(true);
+        Log.Info($"screenshot written: {file}");
+        return 0;
+    }
+
+    private static void Frame(Scene scene, RaylibAudio audio, string? shot, RaylibWindow window)
+    {
+        audio.Update();
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
+        scene.Tick(ScriptRunner.FrameTime);
+        if (shot != null && !window.SaveScreenshot(shot))
+        {
+            EndDrawing();
+            throw new ScriptException($"cannot write the screenshot {shot}");
+        }
+        EndDrawing();
+    }
+
+    private static int ScriptError(string message)
+    {
+        Log.Error("script " + message); // errors also go to the console
+        return ExitScript;
+    }
+}

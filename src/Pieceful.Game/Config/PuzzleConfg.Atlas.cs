@@ -1,0 +1,43 @@
+using Pieceful.Engine.Rendering;
+using Pieceful.Engine.Resources;
+
+namespace Pieceful.Game;
+
+public partial class PuzzleConfg
+{
+    /// <summary>One shape image per cell, index r + l · R.</summary>
+    public List<Sprite> pBlockSpList = new();
+    /// <summary>Declared for the highlight shapes; the highlight is drawn from <see cref="imgHightTex"/>.</summary>
+    public List<Sprite> pBlockHightSpList = new();
+    /// <summary>The shape atlas texture.</summary>
+    public Texture2D? imgTex;
+    /// <summary>The highlight atlas "PuzzleBlock/" + imgPath + "_1".</summary>
+    public Texture2D? imgHightTex;
+
+    /// <summary>The shape image of cell (r, l).</summary>
+    public Sprite GetSprite(int r, int l) => pBlockSpList[r + l * this.r];
+
+    /// <summary>Atlas pixels per atlas unit (the atlas may be stored at another resolution than its nominal size).</summary>
+    public float AtlasScale => imgTex == null ? 1f : imgTex.Width / imgSize.X;
+
+    /// <summary>Loads the shape atlas and its highlight once per process, from the game's resource folder.</summary>
+    public void LoadImgSp() => LoadImgSp(GameResources.Folder);
+
+    public void LoadImgSp(ResourceFolder? folder)
+    {
+        if (folder == null) return;
+        if (imgTex == null || imgTex.IsDestroyed)
+        {
+            pBlockSpList.Clear();
+            var assets = folder.LoadAll("PuzzleBlock/" + imgPath);
+            if (assets.Count > 0 && assets[0] is Texture2D tex)
+            {
+                imgTex = tex;
+                for (int i = 1; i < assets.Count; i++)
+                    if (assets[i] is Sprite sp) pBlockSpList.Add(sp);
+            }
+        }
+        if (imgHightTex == null || imgHightTex.IsDestroyed)
+            imgHightTex = folder.LoadTexture("PuzzleBlock/" + imgPath + "_1");
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>Not enough gold: says how much is missing and leads to the store tab.</summary>
+public class NoCash : BaseUI
+{
+    public Text des1Tx = null!;
+    private bool m_Built;
+
+    protected override void Awake()
+    {
+        if (m_Built) return;
+        m_Built = true;
+        var card = MenuKit.Popup(Node, "Not enough cash", new Vector2(820, 600), Back);
+        MenuKit.Image(card, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(130, 130));
+        des1Tx = MenuKit.Label(card, "Tx_Des1", "", MenuStyle.Body, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(760, 60));
+        MenuKit.Button(card, "Btn_Shop", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(480, 130), OnClickShop, "Get cash", MenuStyle.Heading);
+    }
+
+    public static string LackText(int n) => "( You still lack <color=#ffff00>" + n + "</color> cash )";
+
+    public override void Show(List<object>? args)
+    {
+        base.Show(args);
+        des1Tx.Value = LackText((int)args![0]);
+    }
+
+    public void OnClickShop()
+    {
+        EventMgr._MyEventMgr.Fire(EventID.TO_STORE);
+        Back();
+    }
+}

@@ -1,0 +1,419 @@
+using System.Globalization;
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.Motion;
+using Pieceful.Engine.Rendering;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>
+/// Before a puzzle: its picture, the carousel of piece counts, the gold the chosen count pays,
+/// the rotation switch and the play button (behind a rewarded video for marked pack pictures and
+/// every custom puzzle).
+/// </summary>
+public class SelectDifficulty : BaseUI
+{
+    public Image seneryImg = null!;
+    public Text goldCountTx = null!;
+    public Scroll_SelectDiff selectDiffScroScript = null!;
+    public Image blockLineImg = null!;
+    public Sprite?[] switchStateSpArr = new Sprite?[2];
+    public Node playBtnRTrans = null!;
+
+    public int m_LevelId;
+    public int m_PackIndex = -1;
+    public bool m_IsRotate;
+    public bool m_IsAds;
+    public bool m_IsCustom;
+
+    private Node m_RotateBtn = null!;
+    private Node m_RewardPanel = null!;
+    private Node m_Header = null!;
+    private bool m_Built;
+
+    protected override void Awake() => Build();
+
+    private void Build()
+    {
+        if (m_Built) return;
+        m_Built = true;
+        var root = Node;
+        var bg = MenuKit.Box(root, "Img_Bg");
+        bg.Stretch();
+        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true).PreserveAspect = false;
+
+        MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0.5f, 1f), new Vector2(-440, -90), 110, Back, "UI/btn_circle_dark");
+        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 80), bold: true).Shadow = true;
+
+        // The picture on a card, the grid of the chosen count drawn over it.
+        var card = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(700, 700));
+        var pic = MenuKit.Box(card, "Img_Scenery");
+        pic.Stretch(18, 18, 18, 18);
+        pic.AddComponent<RectMask>();
+        seneryImg = MenuKit.Img(pic, null, MenuStyle.CardBorder);
+        var grid = MenuKit.Box(pic, "Img_BlockLine");
+        grid.Stretch();
+        blockLineImg = MenuKit.Img(grid, null, new Color(1, 1, 1, 0.55f));
+
+        m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -68), new Vector2(400, 90));
+        var headerBg = MenuKit.Box(m_Header, "Img_HeaderBg");
+        headerBg.Stretch();
+        MenuKit.Skin(headerBg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        for (int i = 1; i <= 3; i++)
+        {
+            var box = MenuKit.Image(m_Header, "StarBox_" + i, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 90, 0), new Vector2(72, 72)).Node;
+            MenuKit.Image(box, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
+        }
+        var pieces = MenuKit.Image(m_Header, "Img_Pieces", "UI/icon_piece", MenuStyle.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)).Node;
+        pieces.SetActive(false);
+
+        // The carousel: a 285-wide viewport (centre pivot) whose neighbours show faded beside it.
+        var view = MenuKit.Box(root, "Scroll_SelectDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(Scroll_SelectDiff.VIEW_WIDTH, 260));
+        MenuKit.Img(view, null, Color.Clear, raycast: true);
+        var strip = MenuKit.Box(view, "Img_Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 260));
+        MenuKit.Img(strip, null, Color.Clear, raycast: true);
+        var content = MenuKit.Box(view, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 240), new Vector2(0f, 0.5f));
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.Movement = MovementType.Elastic;
+        scroll.ScrollSensitivity = 120f;
+        var list = view.AddComponent<Scroll_SelectDiff>();
+        list.contentRTrans = content;
+        list.selectDiffScript = this;
+        list.scrollView = scroll;
+        selectDiffScroScript = list;
+
+        m_RewardPanel = MenuKit.Box(root, "RewardPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -480), new Vector2(300, 80));
+        var rbg = MenuKit.Box(m_RewardPanel, "Img_RewardBg");
+        rbg.Stretch();
+        MenuKit.Skin(rbg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        MenuKit.Image(m_RewardPanel, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
+        goldCountTx = MenuKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Image(m_RewardPanel, "Img_Ok", "UI/icon_check", MenuStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(50, 50));
+
+        m_RotateBtn = MenuKit.Box(root, "Btn_Rotate", new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(560, 110));
+        MenuKit.Img(m_RotateBtn, null, Color.Clear, raycast: true);
+        m_RotateBtn.AddComponent<Button>().OnClick.AddListener(OnClickRotate);
+        MenuKit.Image(m_RotateBtn, "Img_RotateIcon", "UI/icon_rotate", MenuStyle.TextLightMuted, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
+        MenuKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(260, 60), TextAnchor.MiddleLeft);
+        switchStateSpArr = new[] { MenuKit.Sprite("UI/switch_off"), MenuKit.Sprite("UI/switch_on") };
+        var sw = MenuKit.Box(m_RotateBtn, "Img_Switch", new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(220, 104));
+        MenuKit.Img(sw, null, Color.White);
+        MenuKit.Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(84, 84));
+
+        var play = MenuKit.Button(root, "Btn_Play", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -740), new Vector2(560, 140), OnClickPlay);
+        playBtnRTrans = play.Node;
+        var playText = MenuKit.Label(playBtnRTrans, "Tx_Play", "Play", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(300, 90), bold: true);
+        playText.Shadow = true;
+        MenuKit.Image(playBtnRTrans, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-110, 18), new Vector2(80, 80));
+        MenuKit.Label(playBtnRTrans, "Tx_Tip", "Watch an Ad to play!", MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 40));
+        UpdateSwitchUI(m_RotateBtn, false);
+    }
+
+    public override void Show(List<object>? args)
+    {
+        base.Show(args);
+        Build();
+        m_LevelId = (int)args![0];
+        m_IsAds = false;
+        var config = GameConfig._Instance;
+        var data = PlayerData._Instance;
+
+        m_PackIndex = -1;
+        if (args.Count >= 2 && (int)args[1] != -1)
+        {
+            m_PackIndex = (int)args[1];
+            var pack = config.m_CategoriesConfig.Jigsaw_packs[m_PackIndex];
+            var picture = config.GetPuzzlePack(pack.NAME).Pack[m_LevelId];
+            if (!string.IsNullOrEmpty(picture.UNLOCK_CON) && !data.GetPackSubLockRecord(pack.PACKID, m_LevelId))
+            {
+                m_IsAds = true;
+                VelqaSDK.Invoke(VelqaCode.AD_V_BTN_SHOW, "on_unlock_pic");
+            }
+        }
+        m_IsCustom = args.Count > 2 && (bool)args[2];
+        if (m_IsCustom) m_IsAds = true;
+
+        m_IsRotate = false;
+        UpdateSwitchUI(m_RotateBtn, false);
+
+        seneryImg.Texture = null;
+        seneryImg.Color = MenuStyle.CardBorder;
+        UIManage._Instance.ShowUI(UI_TYPE.LOADING);
+
+        string packDiff = string.Join("/", config.m_PackDiffArr);
+        if (m_IsCustom)
+        {
+            selectDiffScroScript.Init(packDiff, m_LevelId, m_PackIndex, true);
+            var loader = AsyncPackDownload._asyncPackDownload;
+            if (loader != null) loader.CustomLoadLocalImage(Pub_Util.GetCustomImagePath(m_LevelId), OnPackOrCustomPicture);
+            else OnPackOrCustomPicture(null);
+        }
+        else if (m_PackIndex == -1)
+        {
+            selectDiffScroScript.Init(TopicConfig().DIFFICULTY, m_LevelId, -1, false);
+            Pub_Util.LoadLevelImg(m_LevelId, OnLevelPicture);
+        }
+        else
+        {
+            selectDiffScroScript.Init(packDiff, m_LevelId, m_PackIndex, false);
+            Pub_Util.LoadPackLevelImg(config.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].NAME, m_LevelId, (t, _) => OnPackOrCustomPicture(t));
+        }
+
+        var pieces = m_Header.Find("Img_Pieces")!;
+        if (m_IsCustom)
+        {
+            pieces.SetActive(true);
+            for (int i = 1; i <= 3; i++) m_Header.Find("StarBox_" + i)!.SetActive(false);
+            m_RewardPanel.SetActive(false);
+        }
+        else
+        {
+            m_RewardPanel.SetActive(true);
+            pieces.SetActive(m_PackIndex != -1);
+            bool builtIn = m_PackIndex == -1;
+            int stars = builtIn ? data.GetLevelStar(m_LevelId) : 0;
+            for (int i = 1; i <= 3; i++)
+            {
+                var box = m_Header.Find("StarBox_" + i)!;
+                box.SetActive(builtIn);
+                box.Find("Img_Star")!.SetActive(stars >= i);
+            }
+        }
+        UpdateResUI(false);
+        UpdatePlayBtnState();
+    }
+
+    private ConfigDataType.Item_GameConfig TopicConfig() =>
+        GameConfig._Instance.m_GameConfig[GameConfig._Instance.GetTopic(m_LevelId)];
+
+    private void ShowPicture(Texture2D texture)
+    {
+        seneryImg.Texture = texture;
+        seneryImg.Color = Color.White;
+    }
+
+    private void OnPackOrCustomPicture(Texture2D? texture)
+    {
+        if (!IsLoadingOnTop()) return;
+        UIManage._Instance.HideTopUI();
+        if (texture != null) ShowPicture(texture);
+        else UIManage._Instance.HideTopUI();
+    }
+
+    private void OnLevelPicture(Texture2D? texture, int id)
+    {
+        if (!IsLoadingOnTop() || id != m_LevelId) return;
+        if (texture == null)
+        {
+            UIManage._Instance.ShowUI(UI_TYPE.HOME);
+            return;
+        }
+        ShowPicture(texture);
+        UIManage._Instance.HideTopUI();
+    }
+
+    // A late answer after the player left (the loading page is gone) must not close another screen.
+    private static bool IsLoadingOnTop()
+    {
+        var stack = UIManage._Instance.m_UIList;
+        return stack.Count >= 2 && stack[^1] == UI_TYPE.LOADING && stack[^2] == UI_TYPE.SELECT_DIFFICULTY;
+    }
+
+    /// <summary>The reward line of the selected count: "+ gold" (doubled for a first rotated clearance), its tick, the grid image.</summary>
+    public void UpdateResUI(bool isBink)
+    {
+        var config = GameConfig._Instance;
+        var data = PlayerData._Instance;
+        int s = selectDiffScroScript.GetSelectIndex();
+        if (m_IsCustom)
+        {
+            blockLineImg.Sprite = MenuKit.Sprite("BlockLine/" + config.m_PackDiffArr[s]);
+            return;
+        }
+        string packId;
+        int d;
+        string gold;
+        if (m_PackIndex == -1)
+        {
+            var topic = TopicConfig();
+            d = int.Parse(topic.DIFFICULTY.Split('/')[s], CultureInfo.InvariantCulture);
+            gold = topic.REWARD.Split('/')[s];
+            packId = "";
+        }
+        else
+        {
+            d = int.Parse(config.m_PackDiffArr[s], CultureInfo.InvariantCulture);
+            gold = config.m_PackPrizeArr[s].ToString(CultureInfo.InvariantCulture);
+            packId = config.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].PACKID;
+        }
+        goldCountTx.Value = "+ " + RewardText(gold, m_IsRotate,
+            data.GetLevelClearanceRecord(m_LevelId, d, m_IsRotate, packId),
+            data.GetLevelClearanceRecord(m_LevelId, d, false, packId));
+        m_RewardPanel.Find("Img_Ok")!.SetActive(data.GetLevelClearanceRecord(m_LevelId, d, m_IsRotate, packId));
+        blockLineImg.Sprite = MenuKit.Sprite("BlockLine/" + d.ToString(CultureInfo.InvariantCulture));
+        blockLineImg.Color = blockLineImg.Sprite == null ? Color.Clear : new Color(1, 1, 1, 0.55f);
+        if (isBink) Sparkle();
+    }
+
+    /// <summary>
+    /// The reward as shown: twice the configured gold when rotation is on and the rotated and plain
+    /// clearances are both set or both unset; otherwise the configured text itself.
+    /// </summary>
+    public static string RewardText(string configured, bool isRotate, bool rotatedDone, bool plainDone) =>
+        isRotate && rotatedDone == plainDone
+            ? (2 * int.Parse(configured, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture)
+            : configured;
+
+    private void Sparkle()
+    {
+        var n = goldCountTx.Node;
+        n.KillTweens();
+        n.LocalScale = Vector2.One;
+        n.PunchScale(new Vector2(0.35f, 0.35f), 0.45f, 6, 0.6f);
+        var coin = m_RewardPanel.Find("Img_Coin")!;
+        coin.KillTweens();
+        coin.LocalRotation = 0;
+        coin.PunchRotation(25f, 0.45f, 6, 0.6f);
+    }
+
+    public void OnClickRotate()
+    {
+        m_IsRotate = !m_IsRotate;
+        UpdateSwitchUI(m_RotateBtn, m_IsRotate);
+        UpdateResUI(m_IsRotate);
+    }
+
+    public void UpdateSwitchUI(Node transform, bool isOpen)
+    {
+        var sw = transform.Find("Img_Switch")!;
+        var img = sw.GetComponent<Image>()!;
+        img.Sprite = switchStateSpArr[isOpen ? 1 : 0];
+        if (img.Sprite == null) img.Color = isOpen ? MenuStyle.Secondary : MenuStyle.TextMuted;
+        sw.Find("Img_Circle")!.AnchoredPosition = new Vector2(isOpen ? 75 : -75, -3);
+    }
+
+    public void UpdatePlayBtnState()
+    {
+        var ads = playBtnRTrans.Find("Img_Ads")!;
+        var tip = playBtnRTrans.Find("Tx_Tip")!;
+        var play = playBtnRTrans.Find("Tx_Play")!;
+        var playText = play.GetComponent<Text>()!;
+        if (m_IsAds)
+        {
+            ads.SetActive(true);
+            tip.SetActive(true);
+            play.AnchoredPosition = new Vector2(m_IsCustom ? 58 : 48, 18);
+            playText.Value = m_IsCustom ? "Create" : "Play";
+            tip.GetComponent<Text>()!.Value = m_IsCustom ? "Watch an Ad to Create!" : "Watch an Ad to play!";
+        }
+        else
+        {
+            ads.SetActive(false);
+            tip.SetActive(false);
+            play.AnchoredPosition = new Vector2(0, 18);
+            playText.Value = "Play";
+        }
+    }
+
+    public void OnClickPlay()
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        if (!m_IsAds)
+        {
+            UIManage._Instance.HideTopUI();
+            UIManage._Instance.ShowUI(UI_TYPE.GAME, new List<object>
+            {
+                m_LevelId, selectDiffScroScript.GetSelectBlockCount(), m_IsRotate, m_PackIndex, m_IsCustom,
+            });
+            return;
+        }
+        string placement = "on_unlock_pic";
+        if (m_IsCustom)
+        {
+            VelqaSDK.Invoke(VelqaCode.GA_EVENT, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["event_id"] = "UGC", ["node"] = "create" }));
+            placement = "on_camera";
+        }
+        var state = GameConfig._Instance.gameState;
+        if (state is GameState.TEST or GameState.NO_ADS)
+        {
+            UIRootMasks.SetMaskLoading(false);
+            SoundManager._SoundManager?.ReBGaudio();
+            OnVideo(true);
+            return;
+        }
+        StartRoutine(Dot.IE_WatchVideo(placement, OnVideo));
+    }
+
+    private void OnVideo(bool success)
+    {
+        if (!success) return;
+        m_IsAds = false;
+        var config = GameConfig._Instance;
+        var data = PlayerData._Instance;
+        if (m_IsCustom)
+        {
+            VelqaSDK.Invoke(VelqaCode.GA_EVENT, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["event_id"] = "UGC", ["node"] = "success" }));
+            int id = m_LevelId;
+            int count = selectDiffScroScript.GetSelectBlockCount();
+            bool rotate = m_IsRotate;
+            var loader = AsyncPackDownload._asyncPackDownload;
+            void Finish(Texture2D? texture)
+            {
+                if (texture != null) Pub_Util.ScaleTexture(texture, 512, 512, Pub_Util.GetCustomIconPath(id));
+                var info = data.GetCustomPuzzleInfo(id);
+                if (info == null) data.AddCustomPuzzleRecord(id);
+                data.SetRes(ResType.TmpCustomPuzzleId, -1);
+                data.RemoveLevelRecord(id, PlayerData.CUSTOM_PACK_ID);
+                data.SetCustomPuzzleInfo(id, count, rotate, info?.nameStr ?? "", info?.isUpload ?? false);
+                EventMgr._MyEventMgr.Fire(EventID.CUSTOM_PUZZLE_CHANGE);
+                UIManage._Instance.HideTopUI();
+                UIManage._Instance.ShowUI(UI_TYPE.CREATE_COSTOM_SUCCESS, new List<object> { id });
+            }
+            if (loader != null) loader.CustomLoadLocalImage(Pub_Util.GetCustomImagePath(id), Finish);
+            else Finish(null);
+            return;
+        }
+        if (m_PackIndex != -1)
+        {
+            data.SetPackSubLockRecord(config.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].PACKID, m_LevelId, true);
+            OnClickPlay();
+            return;
+        }
+        UpdatePlayBtnState();
+    }
+
+    public override void Back()
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        var config = GameConfig._Instance;
+        var loader = AsyncPackDownload._asyncPackDownload;
+        if (m_IsCustom)
+        {
+            var data = PlayerData._Instance;
+            int tmp = data.GetRes(ResType.TmpCustomPuzzleId);
+            if (tmp != -1)
+            {
+                string path = Pub_Util.GetCustomImagePath(tmp);
+                if (File.Exists(path)) File.Delete(path);
+                loader?.RemoveImageCache(path);
+                data.SetRes(ResType.TmpCustomPuzzleId, -1);
+            }
+            loader?.RemoveImageCache(Pub_Util.GetCustomImagePath(m_LevelId));
+            UIManage._Instance.ShowUI(UI_TYPE.HOME);
+        }
+        else if (m_PackIndex != -1)
+        {
+            loader?.RemoveImageCache(Pub_Util.GetPackLevelImgUrl(config.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].NAME, m_LevelId));
+            UIManage._Instance.HideTopUI();
+        }
+        else
+        {
+            loader?.RemoveImageCache(Pub_Util.GetLevelImageUrl(m_LevelId));
+            UIManage._Instance.ShowUI(UI_TYPE.HOME);
+        }
+    }
+}

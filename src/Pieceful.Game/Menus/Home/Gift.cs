@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.Motion;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>
+/// The chapter chest: it pops up and opens, waits for the player to claim it, pays its gold with
+/// a coin flight and closes, then the home screen opens the chapter.
+/// </summary>
+public class Gift : BaseUI
+{
+    public const string ANI_OPEN = "Item_HomeGiftOpen";
+
+    public Node goldEndTrans = null!;
+    public Node goldStartTrans = null!;
+    public Text goldText = null!;
+    public Text coinText = null!;
+    public int m_Gold;
+    public int m_TopicId;
+    public Action? m_Func;
+
+    public Animator m_Animator = null!;
+    private bool m_Built;
+    private bool m_Waiting;
+
+    protected override void Awake()
+    {
+        Build();
+        EventMgr._MyEventMgr.Regist(EventID.RES_CHANGE, this, args =>
+        {
+            if (args != null && args.Count > 0 && args[0] is ResType.Gold) ShowGold();
+        });
+    }
+
+    private void ShowGold() => coinText.Value = PlayerData._Instance.GetRes(ResType.Gold).ToString(CultureInfo.InvariantCulture);
+
+    private void Build()
+    {
+        if (m_Built) return;
+        m_Built = true;
+        var root = Node;
+        MenuKit.Dimmer(root);
+
+        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 100));
+        MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(80, 80)).Node;
+        coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(220, 80), TextAnchor.MiddleLeft, bold: true);
+
+        var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
+        var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", MenuStyle.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
+        MenuKit.Label(panel, "Tx_Title", "Chapter chest!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
+        var chest = MenuKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));
+        MenuKit.Image(chest, "Img_Closed", "UI/chest", MenuStyle.GoldRim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420));
+        var open = MenuKit.Image(chest, "Img_Open", "UI/chest_open", MenuStyle.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
+        open.SetActive(false);
+        goldStartTrans = MenuKit.Box(chest, "GoldStart", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(10, 10));
+        var burst = MenuKit.Box(chest, "Effect_Open", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
+        var fx = burst.AddComponent<ParticleEffect>();
+        fx.Sprite = MenuKit.Sprite("UI/star_full");
+        fx.Duration = 0.6f;
+        fx.SpeedRange = new Vector2(300, 700);
+        fx.LifetimeRange = new Vector2(0.5f, 1.0f);
+        fx.SizeRange = new Vector2(26, 54);
+        fx.Gravity = new Vector2(0, -600);
+        fx.EndAlpha = 0;
+        fx.AddBurst(0, 36);
+
+        var reward = MenuKit.Box(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(420, 110));
+        MenuKit.Image(reward, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        goldText = MenuKit.Label(reward, "Tx_Gold", "+0", MenuStyle.Title, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 100), TextAnchor.MiddleLeft, bold: true);
+        goldText.Outline = true;
+        var claim = MenuKit.Button(panel, "Btn_Claim", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(480, 140), Back, "Claim", MenuStyle.Title);
+
+        m_Animator = root.AddComponent<Animator>();
+        var s = m_Animator.AddState(ANI_OPEN, 1.2f);
+        s.Track("Panel", AnimProperty.Scale, new Keyframe(0f, 0.3f), new Keyframe(0.35f, 1f, Ease.OutBack));
+        s.Track("Panel", AnimProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(0.2f, 1f));
+        s.Track("Panel/Chest", AnimProperty.Rotation, new Keyframe(0.35f, 0f), new Keyframe(0.42f, 6f), new Keyframe(0.49f, -6f), new Keyframe(0.56f, 4f), new Keyframe(0.62f, 0f));
+        s.Track("Panel/Chest/Img_Closed", AnimProperty.Active, new Keyframe(0f, 1f), new Keyframe(0.64f, 0f));
+        s.Track("Panel/Chest/Img_Open", AnimProperty.Active, new Keyframe(0f, 0f), new Keyframe(0.64f, 1f));
+        s.Track("Panel/Img_Rays", AnimProperty.Scale, new Keyframe(0.6f, 0.2f), new Keyframe(0.85f, 1f, Ease.OutQuad));
+        s.Track("Panel/Img_Rays", AnimProperty.Alpha, new Keyframe(0.6f, 0f), new Keyframe(0.8f, 0.55f));
+        s.Track("Panel/Reward", AnimProperty.Scale, new Keyframe(0.66f, 0f), new Keyframe(0.85f, 1f, Ease.OutBack));
+        s.Track("Panel/Btn_Claim", AnimProperty.Active, new Keyframe(0f, 0f), new Keyframe(0.88f, 1f), new Keyframe(0.93f, 1f), new Keyframe(0.94f, 0f));
+        s.Track("Panel/Chest", AnimProperty.Scale, new Keyframe(0.9f, 1f), new Keyframe(1.0f, 1.1f), new Keyframe(1.15f, 1f));
+        s.Event(0.64f, "AniPlayOpenGiftEffect", AniPlayOpenGiftEffect);
+        s.Event(0.89f, "AniWait", AniWait);
+        s.Event(0.95f, "AniShowGold", AniShowGold);
+        s.Event(1.2f, "AniEnd", AniEnd);
+        _ = rays;
+        _ = claim;
+    }
+
+    public override void Show(List<object>? args)
+    {
+        base.Show(args);
+        Build();
+        m_TopicId = (int)args![0];
+        m_Func = args.Count > 1 ? args[1] as Action : null;
+        m_Gold = GameConfig._Instance.m_GameConfig[m_TopicId].CHESTREWARD;
+        m_Waiting = false;
+        ShowGold();
+        m_Animator.Enabled = true;
+        m_Animator.Speed = 1f;
+        m_Animator.Play(ANI_OPEN);
+        goldText.Value = "+" + m_Gold.ToString(CultureInfo.InvariantCulture);
+        SoundManager._SoundManager?.PlayAudioEffect("gift");
+    }
+
+    public void AniPlayOpenGiftEffect()
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("openreward");
+        Node.Find("Panel/Chest/Effect_Open")?.GetComponent<ParticleEffect>()?.Play();
+    }
+
+    /// <summary>The chest stands open until the player claims it.</summary>
+    public void AniWait()
+    {
+        UIRootMasks.SetMaskTouch(false);
+        m_Waiting = true;
+        m_Animator.Speed = 0f;
+    }
+
+    /// <summary>The claim button and the back key: nothing before the chest is open, once after.</summary>
+    public override void Back()
+    {
+        if (!m_Waiting) return;
+        m_Waiting = false;
+        SoundManager._SoundManager?.PlayAudioEffect("claim");
+        m_Animator.Speed = 1f;
+        UIRootMasks.SetMaskTouch(true);
+    }
+
+    public void AniShowGold()
+    {
+        var data = PlayerData._Instance;
+        data.SetChapterGift(m_TopicId, true);
+        data.AddRes(ResType.Gold, m_Gold, false);
+        var util = UIUtil._Instance;
+        if (util != null) util.PlayGetCoinAni(Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText);
+        else EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+    }
+
+    public void AniEnd() => StartRoutine(CloseLater());
+
+    private IEnumerator CloseLater()
+    {
+        yield return new WaitSeconds(1.3f);
+        UIRootMasks.SetMaskTouch(false);
+        UIManage._Instance.HideTopUI();
+        m_Func?.Invoke();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.Motion;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+public partial class Home
+{
+    public const float TOP_BAR_H = 180, TAB_BAR_H = 190;
+
+    private static readonly (string name, string icon, string label)[] Tabs =
+    {
+        ("Tab_Chapter", "UI/icon_map", "Chapters"),
+        ("Tab_Categories", "UI/icon_packs", "Packs"),
+        ("Tab_Store", "UI/icon_store", "Store"),
+        ("Tab_MyPuzzle", "UI/icon_mypuzzles", "My puzzles"),
+    };
+
+    private void Build()
+    {
+        if (m_Built) return;
+        m_Built = true;
+        var root = Node;
+        var bg = MenuKit.Box(root, "Img_Bg");
+        bg.Stretch();
+        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom);
+
+        var pages = MenuKit.Box(root, "Pages");
+        pages.Stretch(0, TAB_BAR_H, 0, TOP_BAR_H);
+
+        themeObjArr[TAB_CHAPTER] = BuildMap(pages);
+        for (int i = 0; i < 4; i++)
+        {
+            if (i == TAB_CHAPTER) continue;
+            Node? page = i == TAB_STORE ? BuildStorePage(pages) : TabPageBuilders[i]?.Invoke(pages);
+            page?.SetActive(false);
+            themeObjArr[i] = page;
+        }
+
+        BuildTopBar(root);
+        BuildTabBar(root);
+    }
+
+    private Node BuildMap(Node pages)
+    {
+        var view = MenuKit.Box(pages, "Scroll_Chapter");
+        view.Stretch();
+        MenuKit.Img(view, null, Color.Clear, raycast: true);
+        view.AddComponent<RectMask>();
+        var content = MenuKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 0), new Vector2(0.5f, 1f));
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        scroll.ScrollSensitivity = 140f;
+        var map = view.AddComponent<Scroll_Chapter>();
+        map.contentRectTrans = content;
+        map.levelItemPre = Item_Level.Create;
+        map.levelLockItemPre = Item_LevelLockState.Create;
+        map.giftBoxPre = Item_HomeGift.Create;
+        map.BindScrollView(scroll);
+        scroChapterScript = map;
+        return view;
+    }
+
+    private Node BuildStorePage(Node pages)
+    {
+        var page = MenuKit.Box(pages, "Store");
+        page.Stretch();
+        page.SetActive(false);
+        var store = page.AddComponent<Store>();
+        store.isPopup = false;
+        Store.BuildPage(page, false, null, store.OnClickVideo);
+        return page;
+    }
+
+    private void BuildTopBar(Node root)
+    {
+        var bar = MenuKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = new Vector2(1, 1);
+        bar.SizeDelta = new Vector2(0, TOP_BAR_H);
+        MenuKit.Img(bar, null, MenuStyle.DeepTop.WithAlpha(0.85f));
+
+        settingObj = MenuKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0.5f, 0.5f), new Vector2(-420, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
+
+        starObj = Counter(bar, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(80, 0), out starCountTx);
+        goldObj = Counter(bar, "Img_Gold", "UI/coin", MenuStyle.Gold, new Vector2(360, 0), out goldCountTx);
+    }
+
+    private static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text)
+    {
+        var box = MenuKit.Box(bar, name, new Vector2(0.5f, 0.5f), pos, new Vector2(250, 96));
+        MenuKit.Skin(box, "UI/panel_dark", MenuStyle.DeepBottom, sliced: true);
+        MenuKit.Image(box, "Img_Icon", icon, fallback, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
+        text = MenuKit.Label(box, "Tx_Count", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(170, 80), TextAnchor.MiddleCenter, bold: true);
+        return box;
+    }
+
+    private void BuildTabBar(Node root)
+    {
+        tapSpArr = new[] { (Pieceful.Engine.Rendering.Sprite?)null, MenuKit.Sprite("UI/tab_selected") };
+        var bar = MenuKit.Box(root, "TabBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, TAB_BAR_H), new Vector2(0.5f, 0f));
+        bar.AnchorMin = new Vector2(0, 0);
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.SizeDelta = new Vector2(0, TAB_BAR_H);
+        MenuKit.Skin(bar, "UI/tab_bar", MenuStyle.DeepTop, sliced: true, raycast: true);
+
+        Action[] clicks = { () => OnClickChapter(false), OnClickCategories, OnClickStore, OnClickMyPuzzle };
+        var shown = Enumerable.Range(0, 4).Where(i => themeObjArr[i] != null).ToList();
+        const float span = 1000f;
+        for (int k = 0; k < shown.Count; k++)
+        {
+            int i = shown[k];
+            float x = (k + 0.5f) * span / shown.Count - span / 2f;
+            var tab = MenuKit.Box(bar, Tabs[i].name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(Math.Min(300, span / shown.Count - 20), 160));
+            var tabBg = MenuKit.Box(tab, "Img_TabBg");
+            tabBg.Stretch();
+            var bgImg = MenuKit.Img(tabBg, null, Color.Clear, sliced: true, raycast: true);
+            bgImg.Type = ImageType.Sliced;
+            themeBgArr[i] = bgImg;
+            MenuKit.Image(tab, "Img_Icon", Tabs[i].icon, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(92, 92));
+            MenuKit.Label(tab, "Tx_Name", Tabs[i].label, MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(280, 40), bold: true);
+            var button = tab.AddComponent<Button>();
+            button.TargetGraphic = bgImg;
+            button.OnClick.AddListener(clicks[i]);
+            BuildTabAnimator(tab);
+        }
+    }
+
+    /// <summary>"Img_IconAn" lifts and enlarges a chosen tab's icon; "Img_IconAnBack" puts it back.</summary>
+    private static void BuildTabAnimator(Node tab)
+    {
+        var anim = tab.AddComponent<Animator>();
+        anim.AddState(ANI_TAB_IN, 0.2f)
+            .Track("Img_Icon", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.12f, 1.25f, Ease.OutQuad), new Keyframe(0.2f, 1.15f))
+            .Track("Img_Icon", AnimProperty.AnchoredY, new Keyframe(0f, 16f), new Keyframe(0.2f, 26f, Ease.OutQuad));
+        anim.AddState(ANI_TAB_OUT, 0.15f)
+            .Track("Img_Icon", AnimProperty.Scale, new Keyframe(0f, 1.15f), new Keyframe(0.15f, 1f, Ease.OutQuad))
+            .Track("Img_Icon", AnimProperty.AnchoredY, new Keyframe(0f, 26f), new Keyframe(0.15f, 16f, Ease.OutQuad));
+    }
+}

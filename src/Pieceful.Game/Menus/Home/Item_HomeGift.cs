@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>
+/// The chest before the first closed chapter: star progress towards its threshold; pressing it
+/// shows the gold inside; a drag that starts on it scrolls the map.
+/// </summary>
+public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public const float WIDTH = 984, HEIGHT = 230, BAR_WIDTH = 534;
+
+    public Text progressTx = null!;
+    public Node progressRTrans = null!;
+    public ScrollView? scrollRect;
+    public Node prizesBoxObj = null!;
+
+    public int m_TopicId = -1;
+
+    /// <summary>Builds a gift box (top pivot: the list lowers it by 20).</summary>
+    public static Node Create(Node content)
+    {
+        var root = MenuKit.Box(content, "Item_HomeGift", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
+        var card = MenuKit.Box(root, "Img_Bg");
+        card.Stretch();
+        MenuKit.Skin(card, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
+
+        MenuKit.Image(root, "Img_Chest", "UI/chest", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(170, 170));
+        MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", MenuStyle.Small, MenuStyle.TextDark,
+            new Vector2(0f, 1f), new Vector2(240 + 300, -52), new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true);
+
+        var track = MenuKit.Box(root, "Img_Track", new Vector2(0f, 0f), new Vector2(240, 58), new Vector2(BAR_WIDTH, 56), new Vector2(0f, 0.5f));
+        MenuKit.Skin(track, "UI/progress_bg", MenuStyle.CardBorder, sliced: true);
+        var fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 56), new Vector2(0f, 0.5f));
+        MenuKit.Skin(fill, "UI/progress_fill", MenuStyle.Star, sliced: true);
+        var text = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Small, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 56), bold: true);
+        MenuKit.Image(track, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
+
+        var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0f, 1f), new Vector2(120, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
+        MenuKit.Skin(prizes, "UI/tooltip", MenuStyle.TextDark, sliced: true);
+        MenuKit.Image(prizes, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
+        MenuKit.Label(prizes, "Tx_GoldCount", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);
+        prizes.SetActive(false);
+
+        var item = root.AddComponent<Item_HomeGift>();
+        item.progressTx = text;
+        item.progressRTrans = fill;
+        item.prizesBoxObj = prizes;
+        return root;
+    }
+
+    public void Init(int topicId, ScrollView? scrollView)
+    {
+        m_TopicId = topicId;
+        scrollRect = scrollView;
+        var config = GameConfig._Instance;
+        SetPropgress(PlayerData._Instance.GetRes(ResType.Star), config.m_MainTopicConfig.conditionCountList[topicId]);
+        var gold = prizesBoxObj.Find("Tx_GoldCount")?.GetComponent<Text>();
+        if (gold != null) gold.Value = config.m_GameConfig[topicId].CHESTREWARD.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetPropgress(int curProgress, int totalProgress)
+    {
+        progressTx.Value = curProgress.ToString(CultureInfo.InvariantCulture) + "/" + totalProgress.ToString(CultureInfo.InvariantCulture);
+        // A threshold of 0 is already reached: a full bar.
+        float fraction = totalProgress <= 0 ? 1f : MathF.Min((float)curProgress / totalProgress, 1f);
+        progressRTrans.SizeDelta = new Vector2(fraction * BAR_WIDTH, progressRTrans.SizeDelta.Y);
+    }
+
+    public void OnClick() => prizesBoxObj.SetActive(true);
+
+    public void OnUnClick() => prizesBoxObj.SetActive(false);
+
+    public void OnPointerDown(PointerEventData e) => OnClick();
+
+    public void OnPointerUp(PointerEventData e) => OnUnClick();
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        OnUnClick();
+        scrollRect?.OnBeginDrag(e);
+    }
+
+    public void OnDrag(PointerEventData e) => scrollRect?.OnDrag(e);
+
+    public void OnEndDrag(PointerEventData e) => scrollRect?.OnEndDrag(e);
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.Rendering;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>The menus' palette (sRGB) and type sizes at the 1080 × 1920 reference.</summary>
+public static class MenuStyle
+{
+    public static readonly Color Card = Color.ParseHex("#FFF8EC");
+    public static readonly Color CardBorder = Color.ParseHex("#E8D9BF");
+    public static readonly Color Shadow = new(0, 0, 0, 0.25f);
+    public static readonly Color Primary = Color.ParseHex("#FF8A3D");
+    public static readonly Color PrimaryDark = Color.ParseHex("#F0632B");
+    public static readonly Color Secondary = Color.ParseHex("#4FB3A9");
+    public static readonly Color SecondaryDark = Color.ParseHex("#2E8C83");
+    public static readonly Color Gold = Color.ParseHex("#FFC83D");
+    public static readonly Color GoldRim = Color.ParseHex("#C98A10");
+    public static readonly Color Star = Color.ParseHex("#FFD54A");
+    public static readonly Color TextDark = Color.ParseHex("#3B2F2A");
+    public static readonly Color TextMuted = Color.ParseHex("#8A7A6E");
+    public static readonly Color TextLight = Color.White;
+    public static readonly Color TextLightMuted = Color.ParseHex("#C9D6E8");
+    public static readonly Color Badge = Color.ParseHex("#E8453C");
+    public static readonly Color DeepTop = Color.ParseHex("#2E4A6B");
+    public static readonly Color DeepBottom = Color.ParseHex("#1E2A44");
+    public static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    public const float Title = 64, Heading = 48, Body = 36, Small = 28;
+}
+
+/// <summary>
+/// Builds the menus' node trees in code: panels and buttons from the UI kit's nine-slice sprites,
+/// labels, icons. Sprites come by resource name ("UI/panel"); a missing sprite draws as a flat
+/// quad in the given colour, so a layout stays usable before its art exists.
+/// </summary>
+public static class MenuKit
+{
+    /// <summary>Finds a sprite by resource name; set at start-up to the resource loader.</summary>
+    public static Func<string, Sprite?> SpriteSource { get; set; } = name => GameResources.Folder?.LoadSprite(name);
+
+    public static Sprite? Sprite(string name) => SpriteSource(name);
+
+    /// <summary>A horizontal band of a sprite (fractions of its height from the bottom), e.g. a padlock's shackle.</summary>
+    public static Sprite? SpritePart(string name, float fromY, float toY)
+    {
+        var s = Sprite(name);
+        if (s == null) return null;
+        var r = s.Rect;
+        var part = new Rect(r.X, r.Y + r.Height * fromY, r.Width, r.Height * (toY - fromY));
+        return new Sprite(s.Texture, part, new Vector2(0.5f, 0.5f), s.PixelsPerUnit, default, s.Name + "_part");
+    }
+
+    /// <summary>An image of a kit sprite, or a flat quad of the fallback colour when the sprite is missing.</summary>
+    public static Image Skin(Node node, string sprite, Color fallback, bool sliced = false, bool raycast = false) =>
+        Img(node, sprite, Sprite(sprite) == null ? fallback : Color.White, sliced, raycast);
+
+    public static Node Box(Node parent, string name)
+    {
+        var n = new Node(name, parent);
+        return n;
+    }
+
+    /// <summary>A node anchored and pivoted at one point of its parent.</summary>
+    public static Node Box(Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Vector2? pivot = null)
+    {
+        var n = new Node(name, parent);
+        n.Place(anchor, pos, size, pivot);
+        return n;
+    }
+
+    public static Image Img(Node node, string? sprite, Color color, bool sliced = false, bool raycast = false)
+    {
+        var img = node.AddComponent<Image>();
+        img.Sprite = sprite == null ? null : Sprite(sprite);
+        img.Color = color;
+        img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        img.RaycastTarget = raycast;
+        if (!sliced && img.Sprite != null) img.PreserveAspect = true;
+        return img;
+    }
+
+    public static Image Image(Node parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 pos, Vector2 size, bool sliced = false)
+    {
+        var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
+        return Img(n, sprite, color, sliced);
+    }
+
+    public static Text Label(Node parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 pos, Vector2 box,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var n = Box(parent, name, anchor, pos, box, new Vector2(0.5f, 0.5f));
+        var t = n.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Alignment = align;
+        t.Bold = bold;
+        t.HorizontalOverflow = HorizontalWrap.Overflow;
+        t.VerticalOverflow = VerticalWrap.Overflow;
+        return t;
+    }
+
+    /// <summary>A button with a nine-slice background ("UI/btn_primary", …) and an optional centred label.</summary>
+    public static Button Button(Node parent, string name, string sprite, Color fallback, Vector2 anchor, Vector2 pos, Vector2 size,
+        Action onClick, string? label = null, float labelSize = MenuStyle.Body)
+    {
+        var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
+        Img(n, sprite, Sprite(sprite) == null ? fallback : Color.White, sliced: true, raycast: true);
+        var b = n.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        if (label != null)
+        {
+            var t = Label(n, "Tx_Label", label, labelSize, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, size, bold: true);
+            t.Shadow = true;
+        }
+        return b;
+    }
+
+    /// <summary>A round icon button: an icon sprite over an optional disc.</summary>
+    public static Button IconButton(Node parent, string name, string icon, Vector2 anchor, Vector2 pos, float size, Action onClick,
+        string? disc = "UI/btn_circle", Color? discColor = null)
+    {
+        var n = Box(parent, name, anchor, pos, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        var bg = Img(n, disc, discColor ?? (disc != null && Sprite(disc) != null ? Color.White : MenuStyle.Secondary), raycast: true);
+        if (disc == null) bg.Color = Color.Clear;
+        var glyph = Image(n, "Img_Icon", icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
+        glyph.PreserveAspect = true;
+        var b = n.AddComponent<Button>();
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A full-screen dimmer that swallows taps, for popups.</summary>
+    public static Image Dimmer(Node parent)
+    {
+        var n = Box(parent, "Img_Dim");
+        n.Stretch();
+        return Img(n, null, MenuStyle.Dim, raycast: true);
+    }
+
+    /// <summary>A card panel with a soft shadow under it.</summary>
+    public static Node Card(Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var shadow = Box(parent, name + "_Shadow", anchor, pos + new Vector2(0, -10), size + new Vector2(12, 12), new Vector2(0.5f, 0.5f));
+        Img(shadow, "UI/shadow_panel", MenuStyle.Shadow, sliced: true);
+        var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
+        Img(n, "UI/panel", Sprite("UI/panel") == null ? MenuStyle.Card : Color.White, sliced: true, raycast: true);
+        return n;
+    }
+
+    /// <summary>A popup's frame: a dimmer over the page, a centred card with a title and a close button.</summary>
+    public static Node Popup(Node root, string title, Vector2 size, Action? onClose)
+    {
+        Dimmer(root);
+        var card = Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var t = Label(card, "Tx_Title", title, MenuStyle.Title, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(size.X - 200, 90), bold: true);
+        t.BestFit = true;
+        t.MaxSize = MenuStyle.Title;
+        t.MinSize = MenuStyle.Body;
+        if (onClose != null) IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, onClose, "UI/btn_circle_dark");
+        return card;
+    }
+
+    /// <summary>A settings switch: "Img_Switch" (off/on sprite) with its knob "Img_Circle".</summary>
+    public static Node Switch(Node parent, Vector2 anchor, Vector2 pos)
+    {
+        var sw = Box(parent, "Img_Switch", anchor, pos, new Vector2(220, 104));
+        Img(sw, "UI/switch_off", Color.White);
+        Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(84, 84));
+        return sw;
+    }
+
+    /// <summary>Shows a two-state switch: the sprite of its state, the knob at ±75.</summary>
+    public static void SetSwitch(Node owner, Sprite?[] states, bool isOpen)
+    {
+        var sw = owner.Find("Img_Switch");
+        if (sw == null) return;
+        var img = sw.GetComponent<Image>()!;
+        img.Sprite = states[isOpen ? 1 : 0];
+        img.Color = img.Sprite != null ? Color.White : isOpen ? MenuStyle.Secondary : MenuStyle.TextMuted;
+        var knob = sw.Find("Img_Circle");
+        if (knob != null) knob.AnchoredPosition = new Vector2(isOpen ? 75 : -75, -3);
+    }
+}

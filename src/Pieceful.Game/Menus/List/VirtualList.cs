@@ -1,0 +1,203 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>The layout record of one list entry, in content coordinates (y down from the content's top).</summary>
+public struct ItemInfo
+{
+    /// <summary>Top edge: horizontal centre offset and distance from the content's top.</summary>
+    public Vector2Int tPoint;
+    /// <summary>Bottom edge: same x, y = top + item height.</summary>
+    public Vector2Int dPoint;
+    /// <summary>The item kind: selects pool, template and initialisation.</summary>
+    public int type;
+    /// <summary>The data index: what the tile shows.</summary>
+    public int index;
+
+    public ItemInfo(int x, int y, int height, int type, int index)
+    {
+        tPoint = new Vector2Int(x, y);
+        dPoint = new Vector2Int(x, y + height);
+        this.type = type;
+        this.index = index;
+    }
+
+    public override string ToString() => $"[{type}:{index} {tPoint.x},{tPoint.y}..{dPoint.y}]";
+}
+
+/// <summary>
+/// A vertical list that keeps UI objects only for the entries inside the viewport. Each member
+/// computes its layout once (<see cref="BuildLayout"/>) and says how a tile of each kind is made
+/// and filled; objects that leave the window go back to their kind's pool and are never destroyed.
+/// The content is anchored at the top of its parent (the viewport); its anchored y is the scroll offset.
+/// </summary>
+public abstract class VirtualList : Behaviour
+{
+    public Node contentRectTrans = null!;
+    /// <summary>The list's scroll view; handed to tiles that pass drags on to it.</summary>
+    public ScrollView? scrollRect;
+
+    public readonly List<Node> m_ScroItemList = new();
+    public readonly List<int> m_IndexList = new();
+    public readonly Dictionary<int, Node> m_IndexHash = new();
+    public readonly List<ItemInfo> m_ItemInfoList = new();
+
+    private List<Node>[]? m_Pools;
+
+    /// <summary>How many item kinds the list has (kind 0 … KindCount − 1).</summary>
+    protected virtual int KindCount => 1;
+
+    /// <summary>Fills the layout, sorted by top edge; returns the content height.</summary>
+    protected abstract int BuildLayout(List<ItemInfo> layout);
+
+    /// <summary>Makes a new, empty tile of a kind as a child of the content.</summary>
+    protected abstract Node MakeTile(int type, Node content);
+
+    /// <summary>Fills a tile for its entry (called on creation, reuse and refresh).</summary>
+    protected abstract void InitTile(Node tile, ItemInfo info);
+
+    /// <summary>How far below its top edge a kind's pivot sits.</summary>
+    protected virtual int KindOffset(int type) => 0;
+
+    /// <summary>Whether a newly made tile of a kind is drawn above the others (last child).</summary>
+    protected virtual bool MadeOnTop(int type) => false;
+
+    /// <summary>The pool of a kind: objects not showing any entry.</summary>
+    public List<Node> Pool(int type)
+    {
+        if (m_Pools == null)
+        {
+            m_Pools = new List<Node>[KindCount];
+            for (int i = 0; i < m_Pools.Length; i++) m_Pools[i] = new List<Node>();
+        }
+        return m_Pools[type];
+    }
+
+    /// <summary>The viewport's height: the content's parent's.</summary>
+    protected float ViewportHeight => contentRectTrans.Parent?.Rect.Height ?? 0f;
+
+    /// <summary>Releases every live item (hidden, back to its pool) and lays the list out again.</summary>
+    public void ReloadItemPoints()
+    {
+        for (int i = 0; i < m_ScroItemList.Count; i++)
+        {
+            var item = m_ScroItemList[i];
+            Pool(m_ItemInfoList[m_IndexList[i]].type).Add(item);
+            item.SetActive(false);
+        }
+        m_ScroItemList.Clear();
+        m_IndexList.Clear();
+        m_IndexHash.Clear();
+        m_ItemInfoList.Clear();
+        int height = BuildLayout(m_ItemInfoList);
+        contentRectTrans.SetSize(new Vector2(contentRectTrans.Size.X, height));
+    }
+
+    /// <summary>The scroll view's move notification.</summary>
+    public void ScrollMove() => UpdateScrollUI();
+
+    public static bool ItemIsLegal(ItemInfo itemInfo, float topY, float downY) =>
+        (itemInfo.tPoint.y >= topY && itemInfo.tPoint.y <= downY) ||
+        (itemInfo.dPoint.y >= topY && itemInfo.dPoint.y <= downY);
+
+    /// <summary>Brings the live items in line with the window: releases those outside, creates those inside.</summary>
+    public void UpdateScrollUI()
+    {
+        float offset = contentRectTrans.AnchoredPosition.Y;
+        float h = ViewportHeight;
+        float topY = MathF.Max(offset, 0f);
+        float downY = MathF.Max(offset + h, 0f);
+
+        // A recycled object stays where it is, visible but outside the window, until reused.
+        for (int i = m_ScroItemList.Count - 1; i >= 0; i--)
+        {
+            int layoutIndex = m_IndexList[i];
+            var info = m_ItemInfoList[layoutIndex];
+            if (ItemIsLegal(info, topY, downY)) continue;
+            Pool(info.type).Add(m_ScroItemList[i]);
+            m_ScroItemList.RemoveAt(i);
+            m_IndexHash.Remove(layoutIndex);
+            m_IndexList.RemoveAt(i);
+        }
+
+        if (m_ScroItemList.Count == 0)
+        {
+            for (int i = 0; i < m_ItemInfoList.Count; i++)
+                if (ItemIsLegal(m_ItemInfoList[i], topY, downY)) CreateItem(m_ItemInfoList[i], i);
+            return;
+        }
+
+        int seed = m_IndexList[0];
+        for (int i = seed - 1; i >= 0; i--)
+        {
+            if (m_IndexHash.ContainsKey(i)) continue;
+            if (!ItemIsLegal(m_ItemInfoList[i], topY, downY)) break;
+            CreateItem(m_ItemInfoList[i], i);
+        }
+        for (int i = seed + 1; i < m_ItemInfoList.Count; i++)
+        {
+            if (m_IndexHash.ContainsKey(i)) continue;
+            if (!ItemIsLegal(m_ItemInfoList[i], topY, downY)) break;
+            CreateItem(m_ItemInfoList[i], i);
+        }
+    }
+
+    /// <summary>Makes (or refreshes in place) the live item of a layout index.</summary>
+    public Node CreateItem(ItemInfo itemInfo, int index)
+    {
+        bool live = m_IndexHash.TryGetValue(index, out var item);
+        var target = new Vector2(itemInfo.tPoint.x, -itemInfo.tPoint.y - KindOffset(itemInfo.type));
+        if (item == null)
+        {
+            item = Pub_Util.PoolPop(Pool(itemInfo.type));
+            if (item == null)
+            {
+                item = MakeTile(itemInfo.type, contentRectTrans);
+                if (MadeOnTop(itemInfo.type)) item.SetAsLastSibling();
+                else item.SetAsFirstSibling();
+            }
+        }
+        InitTile(item, itemInfo);
+        if (live) return item;
+        m_ScroItemList.Add(item);
+        m_IndexList.Add(index);
+        m_IndexHash[index] = item;
+        item.AnchoredPosition = target;
+        return item;
+    }
+
+    /// <summary>Re-reads the state of every visible tile in place.</summary>
+    public void UpdateAllItem()
+    {
+        for (int i = 0; i < m_ScroItemList.Count; i++)
+            CreateItem(m_ItemInfoList[m_IndexList[i]], m_IndexList[i]);
+    }
+
+    /// <summary>The layout position (anchored) of a kind's entry, as <see cref="CreateItem"/> places it.</summary>
+    protected Vector2 PlaceOf(ItemInfo info) => new(info.tPoint.x, -info.tPoint.y - KindOffset(info.type));
+
+    /// <summary>
+    /// Appends n entries as a two-column grid: even entries left of the centre line, odd right,
+    /// a row advance after each odd entry and once more after a half-filled last row.
+    /// </summary>
+    public static int AppendGrid(List<ItemInfo> layout, int n, int y, int w, int h, int s, int g, Func<int, int> dataIndex)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int x = i % 2 == 0 ? -(w / 2) - g : (w / 2) + g;
+            layout.Add(new ItemInfo(x, y, h, 0, dataIndex(i)));
+            if (i % 2 == 1) y += h + s;
+        }
+        if (n % 2 == 1) y += h + s;
+        return y;
+    }
+
+    /// <summary>Wires the list to its scroll view: every move of the content updates the window.</summary>
+    public void BindScrollView(ScrollView view)
+    {
+        scrollRect = view;
+        view.OnValueChanged.AddListener(_ => ScrollMove());
+    }
+}

@@ -1,0 +1,326 @@
+using System.Collections;
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+public partial class Game
+{
+    private CanvasType m_CanvasType;
+    private Item_PuzzleBlock? m_SelectPBlockTrans;
+    private Vector2 m_OffsetPoint;
+    private Vector2 m_StartPoint;
+    private MoveDir m_MDir;
+    private readonly Dictionary<int, bool> m_FingerIdMap = new();
+    private int m_FingerId = -1;
+    private bool m_IsClick;
+    private readonly List<Touch> m_Touches = new();
+
+    public MoveDir DragDirection => m_MDir;
+    public int HeldFinger => m_FingerId;
+
+    private Vector2 ScreenSize => Node.Scene!.ScreenSize;
+    private float TapSlop => DragDecision.TapSlop(ScreenSize.X, ScreenSize.Y);
+    private float DecisionDistance => DragDecision.DecisionDistance(ScreenSize.X, ScreenSize.Y);
+
+    /// <summary>Routes this frame's touches: board fingers pan and zoom, the held finger carries the piece.</summary>
+    private void FingerPass()
+    {
+        var board = pCanvasScript.Node;
+        foreach (var t in Input.Touches)
+        {
+            if (t.Phase == TouchPhase.Began)
+            {
+                bool onHeld = m_SelectPBlockTrans != null && m_SelectPBlockTrans.RectTrans.ContainsScreenPoint(t.Position);
+                if (board.ContainsScreenPoint(t.Position) && !onHeld) m_FingerIdMap[t.FingerId] = true;
+                if (onHeld) m_FingerId = t.FingerId;
+            }
+            else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                m_FingerIdMap.Remove(t.FingerId);
+                if (t.FingerId == m_FingerId) m_FingerId = -1;
+            }
+            if (m_FingerIdMap.ContainsKey(t.FingerId)) m_Touches.Add(t);
+        }
+
+        if (!m_Lock) gCTouchsScript.MyUpdate(m_Touches);
+        else LockProtest();
+
+        if (m_FingerId >= 0) Pub_Util.InputHandle(Input, StartTouch, MoveTouch, _ => { }, m_FingerId);
+    }
+
+    // ---- press and release ----
+
+    private void OnPBlockSelect(List<object>? args)
+    {
+        if (m_SelectPBlockTrans != null || args == null || args.Count == 0) return;
+        var piece = PieceOf(args[0]);
+        if (piece == null || piece.IsComplete()) return;
+
+        m_CanvasType = pCanvasScript.GetPBlockIndex(piece) >= 0 ? CanvasType.Canvas
+            : scroPuzzleScript.GetPBlockIndex(piece) >= 0 ? CanvasType.Scroll
+            : CanvasType.GameFaceplate;
+        m_SelectPBlockTrans = piece;
+        int g = piece.GetGroupId();
+        if (g < 0)
+        {
+            piece.RectTrans.SetAsLastSibling();
+            var layer = piece.Node.GetOrAddComponent<Canvas>();
+            layer.OverrideSorting = true;
+            layer.SortOrder = 1;
+        }
+        else
+        {
+            foreach (var cell in Board.m_GroupList[g]) m_PBlockMap[cell.x, cell.y].RectTrans.SetAsLastSibling();
+        }
+        SetMaskTouch(true);
+        m_MDir = MoveDir.NONE;
+        // The finger that pressed is found again by the finger pass of this frame; a press made
+        // by the engine's mouse pointer (no touch) starts here.
+        m_IsClick = true;
+    }
+
+    private void OnPBlockUnSelect(List<object>? args)
+    {
+        var piece = m_SelectPBlockTrans;
+        if (piece == null) return;
+
+        if (m_Rotate && piece.scrollRect == null && m_IsClick && piece.GetCanvasType() == CanvasType.Canvas)
+        {
+            float distance = float.PositiveInfinity;
+            foreach (var t in Input.Touches)
+                if (t.FingerId == m_FingerId) distance = Vector2.Distance(t.Position, m_StartPoint);
+            if (distance < TapSlop)
+            {
+                OnClickRotate(piece.GetR(), piece.GetL(), () => Drop(piece));
+                return;
+            }
+        }
+        Drop(piece);
+    }
+
+    private void Drop(Item_PuzzleBlock piece)
+    {
+        piece.GetComponent<Canvas>()?.Destroy();
+        SetMaskTouch(false);
+        if (pCanvasScript.GetPBlockIndex(piece) < 0)
+        {
+            int i = scroPuzzleScript.GetPBlockIndex(piece);
+            if (i >= 0)
+            {
+                scroPuzzleScript.HomingByPBlock(i);
+            }
+            else
+            {
+                int sel = gameFaceplateScript.SelectIndex;
+                int j = gameFaceplateScript.GetPBlockIndex(piece, sel);
+                if (j >= 0) gameFaceplateScript.HomingByPBlock(sel, j);
+            }
+        }
+        else
+        {
+            Board.ReleaseOnBoard(piece);
+        }
+        EnableScrolls(true);
+        if (m_SelectPBlockTrans == piece) m_SelectPBlockTrans = null;
+    }
+
+    // ---- the held finger ----
+
+    private void StartTouch(Vector2 p)
+    {
+        if (m_SelectPBlockTrans == null) return;
+        m_StartPoint = p;
+        InitOffsetPoint(p);
+        m_IsClick = true;
+    }
+
+    public void InitOffsetPoint(Vector2 p)
+    {
+        if (m_SelectPBlockTrans == null) return;
+        m_OffsetPoint = m_SelectPBlockTrans.RectTrans.WorldToLocal(p);
+    }
+
+    private void MoveTouch(Vector2 p)
+    {
+        var piece = m_SelectPBlockTrans;
+        if (piece == null) return;
+        if (m_IsClick && Vector2.Distance(p, m_StartPoint) > TapSlop) m_IsClick = false;
+        bool grouped = piece.GetGroupId() >= 0;
+        var tray = scroPuzzleScript;
+        var face = gameFaceplateScript;
+
+        if (tray.Node.ContainsScreenPoint(p) && !grouped)
+        {
+            if (m_MDir == MoveDir.NONE)
+            {
+                if (Vector2.Distance(p, m_StartPoint) < DecisionDistance) return;
+                if (DragDecision.TrayScrolls(p - m_StartPoint))
+                {
+                    LetGoToScroll(piece);
+                    return;
+                }
+                BeginCarry(p);
+            }
+            int inTray = tray.GetPBlockIndex(piece);
+            if (inTray < 0)
+            {
+                TakeOut(piece);
+                float x = tray.ScreenToTrayX(p) - m_OffsetPoint.X * tray.GetPBlockScale();
+                tray.AddItem(piece, tray.GetItemIndexByX(x, -1));
+                m_CanvasType = CanvasType.Scroll;
+            }
+        }
+        else if (face.IsOpen && face.Node.ContainsScreenPoint(p) && !grouped)
+        {
+            if (m_MDir == MoveDir.NONE)
+            {
+                if (Vector2.Distance(p, m_StartPoint) < DecisionDistance) return;
+                if (DragDecision.PanelScrolls(p - m_StartPoint))
+                {
+                    LetGoToScroll(piece);
+                    return;
+                }
+                BeginCarry(p);
+            }
+            if (face.FindPanel(piece) >= 0)
+            {
+                MovePBlock(p);
+                return;
+            }
+            TakeOut(piece);
+            int sel = face.SelectIndex;
+            float x = face.ScreenToPanelX(sel, p) - m_OffsetPoint.X * face.GetPBlockScale();
+            face.AddItem(piece, sel, face.GetItemIndexByX(sel, x, -1));
+            m_CanvasType = CanvasType.GameFaceplate;
+        }
+        else
+        {
+            if (m_MDir == MoveDir.NONE) BeginCarry(p);
+            if (pCanvasScript.GetPBlockIndex(piece) < 0)
+            {
+                TakeOut(piece);
+                pCanvasScript.AddItem(piece);
+                m_CanvasType = CanvasType.Canvas;
+            }
+        }
+        MovePBlock(p);
+    }
+
+    private void BeginCarry(Vector2 p)
+    {
+        m_MDir = MoveDir.Vertical;
+        EnableScrolls(false);
+        InitOffsetPoint(p);
+    }
+
+    /// <summary>The finger scrolls the tray or a panel instead of taking the piece.</summary>
+    private void LetGoToScroll(Item_PuzzleBlock piece)
+    {
+        piece.GetComponent<Canvas>()?.Destroy();
+        SetMaskTouch(false);
+        m_MDir = MoveDir.Horizontal;
+        m_SelectPBlockTrans = null;
+    }
+
+    /// <summary>Takes the piece out of whichever strip or board list holds it.</summary>
+    private void TakeOut(Item_PuzzleBlock piece)
+    {
+        int i = scroPuzzleScript.GetPBlockIndex(piece);
+        if (i >= 0)
+        {
+            scroPuzzleScript.DelItem(i);
+            return;
+        }
+        int panel = gameFaceplateScript.FindPanel(piece);
+        if (panel >= 0)
+        {
+            gameFaceplateScript.DelItem(panel, gameFaceplateScript.GetPBlockIndex(piece, panel));
+            return;
+        }
+        int b = pCanvasScript.GetPBlockIndex(piece);
+        if (b >= 0) pCanvasScript.DelItem(b);
+    }
+
+    private void EnableScrolls(bool on)
+    {
+        var tray = scroPuzzleScript.scrollRect;
+        tray.StopMovement();
+        tray.Enabled = on;
+        var face = gameFaceplateScript;
+        if (face.IsOpen || !on)
+        {
+            var panel = face.scrollRectArr[face.SelectIndex];
+            panel.StopMovement();
+            panel.Enabled = on;
+        }
+        if (on)
+            foreach (var s in face.scrollRectArr) s.Enabled = true;
+    }
+
+    public void MovePBlock(Vector2 p)
+    {
+        var piece = m_SelectPBlockTrans;
+        if (piece == null) return;
+        switch (m_CanvasType)
+        {
+            case CanvasType.GameFaceplate:
+            {
+                var face = gameFaceplateScript;
+                int sel = face.SelectIndex;
+                int cur = face.GetPBlockIndex(piece, sel);
+                if (cur < 0) return;
+                var local = face.contentRTransArr[sel].WorldToLocal(p);
+                BoardModel.SetPBlockPoint(piece, local, m_OffsetPoint);
+                int b = face.GetItemIndexByX(sel, piece.Position.X, cur);
+                if (b == cur) return;
+                b = StripLayout.MoveTarget(cur, b);
+                if (b == cur) return;
+                face.MoveItemToIndex(sel, cur, b);
+                for (int i = Math.Min(cur, b); i <= Math.Max(cur, b); i++)
+                    if (i != b) face.HomingByPBlock(sel, i);
+                break;
+            }
+            case CanvasType.Canvas:
+            {
+                var local = pCanvasScript.pContentRTrans.WorldToLocal(p);
+                BoardModel.SetPBlockPoint(piece, local, m_OffsetPoint);
+                Board.GroupFollow(piece);
+                break;
+            }
+            default:
+            {
+                var tray = scroPuzzleScript;
+                int cur = tray.GetPBlockIndex(piece);
+                if (cur < 0) return;
+                var local = tray.contentRectTrans.WorldToLocal(p);
+                BoardModel.SetPBlockPoint(piece, local, m_OffsetPoint);
+                int b = tray.GetItemIndexByX(piece.Position.X, cur);
+                if (b == cur) return;
+                b = StripLayout.MoveTarget(cur, b);
+                if (b == cur) return;
+                tray.MoveItemToIndex(cur, b);
+                for (int i = Math.Min(cur, b); i <= Math.Max(cur, b); i++)
+                    if (i != b) tray.HomingByPBlock(i);
+                break;
+            }
+        }
+    }
+
+    /// <summary>Runs an action at the end of the current frame.</summary>
+    public void WaitOneFrame(Action action) => StartRoutine(EndOfFrame(action));
+
+    private static IEnumerator EndOfFrame(Action action)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        action();
+    }
+
+    private Item_PuzzleBlock? PieceOf(object o) => o switch
+    {
+        Item_PuzzleBlock p => p,
+        Node n => n.GetComponent<Item_PuzzleBlock>(),
+        _ => null,
+    };
+}

@@ -1,0 +1,359 @@
+using System.Globalization;
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>
+/// Builds the play screen's node tree (canvas units, 1920 high): the top bar, the board viewport,
+/// the faceplate behind the tray, the tray, the bottom bar, the background chooser, the first-play
+/// guide and the rotation tip. Landscape and portrait share it; only widths change.
+/// </summary>
+public static class GameLayout
+{
+    public const float TOP_H = 160f;
+    public const float DOWN_H = 140f;
+    public const float TRAY_H = 280f;
+    public const float BOTTOM_H = DOWN_H + TRAY_H;
+    public const float BUTTON = 112f;
+    public const float BOARD_MIN = 3000f;
+    public const int BACKGROUNDS = 6;
+
+    private static readonly Vector2 C = new(0.5f, 0.5f);
+
+    /// <summary>Creates the play screen (and its panel dialog) in the screen layers.</summary>
+    public static Game Create(UIManage ui)
+    {
+        var game = ui.AddScreen<Game>(UI_TYPE.GAME);
+        Build(game);
+        if (ui.GetUIObj(UI_TYPE.TRAY_SETTING) == null) TraySetting.Create(ui);
+        return game;
+    }
+
+    public static void Build(Game game)
+    {
+        var root = game.Node;
+
+        var bg = new Node("Bg", root);
+        bg.Stretch();
+        PlayKit.Img(bg, null, PlayKit.Wood);
+
+        BuildBoard(game, root);
+        BuildBottom(game, root);
+        BuildTopBar(game, root);
+        BuildBgChooser(game, root);
+        BuildGuide(game, root);
+        BuildRotateTip(root);
+    }
+
+    private static void BuildBoard(Game game, Node root)
+    {
+        var board = new Node("Board", root);
+        board.Stretch(0, BOTTOM_H, 0, TOP_H);
+        board.AddComponent<RectMask>();
+        var canvas = board.AddComponent<PuzzleCanvas>();
+
+        var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BOARD_MIN, BOARD_MIN), C);
+        var frame = PlayKit.Box(content, "Frame", C, Vector2.Zero, new Vector2(2040, 2040), C);
+        PlayKit.Img(frame, "UI/white_round", new Color(0, 0, 0, 0.18f));
+        var inner = PlayKit.Box(frame, "Inner", C, Vector2.Zero, new Vector2(2000, 2000), C);
+        PlayKit.Img(inner, null, new Color(1, 1, 1, 0.06f));
+        var scenery = PlayKit.Box(content, "Scenery", C, Vector2.Zero, new Vector2(2000, 2000), C);
+        game.sceneryImg = PlayKit.Img(scenery, null, Color.White);
+        scenery.SetActive(false);
+
+        canvas.pContentRTrans = content;
+        canvas.bgRTrans = frame;
+        var touchs = content.AddComponent<GameCanvasTouchs>();
+        touchs.canvasBoxRTrans = board;
+        touchs.m_RectTrans = content;
+        game.pCanvasScript = canvas;
+        game.gCTouchsScript = touchs;
+        board.AddComponent<BoardFit>().Init(canvas, touchs, BOARD_MIN);
+    }
+
+    private static void BuildBottom(Game game, Node root)
+    {
+        var bottom = new Node("Bottom", root);
+        bottom.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        bottom.Pivot = new Vector2(0.5f, 0);
+        bottom.AnchoredPosition = new Vector2(0, DOWN_H);
+        bottom.SizeDelta = new Vector2(0, TRAY_H);
+
+        var face = BuildFaceplate(game, bottom);
+        var tray = BuildTray(bottom);
+        face.scroPuzzleScript = tray;
+        game.scroPuzzleScript = tray;
+        game.gameFaceplateScript = face;
+
+        BuildDownPanel(game, root);
+    }
+
+    private static Scroll_Puzzle BuildTray(Node bottom)
+    {
+        var trayNode = new Node("Tray", bottom);
+        trayNode.Stretch();
+        // Opaque: the closed faceplate lies behind the tray.
+        PlayKit.Img(trayNode, null, new Color(0.17f, 0.12f, 0.08f, 1f), raycast: true);
+        var well = new Node("Well", trayNode);
+        well.Stretch(6, 6, 6, 10);
+        PlayKit.Img(well, "UI/panel_dark", new Color(0.30f, 0.22f, 0.15f, 1f));
+        var lip = PlayKit.Box(trayNode, "Lip", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 6), new Vector2(0.5f, 1));
+        lip.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        PlayKit.Img(lip, null, new Color(1, 0.85f, 0.6f, 0.35f));
+        var tray = trayNode.AddComponent<Scroll_Puzzle>();
+        var (scroll, content) = Strip(trayNode, "Viewport", 10, 10, 10, 10, Scroll_Puzzle.CONTENT_H);
+        tray.scrollRect = scroll;
+        tray.contentRectTrans = content;
+        return tray;
+    }
+
+    /// <summary>A masked viewport with a left-anchored content whose x is the scroll offset.</summary>
+    private static (PieceScroll, Node) Strip(Node parent, string name, float l, float b, float r, float t, float contentH)
+    {
+        var view = new Node(name, parent);
+        view.Stretch(l, b, r, t);
+        PlayKit.Img(view, null, new Color(0, 0, 0, 0), raycast: true);
+        view.AddComponent<RectMask>();
+        var content = new Node("Content", view);
+        content.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, contentH), new Vector2(0, 0.5f));
+        var scroll = view.AddComponent<PieceScroll>();
+        scroll.content = content;
+        scroll.viewport = view;
+        return (scroll, content);
+    }
+
+    private static GameFaceplate BuildFaceplate(Game game, Node bottom)
+    {
+        var node = new Node("Faceplate", bottom);
+        node.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        node.Pivot = new Vector2(0.5f, 1);
+        node.SizeDelta = new Vector2(-40, GameFaceplate.OPEN_Y);
+        node.AnchoredPosition = new Vector2(0, GameFaceplate.CLOSED_Y);
+        PlayKit.Img(node, "UI/panel", new Color(0.93f, 0.86f, 0.74f, 1f), raycast: true);
+        var face = node.AddComponent<GameFaceplate>();
+        face.setMaskTouch = game.SetMaskTouch;
+
+        for (int i = 0; i < GameFaceplate.MAX_PANELS; i++)
+        {
+            var (scroll, content) = Strip(node, "ScrollView" + i, 20, 20, 200, 20, GameFaceplate.CONTENT_H);
+            face.scrollRectArr[i] = scroll;
+            face.contentRTransArr[i] = content;
+        }
+
+        var clear = PlayKit.IconButton(node, "Btn_Clear", "UI/icon_tray", new Vector2(1, 0.5f), new Vector2(-140, 0), 96,
+            "Back to the tray", face.OnClickClear, "UI/btn_circle_dark");
+        _ = clear;
+        var del = PlayKit.IconButton(node, "Btn_Setting", "UI/icon_trash", new Vector2(1, 0.5f), new Vector2(-50, 0), 80,
+            "Delete this panel", face.OnClickSetting, "UI/btn_circle_dark");
+        face.settingIconImg = del.Node.Find("Icon")!.GetComponent<Image>()!;
+
+        var tabs = new Node("Tabs", node);
+        tabs.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        tabs.Pivot = new Vector2(0.5f, 0);
+        tabs.AnchoredPosition = new Vector2(0, -6);
+        tabs.SizeDelta = new Vector2(0, 86);
+
+        var handle = PlayKit.IconButton(tabs, "Btn_Tray", "UI/icon_tray", new Vector2(0, 0.5f), new Vector2(70, 10), 96,
+            "Sorting panels (T)", face.OnClickTray);
+        face.redPointObj = PlayKit.BadgeDot(handle.Node, "RedPoint", 34);
+
+        for (int i = 0; i < GameFaceplate.MAX_PANELS; i++)
+        {
+            int index = i;
+            var tab = PlayKit.Box(tabs, "Btn_Panel" + i, new Vector2(0, 0.5f), new Vector2(220 + i * 130, 4), new Vector2(116, 76), C);
+            var img = PlayKit.Img(tab, "UI/white_round", FaceplateLook.TAB_OFF, raycast: true);
+            PlayKit.Label(tab, "Text", (i + 1).ToString(CultureInfo.InvariantCulture), 40, Color.White, C, Vector2.Zero, new Vector2(116, 76), bold: true);
+            var b = tab.AddComponent<Button>();
+            b.TargetGraphic = img;
+            b.Tooltip = "Panel " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            b.OnClick.AddListener(() => face.OnClickPanel(index));
+        }
+        var add = PlayKit.Box(tabs, "Btn_Add", new Vector2(0, 0.5f), new Vector2(220 + 4 * 130, 4), new Vector2(76, 76), C);
+        face.addBtnImg = PlayKit.Img(add, "UI/white_round", GameFaceplate.ADD_ON, raycast: true);
+        var addIcon = PlayKit.Box(add, "Icon", C, Vector2.Zero, new Vector2(48, 48), C);
+        face.addIconImg = PlayKit.Img(addIcon, "UI/icon_plus", GameFaceplate.ADD_ICON_ON);
+        var addBtn = add.AddComponent<Button>();
+        addBtn.TargetGraphic = face.addBtnImg;
+        addBtn.Tooltip = "Add a panel";
+        addBtn.OnClick.AddListener(face.OnClickAdd);
+        return face;
+    }
+
+    private static void BuildDownPanel(Game game, Node root)
+    {
+        var down = new Node("DownPanel", root);
+        down.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        down.Pivot = new Vector2(0.5f, 0);
+        down.SizeDelta = new Vector2(0, DOWN_H);
+        PlayKit.Img(down, null, new Color(0.16f, 0.11f, 0.08f, 1f), raycast: true);
+        var panel = down.AddComponent<Game_DownPanel>();
+
+        var a = new Node("PanelA", down);
+        a.Stretch();
+        var b = new Node("PanelB", down);
+        b.Stretch();
+        panel.PanelA = a;
+        panel.PanelB = b;
+        panel.scrollMask = down;
+
+        var fit = game.pCanvasScript;
+        var touchs = game.gCTouchsScript;
+        PlayKit.IconButton(a, "Btn_Fit", "UI/icon_zoom", C, new Vector2(-150, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
+        PlayKit.IconButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
+        PlayKit.Label(a, "Hint", "Drag pieces up onto the board", 30, new Color(1, 1, 1, 0.6f), C, Vector2.Zero, new Vector2(200, 100));
+        a.Find("Hint")!.SetActive(false);
+
+        PlayKit.IconButton(b, "Btn_CloseMenu", "UI/icon_close", C, new Vector2(-300, 0), 100, "Less", panel.OnClickCloseMunu);
+        PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => touchs.StepZoom(-1));
+        PlayKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => touchs.StepZoom(1));
+        PlayKit.IconButton(b, "Btn_Fit", "UI/icon_zoom", C, new Vector2(260, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
+        game.dPanelScript = panel;
+    }
+
+    private static void BuildTopBar(Game game, Node root)
+    {
+        var top = new Node("TopBar", root);
+        top.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        top.Pivot = new Vector2(0.5f, 1);
+        top.SizeDelta = new Vector2(0, TOP_H);
+        PlayKit.Img(top, null, new Color(0.12f, 0.16f, 0.27f, 0.92f), raycast: true);
+
+        PlayKit.IconButton(top, "Btn_Back", "UI/icon_back", new Vector2(0, 0.5f), new Vector2(80, 0), BUTTON, "Back (Esc)", game.Back);
+
+        var group = new Node("Aids", top);
+        group.Place(C, new Vector2(50, 0), new Vector2(7 * 136, TOP_H), C);
+        string[] names = { "Btn_Tip", "Btn_Edge", "Btn_Eye", "Btn_Lock", "Btn_MoveIn", "Btn_MoveOut", "Btn_Bg" };
+        string[] icons = { "UI/icon_hint", "UI/icon_edge", "UI/icon_eye", "UI/icon_padlock", "UI/icon_gather", "UI/icon_scatter", "UI/icon_palette" };
+        string[] tips = { "Hint (H)", "Edge pieces only (E)", "Preview (P)", "Lock the board (L)", "Gather into the tray (G)", "Scatter over the board (S)", "Background (B)" };
+        Action[] actions = { game.OnClickTips, game.OnClickEdge, game.OnClickEye, game.OnClickLock, game.OnClickMoveIn, game.OnClickMoveOut, game.OnClickSelectGameBg };
+        var off = PlayKit.Sprite("UI/btn_circle_dark");
+        var on = PlayKit.Sprite("UI/btn_circle") ?? off;
+        for (int i = 0; i < names.Length; i++)
+        {
+            float x = (i - 3) * 136;
+            Node holder = group;
+            if (names[i] == "Btn_Lock")
+            {
+                holder = PlayKit.Box(group, "LockHolder", C, new Vector2(x, 0), new Vector2(BUTTON, BUTTON), C);
+                x = 0;
+            }
+            var b = PlayKit.IconButton(holder, names[i], icons[i], C, new Vector2(x, 0), BUTTON, tips[i], actions[i]);
+            var bgImg = b.Node.GetComponent<Image>()!;
+            switch (names[i])
+            {
+                case "Btn_Edge": game.edgeImg = bgImg; game.propEdgeSpArr = new[] { off, on }; break;
+                case "Btn_Eye": game.eyeImg = bgImg; game.propEyeSpArr = new[] { off, on }; break;
+                case "Btn_Lock": game.lockImg = bgImg; game.propLockSpArr = new[] { off, on }; game.lockBtnObj = b.Node; break;
+                case "Btn_Bg":
+                    var icon = b.Node.Find("Icon")!;
+                    icon.SizeDelta = new Vector2(BUTTON * 0.72f, BUTTON * 0.72f);
+                    game.bgIcon = icon.GetComponent<Image>()!;
+                    break;
+                case "Btn_Tip":
+                    var red = PlayKit.BadgeDot(b.Node, "RedPoint", 48);
+                    PlayKit.Label(red, "Tx_Count", "5", 28, Color.White, C, Vector2.Zero, new Vector2(48, 48), bold: true);
+                    game.tipRedPointObj = red;
+                    var money = PlayKit.Box(b.Node, "Money", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(96, 40), C);
+                    PlayKit.Img(money, "UI/white_round", PlayKit.Gold);
+                    var coin = PlayKit.Box(money, "Coin", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(32, 32), C);
+                    PlayKit.Img(coin, "UI/coin", Color.White);
+                    PlayKit.Label(money, "Tx_Price", Game.HINT_PRICE.ToString(CultureInfo.InvariantCulture), 28, PlayKit.TextDark,
+                        C, new Vector2(14, 0), new Vector2(60, 40), bold: true);
+                    game.tipMoneyObj = money;
+                    break;
+            }
+        }
+    }
+
+    private static void BuildBgChooser(Game game, Node root)
+    {
+        var panel = PlayKit.Box(root, "SelectGameBg", new Vector2(1, 1), new Vector2(-30, -TOP_H - 20), new Vector2(560, 450), new Vector2(1, 1));
+        PlayKit.Img(panel, "UI/panel", PlayKit.Card, raycast: true);
+        PlayKit.Label(panel, "Title", "Table", 40, PlayKit.TextDark, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(500, 60), bold: true);
+        var chooser = panel.AddComponent<SelectGameBg>();
+        var marks = new Node[BACKGROUNDS];
+        for (int i = 0; i < BACKGROUNDS; i++)
+        {
+            int index = i;
+            float x = (i % 3 - 1) * 170, y = i < 3 ? 50 : -120;
+            var cell = PlayKit.Box(panel, "Bg" + i, C, new Vector2(x, y - 20), new Vector2(150, 150), C);
+            var img = PlayKit.Img(cell, null, Color.White, raycast: true);
+            var icon = PlayKit.Folder?.LoadTexture("Bgs/icon_bg_" + i.ToString(CultureInfo.InvariantCulture));
+            if (icon != null) img.Texture = icon;
+            var mark = PlayKit.Box(cell, "Select", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(52, 52), new Vector2(1, 0));
+            PlayKit.Img(mark, "UI/check", Color.White);
+            marks[i] = mark;
+            var b = cell.AddComponent<Button>();
+            b.TargetGraphic = img;
+            b.Tooltip = "Table " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            b.OnClick.AddListener(() => chooser.OnClickSelectBg(index));
+        }
+        chooser.selectTagObjArr = marks;
+        game.selectGameBgObj = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildGuide(Game game, Node root)
+    {
+        var guide = PlayKit.Box(root, "GuideLayer", C, Vector2.Zero, new Vector2(520, 420), C);
+        var start = PlayKit.Box(guide, "StartPoint", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(10, 10), C);
+        var hand = PlayKit.Box(guide, "Hand", new Vector2(0.5f, 0), new Vector2(30, 40), new Vector2(120, 120), C);
+        PlayKit.Img(hand, "UI/icon_piece", Color.White);
+        var arrow = PlayKit.Box(guide, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(16, 200), C);
+        PlayKit.Img(arrow, "UI/white_round", new Color(1, 1, 1, 0.8f));
+        var card = PlayKit.Box(guide, "Card", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(520, 110), new Vector2(0.5f, 1));
+        PlayKit.Img(card, "UI/panel", PlayKit.Card);
+        PlayKit.Label(card, "Text", "Drag a piece up onto the board", 36, PlayKit.TextDark, C, Vector2.Zero, new Vector2(500, 100), bold: true);
+        _ = start;
+        game.guideLayerObj = guide;
+        guide.SetActive(false);
+    }
+
+    private static void BuildRotateTip(Node root)
+    {
+        var tip = PlayKit.Box(root, "RotateTip", new Vector2(0.5f, 1), new Vector2(0, -TOP_H - 40), new Vector2(760, 120), new Vector2(0.5f, 1));
+        var img = PlayKit.Box(tip, "Image", C, Vector2.Zero, new Vector2(760, 120), C);
+        PlayKit.Img(img, "UI/panel", PlayKit.Card);
+        var icon = PlayKit.Box(img, "Icon", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72, 72), C);
+        PlayKit.Img(icon, "UI/icon_rotate", PlayKit.Primary);
+        PlayKit.Label(img, "Text", "Tap or right-click a board piece to turn it", 34, PlayKit.TextDark, C, new Vector2(40, 0), new Vector2(640, 110));
+        tip.SetActive(false);
+    }
+}
+
+/// <summary>
+/// Keeps the board content large enough to cover its viewport at the smallest zoom, also after
+/// the window is resized, and the view inside the board.
+/// </summary>
+public sealed class BoardFit : Behaviour
+{
+    private PuzzleCanvas m_Canvas = null!;
+    private GameCanvasTouchs m_Touchs = null!;
+    private float m_Min;
+    private Vector2 m_Seen;
+
+    public void Init(PuzzleCanvas canvas, GameCanvasTouchs touchs, float minimum)
+    {
+        m_Canvas = canvas;
+        m_Touchs = touchs;
+        m_Min = minimum;
+    }
+
+    /// <summary>Re-fits at once (after a layout change made in code).</summary>
+    public void Fit()
+    {
+        var box = Node.Rect.Size;
+        m_Seen = box;
+        m_Canvas.pContentRTrans.SizeDelta = BoardViewMath.ContentSizeFor(box, m_Min);
+        m_Touchs.EdgeAdjustment();
+    }
+
+    protected override void OnEnable() => Fit();
+
+    protected override void LateUpdate()
+    {
+        if (Node.Rect.Size != m_Seen) Fit();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.Motion;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+public partial class Complete
+{
+    private void Build()
+    {
+        if (m_Built) return;
+        m_Built = true;
+        var root = Node;
+        bgRTrans = MenuKit.Box(root, "Img_Bg");
+        bgRTrans.Stretch();
+        MenuKit.Skin(bgRTrans, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
+
+        var confetti = MenuKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
+        var fx = confetti.AddComponent<ParticleEffect>();
+        fx.Sprite = MenuKit.Sprite("UI/star_full");
+        fx.Duration = 1.2f;
+        fx.Radius = 500;
+        fx.Direction = -90;
+        fx.Spread = 70;
+        fx.SpeedRange = new Vector2(250, 650);
+        fx.LifetimeRange = new Vector2(1.4f, 2.4f);
+        fx.SizeRange = new Vector2(24, 52);
+        fx.SpinRange = new Vector2(-180, 180);
+        fx.Gravity = new Vector2(0, -260);
+        fx.EndAlpha = 0;
+        fx.AddBurst(0, 60);
+        fx.RateOverTime = 30;
+        effectVictoryObj = confetti;
+
+        MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0.5f, 1f), new Vector2(-440, -90), 110, Back, "UI/btn_circle_dark");
+        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 90), bold: true);
+        title.Shadow = true;
+        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(0.5f, 1f), new Vector2(390, -90), new Vector2(230, 90));
+        MenuKit.Skin(goldObj, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90));
+        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(160, 80), bold: true);
+
+        // The finished picture with its star row and the launch points the new stars fly from.
+        sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
+        var pic = MenuKit.Box(sceneryRTrans, "Img_Scenery");
+        pic.Stretch(16, 16, 16, 16);
+        MenuKit.Img(pic, null, MenuStyle.CardBorder);
+        var block = MenuKit.Box(sceneryRTrans, "Img_Block", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(420, 130));
+        MenuKit.Skin(block, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        starObjArr = new Node[3];
+        for (int i = 1; i <= 3; i++)
+        {
+            var box = MenuKit.Image(block, "StarBox_" + i, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 120, i == 2 ? 12 : 0), new Vector2(100, 100)).Node;
+            var glow = MenuKit.Image(box, "effect_glow_001", "UI/shadow_round", MenuStyle.Star.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)).Node;
+            glow.SetAsFirstSibling();
+            glow.SetActive(false);
+            MenuKit.Image(box, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+            starObjArr[i - 1] = box;
+        }
+        // Kind k (stars gained) with points 1..k, spread across the picture.
+        for (int kind = 1; kind <= 3; kind++)
+            for (int j = 1; j <= kind; j++)
+                MenuKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
+
+        var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 130));
+        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", MenuStyle.GoldRim, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
+        giftAnimator = chest.AddComponent<Animator>();
+        giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
+            .Track("", AnimProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.1f, 12f), new Keyframe(0.2f, -12f), new Keyframe(0.3f, 10f), new Keyframe(0.4f, -10f), new Keyframe(0.5f, 6f), new Keyframe(0.6f, 0f))
+            .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.3f, 1.2f), new Keyframe(0.8f, 1.1f), new Keyframe(1f, 1f));
+        giftAnimator.Enabled = false;
+        var track = MenuKit.Box(box2, "Img_Track", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(BAR_WIDTH, 64), new Vector2(0f, 0.5f));
+        MenuKit.Skin(track, "UI/progress_bg", MenuStyle.CardBorder, sliced: true);
+        progressRTrans = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 64), new Vector2(0f, 0.5f));
+        MenuKit.Skin(progressRTrans, "UI/progress_fill", MenuStyle.Star, sliced: true);
+        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Body, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
+        MenuKit.Image(track, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(84, 84));
+        var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(1f, 0.5f), new Vector2(-115, 10), new Vector2(10, 10));
+        progressParSystem = burst.AddComponent<ParticleEffect>();
+        progressParSystem.Sprite = MenuKit.Sprite("UI/star_full");
+        progressParSystem.Duration = 0.5f;
+        progressParSystem.SpeedRange = new Vector2(200, 520);
+        progressParSystem.LifetimeRange = new Vector2(0.4f, 0.9f);
+        progressParSystem.SizeRange = new Vector2(20, 44);
+        progressParSystem.EndAlpha = 0;
+        progressParSystem.AddBurst(0, 28);
+
+        nextPuzzleObj = MenuKit.Box(root, "NextPuzzle", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1000, 100));
+        MenuKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", MenuStyle.Body, MenuStyle.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), bold: true);
+        for (int i = 0; i < 3; i++)
+        {
+            int index = i;
+            var slot = MenuKit.Box(nextPuzzleObj, "Item_Level_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -201), new Vector2(250, 290), new Vector2(0.5f, 1f));
+            MenuKit.Skin(slot, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
+            slot.AddComponent<Button>().OnClick.AddListener(() => OnClickNextPuzzle(index));
+            var frame = MenuKit.Box(slot, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1f));
+            frame.AddComponent<RectMask>();
+            var icon = MenuKit.Box(frame, "Img_Icon");
+            icon.Stretch();
+            MenuKit.Img(icon, null, MenuStyle.CardBorder);
+            for (int k = 1; k <= 3; k++)
+            {
+                var sb = MenuKit.Image(slot, "StarBox_" + k, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0f), new Vector2((k - 2) * 46, 28), new Vector2(40, 40)).Node;
+                MenuKit.Image(sb, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+            }
+        }
+
+        var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(10, 10));
+        ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(560, 120));
+        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", MenuStyle.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120), OnClickNewDiff, "Another difficulty");
+        diff.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
+        MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(64, 64));
+        MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", MenuStyle.Title).Node.SetActive(false);
+
+        BuildAnimator();
+    }
+
+    /// <summary>
+    /// "CompleteIn": the picture pops in, the stars event at 0.45 s, the chest bar at 0.8 s, the
+    /// suggestions and buttons from 0.9 s, the home-button event at 1.25 s and the end at 1.3 s.
+    /// </summary>
+    private void BuildAnimator()
+    {
+        m_Animator = Node.AddComponent<Animator>();
+        var s = m_Animator.AddState(ANI_IN, 1.3f);
+        s.Track("Img_Card", AnimProperty.Scale, new Keyframe(0f, 0.4f), new Keyframe(0.35f, 1f, Ease.OutBack));
+        s.Track("Img_Card", AnimProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(0.2f, 1f));
+        s.Track("Tx_Title", AnimProperty.Scale, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f, Ease.OutBack));
+        s.Track("Img_Box", AnimProperty.Scale, new Keyframe(0.5f, 0f), new Keyframe(0.75f, 1f, Ease.OutBack));
+        s.Track("NextPuzzle", AnimProperty.Scale, new Keyframe(0.85f, 0f), new Keyframe(1.1f, 1f, Ease.OutBack));
+        s.Track("Lower/ChooseDiff", AnimProperty.Scale, new Keyframe(1.0f, 0f), new Keyframe(1.2f, 1f, Ease.OutBack));
+        s.Track("Btn_Home1", AnimProperty.Scale, new Keyframe(1.0f, 0f), new Keyframe(1.2f, 1f, Ease.OutBack));
+        s.Event(0.45f, "AniPlayGetStar", AniPlayGetStar);
+        s.Event(0.8f, "AniPlayProgress", AniPlayProgress);
+        s.Event(1.25f, "AniHomeBtn", AniHomeBtn);
+        s.Event(1.3f, "AniShowEnd", AniShowEnd);
+    }
+}

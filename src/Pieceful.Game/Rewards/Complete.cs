@@ -1,0 +1,361 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Engine.Motion;
+using Pieceful.Engine.Rendering;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Game;
+
+/// <summary>
+/// The level complete screen of a chapter level: stores the reward at once, then plays the show
+/// (stars into their slots, coins into the counter, the chest bar) and offers what to do next.
+/// </summary>
+public partial class Complete : BaseUI
+{
+    public const string ANI_IN = "CompleteIn";
+    public const string ANI_GIFT_SHAKE = "img_giftShake";
+    /// <summary>Width of the full chest progress bar.</summary>
+    public const float BAR_WIDTH = 534f;
+
+    public Node bgRTrans = null!;
+    public Node sceneryRTrans = null!;
+    public Node ChooseDiffRTrans = null!;
+    public Node nextPuzzleObj = null!;
+    public Texture2D? defaultTx;
+    public Text goldCountTx = null!;
+    public Node goldObj = null!;
+    public Node effectVictoryObj = null!;
+    public Animator giftAnimator = null!;
+    public ParticleEffect progressParSystem = null!;
+    public Node progressRTrans = null!;
+    public Text progressTx = null!;
+    public Node[] starObjArr = Array.Empty<Node>();
+
+    public int m_LevelId;
+    public int m_Difficulty;
+    public bool m_IsRotate;
+    public List<int> m_NextPuzzleList = new();
+    public int m_GetStarCount;
+    public int m_GetGoldCount;
+    public int m_State;
+
+    public Animator m_Animator = null!;
+    /// <summary>Orders the suggestions; tests seed it.</summary>
+    public Random random = new();
+
+    private bool m_Built;
+
+    protected override void Awake()
+    {
+        Build();
+        EventMgr._MyEventMgr.Regist(EventID.RES_CHANGE, this, args =>
+        {
+            if (args != null && args.Count > 0 && args[0] is ResType.Gold) UpdateResUI();
+        });
+        UpdateResUI();
+        if (Pub_Util.IsIphoneX())
+        {
+            bgRTrans.OffsetMax = new Vector2(0, 80);
+            bgRTrans.OffsetMin = new Vector2(0, -80);
+        }
+    }
+
+    public void UpdateResUI() => goldCountTx.Value = PlayerData._Instance.GetRes(ResType.Gold).ToString(CultureInfo.InvariantCulture);
+
+    public override void Show(List<object>? args)
+    {
+        base.Show(args);
+        Build();
+        StopAllRoutines();
+        UIRootMasks.SetMaskTouch(true);
+
+        var sound = SoundManager._SoundManager;
+        sound?.SetMusicVolume(0.1f);
+        sound?.PlayAudioEffect("complete");
+        StartRoutine(ResumeBgMusicVolume());
+
+        effectVictoryObj.GetComponent<ParticleEffect>()?.Play();
+        foreach (var slot in starObjArr) slot.Find("effect_glow_001")?.SetActive(false);
+        m_GetStarCount = 0;
+        m_GetGoldCount = 0;
+        m_Animator.Speed = 1f;
+        m_Animator.Enabled = true;
+        m_Animator.Play(ANI_IN, 0f);
+
+        m_LevelId = (int)args![0];
+        m_Difficulty = (int)args[1];
+        m_IsRotate = (bool)args[2];
+
+        var scenery = sceneryRTrans.Find("Img_Scenery")!.GetComponent<Image>()!;
+        scenery.Texture = null;
+        scenery.Color = MenuStyle.CardBorder;
+        int shownId = m_LevelId;
+        Pub_Util.LoadLevelImg(m_LevelId, (t, id) =>
+        {
+            if (t == null || id != shownId || id != m_LevelId) return;
+            scenery.Texture = t;
+            scenery.Color = Color.White;
+        });
+
+        var data = PlayerData._Instance;
+        int s0 = data.GetRes(ResType.Star);
+        var block = sceneryRTrans.Find("Img_Block")!;
+        Pub_Util.SetStarUI(block, data.GetLevelStar(m_LevelId));
+        data.RemoveLevelRecord(m_LevelId, "");
+        data.AddRes(ResType.PlayTimes, 1, false);
+
+        var reward = CompleteRules.PayLevel(m_LevelId, m_Difficulty, m_IsRotate);
+        m_GetStarCount = reward.Stars;
+        m_GetGoldCount = reward.Gold;
+
+        int chest = CompleteRules.NextChest();
+        Node.Find("Img_Box")!.SetActive(true);
+        nextPuzzleObj.SetActive(true);
+        Node.Find("Btn_Home1")!.SetActive(false);
+        ChooseDiffRTrans.SetActive(true);
+        ChooseDiffRTrans.AnchoredPosition = new Vector2(0, -291);
+
+        if (chest == -1)
+        {
+            int n = UpdateNextPuzzleUI(-1);
+            Node.Find("Img_Box")!.SetActive(false);
+            if (n > 0)
+            {
+                ChooseDiffRTrans.AnchoredPosition = new Vector2(0, -220);
+                m_State = 4;
+            }
+            else
+            {
+                nextPuzzleObj.SetActive(false);
+                Node.Find("Btn_Home1")!.SetActive(true);
+                ChooseDiffRTrans.SetActive(false);
+                m_State = 3;
+            }
+            return;
+        }
+        int need = GameConfig._Instance.m_MainTopicConfig.conditionCountList[chest];
+        SetBar(s0, need);
+        progressTx.Value = Num(s0) + "/" + Num(need);
+        m_State = 1;
+        if (data.GetRes(ResType.Star) < need)
+        {
+            UpdateNextPuzzleUI(chest);
+            m_State = 2;
+        }
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static float BarFraction(int have, int need) => need <= 0 ? 1f : MathF.Min((float)have / need, 1f);
+
+    private void SetBar(int have, int need) =>
+        progressRTrans.SizeDelta = new Vector2(BarFraction(have, need) * BAR_WIDTH, progressRTrans.SizeDelta.Y);
+
+    /// <summary>Fills the three suggestion slots from the candidates (topic −1: all levels); returns how many were filled.</summary>
+    public int UpdateNextPuzzleUI(int topicId)
+    {
+        m_NextPuzzleList.Clear();
+        var candidates = CompleteRules.NextPuzzleCandidates(topicId, m_LevelId, random);
+        var slots = new[] { nextPuzzleObj.Find("Item_Level_1")!, nextPuzzleObj.Find("Item_Level_2")!, nextPuzzleObj.Find("Item_Level_3")! };
+        switch (candidates.Count)
+        {
+            case 1:
+                slots[0].AnchoredPosition = new Vector2(0, -215);
+                slots[1].SetActive(false);
+                slots[2].SetActive(false);
+                break;
+            case 2:
+                slots[0].AnchoredPosition = new Vector2(-150, -215);
+                slots[0].LocalRotation = 0;
+                slots[1].AnchoredPosition = new Vector2(150, -215);
+                slots[1].LocalRotation = 0;
+                slots[1].SetActive(true);
+                slots[2].SetActive(false);
+                break;
+            default:
+                slots[0].AnchoredPosition = new Vector2(0, -201);
+                slots[0].LocalRotation = 0;
+                slots[1].AnchoredPosition = new Vector2(-301, -216);
+                slots[1].LocalRotation = 5;
+                slots[1].SetActive(true);
+                slots[2].AnchoredPosition = new Vector2(301, -216);
+                slots[2].LocalRotation = -5;
+                slots[2].SetActive(true);
+                break;
+        }
+        var data = PlayerData._Instance;
+        for (int i = 0; i < 3 && i < candidates.Count; i++)
+        {
+            int id = candidates[i];
+            m_NextPuzzleList.Add(id);
+            Pub_Util.SetStarUI(slots[i], data.GetLevelStar(id));
+            var icon = slots[i].Find("Img_Frame/Img_Icon")!.GetComponent<Image>()!;
+            icon.Texture = defaultTx;
+            icon.Color = MenuStyle.CardBorder;
+            int slot = i;
+            Pub_Util.LoadLevelIcon(id, (t, answered) =>
+            {
+                // A slot refilled since asking shows another level now.
+                if (t == null || slot >= m_NextPuzzleList.Count || m_NextPuzzleList[slot] != answered) return;
+                icon.Texture = t;
+                icon.Color = Color.White;
+            });
+        }
+        return Math.Min(candidates.Count, 3);
+    }
+
+    // ---------------- the show ----------------
+
+    private IEnumerator ResumeBgMusicVolume()
+    {
+        yield return new WaitSeconds(3f);
+        SoundManager._SoundManager?.SetMusicVolume(0.6f);
+    }
+
+    public void AniPlayGetStar()
+    {
+        if (m_GetStarCount < 1 && m_GetGoldCount < 1) return;
+        m_Animator.Speed = 0f;
+        int n = m_GetStarCount;
+        int levelStars = PlayerData._Instance.GetLevelStar(m_LevelId);
+        for (int i = 0; i < n; i++)
+            StartRoutine(PlayGetStarAni(i * 0.2f, i + levelStars - n, n, i + 1));
+        float goldDelay = n > 0 ? (n - 1) * 0.3f + 1.0f : 0f;
+        if (m_GetGoldCount >= 1) StartRoutine(PlayGetGoldAni(goldDelay));
+        // Stars without gold: the show goes on once the last star has landed.
+        else StartRoutine(ResumeAfter((n - 1) * 0.2f + 0.4f + 0.3f + 0.5f));
+    }
+
+    private IEnumerator ResumeAfter(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        m_Animator.Speed = 1f;
+    }
+
+    public IEnumerator PlayGetStarAni(float delayTime, int starIndex, int startPointKind, int startPointIndex)
+    {
+        if (starIndex < 0 || starIndex >= starObjArr.Length) yield break;
+        var slot = starObjArr[starIndex];
+        var star = slot.Find("Img_Star")!;
+        star.SetActive(true);
+        var point = sceneryRTrans.Find("Img_Block/Obj_StarPoint" + startPointKind + "_" + startPointIndex);
+        if (point != null) star.Position = point.Position;
+        star.LocalScale = new Vector2(2, 2);
+        var img = star.GetComponent<Graphic>();
+        if (img != null)
+        {
+            img.Color = new Color(1, 1, 1, 0);
+            img.ColorTo(Color.White, 0.1f);
+        }
+        yield return new WaitSeconds(delayTime + 0.4f);
+        star.ScaleTo(Vector2.One, 0.3f);
+        star.LocalMoveTo(Vector2.Zero, 0.3f).OnComplete(() =>
+        {
+            SoundManager._SoundManager?.PlayAudioEffect("crown");
+            slot.Find("effect_glow_001")?.SetActive(true);
+        });
+    }
+
+    public IEnumerator PlayGetGoldAni(float delayTime)
+    {
+        yield return new WaitSeconds(delayTime);
+        var block = sceneryRTrans.Find("Img_Block")!;
+        var start = block.Find("Obj_StarPoint1_1")!.Position;
+        var util = UIUtil._Instance;
+        if (util != null) util.PlayGetCoinAni(block, goldObj, start, m_GetGoldCount, goldCountTx);
+        else EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+        StartRoutine(ResumeAniSpeedAndGetCoin());
+    }
+
+    private IEnumerator ResumeAniSpeedAndGetCoin()
+    {
+        yield return new WaitSeconds(1.8f);
+        m_Animator.Speed = 1f;
+    }
+
+    public void AniPlayProgress()
+    {
+        m_Animator.Speed = 0f;
+        StartRoutine(ResumeAniSpeedAndProgress());
+    }
+
+    private IEnumerator ResumeAniSpeedAndProgress()
+    {
+        yield return new WaitSeconds(0f);
+        int n = m_GetStarCount;
+        if (n > 0 && Node.Find("Img_Box")!.ActiveSelf)
+        {
+            var parts = progressTx.Value.Split('/');
+            int have = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            int need = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            var size = new Vector2(BarFraction(have + n, need) * BAR_WIDTH, progressRTrans.SizeDelta.Y);
+            progressRTrans.SizeTo(size, 0.8f).OnComplete(() => progressTx.Value = Num(have + n) + "/" + Num(need));
+            yield return new WaitSeconds(0.8f);
+        }
+        else yield return new WaitSeconds(0f);
+        if (m_State != 1)
+        {
+            m_Animator.Speed = 1f;
+            yield break;
+        }
+        SoundManager._SoundManager?.PlayAudioEffect("Reward_Chime_Bright");
+        progressParSystem.Play();
+        yield return new WaitSeconds(0.7f);
+        giftAnimator.Enabled = true;
+        giftAnimator.Play(ANI_GIFT_SHAKE, 0f);
+        yield return new WaitSeconds(1f);
+        yield return new WaitSeconds(0.4f);
+        Back();
+    }
+
+    public void AniHomeBtn()
+    {
+        if (m_State != 3) return;
+        EndShow();
+    }
+
+    public void AniShowEnd() => EndShow();
+
+    private void EndShow()
+    {
+        m_Animator.Enabled = false;
+        UIRootMasks.SetMaskTouch(false);
+        VelqaSDK.Invoke(VelqaCode.AD_N_SHOW, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["NODE"] = "on_lvComplete" }));
+    }
+
+    // ---------------- buttons ----------------
+
+    public void OnClickNextPuzzle(int index)
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        if (index >= m_NextPuzzleList.Count) return;
+        int id = m_NextPuzzleList[index];
+        int finished = m_LevelId;
+        var record = PlayerData._Instance.GetLevelRecord(id, "");
+        if (record != null)
+        {
+            Action free = () => AsyncPackDownload._asyncPackDownload?.RemoveImageCache(Pub_Util.GetLevelImageUrl(finished));
+            UIManage._Instance.ShowUI(UI_TYPE.CONTINUE_GAME, new List<object> { record, -1, free });
+            return;
+        }
+        AsyncPackDownload._asyncPackDownload?.RemoveImageCache(Pub_Util.GetLevelImageUrl(m_LevelId));
+        UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { id });
+    }
+
+    public void OnClickNewDiff()
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { m_LevelId });
+    }
+
+    public override void Back()
+    {
+        AsyncPackDownload._asyncPackDownload?.RemoveImageCache(Pub_Util.GetLevelImageUrl(m_LevelId));
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        UIManage._Instance.ShowUI(UI_TYPE.HOME);
+    }
+
+    public void OnClickNextChapter() => Back();
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Pieceful.Desktop.Script;
+using Pieceful.Engine;
+using Pieceful.Engine.Hosting;
+using Pieceful.Engine.UI;
+
+namespace Pieceful.Desktop.Tests;
+
+public class ScriptTests
+{
+    [Theory]
+    [InlineData("wait 1.5", StepKind.Wait, null, null, 1.5f, "")]
+    [InlineData("tap Canvas/UI/Game/Btn_Back", StepKind.Tap, "Canvas/UI/Game/Btn_Back", null, 0f, "")]
+    [InlineData("tap 540,960", StepKind.Tap, "540,960", null, 0f, "")]
+    [InlineData("  TAP   -10.5,2  ", StepKind.Tap, "-10.5,2", null, 0f, "")]
+    [InlineData("drag Canvas/A 100,200", StepKind.Drag, "Canvas/A", "100,200", 0.5f, "")]
+    [InlineData("drag 1,2 Canvas/B 2", StepKind.Drag, "1,2", "Canvas/B", 2f, "")]
+    [InlineData("key escape", StepKind.Key, null, null, 0f, "escape")]
+    [InlineData("shot out dir/mid shot.png", StepKind.Shot, null, null, 0f, "out dir/mid shot.png")]
+    public void Steps_are_read_from_their_lines(string line, StepKind kind, string? from, string? to, float seconds, string text)
+    {
+        Step step = Assert.Single(ScriptParser.Parse("# a comment\n\n" + line + "\r\n"));
+        Assert.Equal(3, step.Line);
+        Assert.Equal(kind, step.Kind);
+        if (from != null) Assert.Equal(from, step.From.ToString());
+        if (to != null) Assert.Equal(to, step.To.ToString());
+        Assert.Equal(seconds, step.Seconds);
+        Assert.Equal(text, step.Text);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, tap, drag, key, shot)")]
+    [InlineData("wait", "line 2: expected 'wait SECONDS', found 'wait'")]
+    [InlineData("wait soon", "line 2: 'soon' is not a number of seconds")]
+    [InlineData("wait -1", "line 2: '-1' is not a number of seconds")]
+    [InlineData("tap", "line 2: expected 'tap PATH or tap X,Y', found 'tap'")]
+    [InlineData("drag 1,2", "line 2: expected 'drag FROM TO [SECONDS]', found 'drag 1,2'")]
+    [InlineData("key hyperspace", "line 2: unknown key 'hyperspace' (for example: escape, back, enter, space, f11, a)")]
+    [InlineData("shot", "line 2: expected 'shot FILE', found 'shot'")]
+    public void Mistakes_name_the_line_and_the_problem(string line, string message)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 0\n" + line));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("back", Key.Escape)]
+    [InlineData("Escape", Key.Escape)]
+    [InlineData("F11", Key.F11)]
+    [InlineData("7", Key.D7)]
+    [InlineData("z", Key.Z)]
+    [InlineData("return", Key.Enter)]
+    public void Key_names(string name, Key key) => Assert.Equal(key, KeyNames.Parse(name));
+
+    /// <summary>A landscape window over the reference canvas, with a button and a drag target.</summary>
+    private static (HeadlessHost Host, List<string> Log) Fixture()
+    {
+        var host = new HeadlessHost(1280, 800);
+        host.Scene.Input.SimulateTouchWithMouse = true;
+        var log = new List<string>();
+        var canvas = new Node("Canvas");
+        host.Scene.AddRoot(canvas);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        var ok = new Node("Ok", canvas);
+        ok.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(200, 100));
+        ok.AddComponent<Image>();
+        ok.AddComponent<Button>().OnClick.AddListener(() => log.Add("click"));
+        var hidden = new Node("Hidden", canvas);
+        hidden.SetActive(false);
+        var pad = new Node("Pad", canvas);
+        pad.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(300, 300), new Vector2(0, 0));
+        pad.AddComponent<Image>();
+        pad.AddComponent<DragRecorder>().Log = log;
+        host.Step();
+        return (host, log);
+    }
+
+    private sealed class DragRecorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Log = null!;
+        public void OnBeginDrag(PointerEventData e) => Log.Add("begin");
+        public void OnDrag(PointerEventData e) { if (Log[^1] != "drag") Log.Add("drag"); }
+        public void OnEndDrag(PointerEventData e) => Log.Add($"end {e.Position.X:F0},{e.Position.Y:F0}");
+    }
+
+    private static int Play(HeadlessHost host, string script, List<string>? shots = null)
+    {
+        var runner = new ScriptRunner(host.Scene, ScriptParser.Parse(script));
+        int frames = 0;
+        while (runner.Next(out string? shot))
+        {
+            if (shot != null) shots?.Add(shot);
+            host.Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void Taps_by_path_and_by_canvas_point_go_through_the_pointer_events()
+    {
+        var (host, log) = Fixture();
+        Node canvas = host.Scene.Find("Canvas")!;
+        Vector2 centre = canvas.Rect.Size / 2;
+        Play(host, $"tap Canvas/Ok\nwait 0.1\ntap {centre.X:F0},{centre.Y:F0}\ntap 5,5");
+        Assert.Equal(new[] { "click", "click" }, log);
+    }
+
+    [Fact]
+    public void Drag_moves_from_a_node_to_a_point_over_the_given_time()
+    {
+        var (host, log) = Fixture();
+        Node canvas = host.Scene.Find("Canvas")!;
+        Vector2 to = canvas.LocalToScreen(canvas.Rect.Min + new Vector2(250, 40));
+        int frames = Play(host, "drag Canvas/Pad 250,40 0.5");
+        Assert.Equal(1 + 30 + 1, frames);
+        Assert.Equal(new[] { "begin", "drag", $"end {to.X:F0},{to.Y:F0}" }, log);
+    }
+
+    [Fact]
+    public void Waits_count_frames_and_shots_are_handed_to_the_host()
+    {
+        var (host, _) = Fixture();
+        var shots = new List<string>();
+        int frames = Play(host, "wait 1\nshot a.png\nkey escape\nshot b.png", shots);
+        Assert.Equal(60 + 1 + 2 + 1, frames);
+        Assert.Equal(new[] { "a.png", "b.png" }, shots);
+    }
+
+    [Theory]
+    [InlineData("tap Canvas/Missing", "line 2: no node at 'Canvas/Missing'")]
+    [InlineData("drag Canvas/Pad Canvas/Gone", "line 2: no node at 'Canvas/Gone'")]
+    [InlineData("tap Canvas/Hidden", "line 2: the node 'Canvas/Hidden' is not shown")]
+    public void Missing_or_hidden_nodes_stop_the_script(string line, string message)
+    {
+        var (host, log) = Fixture();
+        var e = Assert.Throws<ScriptException>(() => Play(host, "tap Canvas/Ok\n" + line));
+        Assert.Equal(message, e.Message);
+        Assert.Equal(new[] { "click" }, log);
+    }
+}

@@ -1,0 +1,183 @@
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+using Pieceful.Game;
+
+namespace Pieceful.Game.Tests.Menus;
+
+public class HomeTests
+{
+    private static Home ShowHome(MenuHarness h)
+    {
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.Run(0.1f);
+        return h.Screen<Home>(UI_TYPE.HOME);
+    }
+
+    private static Node Tile(Home home, int levelId) => home.scroChapterScript.GetItem(levelId, Scroll_Chapter.KIND_LEVEL)!;
+
+    private static bool Masked(Home home, int levelId) => Tile(home, levelId).GetComponent<Item_Level>()!.blockMaskObj.ActiveSelf;
+
+    /// <summary>Plays the gift dialog to its end: open, claim, coins, close.</summary>
+    private static void ClaimGift(MenuHarness h)
+    {
+        Assert.Equal(UI_TYPE.GIFT, h.Stack[^1]);
+        h.Run(1.0f);
+        var gift = h.Screen<Gift>(UI_TYPE.GIFT);
+        Assert.Equal(0f, gift.m_Animator.Speed);
+        Assert.False(h.TouchMasked);
+        gift.Back();
+        h.Run(2.6f);
+    }
+
+    [Fact]
+    public void A_fresh_profile_shows_chapter_1s_gift_box_and_opens_nothing()
+    {
+        using var h = new MenuHarness();
+        var home = ShowHome(h);
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        var box = home.scroChapterScript.GetItem(1, Scroll_Chapter.KIND_GIFT)!;
+        var gift = box.GetComponent<Item_HomeGift>()!;
+        Assert.Equal("0/3", gift.progressTx.Value);
+        Assert.Equal(0f, gift.progressRTrans.SizeDelta.X);
+        Assert.Equal("40", gift.prizesBoxObj.Find("Tx_GoldCount")!.GetComponent<Text>()!.Value);
+        Assert.False(Masked(home, 0));
+        Assert.Equal("0", home.starCountTx.Value);
+    }
+
+    [Theory]
+    [InlineData(2, "2/3", 2 / 3f)]
+    [InlineData(35, "35/3", 1f)]
+    public void The_gift_box_shows_the_real_numbers_with_the_bar_capped(int stars, string text, float fraction)
+    {
+        using var h = new MenuHarness();
+        var gift = new Node("G").AddComponent<Item_HomeGift>();
+        gift.progressTx = new Node("T", gift.Node).AddComponent<Text>();
+        gift.progressRTrans = new Node("B", gift.Node);
+        gift.SetPropgress(stars, 3);
+        Assert.Equal(text, gift.progressTx.Value);
+        Assert.Equal(fraction * Item_HomeGift.BAR_WIDTH, gift.progressRTrans.SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void Chapters_open_one_per_showing_in_order_through_the_gift()
+    {
+        using var h = new MenuHarness();
+        ShowHome(h);
+        // Enough for chapters 1 and 2 at once.
+        h.Data.SetRes(ResType.Star, 5);
+        var home = ShowHome(h);
+        Assert.Equal(1, h.Screen<Gift>(UI_TYPE.GIFT).m_TopicId);
+        ClaimGift(h);
+        Assert.True(h.Data.GetChapterGift(1));
+        Assert.False(h.Data.GetChapterGift(2));
+        Assert.Equal(40, h.Data.GetRes(ResType.Gold));
+        h.Run(2f);
+        Assert.Equal("40", home.goldCountTx.Value);
+
+        ShowHome(h);
+        Assert.Equal(2, h.Screen<Gift>(UI_TYPE.GIFT).m_TopicId);
+        ClaimGift(h);
+        h.Run(2f);
+        // Chapter 3 needs no stars: it opens on the next showing after chapter 2.
+        ShowHome(h);
+        Assert.Equal(3, h.Screen<Gift>(UI_TYPE.GIFT).m_TopicId);
+        ClaimGift(h);
+        h.Run(2f);
+        ShowHome(h);
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        Assert.Equal(40 + 60 + 90, h.Data.GetRes(ResType.Gold));
+        Assert.DoesNotContain(home.scroChapterScript.m_ItemInfoList, i => i.type == Scroll_Chapter.KIND_GIFT);
+    }
+
+    [Fact]
+    public void The_opened_chapters_tiles_keep_their_masks_until_the_header_opens_then_fade_by_level_id()
+    {
+        using var h = new MenuHarness();
+        ShowHome(h);
+        h.Data.SetRes(ResType.Star, 3);
+        var home = ShowHome(h);
+        ClaimGift(h);
+        // The dialog has closed; the map is relaid out with chapter 1 shown closed while its lock opens.
+        Assert.NotEqual(UI_TYPE.GIFT, h.Stack[^1]);
+        Assert.True(h.TouchMasked);
+        Assert.True(Masked(home, 4));
+        Assert.True(Masked(home, 5));
+        var header = home.scroChapterScript.GetItem(1, Scroll_Chapter.KIND_HEADER)!;
+        Assert.Same(header, header.Parent!.Children[^1]);
+        Assert.Equal(2, home.scroChapterScript.m_ItemInfoList.Single(i => i.type == Scroll_Chapter.KIND_GIFT).index);
+
+        // The header opens about 0.3 s later; then level 4 waits 0.4 s, level 5 0.5 s, and each fades in 0.2 s.
+        h.Run(0.35f);
+        Assert.False(h.TouchMasked);
+        Assert.True(Masked(home, 4));
+        Assert.True(Masked(home, 5));
+        h.Run(0.6f);
+        Assert.False(Masked(home, 4));
+        Assert.True(Masked(home, 5));
+        h.Run(0.2f);
+        Assert.False(Masked(home, 5));
+        Assert.Equal(Item_Level.MASK_COLOR, Tile(home, 5).GetComponent<Item_Level>()!.blockMaskObj.GetComponent<Image>()!.Color);
+    }
+
+    [Theory]
+    [InlineData(3, true, false, true)]
+    [InlineData(4, true, false, true)]
+    [InlineData(2, true, true, false)]
+    [InlineData(2, false, false, false)]
+    public void A_perfect_level_shows_its_mark_instead_of_the_recent_tag(int stars, bool recent, bool recentShown, bool perfectShown)
+    {
+        using var h = new MenuHarness();
+        h.Data.SetLevelStar(1, stars);
+        h.Data.SetRes(ResType.GameRecent, recent ? 1 : 0);
+        var home = ShowHome(h);
+        var tile = Tile(home, 1).GetComponent<Item_Level>()!;
+        Assert.Equal(recentShown, tile.recentObj.ActiveSelf);
+        Assert.Equal(perfectShown, tile.perfectObj.ActiveSelf);
+        Assert.Equal(Math.Min(stars, 3), tile.starObjArr.Count(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_store_tab_hides_stars_and_settings_and_the_map_tab_brings_them_back()
+    {
+        using var h = new MenuHarness();
+        var home = ShowHome(h);
+        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_Categories"));
+        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
+        h.UI.ShowUI(UI_TYPE.NO_CASH, new List<object> { 50 });
+        h.Screen<NoCash>(UI_TYPE.NO_CASH).OnClickShop();
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        Assert.Equal(Home.TAB_STORE, home.m_UiState);
+        Assert.True(home.themeObjArr[Home.TAB_STORE]!.ActiveSelf);
+        Assert.False(home.themeObjArr[Home.TAB_CHAPTER]!.ActiveSelf);
+        Assert.False(home.starObj.ActiveSelf);
+        Assert.False(home.settingObj.ActiveSelf);
+        Assert.True(home.goldObj.ActiveSelf);
+
+        h.Host.TapNode("Canvas/UI/Home/TabBar/Tab_Chapter");
+        Assert.Equal(Home.TAB_CHAPTER, home.m_UiState);
+        Assert.True(home.starObj.ActiveSelf);
+        Assert.True(home.settingObj.ActiveSelf);
+        Assert.False(home.themeObjArr[Home.TAB_STORE]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_an_open_level_opens_its_difficulty_or_its_saved_game()
+    {
+        using var h = new MenuHarness();
+        var home = ShowHome(h);
+        h.Host.Tap(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(Tile(home, 0)));
+        Assert.Equal(UI_TYPE.SELECT_DIFFICULTY, h.Stack[^1]);
+        Assert.Equal(0, h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY).m_LevelId);
+
+        h.Data.SetLevelRecord(1, GameJson.ToJson(new ConfigDataType.LevelRecord { levelId = 1, difficulty = 16 }), "");
+        home = ShowHome(h);
+        Tile(home, 1).GetComponent<Item_Level>()!.OnClickStartGame();
+        Assert.Equal(UI_TYPE.CONTINUE_GAME, h.Stack[^1]);
+
+        // A closed chapter's level does nothing.
+        h.UI.ShowUI(UI_TYPE.HOME);
+        home.scroChapterScript.SetScrollPoint(4, Scroll_Chapter.KIND_LEVEL);
+        Tile(home, 4).GetComponent<Item_Level>()!.OnClickStartGame();
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+    }
+}

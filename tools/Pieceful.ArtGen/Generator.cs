@@ -1,0 +1,286 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+using Pieceful.ArtGen.Kit;
+using Pieceful.ArtGen.Pictures;
+using SkiaSharp;
+
+namespace Pieceful.ArtGen;
+
+/// <summary>Which parts to make: everything, or a list of "part" or "part:prefix" tokens
+/// (parts: pieces, blocklines, boards, config, host, pictures, ui, audio).</summary>
+internal sealed class Selection
+{
+    public static readonly string[] PartNames = ["pieces", "blocklines", "boards", "config", "host", "pictures", "ui", "audio"];
+    private readonly Dictionary<string, List<string>>? _parts;
+
+    public Selection(string? only)
+    {
+        if (string.IsNullOrWhiteSpace(only)) return;
+        _parts = new();
+        foreach (var token in only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var (part, prefix) = token.Contains(':') ? (token[..token.IndexOf(':')], token[(token.IndexOf(':') + 1)..]) : (token, "");
+            if (!PartNames.Contains(part)) throw new ArgumentException($"unknown part '{part}'; known: {string.Join(", ", PartNames)}");
+            if (!_parts.TryGetValue(part, out var list)) _parts[part] = list = new();
+            list.Add(prefix);
+        }
+    }
+
+    public bool Everything => _parts == null;
+    public bool Has(string part) => _parts == null || _parts.ContainsKey(part);
+    /// <summary>A token ending in a digit names one asset ("pieces:4" is not "pieces:400"); otherwise it is a prefix ("pictures:lakes").</summary>
+    public bool Has(string part, string name) => _parts == null || (_parts.TryGetValue(part, out var l) &&
+        l.Any(t => t == "" || t == name || (!char.IsDigit(t[^1]) && name.StartsWith(t, StringComparison.Ordinal))));
+}
+
+internal sealed record PictureReport(string Name, string Group, int FlatCells, int ConfusablePairs, double MinCellDetail, double ClosestPair, double NearestInGroup);
+
+internal sealed class GenerationReport
+{
+    public List<PictureReport> Pictures { get; set; } = new();
+    public double Seconds { get; set; }
+    public long ResourceBytes { get; set; }
+    public long ContentBytes { get; set; }
+    public int Files { get; set; }
+}
+
+internal sealed class Generator
+{
+    private readonly Output _o;
+    private readonly Selection _sel;
+    private readonly ConcurrentDictionary<string, SKImage> _thumbs = new();
+    private readonly ConcurrentBag<PictureReport> _reports = new();
+    private readonly ConcurrentDictionary<string, float[]> _signatures = new();
+
+    public Generator(Output o, Selection sel)
+    {
+        _o = o;
+        _sel = sel;
+    }
+
+    public IReadOnlyDictionary<string, SKImage> Thumbs => _thumbs;
+
+    public static string ImagePath(Picture p) => p.Pack != null ? $"Quarvel/Packs/{p.Pack}/Image/{p.Name}.jpg" : p.InResources ? $"Scenery/Image/{p.Name}.jpg" : $"Quarvel/Image/{p.Name}.jpg";
+    public static string IconPath(Picture p) => p.Pack != null ? $"Quarvel/Packs/{p.Pack}/Icon/{p.Name}.png" : p.InResources ? $"Scenery/Icon/{p.Name}.png" : $"Quarvel/Icon/{p.Name}.png";
+
+    public GenerationReport Run()
+    {
+        var sw = Stopwatch.StartNew();
+        var work = new List<Action>();
+        // biggest jobs first so the cores stay busy to the end
+        if (_sel.Has("pieces"))
+            foreach (var g in Grid.All.Reverse())
+                if (_sel.Has("pieces", g.ImgPath)) work.Add(() => Pieces(g));
+        if (_sel.Has("pictures"))
+            foreach (var p in Catalog.Pictures().OrderByDescending(p => p.Theme.Cost))
+                if (_sel.Has("pictures", p.Name)) work.Add(() => PictureJob(p));
+        if (_sel.Has("audio"))
+        {
+            if (_sel.Has("audio", "bg_music")) work.Add(() => _o.Resource("AudioCilp/bg_music.wav", Audio.Wav(Audio.Music(), Audio.MusicRate, Audio.MusicPeak, false)));
+            foreach (var (name, make) in Audio.Effects)
+                if (_sel.Has("audio", name)) work.Add(() => _o.Resource($"AudioCilp/{name}.wav", Audio.Wav(make(), Audio.Rate, Audio.EffectPeak)));
+        }
+        if (_sel.Has("boards"))
+            for (int i = 0; i < Boards.All.Count; i++) { int k = i; work.Add(() => Board(k)); }
+        if (_sel.Has("blocklines"))
+            foreach (var g in Grid.All)
+                if (_sel.Has("blocklines", g.ImgPath)) work.Add(() => _o.Resource($"BlockLine/{g.ImgPath}.png", PieceAtlas.BlockLine(g)));
+        if (_sel.Has("ui"))
+            foreach (var s in UiKit.All)
+                if (_sel.Has("ui", s.Name)) work.Add(() => UiSprite(s));
+        if (_sel.Has("config")) work.Add(Config);
+        if (_sel.Has("host")) work.Add(() => _o.Resource("VelqaConfig/OP_STRATEGY.json", Json.Bytes(Content.Strategy())));
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, a => a());
+
+        var report = new GenerationReport { Seconds = sw.Elapsed.TotalSeconds };
+        var list = _reports.OrderBy(r => r.Group, StringComparer.Ordinal).ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
+        foreach (var r in list)
+        {
+            // how close the nearest other picture of the same chapter or pack is, on 32 x 32 colour thumbnails
+            var mine = _signatures[r.Name];
+            double nearest = list.Where(x => x.Group == r.Group && x.Name != r.Name).Select(x => Distance(mine, _signatures[x.Name])).DefaultIfEmpty(double.NaN).Min();
+            report.Pictures.Add(r with { NearestInGroup = Math.Round(nearest, 2) });
+        }
+        report.Files = _o.Written.Count;
+        report.ResourceBytes = _o.Written.Where(k => k.Key.StartsWith("Resources/")).Sum(k => k.Value);
+        report.ContentBytes = _o.Written.Where(k => k.Key.StartsWith("content/")).Sum(k => k.Value);
+        return report;
+    }
+
+    static double Distance(float[] a, float[] b)
+    {
+        double d = 0;
+        for (int i = 0; i < a.Length; i++) d += Math.Abs(a[i] - b[i]);
+        return d / a.Length;
+    }
+
+    private void Pieces(Grid g)
+    {
+        var sw = Stopwatch.StartNew();
+        var res = PieceAtlas.Build(g);
+        _o.Resource($"PuzzleBlock/{g.ImgPath}.png", res.ShapePng);
+        _o.Resource($"PuzzleBlock/{g.ImgPath}.atlas.json", res.SidecarJson);
+        _o.Resource($"PuzzleBlock/{g.ImgPath}_1.png", res.HighlightPng);
+        JobSeconds["atlas " + g.ImgPath] = sw.Elapsed.TotalSeconds;
+    }
+
+    public static SKBitmap Paint(Picture p)
+    {
+        var s = new Scene(p.Seed, p.Index);
+        p.Theme.Paint(s, Catalog.PaletteOf(p));
+        Finish(s);
+        s.Canvas.Flush();
+        s.Canvas.Dispose();
+        return s.Bitmap;
+    }
+
+    /// <summary>A painterly wash over every picture: light and shade at the scale of a piece, and a slow warm-cool drift,
+    /// so that even open sky differs from piece to piece.</summary>
+    static void Finish(Scene s)
+    {
+        var n = new Noise(s.Rng.Next());
+        s.Field(768, (x, y) =>
+        {
+            float v = n.Fbm(x / 70f, y / 70f, 3) * 0.8f + n.Get(x / 17f, y / 17f) * 0.2f;
+            return v > 0 ? new Rgba(1, 0.97f, 0.9f, v * 0.2f) : new Rgba(0.08f, 0.06f, 0.14f, -v * 0.2f);
+        });
+        s.Field(384, (x, y) =>
+        {
+            float t = n.Fbm(x / 150f + 50, y / 150f, 3);
+            return t > 0 ? new Rgba(1, 0.7f, 0.4f, t * 0.16f) : new Rgba(0.3f, 0.5f, 1, -t * 0.16f);
+        });
+        Strokes(s, n);
+        // light falling across the picture from one side
+        float ang = (float)(s.Rng.NextDouble() * Math.PI * 2), dx = MathF.Cos(ang), dy = MathF.Sin(ang);
+        s.Field(256, (x, y) =>
+        {
+            float u = x / Scene.Size - 0.5f, w = y / Scene.Size - 0.5f;
+            float side = (u * dx + w * dy) * 0.5f;
+            float k = side;
+            return k > 0 ? new Rgba(1, 0.96f, 0.88f, k) : new Rgba(0.02f, 0.02f, 0.06f, -k);
+        });
+        s.Grain(3);
+    }
+
+    public readonly ConcurrentDictionary<string, double> JobSeconds = new();
+
+    /// <summary>Brush strokes over the whole picture: each takes the colour beneath it, a little lighter or darker,
+    /// laid along a smooth flow, which gives a painted surface and a texture of its own to every piece.</summary>
+    static void Strokes(Scene s, Noise n)
+    {
+        s.Canvas.Flush();
+        var rng = new Random(s.Rng.Next());
+        int count = 16000;
+        var px = s.Bitmap.GetPixels();
+        int row = s.Bitmap.RowBytes;
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        var pts = new (float x, float y)[count];
+        var cols = new SKColor[count];
+        // sample every colour first, so strokes do not smear each other
+        for (int i = 0; i < count; i++)
+        {
+            float x = (float)rng.NextDouble() * Scene.Size, y = (float)rng.NextDouble() * Scene.Size;
+            pts[i] = (x, y);
+            int o = (int)y * row + (int)x * 4;
+            byte r = System.Runtime.InteropServices.Marshal.ReadByte(px, o), g = System.Runtime.InteropServices.Marshal.ReadByte(px, o + 1), b = System.Runtime.InteropServices.Marshal.ReadByte(px, o + 2);
+            float k = 0.82f + (float)rng.NextDouble() * 0.36f;
+            cols[i] = new SKColor((byte)Math.Clamp(r * k + 4, 0, 255), (byte)Math.Clamp(g * k + 4, 0, 255), (byte)Math.Clamp(b * k + 6, 0, 255), 150);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var (x, y) = pts[i];
+            float a = n.Fbm(x / 420f + 3, y / 420f, 3) * MathF.PI * 2;
+            float len = 18 + (float)rng.NextDouble() * 34, bend = ((float)rng.NextDouble() - 0.5f) * 0.6f;
+            pen.Color = cols[i];
+            pen.StrokeWidth = 6 + (float)rng.NextDouble() * 9;
+            float dx = MathF.Cos(a) * len / 2, dy = MathF.Sin(a) * len / 2;
+            using var path = new SKPath();
+            path.MoveTo(x - dx, y - dy);
+            path.QuadTo(x - dy * bend, y + dx * bend, x + dx, y + dy);
+            s.Canvas.DrawPath(path, pen);
+        }
+    }
+
+    private void PictureJob(Picture p)
+    {
+        var sw = Stopwatch.StartNew();
+        using var bmp = Paint(p);
+        var jpeg = Output.Jpeg(bmp, 90);
+        using var icon = bmp.Resize(new SKImageInfo(512, 512), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        var iconPng = Output.Png(icon);
+        if (p.Pack == null && p.InResources) { _o.Resource(ImagePath(p), jpeg); _o.Resource(IconPath(p), iconPng); }
+        else { _o.Content(ImagePath(p), jpeg); _o.Content(IconPath(p), iconPng); }
+        // judge what the player gets: the decoded JPEG
+        using var shipped = SKBitmap.Decode(jpeg);
+        var m = Solvability.Measure(shipped);
+        _reports.Add(new PictureReport(p.Name, p.Group, m.FlatCells, m.ConfusablePairs, Math.Round(m.MinCellDetail, 2), Math.Round(m.ClosestPair, 2), 0));
+        using var sig = shipped.Resize(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        _signatures[p.Name] = sig.Bytes.Where((_, i) => i % 4 != 3).Select(b => (float)b).ToArray();
+        using var thumb = icon.Resize(new SKImageInfo(256, 256), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        _thumbs[p.Name] = SKImage.FromBitmap(thumb.Copy());
+        JobSeconds[p.Name] = sw.Elapsed.TotalSeconds;
+    }
+
+    private void Board(int i)
+    {
+        using var bmp = new SKBitmap(Boards.Size, Boards.Size);
+        using (var c = new SKCanvas(bmp)) Boards.All[i].paint(c, new Noise(900 + i));
+        _o.Resource($"Bgs/bg_{i}.jpg", Output.Jpeg(bmp, 92));
+        using var icon = new SKBitmap(128, 128);
+        using (var c = new SKCanvas(icon))
+        {
+            c.Clear(SKColors.Transparent);
+            using var path = new SKPath();
+            path.AddRoundRect(new SKRoundRect(new SKRect(4, 4, 124, 124), 24, 24));
+            c.ClipPath(path, SKClipOperation.Intersect, true);
+            using var img = SKImage.FromBitmap(bmp);
+            c.DrawImage(img, new SKRect(0, 0, 128, 128), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            c.ResetMatrix();
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColors.White.WithAlpha(200) };
+            c.DrawRoundRect(new SKRect(6, 6, 122, 122), 22, 22, rim);
+        }
+        _o.Resource($"Bgs/icon_bg_{i}.png", Output.Png(icon));
+    }
+
+    private void UiSprite(UiSprite s)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(s.W, s.H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bmp.Erase(SKColors.Transparent);
+        using (var c = new SKCanvas(bmp)) s.Paint(c, s.W, s.H);
+        _o.Resource($"UI/{s.Name}.png", Output.Png(bmp));
+        if (s.Border.Any(b => b != 0))
+            _o.Resource($"UI/{s.Name}.atlas.json", Json.Bytes(new AtlasFile([new AtlasSprite(s.Name, 0, 0, s.W, s.H, 1.0, 0.5, 0.5, s.Border)])));
+    }
+
+    private void Config()
+    {
+        var topics = Catalog.Topics;
+        _o.Resource("config/main.json", Json.Bytes(Content.MainTable(topics)));
+        _o.Resource("config/GameConfig.json", Json.Bytes(Content.Game(topics)));
+        var all = Catalog.Pictures().ToList();
+        _o.Resource("config/Chapter.json", Json.Bytes(Content.Chapter(all.Where(p => p.Pack == null))));
+        _o.Resource("config/Jigsaw_packs.json", Json.Bytes(Content.Packs(Catalog.Packs)));
+        foreach (var pack in Catalog.Packs)
+            _o.Resource($"config/{pack.Name}.json", Json.Bytes(Content.PackList(pack, all.Where(p => p.Pack == pack.Name))));
+    }
+
+    public static void PrintReport(GenerationReport r, TextWriter w)
+    {
+        w.WriteLine($"{"picture",-16} {"group",-20} {"flat",4} {"pairs",5} {"detail",7} {"closest",7} {"nearest",7}");
+        foreach (var p in r.Pictures)
+            w.WriteLine($"{p.Name,-16} {p.Group,-20} {p.FlatCells,4} {p.ConfusablePairs,5} {p.MinCellDetail,7:F2} {p.ClosestPair,7:F2} {p.NearestInGroup,7:F2}");
+        if (r.Pictures.Count > 0)
+        {
+            w.WriteLine("worst by lowest cell detail: " + string.Join(", ", r.Pictures.OrderBy(p => p.MinCellDetail).Take(5).Select(p => $"{p.Name} {p.MinCellDetail:F2}")));
+            w.WriteLine("worst by closest cell pair: " + string.Join(", ", r.Pictures.OrderBy(p => p.ClosestPair).Take(5).Select(p => $"{p.Name} {p.ClosestPair:F2}")));
+            w.WriteLine("most alike in a group:      " + string.Join(", ", r.Pictures.OrderBy(p => p.NearestInGroup).Take(5).Select(p => $"{p.Name} {p.NearestInGroup:F2}")));
+            var failing = r.Pictures.Where(p => p.FlatCells > 0 || p.ConfusablePairs > 2).ToList();
+            w.WriteLine(failing.Count == 0 ? $"solvability: all {r.Pictures.Count} pictures pass (no flat cell, at most two confusable pairs)"
+                : $"solvability: {failing.Count} failing: " + string.Join(", ", failing.Select(p => $"{p.Name} flat {p.FlatCells} pairs {p.ConfusablePairs}")));
+        }
+        w.WriteLine($"{r.Files} files, resources {r.ResourceBytes / 1048576.0:F1} MB, content {r.ContentBytes / 1048576.0:F1} MB, {r.Seconds:F1} s on {Environment.ProcessorCount} cores");
+    }
+
+    public static byte[] ReportJson(GenerationReport r) => JsonSerializer.SerializeToUtf8Bytes(r, Json.Options);
+}
