@@ -59,6 +59,7 @@ public sealed class WatchVideoTests : BridgeTestBase
     public override void Dispose()
     {
         UIManage.Reset();
+        SoundManager._SoundManager = null;
         base.Dispose();
     }
 

@@ -137,6 +137,7 @@ public class GameConfigTests
         GameConfig.Reset(texts);
         Assert.Same(GameConfig._Instance, GameConfig._Instance);
         Assert.Equal(1, texts.Reads["config/main"]);
+        GameResources.Folder = null;
         GameConfig.Reset(null);
         Assert.Throws<InvalidOperationException>(() => GameConfig._Instance);
     }
