@@ -62,7 +62,7 @@ public sealed class DesktopApp
         }
 
         bool scripted = _options.ScreenshotFile != null;
-        using var window = new RaylibWindow(scripted ? null : _settings);
+        using var window = new RaylibWindow(_settings, remember: !scripted);
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
         using var audio = new RaylibAudio();
         using var store = OpenPreferences();
@@ -163,6 +163,7 @@ public sealed class DesktopApp
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
         scene.NotifyPause(true);
+        Log.Info("closing: the game was sent to the background");
         if (sizeDirty) window.RememberSize();
         Log.Info("exit");
         return 0;

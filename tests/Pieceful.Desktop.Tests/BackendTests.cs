@@ -49,21 +49,68 @@ public class BackendTests
         if (!OperatingSystem.IsWindows()) Assert.Equal((regular, bold), FontLocator.Find(n => env.GetValueOrDefault(n), Fc));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1280f, 800f, 1f, 0f, 800f)]        // top left of the window is the top of the screen
+    [InlineData(100f, 700f, 1280f, 800f, 1f, 100f, 100f)]
+    [InlineData(100f, 700f, 1280f, 800f, 2f, 200f, 200f)]  // high-DPI: twice the pixels
+    [InlineData(640f, 400f, 1280f, 800f, 1.5f, 960f, 600f)]
+    public void Window_points_become_screen_pixels_with_y_up(float wx, float wy, float w, float h, float dpi, float sx, float sy)
+    {
+        Vector2 p = RaylibInput.ToScreen(new Vector2(wx, wy), new Vector2(w, h), new Vector2(w * dpi, h * dpi));
+        Assert.Equal(sx, p.X, 3);
+        Assert.Equal(sy, p.Y, 3);
+    }
+
+    private static string WriteWav(string path, int rate, int channels, int frames)
+    {
+        const int bytesPerSample = 2;
+        using var w = new BinaryWriter(File.Create(path));
+        int data = frames * channels * bytesPerSample;
+        w.Write("RIFF"u8); w.Write(4 + 24 + 12 + 8 + data); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)channels); w.Write(rate);
+        w.Write(rate * channels * bytesPerSample); w.Write((short)(channels * bytesPerSample)); w.Write((short)16);
+        w.Write("LIST"u8); w.Write(4); w.Write("INFO"u8); // a chunk to skip
+        w.Write("data"u8); w.Write(data);
+        for (int i = 0; i < frames * channels; i++) w.Write((short)(Math.Sin(i * 0.05) * 8000));
+        return path;
+    }
+
+    [Fact]
+    public void Sound_players_keep_their_state_with_or_without_an_audio_device()
+    {
+        using var dir = new TempDir();
+        string wav = WriteWav(dir.File("click.wav"), 22050, 2, 33075);
+        using var audio = new RaylibAudio();
+        var clip = audio.LoadClip("AudioCilp/click", wav);
+        Assert.NotNull(clip);
+        Assert.Equal(1.5f, clip!.Length, 2);
+        Assert.Null(audio.LoadClip("AudioCilp/none", dir.File("none.wav")));
+
+        var music = audio.CreatePlayer();
+        music.Clip = clip;
+        music.Loop = true;
+        music.Volume = 0.3f;
+        music.Play();
+        audio.Update();
+        Assert.True(music.IsPlaying);
+        music.Pause();
+        Assert.Equal((false, true), (music.IsPlaying, music.IsPaused));
+        music.Resume();
+        Assert.Equal((true, false), (music.IsPlaying, music.IsPaused));
+        Assert.Equal(0.3f, music.Volume);
+        music.Stop();
+        Assert.False(music.IsPlaying);
+
+        var effects = audio.CreatePlayer();
+        for (int i = 0; i < 6; i++) effects.PlayOneShot(clip, 0.5f); // more overlapping voices than a clip keeps
+        audio.Update();
+    }
+
     [Fact]
     public void Wav_length_comes_from_the_header()
     {
         using var dir = new TempDir();
-        string path = dir.File("clip.wav");
-        const int rate = 22050, channels = 2, bytesPerSample = 2, frames = 33075; // 1.5 s
-        using (var w = new BinaryWriter(File.Create(path)))
-        {
-            int data = frames * channels * bytesPerSample;
-            w.Write("RIFF"u8); w.Write(36 + 8 + 4 + data); w.Write("WAVE"u8);
-            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)channels); w.Write(rate);
-            w.Write(rate * channels * bytesPerSample); w.Write((short)(channels * bytesPerSample)); w.Write((short)16);
-            w.Write("LIST"u8); w.Write(4); w.Write("INFO"u8); // a chunk to skip
-            w.Write("data"u8); w.Write(data); w.Write(new byte[data]);
-        }
+        string path = WriteWav(dir.File("clip.wav"), 22050, 2, 33075); // 1.5 s
         Assert.Equal(1.5f, RaylibAudio.WavLength(path), 3);
         File.WriteAllText(dir.File("bad.wav"), "not a wav");
         Assert.Equal(0f, RaylibAudio.WavLength(dir.File("bad.wav")));

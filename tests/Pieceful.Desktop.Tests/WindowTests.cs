@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pieceful.Desktop.Demo;
 using Pieceful.Engine.Rendering;
 using EColor = Pieceful.Engine.Color;
@@ -57,6 +58,40 @@ public class WindowTests
         Assert.True(File.Exists(dir.File("data/prefs.db")));
         Assert.True(File.Exists(dir.File("data/settings.json")));
         Assert.Contains("screenshot written", File.ReadAllText(dir.File("data/pieceful.log")));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    [WindowFact]
+    public void Closing_the_window_pauses_the_game_then_exits_cleanly()
+    {
+        using var dir = new TempDir();
+        string data = dir.File("data"), log = Path.Combine(data, "pieceful.log");
+        var psi = ChildProcess.Start();
+        psi.Environment["DISPLAY"] = XServer.Get().Display;
+        psi.Environment["PIECEFUL_DATA_DIR"] = data;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEndAsync();
+        // Wait for the window to be up and drawing, then ask it to close as a desktop would.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until && !p.HasExited && !(File.Exists(log) && ReadShared(log).Contains("fonts:"))) Thread.Sleep(100);
+        Thread.Sleep(500);
+        Assert.False(p.HasExited, "the window closed by itself: " + (p.HasExited ? output.Result : ""));
+        Assert.Equal(0, kill(p.Id, 15));
+        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail("no exit after SIGTERM"); }
+
+        Assert.Equal(0, p.ExitCode);
+        string text = ReadShared(log);
+        Assert.True(text.IndexOf("closing: the game was sent to the background", StringComparison.Ordinal) < text.IndexOf(" info exit", StringComparison.Ordinal));
+        Assert.Contains(" info exit", text);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(f).ReadToEnd();
     }
 
     [WindowFact]

@@ -40,12 +40,17 @@ public sealed class RaylibInput
     }
 
     /// <summary>Window coordinates (y down, logical units) to screen pixels (y up, drawable pixels).</summary>
-    public static Vector2 ToScreen(Vector2 window)
+    public static Vector2 ToScreen(Vector2 window) =>
+        ToScreen(window, new Vector2(GetScreenWidth(), GetScreenHeight()), new Vector2(GetRenderWidth(), GetRenderHeight()));
+
+    /// <param name="window">A point in window units, origin top left.</param>
+    /// <param name="windowSize">The window's size in its own units.</param>
+    /// <param name="drawable">The drawable's size in pixels (larger on a high-DPI screen).</param>
+    public static Vector2 ToScreen(Vector2 window, Vector2 windowSize, Vector2 drawable)
     {
-        // High-DPI: the drawable may have more pixels than the window has units.
-        float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
-        float sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
-        return new Vector2(window.X * sx, GetRenderHeight() - window.Y * sy);
+        float sx = drawable.X / Math.Max(1f, windowSize.X);
+        float sy = drawable.Y / Math.Max(1f, windowSize.Y);
+        return new Vector2(window.X * sx, drawable.Y - window.Y * sy);
     }
 
     public void Collect(InputState input)

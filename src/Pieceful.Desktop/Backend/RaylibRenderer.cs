@@ -278,13 +278,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (item.Shadow)
         {
             var sc = item.EffectColor;
-            DrawRuns(layout, m, new Vector2(1.5f, -1.5f) * px, sc, tint.A, useEffect: true, item.Bold);
+            DrawRuns(layout, m, new Vector2(1.5f, -1.5f) * px, sc, 1f, useEffect: true, item.Bold); // its alpha already holds the fade
         }
         if (item.Outline)
         {
             var oc = item.EffectColor;
             foreach (var d in OutlineOffsets)
-                DrawRuns(layout, m, d * px * 1.5f, oc, tint.A, useEffect: true, item.Bold);
+                DrawRuns(layout, m, d * px * 1.5f, oc, 1f, useEffect: true, item.Bold);
         }
         DrawRuns(layout, m, Vector2.Zero, tint, tint.A, useEffect: false, item.Bold);
     }
@@ -307,8 +307,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Font font = face.ForPixelSize(size * scale);
             float k = size / font.BaseSize;
             float pad = font.GlyphPadding;
-            EColor c = useEffect ? tint : new EColor(run.Color.R * tint.R, run.Color.G * tint.G, run.Color.B * tint.B, run.Color.A * alpha);
-            if (useEffect) c = new EColor(tint.R, tint.G, tint.B, tint.A * alpha * run.Color.A);
+            EColor c = useEffect
+                ? new EColor(tint.R, tint.G, tint.B, tint.A * alpha * run.Color.A)
+                : new EColor(run.Color.R * tint.R, run.Color.G * tint.G, run.Color.B * tint.B, run.Color.A * alpha);
             if (c.A <= 0f) continue;
             byte r8 = Byte(c.R), g8 = Byte(c.G), b8 = Byte(c.B), a8 = Byte(c.A);
             uint texId = font.Texture.Id;

@@ -11,12 +11,16 @@ public sealed unsafe class RaylibWindow : IDisposable
     public const string Title = "Pieceful";
 
     private readonly SettingsFile? _settings;
+    private readonly bool _remember;
     private int _windowedW, _windowedH;
     private bool _open;
 
-    public RaylibWindow(SettingsFile? settings, bool hidden = false)
+    /// <param name="settings">Where the size comes from; null for the default size.</param>
+    /// <param name="remember">Whether size and fullscreen changes are saved back (never for scripted runs).</param>
+    public RaylibWindow(SettingsFile? settings, bool remember = true, bool hidden = false)
     {
         _settings = settings;
+        _remember = remember;
         var w = settings?.Effective.Window ?? new WindowSettings();
         InstallLogging();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
@@ -31,7 +35,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _windowedW = w.Width;
         _windowedH = w.Height;
         SetIcon();
-        if (w.Fullscreen && !hidden) ToggleFullscreenMode();
+        if (w.Fullscreen && remember && !hidden) ToggleFullscreenMode();
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} (render {GetRenderWidth()}x{GetRenderHeight()}), OpenGL {Rlgl.GetVersion()}");
     }
 
@@ -62,7 +66,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     public void RememberSize()
     {
         if (!IsFullscreen) { _windowedW = GetScreenWidth(); _windowedH = GetScreenHeight(); }
-        _settings?.SaveWindow(_windowedW, _windowedH, IsFullscreen);
+        if (_remember) _settings?.SaveWindow(_windowedW, _windowedH, IsFullscreen);
     }
 
     /// <summary>Writes what has been drawn so far this frame as PNG. Call before the frame ends.</summary>
@@ -87,15 +91,17 @@ public sealed unsafe class RaylibWindow : IDisposable
         Image icon = GenImageColor(n, n, new Raylib_cs.Color(0, 0, 0, 0));
         var body = new Raylib_cs.Color(255, 138, 61, 255);
         var rim = new Raylib_cs.Color(201, 86, 30, 255);
+        var clear = new Raylib_cs.Color(0, 0, 0, 0);
+        // Rim first, body over it, then a hole on the left with its own rim.
         ImageDrawRectangle(ref icon, 10, 18, 40, 40, rim);
+        ImageDrawCircle(ref icon, 30, 13, 9, rim);
+        ImageDrawCircle(ref icon, 55, 38, 9, rim);
         ImageDrawRectangle(ref icon, 12, 20, 36, 36, body);
-        ImageDrawCircle(ref icon, 30, 14, 9, rim);
-        ImageDrawCircle(ref icon, 30, 14, 7, body);
-        ImageDrawRectangle(ref icon, 25, 18, 10, 4, body);
-        ImageDrawCircle(ref icon, 54, 38, 9, rim);
-        ImageDrawCircle(ref icon, 54, 38, 7, body);
-        ImageDrawRectangle(ref icon, 46, 33, 4, 10, body);
-        ImageDrawCircle(ref icon, 12, 38, 7, new Raylib_cs.Color(0, 0, 0, 0));
+        ImageDrawCircle(ref icon, 30, 13, 7, body);
+        ImageDrawCircle(ref icon, 55, 38, 7, body);
+        ImageDrawCircle(ref icon, 11, 38, 9, rim);
+        ImageDrawCircle(ref icon, 11, 38, 7, clear);
+        ImageDrawRectangle(ref icon, 0, 26, 10, 24, clear);
         ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
         SetWindowIcon(icon);
         UnloadImage(icon);
@@ -115,6 +121,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         // raylib's own messages are printf templates; the template alone is enough for the log.
         string message = Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+        // Said in our own words elsewhere (audio), or harmless (tall accented glyphs).
+        if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal) || message.StartsWith("FONT: Character", StringComparison.Ordinal)) return;
         if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
         else if (level >= (int)TraceLogLevel.Warning) Log.Warn("raylib: " + message);
     }

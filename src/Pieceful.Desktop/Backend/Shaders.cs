@@ -7,7 +7,7 @@ namespace Pieceful.Desktop.Backend;
 /// </summary>
 public static class Shaders
 {
-    /// <summary>The shader name of the piece material.</summary>
+    /// <summary>The shader name the game gives the piece material.</summary>
     public const string PuzzleBlock = "PuzzleBlock";
 
     public const string Vertex330 = """
@@ -110,7 +110,7 @@ public static class Shaders
     /// <summary>Fragment sources by shader name, for the GLSL version the context speaks.</summary>
     public static string? Fragment(string shaderName, bool glsl100) => shaderName switch
     {
-        PuzzleBlock or "Pieceful/PuzzleBlock" or "UI/PuzzleBlock" => glsl100 ? Piece100 : Piece330,
+        PuzzleBlock => glsl100 ? Piece100 : Piece330,
         _ => null,
     };
 }
