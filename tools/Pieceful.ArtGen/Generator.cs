@@ -150,6 +150,12 @@ internal sealed class Generator
             float t = n.Fbm(x / 150f + 50, y / 150f, 3);
             return t > 0 ? new Rgba(1, 0.7f, 0.4f, t * 0.16f) : new Rgba(0.3f, 0.5f, 1, -t * 0.16f);
         });
+        // a screen of soft light patches: lifts dark passages into visible cloud and barely touches bright ones
+        s.Field(512, (x, y) =>
+        {
+            float v = Math.Clamp(n.Fbm(x / 150f - 40, y / 150f, 4) * 0.42f + 0.04f, 0, 0.26f);
+            return new Rgba(v * 0.9f, v * 0.95f, v, 1);
+        }, null, null, SKBlendMode.Screen);
         Strokes(s, n);
         // light falling across the picture from one side
         float ang = (float)(s.Rng.NextDouble() * Math.PI * 2), dx = MathF.Cos(ang), dy = MathF.Sin(ang);
@@ -171,31 +177,41 @@ internal sealed class Generator
     {
         s.Canvas.Flush();
         var rng = new Random(s.Rng.Next());
-        int count = 16000;
+        const int count = 24000;
         var px = s.Bitmap.GetPixels();
         int row = s.Bitmap.RowBytes;
-        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
-        var pts = new (float x, float y)[count];
-        var cols = new SKColor[count];
-        // sample every colour first, so strokes do not smear each other
-        for (int i = 0; i < count; i++)
+        int size = Scene.Size;
+        (byte r, byte g, byte b) At(float x, float y)
         {
-            float x = (float)rng.NextDouble() * Scene.Size, y = (float)rng.NextDouble() * Scene.Size;
-            pts[i] = (x, y);
-            int o = (int)y * row + (int)x * 4;
-            byte r = System.Runtime.InteropServices.Marshal.ReadByte(px, o), g = System.Runtime.InteropServices.Marshal.ReadByte(px, o + 1), b = System.Runtime.InteropServices.Marshal.ReadByte(px, o + 2);
-            float k = 0.82f + (float)rng.NextDouble() * 0.36f;
-            cols[i] = new SKColor((byte)Math.Clamp(r * k + 4, 0, 255), (byte)Math.Clamp(g * k + 4, 0, 255), (byte)Math.Clamp(b * k + 6, 0, 255), 150);
+            int xi = Math.Clamp((int)x, 0, size - 1), yi = Math.Clamp((int)y, 0, size - 1);
+            int o = yi * row + xi * 4;
+            return (System.Runtime.InteropServices.Marshal.ReadByte(px, o), System.Runtime.InteropServices.Marshal.ReadByte(px, o + 1), System.Runtime.InteropServices.Marshal.ReadByte(px, o + 2));
         }
+        static int Diff((byte r, byte g, byte b) a, (byte r, byte g, byte b) b) => Math.Max(Math.Abs(a.r - b.r), Math.Max(Math.Abs(a.g - b.g), Math.Abs(a.b - b.b)));
+        var strokes = new (float x, float y, float dx, float dy, float bend, float width, SKColor col)[count];
+        // sample every colour first, so strokes never smear each other
         for (int i = 0; i < count; i++)
         {
-            var (x, y) = pts[i];
+            float x = (float)rng.NextDouble() * size, y = (float)rng.NextDouble() * size;
             float a = n.Fbm(x / 420f + 3, y / 420f, 3) * MathF.PI * 2;
-            float len = 18 + (float)rng.NextDouble() * 34, bend = ((float)rng.NextDouble() - 0.5f) * 0.6f;
-            pen.Color = cols[i];
-            pen.StrokeWidth = 6 + (float)rng.NextDouble() * 9;
+            float len = 12 + (float)rng.NextDouble() * 26;
             float dx = MathF.Cos(a) * len / 2, dy = MathF.Sin(a) * len / 2;
-            using var path = new SKPath();
+            var c = At(x, y);
+            // an edge under the stroke: keep it short so outlines stay crisp
+            int edge = Math.Max(Diff(c, At(x - dx, y - dy)), Diff(c, At(x + dx, y + dy)));
+            if (edge > 36) { dx *= 0.3f; dy *= 0.3f; }
+            // lighter or darker by a share of the colour, plus a little in absolute terms so dark skies get strokes too
+            float k = 0.8f + (float)rng.NextDouble() * 0.4f, j = -8 + (float)rng.NextDouble() * 22;
+            var col = new SKColor((byte)Math.Clamp(c.r * k + j, 0, 255), (byte)Math.Clamp(c.g * k + j, 0, 255), (byte)Math.Clamp(c.b * k + j * 1.3f, 0, 255), 150);
+            strokes[i] = (x, y, dx, dy, ((float)rng.NextDouble() - 0.5f) * 0.6f, 5 + (float)rng.NextDouble() * 7 * (edge > 36 ? 0.5f : 1), col);
+        }
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        using var path = new SKPath();
+        foreach (var (x, y, dx, dy, bend, width, col) in strokes)
+        {
+            pen.Color = col;
+            pen.StrokeWidth = width;
+            path.Rewind();
             path.MoveTo(x - dx, y - dy);
             path.QuadTo(x - dy * bend, y + dx * bend, x + dx, y + dy);
             s.Canvas.DrawPath(path, pen);
@@ -206,7 +222,7 @@ internal sealed class Generator
     {
         var sw = Stopwatch.StartNew();
         using var bmp = Paint(p);
-        var jpeg = Output.Jpeg(bmp, 90);
+        var jpeg = Output.Jpeg(bmp, 86);
         using var icon = bmp.Resize(new SKImageInfo(512, 512), new SKSamplingOptions(SKCubicResampler.Mitchell));
         var iconPng = Output.Png(icon);
         if (p.Pack == null && p.InResources) { _o.Resource(ImagePath(p), jpeg); _o.Resource(IconPath(p), iconPng); }

@@ -162,6 +162,33 @@ internal static class Landscapes
             var ground = Scene.Below(y);
             s.FillPathGradient(ground, baseY, baseY + 400, Scene.Lerp(snow, p[2], 0.2f * (1 - t)), Scene.Lerp(snow, p[1], 0.35f));
             s.Texture(ground, 90, 0.28f, 4, new SKRect(0, baseY - 100, S, S), seed);
+            // blue shadows of drifts and of the trees behind
+            var shadow = Rgba.From(Scene.Lerp(p[1], p[7], 0.25f));
+            s.Field(512, (x, yy) =>
+            {
+                float v = s.Noise.Fbm(x / 140f + seed, yy / 55f, 4);
+                float drift = MathF.Sin(x / 90f + s.Noise.Get(x / 300f, yy / 200f) * 5 + yy / 40f) * 0.5f + 0.5f;
+                return shadow.WithA(Math.Clamp(v * 0.7f + drift * 0.18f, 0, 0.5f));
+            }, new SKRect(0, baseY - 100, S, S), ground);
+        }
+        // the near snow: rocks with caps of snow and bare twigs poking through
+        for (int i = 0; i < 26; i++)
+        {
+            float x = s.R(0, S), y = s.R(horizon + 760, S - 10), k = (0.6f + (y - horizon) / 1200f) * s.R(0.5f, 1.4f);
+            using var rock = Scene.Fill(s.Jitter(Scene.Lerp(p[5], new SKColor(70, 70, 80), 0.5f), 10, 10, 12));
+            using var cap = Scene.Fill(Scene.Lerp(snow, SKColors.White, 0.5f));
+            using var shape = new SKPath();
+            shape.MoveTo(x - 50 * k, y);
+            shape.CubicTo(x - s.R(40, 55) * k, y - s.R(25, 45) * k, x + s.R(0, 20) * k, y - s.R(35, 55) * k, x + s.R(35, 55) * k, y - s.R(5, 20) * k);
+            shape.QuadTo(x + 20 * k, y + 8 * k, x - 50 * k, y);
+            c.DrawPath(shape, rock);
+            c.DrawOval(x - 6 * k, y - 30 * k, 34 * k, 11 * k, cap);
+        }
+        for (int i = 0; i < 70; i++)
+        {
+            float x = s.R(0, S), y = s.R(horizon + 700, S), h = s.R(30, 90);
+            using var twig = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s.R(2, 4), StrokeCap = SKStrokeCap.Round, Color = s.Jitter(new SKColor(90, 60, 45), 10, 10, 12) };
+            for (int k = 0; k < 4; k++) c.DrawLine(x, y, x + s.R(-30, 30), y - h * s.R(0.5f, 1), twig);
         }
         if (s.Index % 2 == 0)
         {

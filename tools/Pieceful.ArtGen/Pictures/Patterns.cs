@@ -129,7 +129,7 @@ internal static class Patterns
             float t = n.Fbm(u / sc * 1.7f + warp * 1.5f, v / sc * 1.7f - warp, 5) * 3 + r * 4;
             var c = PaletteAt(p, t * 1.3f);
             float lines = MathF.Abs(MathF.Sin(t * 6)) < 0.08f ? 0.55f : 1;
-            float vign = 1 - Math.Clamp((r - 0.45f) * 1.5f, 0, 0.6f);
+            float vign = 1 - Math.Clamp((r - 0.55f) * 1.0f, 0, 0.3f);
             return c.Scale(lines * vign * (0.85f + 0.25f * MathF.Cos(r * 40 + warp * 3)));
         });
     }

@@ -88,6 +88,14 @@ internal static class Towns
             var col = Rgba.Mix(cl, glowC, lit * lit * 0.5f);
             return col.WithA(Math.Clamp((v + 0.05f) * 1.4f, 0, 0.8f));
         }, new SKRect(0, 0, S, river));
+        // moonlit cloud banks: broad, soft, brighter towards the moon
+        var moonlit = Rgba.From(Scene.Lerp(p[3], p[1], 0.55f));
+        s.Field(512, (x, y) =>
+        {
+            float v = n.Fbm(x / 260f + 19, y / 120f, 5);
+            float near = 1 - Math.Clamp(MathF.Sqrt((x - moon.X) * (x - moon.X) + (y - moon.Y) * (y - moon.Y)) / 1400f, 0, 1);
+            return moonlit.WithA(Math.Clamp((v - 0.05f) * 1.6f, 0, 0.55f) * (0.45f + 0.55f * near));
+        }, new SKRect(0, 0, S, river - 200));
         Stars(s, river - 500, 1600);
         s.Glow(moon.X, moon.Y, 380, p[3], 0.35f);
         using (var m = Scene.Fill(p[3])) s.Canvas.DrawCircle(moon.X, moon.Y, 70, m);

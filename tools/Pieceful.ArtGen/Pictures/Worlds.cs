@@ -24,6 +24,16 @@ internal static class Worlds
             var col = ray.WithA(MathF.Pow(shaft, 2.2f) * 0.6f * fade + caust * fade * fade);
             return murk > 0.2f ? Rgba.Mix(col, Rgba.From(p[1]), 0.15f).WithA(Math.Max(col.A, (murk - 0.2f) * 0.4f)) : col;
         });
+        // the underside of the waves: a bright, broken net near the surface, fading with depth
+        var surf = Rgba.From(Scene.Lerp(p[3], p[0], 0.3f)); var deepC = Rgba.From(p[1]);
+        s.Field(640, (x, y) =>
+        {
+            float depth = Math.Clamp(y / 900f, 0, 1);
+            float warp = n.Fbm(x / 300f + 40, y / 200f, 3) * 2;
+            float band = n.Fbm(x / 130f + warp, y / (30f + depth * 80) - warp, 4);
+            float a = (1 - depth) * (1 - depth);
+            return band > 0 ? surf.WithA(Math.Clamp(band * 1.4f, 0, 0.65f) * a) : deepC.WithA(Math.Clamp(-band * 1.1f, 0, 0.5f) * a);
+        }, new SKRect(0, 0, S, 900));
         var glow = Rgba.From(Scene.Lerp(p[3], p[0], 0.5f));
         s.Field(512, (x, y) =>
         {
