@@ -125,6 +125,9 @@ internal sealed class Generator
         JobSeconds["atlas " + g.ImgPath] = sw.Elapsed.TotalSeconds;
     }
 
+    /// <summary>How far inside the solvability bar a painted picture is settled, so JPEG rarely pushes it back over.</summary>
+    const double SettleMargin = 1.0;
+
     public static SKBitmap Paint(Picture p)
     {
         var s = new Scene(p.Seed, p.Index);
@@ -132,6 +135,7 @@ internal sealed class Generator
         Finish(s);
         s.Canvas.Flush();
         s.Canvas.Dispose();
+        Settle.Apply(s.Bitmap, p.Seed ^ 0x5E771E, SettleMargin);
         return s.Bitmap;
     }
 
@@ -222,19 +226,28 @@ internal sealed class Generator
     {
         var sw = Stopwatch.StartNew();
         using var bmp = Paint(p);
+        // judge what the player gets: the decoded JPEG; where it still misses the bar, settle further and encode again
         var jpeg = Output.Jpeg(bmp, 86);
+        var shipped = SKBitmap.Decode(jpeg);
+        var m = Solvability.Measure(shipped);
+        for (int attempt = 1; attempt <= 4 && !m.Passes; attempt++)
+        {
+            Settle.Apply(bmp, p.Seed + attempt, SettleMargin + attempt);
+            jpeg = Output.Jpeg(bmp, 86);
+            shipped.Dispose();
+            shipped = SKBitmap.Decode(jpeg);
+            m = Solvability.Measure(shipped);
+        }
         using var icon = bmp.Resize(new SKImageInfo(512, 512), new SKSamplingOptions(SKCubicResampler.Mitchell));
         var iconPng = Output.Png(icon);
         if (p.Pack == null && p.InResources) { _o.Resource(ImagePath(p), jpeg); _o.Resource(IconPath(p), iconPng); }
         else { _o.Content(ImagePath(p), jpeg); _o.Content(IconPath(p), iconPng); }
-        // judge what the player gets: the decoded JPEG
-        using var shipped = SKBitmap.Decode(jpeg);
-        var m = Solvability.Measure(shipped);
         _reports.Add(new PictureReport(p.Name, p.Group, m.FlatCells, m.ConfusablePairs, Math.Round(m.MinCellDetail, 2), Math.Round(m.ClosestPair, 2), 0));
         using var sig = shipped.Resize(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         _signatures[p.Name] = sig.Bytes.Where((_, i) => i % 4 != 3).Select(b => (float)b).ToArray();
         using var thumb = icon.Resize(new SKImageInfo(256, 256), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         _thumbs[p.Name] = SKImage.FromBitmap(thumb.Copy());
+        shipped.Dispose();
         JobSeconds[p.Name] = sw.Elapsed.TotalSeconds;
     }
 

@@ -9,23 +9,23 @@ internal sealed record Solvability(int FlatCells, int ConfusablePairs, double Mi
     const int Sub = 16;          // each cell is judged on a 16 x 16 reduction, so grain does not count as detail
     public const double FlatBelow = 4.0;        // luminance standard deviation, 0..255
     public const double ConfusableBelow = 6.0;  // mean absolute difference of 4 x 4 colour thumbnails, 0..255
+    public const int ThumbValues = 48;
 
-    public static Solvability Measure(SKBitmap picture) => Measure(picture, null, null);
+    /// <summary>Per cell (index x + y * Grid): its luminance spread and its 4 x 4 colour thumbnail.</summary>
+    public sealed record Cells(double[] Detail, float[][] Thumbs);
 
-    /// <summary>Measures, and optionally lists the flat cells and the confusable pairs as (column, row).</summary>
-    public static Solvability Measure(SKBitmap picture, List<(int x, int y)>? flatCells, List<((int x, int y) a, (int x, int y) b)>? pairList)
+    public static Cells Sample(SKBitmap picture)
     {
         int n = Grid * Sub;
         using var small = picture.Resize(new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         var px = small.Bytes;
-        int flat = 0;
-        double minDetail = double.MaxValue;
+        var detail = new double[Grid * Grid];
         var thumbs = new float[Grid * Grid][];
         for (int cy = 0; cy < Grid; cy++)
             for (int cx = 0; cx < Grid; cx++)
             {
                 double sum = 0, sum2 = 0;
-                var th = new float[48];
+                var th = new float[ThumbValues];
                 for (int y = 0; y < Sub; y++)
                     for (int x = 0; x < Sub; x++)
                     {
@@ -36,24 +36,53 @@ internal sealed record Solvability(int FlatCells, int ConfusablePairs, double Mi
                         th[t] += px[o] / 16f; th[t + 1] += px[o + 1] / 16f; th[t + 2] += px[o + 2] / 16f;
                     }
                 int m = Sub * Sub;
-                double sd = Math.Sqrt(Math.Max(0, sum2 / m - sum / m * (sum / m)));
-                if (sd < FlatBelow) { flat++; flatCells?.Add((cx, cy)); }
-                minDetail = Math.Min(minDetail, sd);
+                detail[cy * Grid + cx] = Math.Sqrt(Math.Max(0, sum2 / m - sum / m * (sum / m)));
                 thumbs[cy * Grid + cx] = th;
             }
+        return new Cells(detail, thumbs);
+    }
+
+    public static double Distance(float[] a, float[] b)
+    {
+        double d = 0;
+        for (int k = 0; k < ThumbValues; k++) d += Math.Abs(a[k] - b[k]);
+        return d / ThumbValues;
+    }
+
+    /// <summary>Every pair of cells (as indices) closer than <paramref name="below"/>, with its distance.</summary>
+    public static List<(int a, int b, double d)> Pairs(Cells cells, double below)
+    {
+        var list = new List<(int, int, double)>();
+        var t = cells.Thumbs;
+        for (int i = 0; i < t.Length; i++)
+            for (int j = i + 1; j < t.Length; j++)
+            {
+                double d = Distance(t[i], t[j]);
+                if (d < below) list.Add((i, j, d));
+            }
+        return list;
+    }
+
+    public static Solvability Measure(SKBitmap picture) => Measure(picture, null, null);
+
+    /// <summary>Measures, and optionally lists the flat cells and the confusable pairs as (column, row).</summary>
+    public static Solvability Measure(SKBitmap picture, List<(int x, int y)>? flatCells, List<((int x, int y) a, (int x, int y) b)>? pairList)
+    {
+        var cells = Sample(picture);
+        int flat = 0;
+        for (int i = 0; i < cells.Detail.Length; i++)
+            if (cells.Detail[i] < FlatBelow) { flat++; flatCells?.Add((i % Grid, i / Grid)); }
         int pairs = 0;
         double closest = double.MaxValue;
-        for (int i = 0; i < thumbs.Length; i++)
-            for (int j = i + 1; j < thumbs.Length; j++)
+        var t = cells.Thumbs;
+        for (int i = 0; i < t.Length; i++)
+            for (int j = i + 1; j < t.Length; j++)
             {
-                var a = thumbs[i]; var b = thumbs[j];
-                double d = 0;
-                for (int k = 0; k < 48; k++) d += Math.Abs(a[k] - b[k]);
-                d /= 48;
+                double d = Distance(t[i], t[j]);
                 if (d < ConfusableBelow) { pairs++; pairList?.Add(((i % Grid, i / Grid), (j % Grid, j / Grid))); }
                 closest = Math.Min(closest, d);
             }
-        return new Solvability(flat, pairs, minDetail, closest);
+        return new Solvability(flat, pairs, cells.Detail.Min(), closest);
     }
 
     public bool Passes => FlatCells == 0 && ConfusablePairs <= 2;

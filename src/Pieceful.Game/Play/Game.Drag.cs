@@ -17,6 +17,11 @@ public partial class Game
     private bool m_IsClick;
     private readonly List<Touch> m_Touches = new();
 
+    public const float HELD_SCALE = 1.05f;
+
+    private HeldShadow? m_Shadow;
+    private HeldShadow Shadow => m_Shadow ??= HeldShadow.Create(Node);
+
     public MoveDir DragDirection => m_MDir;
     public int HeldFinger => m_FingerId;
 
@@ -68,7 +73,8 @@ public partial class Game
             piece.RectTrans.SetAsLastSibling();
             var layer = piece.Node.GetOrAddComponent<Canvas>();
             layer.OverrideSorting = true;
-            layer.SortOrder = 1;
+            layer.SortOrder = HeldShadow.PIECE_SORT_ORDER;
+            Shadow.Follow(piece);
         }
         else
         {
@@ -103,6 +109,8 @@ public partial class Game
     private void Drop(Item_PuzzleBlock piece)
     {
         piece.GetComponent<Canvas>()?.Destroy();
+        Shadow.Follow(null);
+        if (pCanvasScript.GetPBlockIndex(piece) >= 0) piece.RectTrans.LocalScale = Vector2.One;
         SetMaskTouch(false);
         if (pCanvasScript.GetPBlockIndex(piece) < 0)
         {
@@ -156,7 +164,7 @@ public partial class Game
             if (m_MDir == MoveDir.NONE)
             {
                 if (Vector2.Distance(p, m_StartPoint) < DecisionDistance) return;
-                if (DragDecision.TrayScrolls(p - m_StartPoint))
+                if (DragDecision.TrayScrolls(p - m_StartPoint, HeldByMouse))
                 {
                     LetGoToScroll(piece);
                     return;
@@ -177,7 +185,7 @@ public partial class Game
             if (m_MDir == MoveDir.NONE)
             {
                 if (Vector2.Distance(p, m_StartPoint) < DecisionDistance) return;
-                if (DragDecision.PanelScrolls(p - m_StartPoint))
+                if (DragDecision.PanelScrolls(p - m_StartPoint, HeldByMouse))
                 {
                     LetGoToScroll(piece);
                     return;
@@ -208,6 +216,19 @@ public partial class Game
         MovePBlock(p);
     }
 
+    /// <summary>The held finger is the mouse standing in for a finger (desktop).</summary>
+    private bool HeldByMouse
+    {
+        get
+        {
+            var input = Input;
+            if (!input.SimulateTouchWithMouse || !input.MousePresent || m_FingerId != 0) return false;
+            foreach (var t in input.Touches)
+                if (t.FingerId == 0) return t.Position == input.MousePosition;
+            return false;
+        }
+    }
+
     private void BeginCarry(Vector2 p)
     {
         m_MDir = MoveDir.Vertical;
@@ -219,6 +240,7 @@ public partial class Game
     private void LetGoToScroll(Item_PuzzleBlock piece)
     {
         piece.GetComponent<Canvas>()?.Destroy();
+        Shadow.Follow(null);
         SetMaskTouch(false);
         m_MDir = MoveDir.Horizontal;
         m_SelectPBlockTrans = null;
@@ -284,6 +306,8 @@ public partial class Game
             }
             case CanvasType.Canvas:
             {
+                // A loose piece in the hand sits a little larger than the pieces lying on the board.
+                if (piece.GetGroupId() < 0) piece.RectTrans.LocalScale = new Vector2(HELD_SCALE, HELD_SCALE);
                 var local = pCanvasScript.pContentRTrans.WorldToLocal(p);
                 BoardModel.SetPBlockPoint(piece, local, m_OffsetPoint);
                 Board.GroupFollow(piece);

@@ -191,6 +191,8 @@ public partial class Game : BaseUI, IBoardHost
                     piece = puzzleBlockPre(Node);
                 }
                 piece.RectTrans.SetActive(false);
+                // Named by cell, so scripts and tests can address every piece.
+                piece.RectTrans.Name = CellName("PBlock", r, l);
                 piece.Init(cfg, r, l, texture);
                 piece.blockImg.Alpha = 1;
                 piece.RectTrans.LocalScale = Vector2.One;
@@ -201,10 +203,37 @@ public partial class Game : BaseUI, IBoardHost
                 maxH = MathF.Max(maxH, piece.LayoutSize.Y);
             }
         Board.Init(cfg, pieces);
+        PlaceTargetMarks(cfg);
         scroPuzzleScript.SetPBlockScale(maxH);
         gameFaceplateScript.SetPBlockScale(maxH);
         m_IsInitGame = true;
         StartRoutine(NextFrameStartGame(list));
+    }
+
+    public static string CellName(string prefix, int r, int l) =>
+        prefix + "_" + r.ToString(CultureInfo.InvariantCulture) + "_" + l.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Invisible marks on the board where each piece's centre lies when it is in its cell
+    /// ("Targets/Target_r_l"), for scripted runs that drag pieces home.
+    /// </summary>
+    private void PlaceTargetMarks(PuzzleConfg cfg)
+    {
+        var content = pCanvasScript.pContentRTrans;
+        var marks = content.Find("Targets");
+        if (marks == null)
+        {
+            marks = new Node("Targets", content);
+            marks.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+            marks.SetAsFirstSibling();
+        }
+        for (int i = marks.ChildCount - 1; i >= 0; i--) marks.GetChild(i).Destroy();
+        for (int r = 0; r < cfg.r; r++)
+            for (int l = 0; l < cfg.l; l++)
+            {
+                var mark = new Node(CellName("Target", r, l), marks);
+                mark.Place(new Vector2(0.5f, 0.5f), m_PBlockMap[r, l].GetTargetPoint(), new Vector2(2, 2), new Vector2(0.5f, 0.5f));
+            }
     }
 
     private IEnumerator NextFrameStartGame(List<Item_PuzzleBlock> list)
@@ -252,9 +281,22 @@ public partial class Game : BaseUI, IBoardHost
         {
             var d = start.Position - guideLayerObj.Position;
             guideLayerObj.Position = tray[0].RectTrans.Position - d;
+            KeepOnScreen(guideLayerObj.Find("Card"));
         }
         yield return new WaitSeconds(GUIDE_HOLD);
         SetMaskTouch(false);
+    }
+
+    /// <summary>Slides a node sideways so that it lies inside the screen.</summary>
+    private void KeepOnScreen(Node? node)
+    {
+        if (node == null) return;
+        var screen = Node.WorldBounds;
+        var b = node.WorldBounds;
+        float dx = 0;
+        if (b.XMin < screen.XMin) dx = screen.XMin - b.XMin;
+        else if (b.XMax > screen.XMax) dx = screen.XMax - b.XMax;
+        if (dx != 0) node.Position += new Vector2(dx, 0);
     }
 
     // ---- every frame ----
@@ -275,7 +317,9 @@ public partial class Game : BaseUI, IBoardHost
         m_GamingTime += Time.DeltaTime;
 
         var input = Input;
-        bool anyInput = input.TouchCount > 0 || input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Right);
+        // A new touch or click: the release of the tap that showed the tip must not hide it again.
+        bool anyInput = input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Right);
+        foreach (var t in input.Touches) anyInput |= t.Phase == TouchPhase.Began;
         if (anyInput && m_IsShowRotateTip) HideRotateTip();
         if (anyInput && guideLayerObj.ActiveSelf && !IsMaskTouch)
         {
@@ -330,6 +374,7 @@ public partial class Game : BaseUI, IBoardHost
         Board.Clear();
         pCanvasScript.Clear();
         m_SelectPBlockTrans = null;
+        m_Shadow?.Follow(null);
         m_FingerId = -1;
         m_FingerIdMap.Clear();
         m_Touches.Clear();

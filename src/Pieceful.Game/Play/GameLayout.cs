@@ -297,16 +297,22 @@ public static class GameLayout
 
     private static void BuildGuide(Game game, Node root)
     {
-        var guide = PlayKit.Box(root, "GuideLayer", C, Vector2.Zero, new Vector2(520, 420), C);
-        var start = PlayKit.Box(guide, "StartPoint", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(10, 10), C);
-        var hand = PlayKit.Box(guide, "Hand", new Vector2(0.5f, 0), new Vector2(30, 40), new Vector2(120, 120), C);
-        PlayKit.Img(hand, "UI/icon_piece", Color.White);
-        var arrow = PlayKit.Box(guide, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(16, 200), C);
-        PlayKit.Img(arrow, "UI/white_round", new Color(1, 1, 1, 0.8f));
-        var card = PlayKit.Box(guide, "Card", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(520, 110), new Vector2(0.5f, 1));
+        // The start point sits at the bottom; the play screen puts it on the first tray piece.
+        var guide = PlayKit.Box(root, "GuideLayer", C, Vector2.Zero, new Vector2(120, 520), C);
+        PlayKit.Box(guide, "StartPoint", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(10, 10), C);
+        var ring = PlayKit.Box(guide, "Ring", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 110), C);
+        PlayKit.Img(ring, "UI/white_round", new Color(1, 1, 1, 0.35f));
+        var line = PlayKit.Box(guide, "Line", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(14, 300), C);
+        PlayKit.Img(line, "UI/white_round", new Color(1, 1, 1, 0.7f));
+        for (int i = 0; i < 2; i++)
+        {
+            var chevron = PlayKit.Box(guide, "Arrow" + i, new Vector2(0.5f, 0), new Vector2(0, 330 + i * 50), new Vector2(90, 90), C);
+            chevron.LocalRotation = -90;
+            PlayKit.Img(chevron, "UI/icon_back", Color.White);
+        }
+        var card = PlayKit.Box(guide, "Card", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(560, 100), new Vector2(0.5f, 0));
         PlayKit.Img(card, "UI/panel", PlayKit.Card);
-        PlayKit.Label(card, "Text", "Drag a piece up onto the board", 36, PlayKit.TextDark, C, Vector2.Zero, new Vector2(500, 100), bold: true);
-        _ = start;
+        PlayKit.Label(card, "Text", "Drag a piece up onto the board", 36, PlayKit.TextDark, C, Vector2.Zero, new Vector2(540, 90), bold: true);
         game.guideLayerObj = guide;
         guide.SetActive(false);
     }

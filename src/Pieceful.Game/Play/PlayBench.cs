@@ -11,7 +11,9 @@ namespace Pieceful.Game;
 public sealed class PlayBenchResult
 {
     public int Pieces;
+    public double ColdStartMs;
     public double StartMs;
+    public bool GroupFollowed;
     public double SaveMs;
     public double RestoreMs;
     public double FrameMedianMs;
@@ -25,7 +27,9 @@ public sealed class PlayBenchResult
         var c = CultureInfo.InvariantCulture;
         return string.Join(Environment.NewLine,
             string.Format(c, "play bench: {0} pieces", Pieces),
+            string.Format(c, "  first start in the process (code loading and the piece atlases included): {0:F1} ms", ColdStartMs),
             string.Format(c, "  start (picture decoded, pieces created and dealt): {0:F1} ms", StartMs),
+            string.Format(c, "  the dragged group followed the finger: {0}", GroupFollowed ? "yes" : "NO"),
             string.Format(c, "  frame while dragging a group, all pieces on the board ({0} frames): median {1:F3} ms, p99 {2:F3} ms, max {3:F3} ms", Frames, FrameMedianMs, FrameP99Ms, FrameMaxMs),
             string.Format(c, "  save: {0:F2} ms", SaveMs),
             string.Format(c, "  restore: {0:F2} ms", RestoreMs),
@@ -55,9 +59,19 @@ public static class PlayBench
         const float dt = 1f / 60f;
         var result = new PlayBenchResult { Pieces = pieces, Frames = frames };
 
-        // Start: the picture is decoded, the pieces created and, one frame later, dealt.
+        // The first start of the process also loads code and the grid's piece atlases (once per process).
         var sw = Stopwatch.StartNew();
         var game = PlayLauncher.Open(0, pieces, false);
+        while (!game.IsDealt && sw.Elapsed.TotalSeconds < 30) scene.Tick(dt);
+        result.ColdStartMs = sw.Elapsed.TotalMilliseconds;
+        Tick(scene, dt, 10);
+        game.Back();
+        Tick(scene, dt, 2);
+
+        // A start: another picture, decoded afresh, the pooled pieces initialised and, one frame later, dealt.
+        Pub_Util.Resources = new ResourceFolder(resources.Roots.ToArray());
+        sw.Restart();
+        game = PlayLauncher.Open(1, pieces, false);
         while (!game.IsDealt && sw.Elapsed.TotalSeconds < 30) scene.Tick(dt);
         result.StartMs = sw.Elapsed.TotalMilliseconds;
 
@@ -92,6 +106,10 @@ public static class PlayBench
             scene.Tick(dt);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
+        var tail = map[run - 1, 1];
+        result.GroupFollowed = game.SelectedPiece == lead
+            && Vector2.Distance(PieceGeometry.GetPBlockPoint(lead, tail, cig.BlockW, cig.BlockH), tail.Position) < 1f
+            && lead.RectTrans.Position != start;
         scene.Input.QueueTouchUp(0, start);
         Tick(scene, dt, 30);
         Array.Sort(times);
@@ -107,7 +125,7 @@ public static class PlayBench
         // Restore: the same game again; the frame after the pieces exist lays the record out.
         game.Back();
         Tick(scene, dt, 2);
-        game = PlayLauncher.Open(0, pieces, false);
+        game = PlayLauncher.Open(1, pieces, false);
         double restore = 0;
         for (int i = 0; i < 120 && !game.IsDealt; i++)
         {

@@ -18,7 +18,8 @@ public partial class Complete
 
         var confetti = MenuKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
         var fx = confetti.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/star_full");
+        fx.Sprite = MenuKit.Sprite("UI/icon_star");
+        fx.StartColor = MenuStyle.Star;
         fx.Duration = 1.2f;
         fx.Radius = 500;
         fx.Direction = -90;
@@ -34,9 +35,9 @@ public partial class Complete
         effectVictoryObj = confetti;
 
         MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0.5f, 1f), new Vector2(-440, -90), 110, Back, "UI/btn_circle_dark");
-        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 90), bold: true);
+        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 90), bold: true);
         title.Shadow = true;
-        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(0.5f, 1f), new Vector2(390, -90), new Vector2(230, 90));
+        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(0.5f, 1f), new Vector2(390, -90), new Vector2(230, 90), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(goldObj, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
         MenuKit.Image(goldObj, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90));
         goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(160, 80), bold: true);
@@ -55,7 +56,7 @@ public partial class Complete
             var glow = MenuKit.Image(box, "effect_glow_001", "UI/shadow_round", MenuStyle.Star.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)).Node;
             glow.SetAsFirstSibling();
             glow.SetActive(false);
-            MenuKit.Image(box, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+            MenuKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
             starObjArr[i - 1] = box;
         }
         // Kind k (stars gained) with points 1..k, spread across the picture.
@@ -64,7 +65,7 @@ public partial class Complete
                 MenuKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
 
         var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 130));
-        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", MenuStyle.GoldRim, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
+        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
         giftAnimator = chest.AddComponent<Animator>();
         giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
             .Track("", AnimProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.1f, 12f), new Keyframe(0.2f, -12f), new Keyframe(0.3f, 10f), new Keyframe(0.4f, -10f), new Keyframe(0.5f, 6f), new Keyframe(0.6f, 0f))
@@ -74,11 +75,12 @@ public partial class Complete
         MenuKit.Skin(track, "UI/progress_bg", MenuStyle.CardBorder, sliced: true);
         progressRTrans = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 64), new Vector2(0f, 0.5f));
         MenuKit.Skin(progressRTrans, "UI/progress_fill", MenuStyle.Star, sliced: true);
-        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Body, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
-        MenuKit.Image(track, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(84, 84));
+        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
+        MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(84, 84));
         var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(1f, 0.5f), new Vector2(-115, 10), new Vector2(10, 10));
         progressParSystem = burst.AddComponent<ParticleEffect>();
-        progressParSystem.Sprite = MenuKit.Sprite("UI/star_full");
+        progressParSystem.Sprite = MenuKit.Sprite("UI/icon_star");
+        progressParSystem.StartColor = MenuStyle.Star;
         progressParSystem.Duration = 0.5f;
         progressParSystem.SpeedRange = new Vector2(200, 520);
         progressParSystem.LifetimeRange = new Vector2(0.4f, 0.9f);
@@ -87,7 +89,7 @@ public partial class Complete
         progressParSystem.AddBurst(0, 28);
 
         nextPuzzleObj = MenuKit.Box(root, "NextPuzzle", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1000, 100));
-        MenuKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", MenuStyle.Body, MenuStyle.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 60), bold: true);
+        MenuKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", MenuStyle.Body, MenuStyle.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60), bold: true);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
@@ -102,7 +104,7 @@ public partial class Complete
             for (int k = 1; k <= 3; k++)
             {
                 var sb = MenuKit.Image(slot, "StarBox_" + k, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0f), new Vector2((k - 2) * 46, 28), new Vector2(40, 40)).Node;
-                MenuKit.Image(sb, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+                MenuKit.StarImage(sb, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
             }
         }
 

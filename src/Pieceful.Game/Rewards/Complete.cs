@@ -246,8 +246,10 @@ public partial class Complete : BaseUI
         var img = star.GetComponent<Graphic>();
         if (img != null)
         {
-            img.Color = new Color(1, 1, 1, 0);
-            img.ColorTo(Color.White, 0.1f);
+            // Fades in keeping the star's own tint.
+            var tint = img.Color.WithAlpha(1f);
+            img.Color = tint.WithAlpha(0f);
+            img.ColorTo(tint, 0.1f);
         }
         yield return new WaitSeconds(delayTime + 0.4f);
         star.ScaleTo(Vector2.One, 0.3f);

@@ -30,7 +30,7 @@ public class ContinueGame : BaseUI
             OnClickContinue, "Continue", MenuStyle.Heading);
         MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", MenuStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(520, 100),
             OnClickReplay, "Start again");
-        MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-30, -30), 90, Back);
+        MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
     }
 
     public override void Show(List<object>? args)

@@ -148,4 +148,28 @@ public class DialogTests
         h.Screen<Loading>(UI_TYPE.LOADING).Back();
         Assert.Equal(new[] { UI_TYPE.HOME, UI_TYPE.LOADING }, h.Stack);
     }
+
+    [Theory]
+    [InlineData("reward", true)]
+    [InlineData("", false)]
+    public void Videos_pay_hints_and_gold_only_when_watched_to_the_end(string answer, bool paid)
+    {
+        using var h = new MenuHarness { VideoAnswer = answer };
+        h.UI.ShowUI(UI_TYPE.HOME);
+        int tips = h.Data.GetRes(ResType.Tip), gold = h.Data.GetRes(ResType.Gold);
+        var log = new Fixtures.EventLog(EventID.USE_TIP, EventID.RES_CHANGE);
+        h.UI.ShowUI(UI_TYPE.FREE_HINT);
+        Assert.Contains((VelqaCode.AD_V_BTN_SHOW, "on_hint"), h.HostCalls);
+        h.Screen<FreeHints>(UI_TYPE.FREE_HINT).OnClickWatchAds();
+        h.Run(0.2f);
+        Assert.Equal(tips + (paid ? FreeHints.VIDEO_TIPS : 0), h.Data.GetRes(ResType.Tip));
+        Assert.Equal(paid, log.Fired.Any(e => e.Id == EventID.USE_TIP));
+        Assert.Equal(paid ? UI_TYPE.HOME : UI_TYPE.FREE_HINT, h.Stack[^1]);
+
+        h.UI.ShowUI(UI_TYPE.STORE);
+        h.Screen<Store>(UI_TYPE.STORE).OnClickVideo();
+        h.Run(0.2f);
+        Assert.Equal(gold + (paid ? Store.VIDEO_GOLD : 0), h.Data.GetRes(ResType.Gold));
+        Assert.Contains(h.HostCalls, c => c.code == VelqaCode.AD_V_SHOW && c.msg.Contains("on_coin"));
+    }
 }

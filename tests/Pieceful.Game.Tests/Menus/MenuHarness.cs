@@ -24,9 +24,12 @@ public sealed class ProbeUI : BaseUI
 public sealed class MenuHarness : IDisposable
 {
     public readonly HeadlessHost Host;
+    /// <summary>The stand-in play screen (none when the real one is built).</summary>
     public readonly ProbeUI Game;
     public readonly ProbeUI CreateSuccess;
     public readonly List<(int code, string msg)> HostCalls = new();
+    /// <summary>When set, videos are ready and end with this answer ("" = closed early).</summary>
+    public string? VideoAnswer;
     private readonly TempResources? m_Pictures;
 
     private sealed class RecordingHost : INativeHost
@@ -36,7 +39,10 @@ public sealed class MenuHarness : IDisposable
         public string Invoke(int type, string msg)
         {
             m_Owner.HostCalls.Add((type, msg));
-            return "";
+            if (m_Owner.VideoAnswer == null || (type != VelqaCode.AD_V_HAS && type != VelqaCode.AD_V_SHOW)) return "";
+            // A ready video: played to its end (a reward text) or closed early (empty).
+            if (type == VelqaCode.AD_V_SHOW) VelqaSDK.PostCallBack(VelqaCode.AD_V_SHOW + "," + m_Owner.VideoAnswer);
+            return "true";
         }
     }
 
@@ -82,7 +88,7 @@ public sealed class MenuHarness : IDisposable
             ]}
             """);
 
-    public MenuHarness(int width = 1080, int height = 1920, bool picturesArrive = true)
+    public MenuHarness(int width = 1080, int height = 1920, bool picturesArrive = true, bool realGame = false)
     {
         TestGame.Reset(Chapters());
         VelqaSDK.Reset();
@@ -103,7 +109,16 @@ public sealed class MenuHarness : IDisposable
             Pub_Util.Resources = m_Pictures.Folder;
         }
         MenuScreens.Register(UIManage._Instance);
-        Game = UIManage._Instance.AddScreen<ProbeUI>(UI_TYPE.GAME);
+        if (realGame)
+        {
+            // The play screen needs the real piece atlases, generated beside the test binary.
+            string generated = Path.Combine(AppContext.BaseDirectory, "Resources");
+            GameResources.Folder = m_Pictures == null
+                ? new Pieceful.Engine.Resources.ResourceFolder(generated)
+                : new Pieceful.Engine.Resources.ResourceFolder(m_Pictures.Root, generated);
+            GameLayout.Create(UIManage._Instance);
+        }
+        Game = realGame ? null! : UIManage._Instance.AddScreen<ProbeUI>(UI_TYPE.GAME);
         CreateSuccess = UIManage._Instance.AddScreen<ProbeUI>(UI_TYPE.CREATE_COSTOM_SUCCESS);
     }
 
@@ -117,11 +132,19 @@ public sealed class MenuHarness : IDisposable
 
     public bool TouchMasked => Find("Canvas/" + UIRoot.MASK_TOUCH).ActiveSelf;
 
-    public void Run(float seconds) => Host.RunSeconds(seconds);
+    public void Run(float seconds)
+    {
+        for (float t = 0; t < seconds; t += Host.FrameTime)
+        {
+            VelqaSDK.DispatchCallBacks();
+            Host.Step();
+        }
+    }
 
     public void Dispose()
     {
         Pub_Util.Resources = null;
+        GameResources.Folder = null;
         VelqaSDK.Reset();
         m_Pictures?.Dispose();
     }

@@ -21,7 +21,7 @@ public class LevelLock : BaseUI
         desTx = MenuKit.Label(card, "Tx_Des", "", MenuStyle.Body, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(760, 60));
         var bar = MenuKit.Box(card, "Img_Progress", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(420, 100));
         MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        MenuKit.Image(bar, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
+        MenuKit.StarImage(bar, "Img_Star", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
         progressTx = MenuKit.Label(bar, "Tx_Progress", "", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(260, 80), TextAnchor.MiddleLeft, bold: true);
     }
 

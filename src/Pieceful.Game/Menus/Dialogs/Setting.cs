@@ -41,7 +41,7 @@ public class Setting : BaseUI
         m_Music = Row(card, "Btn_Music", "UI/icon_music", "Music", -250, OnClickMusic);
         m_Sound = Row(card, "Btn_Sound", "UI/icon_sound", "Sound", -400, OnClickSound);
 
-        float y = 80;
+        float y = -20;
         foreach (var (name, text, icon, action) in new (string, string, string, Action)[]
         {
             ("Btn_Share", "Share", "UI/icon_share", OnClickShare),
@@ -67,7 +67,7 @@ public class Setting : BaseUI
         row.AddComponent<Button>().OnClick.AddListener(click);
         MenuKit.Image(row, "Img_Icon", icon, MenuStyle.Secondary, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(76, 76));
         MenuKit.Label(row, "Tx_Name", label, MenuStyle.Heading, MenuStyle.TextDark, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 70), TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Switch(row, new Vector2(1f, 0.5f), new Vector2(-110, 0));
+        MenuKit.Switch(row, new Vector2(1f, 0.5f), new Vector2(-130, 0));
         return row;
     }
 

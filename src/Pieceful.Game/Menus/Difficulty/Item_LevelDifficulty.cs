@@ -38,7 +38,7 @@ public class Item_LevelDifficulty : Behaviour
         var name = MenuKit.Label(root, "Tx_Name", "Blink", MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(WIDTH, 40), bold: true);
         var stars = MenuKit.Box(root, "StarPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(180, 50));
         for (int k = 1; k <= 3; k++)
-            MenuKit.Image(stars, "Img_star" + k, "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), new Vector2((k - 2) * 52, 0), new Vector2(46, 46));
+            MenuKit.StarImage(stars, "Img_star" + k, new Vector2(0.5f, 0.5f), new Vector2((k - 2) * 52, 0), new Vector2(46, 46));
 
         var item = root.AddComponent<Item_LevelDifficulty>();
         item.iconObj = icon;

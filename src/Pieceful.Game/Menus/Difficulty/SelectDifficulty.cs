@@ -41,7 +41,7 @@ public class SelectDifficulty : BaseUI
         var root = Node;
         var bg = MenuKit.Box(root, "Img_Bg");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true).PreserveAspect = false;
+        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
 
         MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0.5f, 1f), new Vector2(-440, -90), 110, Back, "UI/btn_circle_dark");
         MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 80), bold: true).Shadow = true;
@@ -56,14 +56,14 @@ public class SelectDifficulty : BaseUI
         grid.Stretch();
         blockLineImg = MenuKit.Img(grid, null, new Color(1, 1, 1, 0.55f));
 
-        m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -68), new Vector2(400, 90));
+        m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -86), new Vector2(400, 90));
         var headerBg = MenuKit.Box(m_Header, "Img_HeaderBg");
         headerBg.Stretch();
         MenuKit.Skin(headerBg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
         for (int i = 1; i <= 3; i++)
         {
             var box = MenuKit.Image(m_Header, "StarBox_" + i, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 90, 0), new Vector2(72, 72)).Node;
-            MenuKit.Image(box, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
+            MenuKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
         }
         var pieces = MenuKit.Image(m_Header, "Img_Pieces", "UI/icon_piece", MenuStyle.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)).Node;
         pieces.SetActive(false);
@@ -91,18 +91,16 @@ public class SelectDifficulty : BaseUI
         rbg.Stretch();
         MenuKit.Skin(rbg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
         MenuKit.Image(m_RewardPanel, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
-        goldCountTx = MenuKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
+        goldCountTx = MenuKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
         MenuKit.Image(m_RewardPanel, "Img_Ok", "UI/icon_check", MenuStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(50, 50));
 
-        m_RotateBtn = MenuKit.Box(root, "Btn_Rotate", new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(560, 110));
+        m_RotateBtn = MenuKit.Box(root, "Btn_Rotate", new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(680, 110));
         MenuKit.Img(m_RotateBtn, null, Color.Clear, raycast: true);
         m_RotateBtn.AddComponent<Button>().OnClick.AddListener(OnClickRotate);
         MenuKit.Image(m_RotateBtn, "Img_RotateIcon", "UI/icon_rotate", MenuStyle.TextLightMuted, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
-        MenuKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(260, 60), TextAnchor.MiddleLeft);
+        MenuKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(280, 60), TextAnchor.MiddleLeft);
         switchStateSpArr = new[] { MenuKit.Sprite("UI/switch_off"), MenuKit.Sprite("UI/switch_on") };
-        var sw = MenuKit.Box(m_RotateBtn, "Img_Switch", new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(220, 104));
-        MenuKit.Img(sw, null, Color.White);
-        MenuKit.Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(84, 84));
+        MenuKit.Switch(m_RotateBtn, new Vector2(1f, 0.5f), new Vector2(-130, 0));
 
         var play = MenuKit.Button(root, "Btn_Play", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -740), new Vector2(560, 140), OnClickPlay);
         playBtnRTrans = play.Node;
@@ -256,7 +254,22 @@ public class SelectDifficulty : BaseUI
         m_RewardPanel.Find("Img_Ok")!.SetActive(data.GetLevelClearanceRecord(m_LevelId, d, m_IsRotate, packId));
         blockLineImg.Sprite = MenuKit.Sprite("BlockLine/" + d.ToString(CultureInfo.InvariantCulture));
         blockLineImg.Color = blockLineImg.Sprite == null ? Color.Clear : new Color(1, 1, 1, 0.55f);
+        if (Node.ActiveInHierarchy) LayoutRewardPanel();
         if (isBink) Sparkle();
+    }
+
+    /// <summary>Fits the reward panel around the coin, the amount and the tick, centred under the list.</summary>
+    private void LayoutRewardPanel()
+    {
+        const float pad = 24, coin = 64, gap = 16, tick = 50;
+        float text = goldCountTx.PreferredWidth;
+        bool ok = m_RewardPanel.Find("Img_Ok")!.ActiveSelf;
+        float width = pad + coin + gap + text + (ok ? gap + tick : 0) + pad;
+        m_RewardPanel.SizeDelta = new Vector2(width, m_RewardPanel.SizeDelta.Y);
+        m_RewardPanel.Find("Img_Coin")!.AnchoredPosition = new Vector2(pad + coin / 2, 0);
+        goldCountTx.Node.SizeDelta = new Vector2(text + 4, goldCountTx.Node.SizeDelta.Y);
+        goldCountTx.Node.AnchoredPosition = new Vector2(pad + coin + gap + text / 2, 0);
+        m_RewardPanel.Find("Img_Ok")!.AnchoredPosition = new Vector2(-(pad + tick / 2), 0);
     }
 
     /// <summary>
@@ -287,14 +300,7 @@ public class SelectDifficulty : BaseUI
         UpdateResUI(m_IsRotate);
     }
 
-    public void UpdateSwitchUI(Node transform, bool isOpen)
-    {
-        var sw = transform.Find("Img_Switch")!;
-        var img = sw.GetComponent<Image>()!;
-        img.Sprite = switchStateSpArr[isOpen ? 1 : 0];
-        if (img.Sprite == null) img.Color = isOpen ? MenuStyle.Secondary : MenuStyle.TextMuted;
-        sw.Find("Img_Circle")!.AnchoredPosition = new Vector2(isOpen ? 75 : -75, -3);
-    }
+    public void UpdateSwitchUI(Node transform, bool isOpen) => MenuKit.SetSwitch(transform, switchStateSpArr, isOpen);
 
     public void UpdatePlayBtnState()
     {

@@ -45,22 +45,23 @@ public class Gift : BaseUI
         var root = Node;
         MenuKit.Dimmer(root);
 
-        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 100));
+        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(0.5f, 1f), new Vector2(360, -90), new Vector2(250, 96), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(80, 80)).Node;
-        coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(220, 80), TextAnchor.MiddleLeft, bold: true);
+        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(96, 96)).Node;
+        coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(170, 80), TextAnchor.MiddleCenter, bold: true);
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", MenuStyle.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
         MenuKit.Label(panel, "Tx_Title", "Chapter chest!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
         var chest = MenuKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));
-        MenuKit.Image(chest, "Img_Closed", "UI/chest", MenuStyle.GoldRim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420));
-        var open = MenuKit.Image(chest, "Img_Open", "UI/chest_open", MenuStyle.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
+        MenuKit.Image(chest, "Img_Closed", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420));
+        var open = MenuKit.Image(chest, "Img_Open", "UI/chest_open", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
         open.SetActive(false);
         goldStartTrans = MenuKit.Box(chest, "GoldStart", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(10, 10));
         var burst = MenuKit.Box(chest, "Effect_Open", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
         var fx = burst.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/star_full");
+        fx.Sprite = MenuKit.Sprite("UI/icon_star");
+        fx.StartColor = MenuStyle.Star;
         fx.Duration = 0.6f;
         fx.SpeedRange = new Vector2(300, 700);
         fx.LifetimeRange = new Vector2(0.5f, 1.0f);

@@ -85,7 +85,7 @@ public partial class Home
 
         settingObj = MenuKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0.5f, 0.5f), new Vector2(-420, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
 
-        starObj = Counter(bar, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(80, 0), out starCountTx);
+        starObj = Counter(bar, "Img_Star", "UI/icon_star", MenuStyle.Star, new Vector2(80, 0), out starCountTx);
         goldObj = Counter(bar, "Img_Gold", "UI/coin", MenuStyle.Gold, new Vector2(360, 0), out goldCountTx);
     }
 
@@ -105,7 +105,7 @@ public partial class Home
         bar.AnchorMin = new Vector2(0, 0);
         bar.AnchorMax = new Vector2(1, 0);
         bar.SizeDelta = new Vector2(0, TAB_BAR_H);
-        MenuKit.Skin(bar, "UI/tab_bar", MenuStyle.DeepTop, sliced: true, raycast: true);
+        MenuKit.Skin(bar, "UI/tab_bar", MenuStyle.DeepTop, sliced: true, raycast: true).Color = MenuStyle.DeepTop;
 
         Action[] clicks = { () => OnClickChapter(false), OnClickCategories, OnClickStore, OnClickMyPuzzle };
         var shown = Enumerable.Range(0, 4).Where(i => themeObjArr[i] != null).ToList();

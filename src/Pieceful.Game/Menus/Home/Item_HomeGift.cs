@@ -29,7 +29,7 @@ public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         MenuKit.Skin(card, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
 
         MenuKit.Image(root, "Img_Chest", "UI/chest", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(170, 170));
-        MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", MenuStyle.Small, MenuStyle.TextDark,
+        MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", MenuStyle.Body, MenuStyle.TextDark,
             new Vector2(0f, 1f), new Vector2(240 + 300, -52), new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true);
 
         var track = MenuKit.Box(root, "Img_Track", new Vector2(0f, 0f), new Vector2(240, 58), new Vector2(BAR_WIDTH, 56), new Vector2(0f, 0.5f));
@@ -37,7 +37,7 @@ public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         var fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 56), new Vector2(0f, 0.5f));
         MenuKit.Skin(fill, "UI/progress_fill", MenuStyle.Star, sliced: true);
         var text = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Small, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 56), bold: true);
-        MenuKit.Image(track, "Img_Star", "UI/star_full", MenuStyle.Star, new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
+        MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
 
         var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0f, 1f), new Vector2(120, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
         MenuKit.Skin(prizes, "UI/tooltip", MenuStyle.TextDark, sliced: true);

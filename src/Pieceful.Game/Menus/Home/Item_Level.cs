@@ -64,7 +64,7 @@ public class Item_Level : Behaviour
         {
             var x = (i - 1) * 74f;
             MenuKit.Image(starRow, "Img_StarBg" + (i + 1), "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58));
-            stars[i] = MenuKit.Image(starRow, "Img_Star" + (i + 1), "UI/star_full", MenuStyle.Star, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58)).Node;
+            stars[i] = MenuKit.StarImage(starRow, "Img_Star" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58)).Node;
         }
 
         var item = root.AddComponent<Item_Level>();

@@ -25,7 +25,7 @@ public static class MenuStyle
     public static readonly Color Badge = Color.ParseHex("#E8453C");
     public static readonly Color DeepTop = Color.ParseHex("#2E4A6B");
     public static readonly Color DeepBottom = Color.ParseHex("#1E2A44");
-    public static readonly Color Dim = new(0, 0, 0, 0.55f);
+    public static readonly Color Dim = new(0.03f, 0.05f, 0.1f, 0.72f);
 
     public const float Title = 64, Heading = 48, Body = 36, Small = 28;
 }
@@ -77,14 +77,38 @@ public static class MenuKit
         img.Color = color;
         img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
         img.RaycastTarget = raycast;
-        if (!sliced && img.Sprite != null) img.PreserveAspect = true;
         return img;
     }
 
     public static Image Image(Node parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 pos, Vector2 size, bool sliced = false)
     {
         var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
-        return Img(n, sprite, color, sliced);
+        var img = Img(n, sprite, color, sliced);
+        img.PreserveAspect = !sliced && img.Sprite != null;
+        // Coloured art keeps its own colours; the colour tints white glyphs, or stands in for missing art.
+        if (img.Sprite != null && sprite != null && !IsGlyph(sprite)) img.Color = Color.White.WithAlpha(color.A);
+        return img;
+    }
+
+    /// <summary>White kit sprites meant to be tinted.</summary>
+    public static bool IsGlyph(string sprite) =>
+        sprite.StartsWith("UI/icon_", StringComparison.Ordinal) || sprite is "UI/white_round" or "UI/white" or "UI/shadow_round" or "UI/spinner";
+
+    /// <summary>A filled star: a gold glyph with the kit's star rim over it.</summary>
+    public static Image StarImage(Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var star = Image(parent, name, "UI/icon_star", MenuStyle.Star, anchor, pos, size * 0.86f);
+        var rim = Image(star.Node, "Img_Rim", "UI/star_full", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        if (rim.Sprite == null) rim.Color = Color.Clear;
+        return star;
+    }
+
+    /// <summary>A full-page background: the deep gradient stretched over the parent.</summary>
+    public static Image Background(Node parent, string name, bool raycast)
+    {
+        var n = Box(parent, name);
+        n.Stretch();
+        return Skin(n, "UI/bg_deep", MenuStyle.DeepBottom, raycast: raycast);
     }
 
     public static Text Label(Node parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 pos, Vector2 box,
@@ -120,7 +144,7 @@ public static class MenuKit
 
     /// <summary>A round icon button: an icon sprite over an optional disc.</summary>
     public static Button IconButton(Node parent, string name, string icon, Vector2 anchor, Vector2 pos, float size, Action onClick,
-        string? disc = "UI/btn_circle", Color? discColor = null)
+        string? disc = "UI/btn_circle_dark", Color? discColor = null)
     {
         var n = Box(parent, name, anchor, pos, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         var bg = Img(n, disc, discColor ?? (disc != null && Sprite(disc) != null ? Color.White : MenuStyle.Secondary), raycast: true);
@@ -166,9 +190,9 @@ public static class MenuKit
     /// <summary>A settings switch: "Img_Switch" (off/on sprite) with its knob "Img_Circle".</summary>
     public static Node Switch(Node parent, Vector2 anchor, Vector2 pos)
     {
-        var sw = Box(parent, "Img_Switch", anchor, pos, new Vector2(220, 104));
+        var sw = Box(parent, "Img_Switch", anchor, pos, new Vector2(260, 124), new Vector2(0.5f, 0.5f));
         Img(sw, "UI/switch_off", Color.White);
-        Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(84, 84));
+        Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(100, 100));
         return sw;
     }
 

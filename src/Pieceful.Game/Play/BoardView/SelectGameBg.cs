@@ -9,7 +9,14 @@ public class SelectGameBg : Behaviour
     /// <summary>One selection mark per background, in choice order.</summary>
     public Node[] selectTagObjArr = Array.Empty<Node>();
 
-    protected override void OnEnable() => UpdateSelectTag();
+    // The tap that opened the panel ends in the same frame, outside it; that one must not close it.
+    private int m_OpenedFrame = -1;
+
+    protected override void OnEnable()
+    {
+        m_OpenedFrame = Scene?.Time.FrameCount ?? -1;
+        UpdateSelectTag();
+    }
 
     public void UpdateSelectTag()
     {
@@ -35,6 +42,7 @@ public class SelectGameBg : Behaviour
 
     protected override void Update()
     {
+        if (Time.FrameCount == m_OpenedFrame) return;
         var input = Input;
         foreach (var t in input.Touches)
             if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)

@@ -23,13 +23,23 @@ public static class DragDecision
         return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
-    /// <summary>In the tray: a movement 60° or more from straight up scrolls the tray.</summary>
-    public static bool TrayScrolls(Vector2 move) => AngleFromUp(move) >= 60f;
+    /// <summary>A finger scrolls a strip from this angle to straight up on.</summary>
+    public const float FINGER_SCROLL_ANGLE = 60f;
 
-    /// <summary>In a panel: only a sideways movement (60° to 120° from up) scrolls it; up or down carries the piece.</summary>
-    public static bool PanelScrolls(Vector2 move)
+    /// <summary>
+    /// The mouse scrolls a strip only when moved nearly sideways: on a wide desktop tray pieces are
+    /// often dragged far to the side of the board, and the wheel scrolls the strip anyway.
+    /// </summary>
+    public const float MOUSE_SCROLL_ANGLE = 75f;
+
+    /// <summary>In the tray: a movement at the scroll angle or more from straight up scrolls the tray.</summary>
+    public static bool TrayScrolls(Vector2 move, bool mouse = false) =>
+        AngleFromUp(move) >= (mouse ? MOUSE_SCROLL_ANGLE : FINGER_SCROLL_ANGLE);
+
+    /// <summary>In a panel: only a sideways movement scrolls it; up or down carries the piece.</summary>
+    public static bool PanelScrolls(Vector2 move, bool mouse = false)
     {
-        float a = AngleFromUp(move);
-        return a >= 60f && a <= 120f;
+        float a = AngleFromUp(move), limit = mouse ? MOUSE_SCROLL_ANGLE : FINGER_SCROLL_ANGLE;
+        return a >= limit && a <= 180f - limit;
     }
 }

@@ -25,6 +25,18 @@ public class DragDecisionTests
         Assert.Equal(panel, DragDecision.PanelScrolls(move));
     }
 
+    [Theory]
+    [InlineData(10, 6, false, false)]     // 59°: carried
+    [InlineData(10, 4, true, false)]      // 68°: a finger scrolls, the mouse carries
+    [InlineData(10, 2, true, true)]       // 79°: both scroll
+    [InlineData(10, -2, true, true)]
+    public void The_mouse_scrolls_a_strip_only_when_moved_nearly_sideways(float x, float y, bool finger, bool mouse)
+    {
+        Assert.Equal(finger, DragDecision.TrayScrolls(new Vector2(x, y)));
+        Assert.Equal(mouse, DragDecision.TrayScrolls(new Vector2(x, y), mouse: true));
+        Assert.Equal(mouse, DragDecision.PanelScrolls(new Vector2(x, y), mouse: true));
+    }
+
     [Fact]
     public void Thresholds_scale_with_the_screen_diagonal()
     {

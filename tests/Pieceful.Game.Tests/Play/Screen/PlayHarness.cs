@@ -60,6 +60,8 @@ public sealed class PlayHarness
         GameResources.Folder = Folder;
         Pub_Util.Resources = Folder;
         Root = UIRoot.Build(Host.Scene);
+        SoundManager.ClipLoader = null;
+        Host.Scene.AddRoot(Node.CreateDetached("SoundManager")).AddComponent<SoundManager>();
         var ui = UIManage._Instance;
         Home = ui.AddScreen<RecordingScreen>(UI_TYPE.HOME);
         Complete = ui.AddScreen<RecordingScreen>(UI_TYPE.COMPLETE);
@@ -142,6 +144,27 @@ public sealed class PlayHarness
         var from = ScreenOf(piece);
         Host.Drag(from, to, 0.2f, finger);
         Host.RunSeconds(0.3f);
+    }
+
+    /// <summary>Two fingers on the board spreading apart (negative: closing) over half a second.</summary>
+    public void Pinch(float spread, Vector2? centre = null)
+    {
+        var c = centre ?? HeadlessHost.CenterOf(Board.Node);
+        var input = Host.Input;
+        input.QueueTouchDown(1, c - new Vector2(100, 0));
+        input.QueueTouchDown(2, c + new Vector2(100, 0));
+        Host.Step();
+        for (int i = 1; i <= 30; i++)
+        {
+            float d = 100 + spread / 2 * i / 30f;
+            input.QueueTouchMove(1, c - new Vector2(d, 0));
+            input.QueueTouchMove(2, c + new Vector2(d, 0));
+            Host.Step();
+        }
+        float e = 100 + spread / 2;
+        input.QueueTouchUp(1, c - new Vector2(e, 0));
+        input.QueueTouchUp(2, c + new Vector2(e, 0));
+        Host.Step();
     }
 
     public void TapPiece(Item_PuzzleBlock piece)

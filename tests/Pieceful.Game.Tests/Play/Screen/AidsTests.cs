@@ -1,0 +1,215 @@
+using System.Numerics;
+using Pieceful.Game;
+
+namespace Pieceful.Game.Tests.Play.Screen;
+
+public class AidsTests
+{
+    private const string TOP = "TopBar/Aids/";
+
+    [Fact]
+    public void A_hint_uses_the_free_hint_first_then_gold_then_sends_the_player_to_the_store()
+    {
+        var h = new PlayHarness();
+        PlayerData._Instance.SetRes(ResType.Tip, 1);
+        PlayerData._Instance.SetRes(ResType.Gold, 25);
+        h.Open(0, 16, rotate: false);
+        var badge = h.Game.tipRedPointObj;
+        Assert.True(badge.ActiveSelf);
+
+        h.TapButton(TOP + "Btn_Tip");
+        h.Host.RunSeconds(0.3f);
+        int locked = h.AllPieces().Count(p => p.IsComplete());
+        // The hinted piece and, having no locked neighbour, one loose neighbour.
+        Assert.Equal(2, locked);
+        Assert.Equal(0, PlayerData._Instance.GetRes(ResType.Tip));
+        Assert.False(badge.ActiveSelf);
+        Assert.True(h.Game.tipMoneyObj.ActiveSelf);
+
+        h.TapButton(TOP + "Btn_Tip");
+        h.Host.RunSeconds(0.3f);
+        Assert.Equal(5, PlayerData._Instance.GetRes(ResType.Gold));
+        int afterGold = h.AllPieces().Count(p => p.IsComplete());
+        Assert.True(afterGold > locked);
+
+        h.TapButton(TOP + "Btn_Tip");
+        Assert.Equal(UI_TYPE.STORE, UIManage._Instance.GetTopUIType());
+        Assert.Equal(afterGold, h.AllPieces().Count(p => p.IsComplete()));
+        Assert.Equal(5, PlayerData._Instance.GetRes(ResType.Gold));
+    }
+
+    [Fact]
+    public void The_edge_filter_keeps_only_border_pieces_in_the_tray_and_brings_the_others_back_after_them()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 16, rotate: false);
+        var before = h.Tray.GetPBlockRTransList().ToList();
+        h.TapButton(TOP + "Btn_Edge");
+        Assert.True(h.Game.GetIsEdgeFilter());
+        Assert.All(h.Tray.GetPBlockRTransList(), p => Assert.True(p.IsEdge()));
+        Assert.Equal(12, h.Tray.GetPBlockRTransList().Count);
+        Assert.All(h.Tray.GetCenterPBlockRTransList(), p => Assert.False(p.RectTrans.ActiveSelf));
+
+        h.TapButton(TOP + "Btn_Edge");
+        var after = h.Tray.GetPBlockRTransList();
+        var interior = before.Where(p => !p.IsEdge()).Reverse();
+        Assert.Equal(before.Where(p => p.IsEdge()).Concat(interior), after);
+        Assert.All(after, p => Assert.True(p.RectTrans.ActiveSelf));
+    }
+
+    [Fact]
+    public void Hints_that_finish_the_border_switch_the_filter_off_and_then_the_edge_button_does_nothing()
+    {
+        var h = new PlayHarness();
+        PlayerData._Instance.SetRes(ResType.Tip, 50);
+        h.Open(0, 16, rotate: false);
+        h.TapButton(TOP + "Btn_Edge");
+        for (int i = 0; i < 12 && h.Game.GetIsEdgeFilter(); i++)
+        {
+            h.TapButton(TOP + "Btn_Tip");
+            h.Host.RunSeconds(0.2f);
+        }
+        Assert.False(h.Game.GetIsEdgeFilter());
+        Assert.True(h.Game.Board.EdgeIsComplete());
+        Assert.Equal(4, h.Tray.GetPBlockRTransList().Count);
+
+        h.TapButton(TOP + "Btn_Edge");
+        Assert.False(h.Game.GetIsEdgeFilter());
+    }
+
+    [Fact]
+    public void Scatter_spreads_the_tray_over_the_board_and_gather_brings_back_only_loose_pieces()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: false);
+        h.TapButton(TOP + "Btn_MoveOut");
+        h.Host.RunSeconds(0.6f);
+        Assert.Empty(h.Tray.GetPBlockRTransList());
+        var board = h.Board.GetPBlockRTransList();
+        Assert.Equal(9, board.Count);
+        // Four 666-unit places a side, centred: each piece lies in the upper half of its own place.
+        var places = board.Select(p => ((int)((p.Position.X + 1332 - 333) / 666), (int)((p.Position.Y + 1332 - 333) / 666))).ToList();
+        Assert.Equal(9, places.Distinct().Count());
+
+        // Lock one piece and join two others into a group; gather leaves those on the board.
+        var map = h.Game.PieceMap;
+        var cig = GameConfig._Instance.GetPuzzleConfg(9)!;
+        map[0, 0].Position = map[0, 0].GetTargetPoint();
+        h.Game.Board.ReleaseOnBoard(map[0, 0]);
+        map[2, 2].Position = new Vector2(900, -900);
+        map[1, 2].Position = PieceGeometry.GetPBlockPoint(map[2, 2], map[1, 2], cig.BlockW, cig.BlockH) + new Vector2(5, 5);
+        h.Game.Board.ReleaseOnBoard(map[1, 2]);
+        Assert.True(map[1, 2].GetGroupId() >= 0);
+        h.Host.RunSeconds(0.3f);
+
+        h.TapButton(TOP + "Btn_MoveIn");
+        h.Host.RunSeconds(0.5f);
+        Assert.Equal(6, h.Tray.GetPBlockRTransList().Count);
+        Assert.Equal(new[] { map[0, 0], map[1, 2], map[2, 2] }.OrderBy(p => p.GetR() * 10 + p.GetL()),
+            h.Board.GetPBlockRTransList().OrderBy(p => p.GetR() * 10 + p.GetL()));
+    }
+
+    [Fact]
+    public void The_preview_shows_the_picture_instead_of_the_board_pieces_and_hides_the_bottom_bar()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: false);
+        var p = h.VisibleTrayPiece();
+        h.Carry(p, h.TargetOnScreen(p) + new Vector2(150, 150));
+        h.TapButton(TOP + "Btn_Eye");
+        Assert.True(h.Game.sceneryImg.Node.ActiveInHierarchy);
+        Assert.False(p.RectTrans.ActiveSelf);
+        Assert.False(h.Game.dPanelScript.Node.ActiveSelf);
+        h.TapButton(TOP + "Btn_Eye");
+        Assert.False(h.Game.sceneryImg.Node.ActiveInHierarchy);
+        Assert.True(p.RectTrans.ActiveSelf);
+        Assert.True(h.Game.dPanelScript.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_board_neither_pans_nor_zooms_and_the_lock_protests_at_a_pinch()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: false);
+        var content = h.Board.pContentRTrans;
+        h.TapButton(TOP + "LockHolder/Btn_Lock");
+        Assert.True(h.Game.IsLocked);
+        var pos = content.LocalPosition;
+        h.Pinch(spread: 300);
+        Assert.Equal(0.5f, content.LocalScale.X);
+        Assert.Equal(pos, content.LocalPosition);
+        Assert.Contains("AudioCilp/Error", h.Host.Audio.Played);
+
+        h.TapButton(TOP + "LockHolder/Btn_Lock");
+        h.Pinch(spread: 300);
+        Assert.InRange(content.LocalScale.X, 0.55f, 1.3f);
+    }
+
+    [Fact]
+    public void Turning_a_group_of_two_stands_it_on_end_about_the_tapped_piece_and_four_turns_bring_it_back()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: true, seed: 3);
+        h.TapButton(TOP + "Btn_MoveOut");
+        h.Host.RunSeconds(0.6f);
+        var map = h.Game.PieceMap;
+        var cig = GameConfig._Instance.GetPuzzleConfg(9)!;
+        Item_PuzzleBlock a = map[0, 1], b = map[1, 1];
+        a.SetRotate(0);
+        b.SetRotate(0);
+        a.Position = new Vector2(-300, 200);
+        b.Position = PieceGeometry.GetPBlockPoint(a, b, cig.BlockW, cig.BlockH);
+        h.Game.Board.ReleaseOnBoard(b);
+        h.Host.RunSeconds(0.3f);
+        Assert.True(a.GetGroupId() >= 0 && a.GetGroupId() == b.GetGroupId());
+        // The loose pieces go back to the tray so nothing lies over the pair.
+        h.TapButton(TOP + "Btn_MoveIn");
+        h.Host.RunSeconds(0.4f);
+        Assert.Equal(2, h.Board.GetPBlockRTransList().Count);
+        var aAt = a.Position;
+        var bAt = b.Position;
+
+        h.TapPiece(a);
+        Assert.Equal((1, 1), (a.GetRotateState(), b.GetRotateState()));
+        Assert.True(Vector2.Distance(aAt, a.Position) < 0.5f, "the tapped piece stays");
+        Assert.True(b.Position.Y < a.Position.Y - cig.BlockH / 2, "the right neighbour now lies below");
+        Assert.True(MathF.Abs(b.Position.X - a.Position.X) < cig.BlockW / 2);
+
+        for (int i = 0; i < 3; i++) h.TapPiece(a);
+        Assert.Equal((0, 0), (a.GetRotateState(), b.GetRotateState()));
+        Assert.True(Vector2.Distance(bAt, b.Position) < 1f);
+    }
+}
+
+public class BackgroundChooserTests
+{
+    private const string PANEL = PlayHarness.GAME + "/SelectGameBg";
+
+    [Fact]
+    public void The_chooser_opens_from_its_button_stays_for_taps_inside_and_closes_for_a_tap_elsewhere()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: false);
+        var log = new Fixtures.EventLog(EventID.CHANGE_GAME_BG);
+        h.TapButton("TopBar/Aids/Btn_Bg");
+        var panel = h.Game.selectGameBgObj;
+        Assert.True(panel.ActiveSelf);
+        Assert.True(h.Host.RequireNode(PANEL + "/Bg0/Select").ActiveSelf);
+
+        h.Host.TapNode(PANEL + "/Bg0");
+        Assert.True(panel.ActiveSelf);
+        Assert.Empty(log.Fired);
+
+        h.Host.TapNode(PANEL + "/Bg3");
+        Assert.True(panel.ActiveSelf);
+        Assert.Single(log.Fired);
+        Assert.Equal(3, PlayerData._Instance.GetRes(ResType.GameBgIndex));
+        Assert.True(h.Host.RequireNode(PANEL + "/Bg3/Select").ActiveSelf);
+        Assert.False(h.Host.RequireNode(PANEL + "/Bg0/Select").ActiveSelf);
+        Assert.NotNull(h.Game.bgIcon.Texture);
+        Assert.EndsWith("icon_bg_3", h.Game.bgIcon.Texture!.Name);
+
+        h.Host.Tap(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(h.Board.Node));
+        Assert.False(panel.ActiveSelf);
+    }
+}

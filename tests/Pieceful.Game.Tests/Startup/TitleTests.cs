@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Game;
+
+namespace Pieceful.Game.Tests.Startup;
+
+public class TitleTests
+{
+    [Fact]
+    public void Title_waits_then_fills_its_bar_with_the_load_and_opens_the_home_screen()
+    {
+        using var h = new BootHarness(freshFolder: true).Create();
+        var fill = h.Logo.loadPregressRTrans;
+
+        h.Host.RunSeconds(1.9f);
+        Assert.True(h.Host.IsDrawn("Logo/Title"));
+        Assert.Null(h.Logo.Load);
+        Assert.Equal(0f, fill.SizeDelta.X);
+        Assert.Null(App._Instance);
+
+        var widths = new List<float>();
+        var progress = new List<float>();
+        Assert.True(h.RunUntil(() =>
+        {
+            widths.Add(fill.SizeDelta.X);
+            if (h.Logo.Load != null) progress.Add(h.Logo.Load.Progress);
+            return App._Instance != null;
+        }));
+
+        // The bar follows the reported progress: it only grows, passes through several widths and is full before the game opens.
+        for (int i = 1; i < widths.Count; i++) Assert.True(widths[i] >= widths[i - 1] - 0.001f, $"the bar shrank at frame {i}");
+        Assert.True(widths.Count(w => w > 1f && w < Logo.BAR_WIDTH - 1f) >= 3);
+        Assert.Equal(Logo.BAR_WIDTH, widths[^1], 2);
+        Assert.Equal(Logo.BAR_HEIGHT, fill.SizeDelta.Y);
+        Assert.True(progress.Distinct().Count() >= 4, "progress was not reported step by step");
+        Assert.Equal(Logo.HELD_PROGRESS, progress.Where(p => p < 1f).Max(), 3);
+
+        h.Host.Step();
+        Assert.False(h.Logo.Node.ActiveSelf);
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        Assert.True(h.Host.IsDrawn("Canvas/UI/Home", includeDescendants: true));
+        Assert.False(h.Host.IsDrawn("Logo", includeDescendants: true));
+
+        // The loading work warmed what the first screens use.
+        var cfg = GameConfig._Instance;
+        Assert.NotNull(cfg.GetPuzzleConfg(4)!.imgTex);
+        Assert.NotEmpty(cfg.GetPuzzleConfg(4)!.pBlockSpList);
+        Assert.Null(cfg.GetPuzzleConfg(400)!.imgTex);
+        Assert.Contains("button", SoundManager._SoundManager!._soundDictionary.Keys);
+        Assert.Single(h.Sent(VelqaCode.INIT));
+    }
+}
