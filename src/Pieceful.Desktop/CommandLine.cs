@@ -13,14 +13,28 @@ public sealed class CommandLine
     public string? PrefsStressFile { get; private set; }
     public string? RenderCheckFile { get; private set; }
     public bool Help { get; private set; }
+    public bool Demo { get; private set; }
+    /// <summary>--play LEVEL COUNT [--rotate] [--pack INDEX]: open that game straight away.</summary>
+    public int? PlayLevel { get; private set; }
+    public int PlayCount { get; private set; }
+    public bool PlayRotate { get; private set; }
+    public int PlayPack { get; private set; } = -1;
+    /// <summary>--pieces N for the play bench.</summary>
+    public int BenchPieces { get; private set; } = 400;
 
     public const string Usage =
-        "usage: pieceful [--data-dir DIR] [--screenshot FILE [--frames N] [--script FILE]] [--bench backend]\n" +
+        "usage: pieceful [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
+        "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list] [--demo]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: PIECEFUL_DATA_DIR or the user's data folder)\n" +
         "  --screenshot FILE  run the game, play the script, let N frames pass (default 60), save the window as PNG, exit\n" +
         "  --frames N         frames to let pass before the screenshot\n" +
         "  --script FILE      steps to play first: wait S | tap PATH | tap X,Y | drag FROM TO [S] | key NAME | shot FILE\n" +
-        "  --bench backend    measure the drawing backend's CPU time per frame";
+        "  --play LEVEL COUNT open a chapter level (or, with --pack INDEX, a pack picture) with COUNT pieces\n" +
+        "  --rotate           with --play: pieces start turned\n" +
+        "  --bench backend    measure the drawing backend's CPU time per frame\n" +
+        "  --bench play       measure a game of --pieces N (default 400): frame time, start, save, restore, memory\n" +
+        "  --bench list       measure the chapter map's per-frame time while it scrolls at full speed\n" +
+        "  --demo             show the desktop's test scene instead of the game";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -43,6 +57,14 @@ public sealed class CommandLine
                 case "--bench": o.Bench = Value() ?? Fail(a, "what to measure (backend)"); break;
                 case "--prefs-stress": o.PrefsStressFile = Value() ?? Fail(a, "a file name"); break;
                 case "--render-check": o.RenderCheckFile = Value() ?? Fail(a, "a file name"); break;
+                case "--demo": o.Demo = true; break;
+                case "--rotate": o.PlayRotate = true; break;
+                case "--play":
+                    o.PlayLevel = Int(Value(), a, "a level number and a piece count");
+                    o.PlayCount = Int(Value(), a, "a level number and a piece count") ?? 0;
+                    break;
+                case "--pack": o.PlayPack = Int(Value(), a, "a pack index") ?? -1; break;
+                case "--pieces": o.BenchPieces = Int(Value(), a, "a piece count") ?? 400; break;
                 case "--frames":
                     string? n = Value();
                     if (n != null && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int f)) o.Frames = f;
@@ -55,10 +77,18 @@ public sealed class CommandLine
             }
             if (problem != null) break;
         }
-        if (problem == null && o.Bench != null && o.Bench != "backend") problem = $"unknown bench '{o.Bench}' (known: backend)";
+        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list")) problem = $"unknown bench '{o.Bench}' (known: backend, play, list)";
+        else if (problem == null && o.PlayLevel == null && (o.PlayRotate || o.PlayPack != -1)) problem = "--rotate and --pack go with --play LEVEL COUNT";
         else if (problem == null && o.ScriptFile != null && o.ScreenshotFile == null) problem = "--script needs --screenshot FILE";
         error = problem;
         return problem == null ? o : null;
+
+        int? Int(string? text, string option, string what)
+        {
+            if (text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+            Fail(option, what);
+            return null;
+        }
 
         string? Fail(string option, string what)
         {

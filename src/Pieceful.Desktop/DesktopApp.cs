@@ -37,6 +37,11 @@ public sealed class DesktopApp
         return new ResourceFolder(dir);
     }
 
+    private sealed class RaylibClipboard : Host.IClipboard
+    {
+        public void SetText(string text) => SetClipboardText(text);
+    }
+
     private sealed class WindowScreen : IScreen
     {
         public int Width => Math.Max(1, GetRenderWidth());
@@ -82,7 +87,7 @@ public sealed class DesktopApp
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _quit = true; });
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; _quit = true; });
 
-        SceneFactory.Build(new DesktopContext
+        using var built = SceneFactory.Build(new DesktopContext
         {
             Scene = scene,
             Resources = OpenResources(),
@@ -91,6 +96,9 @@ public sealed class DesktopApp
             DataDir = _dataDir,
             AppDir = AppDir,
             RequestQuit = () => _quit = true,
+            Clipboard = new RaylibClipboard(),
+            Demo = _options.Demo,
+            Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
 
         return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio);

@@ -1,8 +1,10 @@
 using Pieceful.Desktop.Data;
 using Pieceful.Desktop.Demo;
+using Pieceful.Desktop.Host;
 using Pieceful.Engine;
 using Pieceful.Engine.Platform;
 using Pieceful.Engine.Resources;
+using Pieceful.Game;
 
 namespace Pieceful.Desktop;
 
@@ -18,15 +20,41 @@ public sealed class DesktopContext
     public required string AppDir { get; init; }
     /// <summary>Asks the window to close at the end of this frame (the pause notification comes first).</summary>
     public required Action RequestQuit { get; init; }
+    /// <summary>Puts text on the system clipboard.</summary>
+    public required IClipboard Clipboard { get; init; }
+    /// <summary>A game to open straight away (--play), if any.</summary>
+    public PlayRequest? Play { get; init; }
+    /// <summary>Show the desktop's own test scene instead of the game (--demo).</summary>
+    public bool Demo { get; init; }
 }
 
-/// <summary>
-/// The one place where the window's scene is built. Today it builds the desktop's test scene;
-/// the game's start-up replaces the body of <see cref="Build"/> with its own root objects, and
-/// nothing else in the desktop changes.
-/// </summary>
+/// <summary>The one place where the window's scene is built: the game, with the desktop's native host behind its bridge.</summary>
 public static class SceneFactory
 {
-    public static void Build(DesktopContext context) =>
-        DemoScene.Build(context.Scene, context.Resources);
+    /// <summary>Builds the scene; the returned object is disposed when the window closes.</summary>
+    public static IDisposable? Build(DesktopContext context)
+    {
+        if (context.Demo)
+        {
+            DemoScene.Build(context.Scene, context.Resources);
+            return null;
+        }
+
+        var opener = SystemOpener.ForThisMachine();
+        var screens = new HostScreens(context.Scene, context.Resources, context.Clipboard, opener, context.RequestQuit);
+        var host = new DesktopNativeHost(context.DataDir, HostSettings.From(context.Settings), opener, screens);
+        GameBoot.Create(context.Scene, new GameServices
+        {
+            Resources = context.Resources,
+            Preferences = context.Preferences,
+            PersistentDataPath = context.DataDir,
+            NativeHost = host,
+            ContentBaseUrl = context.Settings.EffectiveContentBaseUrl(context.AppDir),
+            BuildMode = GameServices.ParseBuildMode(context.Settings.BuildMode),
+            Play = context.Play,
+            PlatformOwnsBackKey = () => screens.IsShowingAny || screens.ClosedByKeyThisFrame,
+            Warn = Log.Warn,
+        });
+        return host;
+    }
 }

@@ -31,7 +31,8 @@ public class WindowTests
     {
         using var dir = new TempDir();
         string shot = dir.File("out.png");
-        var (code, output) = RunWindowed(dir.File("data"), "--screenshot", shot, "--frames", "20");
+        // Long enough for the title and the load to pass: the picture is the home screen's chapter map.
+        var (code, output) = RunWindowed(dir.File("data"), "--screenshot", shot, "--frames", "420");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Texture2D? png = TextureCodec.DecodeFile(shot);
@@ -99,7 +100,7 @@ public class WindowTests
     {
         using var dir = new TempDir();
         File.WriteAllText(dir.File("s.txt"), "wait 0.1\ntap Canvas/UI/Title\ntap Canvas/UI/NoSuchButton\n");
-        var (code, output) = RunWindowed(dir.File("data"), "--screenshot", dir.File("out.png"), "--script", dir.File("s.txt"));
+        var (code, output) = RunWindowed(dir.File("data"), "--demo", "--screenshot", dir.File("out.png"), "--script", dir.File("s.txt"));
         Assert.Equal(2, code);
         Assert.Contains("line 3: no node at 'Canvas/UI/NoSuchButton'", output);
         Assert.False(File.Exists(dir.File("out.png")));

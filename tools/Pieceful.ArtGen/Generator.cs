@@ -34,7 +34,7 @@ internal sealed class Selection
         l.Any(t => t == "" || t == name || (!char.IsDigit(t[^1]) && name.StartsWith(t, StringComparison.Ordinal))));
 }
 
-internal sealed record PictureReport(string Name, string Group, int FlatCells, int ConfusablePairs, double MinCellDetail, double ClosestPair, double NearestInGroup);
+internal sealed record PictureReport(string Name, string Group, int FlatCells, int ConfusablePairs, double MinCellDetail, double ClosestPair, double NearestInGroup, int Patches);
 
 internal sealed class GenerationReport
 {
@@ -128,16 +128,27 @@ internal sealed class Generator
     /// <summary>How far inside the solvability bar a painted picture is settled, so JPEG rarely pushes it back over.</summary>
     const double SettleMargin = 1.0;
 
-    public static SKBitmap Paint(Picture p)
+    public static SKBitmap Paint(Picture p) => Paint(p, out _);
+
+    /// <summary>Paints a picture; <paramref name="patches"/> tells how many settling patches it needed.</summary>
+    public static SKBitmap Paint(Picture p, out int patches)
+    {
+        var bmp = PaintUnsettled(p);
+        patches = SettleInPlace(bmp, p);
+        return bmp;
+    }
+
+    public static SKBitmap PaintUnsettled(Picture p)
     {
         var s = new Scene(p.Seed, p.Index);
         p.Theme.Paint(s, Catalog.PaletteOf(p));
         Finish(s);
         s.Canvas.Flush();
         s.Canvas.Dispose();
-        Settle.Apply(s.Bitmap, p.Seed ^ 0x5E771E, SettleMargin);
         return s.Bitmap;
     }
+
+    public static int SettleInPlace(SKBitmap bmp, Picture p) => Settle.Apply(bmp, p.Seed ^ 0x5E771E, SettleMargin);
 
     /// <summary>A painterly wash over every picture: light and shade at the scale of a piece, and a slow warm-cool drift,
     /// so that even open sky differs from piece to piece.</summary>
@@ -170,7 +181,94 @@ internal sealed class Generator
             float k = side;
             return k > 0 ? new Rgba(1, 0.96f, 0.88f, k) : new Rgba(0.02f, 0.02f, 0.06f, -k);
         });
+        // colour drifts across the light, warmer towards one side and cooler towards the other, so that pieces the
+        // light treats alike still differ
+        s.Field(256, (x, y) =>
+        {
+            float u = x / Scene.Size - 0.5f, w = y / Scene.Size - 0.5f;
+            float k = (w * dx - u * dy) * 0.3f;
+            return k > 0 ? new Rgba(1, 0.8f, 0.55f, k) : new Rgba(0.45f, 0.65f, 1, -k);
+        });
+        Plains(s, n);
         s.Grain(3);
+    }
+
+    /// <summary>Passages with little detail at the scale of a piece (open sky, still water, sand) get mottled light and
+    /// tint about half a piece across, fading out where the picture already has detail of its own.</summary>
+    static void Plains(Scene s, Noise n)
+    {
+        s.Canvas.Flush();
+        var cells = Solvability.Sample(s.Bitmap);
+        int g = Solvability.Grid, b = g * 4;
+        float cs = Scene.Size / (float)g, bs = cs / 4;
+        float Plain(int cx, int cy) => Math.Clamp((float)(16 - cells.Detail[Math.Clamp(cy, 0, g - 1) * g + Math.Clamp(cx, 0, g - 1)]) / 10f, 0, 1);
+        // the local colour, from the 4 x 4 thumbnails of the cells, so that tints stay within the picture's own hues
+        Rgba Local(int bx, int by)
+        {
+            bx = Math.Clamp(bx, 0, b - 1); by = Math.Clamp(by, 0, b - 1);
+            var th = cells.Thumbs[by / 4 * g + bx / 4];
+            int t = (by % 4 * 4 + bx % 4) * 3;
+            return new Rgba(th[t] / 255f, th[t + 1] / 255f, th[t + 2] / 255f);
+        }
+        // light (screen above zero, multiply below) and a tint in levels, on a coarse lattice, then laid on every pixel
+        // as an offset so the brushwork beneath keeps its own texture
+        const int res = 512, step = Scene.Size / res;
+        var field = new float[(res + 1) * (res + 1) * 4];
+        for (int j = 0; j <= res; j++)
+            for (int i = 0; i <= res; i++)
+            {
+                float x = i * step, y = j * step;
+                float fx = x / cs - 0.5f, fy = y / cs - 0.5f;
+                int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
+                float tx = fx - ix, ty = fy - iy;
+                float k = (Plain(ix, iy) * (1 - tx) + Plain(ix + 1, iy) * tx) * (1 - ty) + (Plain(ix, iy + 1) * (1 - tx) + Plain(ix + 1, iy + 1) * tx) * ty;
+                int o = (j * (res + 1) + i) * 4;
+                if (k <= 0) continue;
+                float gx = x / bs - 0.5f, gy = y / bs - 0.5f;
+                int jx = (int)MathF.Floor(gx), jy = (int)MathF.Floor(gy);
+                float ux = gx - jx, uy = gy - jy;
+                var c = Rgba.Mix(Rgba.Mix(Local(jx, jy), Local(jx + 1, jy), ux), Rgba.Mix(Local(jx, jy + 1), Local(jx + 1, jy + 1), ux), uy);
+                float v = n.Fbm(x / 55f + 210, y / 48f - 130, 3), h = n.Fbm(x / 110f - 300, y / 90f + 77, 2);
+                var turned = HueTurn(c, h > 0 ? 70 : -70);
+                float th = Math.Abs(h) * 1.6f * k * 255;
+                field[o] = Math.Clamp(v * 0.5f * k, -0.35f, 0.35f);
+                field[o + 1] = (turned.R - c.R) * th;
+                field[o + 2] = (turned.G - c.G) * th;
+                field[o + 3] = (turned.B - c.B) * th;
+            }
+        var px = s.Bitmap.GetPixelSpan();
+        int row = s.Bitmap.RowBytes;
+        Span<float> f = stackalloc float[4];
+        for (int y = 0; y < Scene.Size; y++)
+        {
+            int j = y / step; float ty = (y % step + 0.5f) / step;
+            for (int x = 0; x < Scene.Size; x++)
+            {
+                int i = x / step; float tx = (x % step + 0.5f) / step;
+                int o00 = (j * (res + 1) + i) * 4, o10 = o00 + 4, o01 = o00 + (res + 1) * 4, o11 = o01 + 4;
+                for (int q = 0; q < 4; q++)
+                    f[q] = (field[o00 + q] * (1 - tx) + field[o10 + q] * tx) * (1 - ty) + (field[o01 + q] * (1 - tx) + field[o11 + q] * tx) * ty;
+                if (f[0] == 0 && f[1] == 0 && f[2] == 0 && f[3] == 0) continue;
+                int o = y * row + x * 4;
+                for (int q = 0; q < 3; q++)
+                {
+                    float p = px[o + q];
+                    p = f[0] > 0 ? p + (255 - p) * f[0] : p * (1 + f[0]);
+                    px[o + q] = (byte)Math.Clamp(p + f[q + 1] + 0.5f, 0, 255);
+                }
+            }
+        }
+        s.Bitmap.NotifyPixelsChanged();
+    }
+
+    /// <summary>Turns a colour round the grey axis by <paramref name="deg"/> degrees, keeping its lightness.</summary>
+    static Rgba HueTurn(Rgba c, float deg)
+    {
+        float a = deg * MathF.PI / 180, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float r = c.R * (0.213f + cos * 0.787f - sin * 0.213f) + c.G * (0.715f - cos * 0.715f - sin * 0.715f) + c.B * (0.072f - cos * 0.072f + sin * 0.928f);
+        float gg = c.R * (0.213f - cos * 0.213f + sin * 0.143f) + c.G * (0.715f + cos * 0.285f + sin * 0.140f) + c.B * (0.072f - cos * 0.072f - sin * 0.283f);
+        float bb = c.R * (0.213f - cos * 0.213f - sin * 0.787f) + c.G * (0.715f - cos * 0.715f + sin * 0.715f) + c.B * (0.072f + cos * 0.928f + sin * 0.072f);
+        return new Rgba(Math.Clamp(r, 0, 1), Math.Clamp(gg, 0, 1), Math.Clamp(bb, 0, 1), c.A);
     }
 
     public readonly ConcurrentDictionary<string, double> JobSeconds = new();
@@ -225,14 +323,14 @@ internal sealed class Generator
     private void PictureJob(Picture p)
     {
         var sw = Stopwatch.StartNew();
-        using var bmp = Paint(p);
+        using var bmp = Paint(p, out int patches);
         // judge what the player gets: the decoded JPEG; where it still misses the bar, settle further and encode again
         var jpeg = Output.Jpeg(bmp, 86);
         var shipped = SKBitmap.Decode(jpeg);
         var m = Solvability.Measure(shipped);
         for (int attempt = 1; attempt <= 4 && !m.Passes; attempt++)
         {
-            Settle.Apply(bmp, p.Seed + attempt, SettleMargin + attempt);
+            patches += Settle.Apply(bmp, p.Seed + attempt, SettleMargin + attempt);
             jpeg = Output.Jpeg(bmp, 86);
             shipped.Dispose();
             shipped = SKBitmap.Decode(jpeg);
@@ -242,7 +340,7 @@ internal sealed class Generator
         var iconPng = Output.Png(icon);
         if (p.Pack == null && p.InResources) { _o.Resource(ImagePath(p), jpeg); _o.Resource(IconPath(p), iconPng); }
         else { _o.Content(ImagePath(p), jpeg); _o.Content(IconPath(p), iconPng); }
-        _reports.Add(new PictureReport(p.Name, p.Group, m.FlatCells, m.ConfusablePairs, Math.Round(m.MinCellDetail, 2), Math.Round(m.ClosestPair, 2), 0));
+        _reports.Add(new PictureReport(p.Name, p.Group, m.FlatCells, m.ConfusablePairs, Math.Round(m.MinCellDetail, 2), Math.Round(m.ClosestPair, 2), 0, patches));
         using var sig = shipped.Resize(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         _signatures[p.Name] = sig.Bytes.Where((_, i) => i % 4 != 3).Select(b => (float)b).ToArray();
         using var thumb = icon.Resize(new SKImageInfo(256, 256), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
@@ -296,14 +394,15 @@ internal sealed class Generator
 
     public static void PrintReport(GenerationReport r, TextWriter w)
     {
-        w.WriteLine($"{"picture",-16} {"group",-20} {"flat",4} {"pairs",5} {"detail",7} {"closest",7} {"nearest",7}");
+        w.WriteLine($"{"picture",-16} {"group",-20} {"flat",4} {"pairs",5} {"detail",7} {"closest",7} {"nearest",7} {"patches",7}");
         foreach (var p in r.Pictures)
-            w.WriteLine($"{p.Name,-16} {p.Group,-20} {p.FlatCells,4} {p.ConfusablePairs,5} {p.MinCellDetail,7:F2} {p.ClosestPair,7:F2} {p.NearestInGroup,7:F2}");
+            w.WriteLine($"{p.Name,-16} {p.Group,-20} {p.FlatCells,4} {p.ConfusablePairs,5} {p.MinCellDetail,7:F2} {p.ClosestPair,7:F2} {p.NearestInGroup,7:F2} {p.Patches,7}");
         if (r.Pictures.Count > 0)
         {
             w.WriteLine("worst by lowest cell detail: " + string.Join(", ", r.Pictures.OrderBy(p => p.MinCellDetail).Take(5).Select(p => $"{p.Name} {p.MinCellDetail:F2}")));
             w.WriteLine("worst by closest cell pair: " + string.Join(", ", r.Pictures.OrderBy(p => p.ClosestPair).Take(5).Select(p => $"{p.Name} {p.ClosestPair:F2}")));
             w.WriteLine("most alike in a group:      " + string.Join(", ", r.Pictures.OrderBy(p => p.NearestInGroup).Take(5).Select(p => $"{p.Name} {p.NearestInGroup:F2}")));
+            w.WriteLine("most settling patches:      " + string.Join(", ", r.Pictures.OrderByDescending(p => p.Patches).Take(8).Select(p => $"{p.Name} {p.Patches}")));
             var failing = r.Pictures.Where(p => p.FlatCells > 0 || p.ConfusablePairs > 2).ToList();
             w.WriteLine(failing.Count == 0 ? $"solvability: all {r.Pictures.Count} pictures pass (no flat cell, at most two confusable pairs)"
                 : $"solvability: {failing.Count} failing: " + string.Join(", ", failing.Select(p => $"{p.Name} flat {p.FlatCells} pairs {p.ConfusablePairs}")));

@@ -92,14 +92,31 @@ public static class Program
     {
         var p = Catalog.Pictures().FirstOrDefault(x => x.Name == name);
         if (p == null) { Console.Error.WriteLine($"no picture {name}"); return 2; }
-        using var bmp = Generator.Paint(p);
+        using var bmp = Generator.PaintUnsettled(p);
         Directory.CreateDirectory(dir);
-        var flat = new List<(int, int)>();
-        var pairs = new List<((int, int), (int, int))>();
-        var m = Solvability.Measure(bmp, flat, pairs);
-        Console.WriteLine($"{name}: flat {m.FlatCells} pairs {m.ConfusablePairs}");
+        var flat = new List<(int x, int y)>();
+        var pairs = new List<((int x, int y) a, (int x, int y) b)>();
+        var raw = Solvability.Measure(bmp, flat, pairs);
+        var near = Solvability.Pairs(Solvability.Sample(bmp), Solvability.ConfusableBelow + 1).Count;
+        Console.WriteLine($"{name} as painted: flat {raw.FlatCells} pairs {raw.ConfusablePairs} ({near} closer than {Solvability.ConfusableBelow + 1})");
         Console.WriteLine("flat cells: " + string.Join(" ", flat.Take(40)));
         Console.WriteLine("pairs: " + string.Join(" ", pairs.Take(40)));
+        // the painted picture with its flat cells (blue) and look-alike cells (red) framed
+        using (var marked = bmp.Resize(new SkiaSharp.SKImageInfo(1024, 1024), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKCubicResampler.Mitchell)))
+        {
+            using (var c = new SkiaSharp.SKCanvas(marked))
+            {
+                using var red = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(255, 40, 40), Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = 3 };
+                using var blue = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(40, 120, 255), Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = 5 };
+                float cs = 1024f / Solvability.Grid;
+                foreach (var (x, y) in pairs.SelectMany(q => new[] { q.a, q.b }).Distinct()) c.DrawRect(x * cs + 2, y * cs + 2, cs - 4, cs - 4, red);
+                foreach (var (x, y) in flat) c.DrawRect(x * cs + 3, y * cs + 3, cs - 6, cs - 6, blue);
+            }
+            File.WriteAllBytes(Path.Combine(dir, name + "_flagged.png"), Output.Png(marked));
+        }
+        int patches = Generator.SettleInPlace(bmp, p);
+        var m = Solvability.Measure(bmp);
+        Console.WriteLine($"{name} settled with {patches} patches: flat {m.FlatCells} pairs {m.ConfusablePairs}");
         using var half = bmp.Resize(new SkiaSharp.SKImageInfo(1024, 1024), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKCubicResampler.Mitchell));
         File.WriteAllBytes(Path.Combine(dir, name + ".png"), Output.Png(half));
         using var crop = new SkiaSharp.SKBitmap();

@@ -37,6 +37,8 @@ public sealed class DesktopSettings
     public string RateUrl { get; set; } = "";
     public string PrivacyUrl { get; set; } = "";
     public string FeedbackMail { get; set; } = "";
+    /// <summary>"RELEASE" for players; "TEST" or "NO_ADS" for development runs.</summary>
+    public string BuildMode { get; set; } = "RELEASE";
     /// <summary>Further remote values by name, answered as they stand.</summary>
     public Dictionary<string, string> Remote { get; set; } = new();
     public CloudSettings Cloud { get; set; } = new();
@@ -59,6 +61,7 @@ public sealed class DesktopSettings
         ("PIECEFUL_RATE_URL", (s, v) => s.RateUrl = v),
         ("PIECEFUL_PRIVACY_URL", (s, v) => s.PrivacyUrl = v),
         ("PIECEFUL_FEEDBACK_MAIL", (s, v) => s.FeedbackMail = v),
+        ("PIECEFUL_BUILD_MODE", (s, v) => s.BuildMode = v),
         ("PIECEFUL_IDENTITY_POOL_ID", (s, v) => s.Cloud.IdentityPoolId = v),
         ("PIECEFUL_COGNITO_REGION", (s, v) => s.Cloud.CognitoIdentityRegion = v),
         ("PIECEFUL_S3_REGION", (s, v) => s.Cloud.S3Region = v),
@@ -92,7 +95,7 @@ public sealed class DesktopSettings
         Window ??= new WindowSettings();
         Cloud ??= new CloudSettings();
         Remote ??= new Dictionary<string, string>();
-        ContentBaseUrl ??= ""; ShareUrl ??= ""; RateUrl ??= ""; PrivacyUrl ??= ""; FeedbackMail ??= "";
+        ContentBaseUrl ??= ""; BuildMode ??= "RELEASE"; ShareUrl ??= ""; RateUrl ??= ""; PrivacyUrl ??= ""; FeedbackMail ??= "";
         if (Window.Width < WindowSettings.MinWidth || Window.Width > 16384) Window.Width = WindowSettings.DefaultWidth;
         if (Window.Height < WindowSettings.MinHeight || Window.Height > 16384) Window.Height = WindowSettings.DefaultHeight;
     }

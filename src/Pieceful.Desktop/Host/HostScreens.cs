@@ -116,6 +116,9 @@ public sealed class HostScreens : IHostScreens
     /// <summary>True while any host panel is up; the game's back key should leave it alone then.</summary>
     public bool IsShowingAny => _rewardBreak.ActiveSelf || _share.ActiveSelf || _quit.ActiveSelf || _message.ActiveSelf;
 
+    /// <summary>True in the frame in which the back key closed one of the panels.</summary>
+    public bool ClosedByKeyThisFrame => _overlay.ClosedByKeyThisFrame;
+
     public void ShowRewardBreak(string placement, Action<bool> finished)
     {
         if (_rewardDone != null) return;

@@ -21,6 +21,8 @@ public partial class Game
         ["Btn_Home"] = Key.Home,
     };
 
+    private static readonly Key[] PanelKeys = { Key.D1, Key.D2, Key.D3, Key.D4 };
+
     private void DesktopPass()
     {
         var input = Input;
@@ -44,8 +46,14 @@ public partial class Game
         else if (input.GetKeyDown(Key.B)) OnClickSelectGameBg();
         else if (input.GetKeyDown(Key.T)) gameFaceplateScript.OnClickTray();
         else if (input.GetKeyDown(Key.Home)) pCanvasScript.CanvasMapHoming();
-        else if (!m_Lock && (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.D0))) gCTouchsScript.StepZoom(1);
-        else if (!m_Lock && (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.D9))) gCTouchsScript.StepZoom(-1);
+        else if (!m_Lock && input.GetKeyDown(Key.Up)) gCTouchsScript.StepZoom(1);
+        else if (!m_Lock && input.GetKeyDown(Key.Down)) gCTouchsScript.StepZoom(-1);
+        else if (gameFaceplateScript.IsOpen)
+        {
+            // 1 to 4 pick a sorting panel in use.
+            for (int i = 0; i < PanelKeys.Length; i++)
+                if (input.GetKeyDown(PanelKeys[i]) && i < gameFaceplateScript.PanelCount) gameFaceplateScript.OnClickPanel(i);
+        }
     }
 
     private bool OverStripOrPanel(System.Numerics.Vector2 p) =>

@@ -142,11 +142,10 @@ public static class GameLayout
             face.contentRTransArr[i] = content;
         }
 
-        var clear = PlayKit.IconButton(node, "Btn_Clear", "UI/icon_tray", new Vector2(1, 0.5f), new Vector2(-140, 0), 96,
-            "Back to the tray", face.OnClickClear, "UI/btn_circle_dark");
-        _ = clear;
+        PlayKit.IconButton(node, "Btn_Clear", "UI/icon_tray", new Vector2(1, 0.5f), new Vector2(-140, 0), 96,
+            "Back to the tray", face.OnClickClear);
         var del = PlayKit.IconButton(node, "Btn_Setting", "UI/icon_trash", new Vector2(1, 0.5f), new Vector2(-50, 0), 80,
-            "Delete this panel", face.OnClickSetting, "UI/btn_circle_dark");
+            "Delete this panel", face.OnClickSetting);
         face.settingIconImg = del.Node.Find("Icon")!.GetComponent<Image>()!;
 
         var tabs = new Node("Tabs", node);
@@ -167,7 +166,8 @@ public static class GameLayout
             PlayKit.Label(tab, "Text", (i + 1).ToString(CultureInfo.InvariantCulture), 40, Color.White, C, Vector2.Zero, new Vector2(116, 76), bold: true);
             var b = tab.AddComponent<Button>();
             b.TargetGraphic = img;
-            b.Tooltip = "Panel " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            b.Tooltip = "Panel " + number + " (" + number + ")";
             b.OnClick.AddListener(() => face.OnClickPanel(index));
         }
         var add = PlayKit.Box(tabs, "Btn_Add", new Vector2(0, 0.5f), new Vector2(220 + 4 * 130, 4), new Vector2(76, 76), C);
@@ -202,8 +202,6 @@ public static class GameLayout
         var touchs = game.gCTouchsScript;
         PlayKit.IconButton(a, "Btn_Fit", "UI/icon_zoom", C, new Vector2(-150, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
         PlayKit.IconButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
-        PlayKit.Label(a, "Hint", "Drag pieces up onto the board", 30, new Color(1, 1, 1, 0.6f), C, Vector2.Zero, new Vector2(200, 100));
-        a.Find("Hint")!.SetActive(false);
 
         PlayKit.IconButton(b, "Btn_CloseMenu", "UI/icon_close", C, new Vector2(-300, 0), 100, "Less", panel.OnClickCloseMunu);
         PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => touchs.StepZoom(-1));

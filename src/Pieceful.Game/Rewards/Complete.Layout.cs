@@ -44,6 +44,7 @@ public partial class Complete
 
         // The finished picture with its star row and the launch points the new stars fly from.
         sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
+        sceneryRTrans.AddComponent<CanvasGroup>();
         var pic = MenuKit.Box(sceneryRTrans, "Img_Scenery");
         pic.Stretch(16, 16, 16, 16);
         MenuKit.Img(pic, null, MenuStyle.CardBorder);

@@ -18,8 +18,7 @@ public class ChapterRoadTests
         h.Run(0.2f);
         var home = h.Screen<Home>(UI_TYPE.HOME);
 
-        var tile0 = home.scroChapterScript.GetItem(0, Scroll_Chapter.KIND_LEVEL)!;
-        h.Host.Tap(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(tile0));
+        h.Host.TapNode("Canvas/UI/Home/Pages/Scroll_Chapter/Content/Level_0");
         Assert.Equal(UI_TYPE.SELECT_DIFFICULTY, h.Stack[^1]);
         var diff = h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY);
         Assert.Equal(4, diff.selectDiffScroScript.GetSelectBlockCount());

@@ -36,6 +36,9 @@ public class HomeTests
         var home = ShowHome(h);
         Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
         var box = home.scroChapterScript.GetItem(1, Scroll_Chapter.KIND_GIFT)!;
+        // Live tiles are addressable by what they show.
+        Assert.Same(box, h.Find("Canvas/UI/Home/Pages/Scroll_Chapter/Content/Gift_1"));
+        Assert.Same(Tile(home, 3), h.Find("Canvas/UI/Home/Pages/Scroll_Chapter/Content/Level_3"));
         var gift = box.GetComponent<Item_HomeGift>()!;
         Assert.Equal("0/3", gift.progressTx.Value);
         Assert.Equal(0f, gift.progressRTrans.SizeDelta.X);
@@ -179,5 +182,23 @@ public class HomeTests
         home.scroChapterScript.SetScrollPoint(4, Scroll_Chapter.KIND_LEVEL);
         Tile(home, 4).GetComponent<Item_Level>()!.OnClickStartGame();
         Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_map_and_its_window_follows()
+    {
+        using var h = new MenuHarness();
+        var home = ShowHome(h);
+        var map = home.scroChapterScript;
+        Assert.NotNull(map.GetItem(0, Scroll_Chapter.KIND_LEVEL));
+        var centre = Pieceful.Engine.Hosting.HeadlessHost.CenterOf(map.Node);
+        for (int i = 0; i < 6; i++) h.Host.Wheel(centre, -3);
+        float offset = map.contentRectTrans.AnchoredPosition.Y;
+        Assert.True(offset > 1000, "the wheel moved the map by " + offset);
+        Assert.Null(map.GetItem(0, Scroll_Chapter.KIND_LEVEL));
+        Assert.NotNull(map.GetItem(8, Scroll_Chapter.KIND_LEVEL));
+        for (int i = 0; i < 10; i++) h.Host.Wheel(centre, 3);
+        Assert.Equal(0f, map.contentRectTrans.AnchoredPosition.Y, 1);
+        Assert.NotNull(map.GetItem(0, Scroll_Chapter.KIND_LEVEL));
     }
 }

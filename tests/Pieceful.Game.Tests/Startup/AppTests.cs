@@ -119,6 +119,26 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Escape_in_a_text_field_only_ends_the_edit()
+    {
+        using var h = new BootHarness().Open();
+        h.UI.ShowUI(UI_TYPE.SETTING);
+        var field = new Node("Field", h.UI.GetUIObj(UI_TYPE.SETTING)!);
+        field.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80));
+        var input = field.AddComponent<Pieceful.Engine.UI.TextInput>();
+        input.TextComponent = new Node("Text", field).AddComponent<Pieceful.Engine.UI.Text>();
+        input.Activate();
+        h.Host.Step();
+
+        h.Host.PressKey(Key.Escape);
+        Assert.False(input.IsFocused);
+        Assert.Equal(UI_TYPE.SETTING, h.Stack[^1]);
+
+        h.Host.PressKey(Key.Escape);
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+    }
+
+    [Fact]
     public void On_the_play_screen_the_back_key_saves_and_goes_home()
     {
         using var h = new BootHarness();

@@ -51,6 +51,7 @@ public class Gift : BaseUI
         coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(170, 80), TextAnchor.MiddleCenter, bold: true);
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
+        panel.AddComponent<CanvasGroup>();
         var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", MenuStyle.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
         MenuKit.Label(panel, "Tx_Title", "Chapter chest!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
         var chest = MenuKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));

@@ -93,6 +93,20 @@ public class Scroll_Chapter : VirtualList
 
     protected override bool MadeOnTop(int type) => type == KIND_GIFT;
 
+    protected override string? LiveName(ItemInfo info) => info.type switch
+    {
+        KIND_GIFT => "Gift_" + info.index,
+        KIND_HEADER => "Chapter_" + info.index,
+        _ => "Level_" + info.index,
+    };
+
+    protected override string? PooledName(int type) => type switch
+    {
+        KIND_GIFT => "Item_HomeGift",
+        KIND_HEADER => "Item_LevelLockState",
+        _ => "Item_Level",
+    };
+
     protected override Node MakeTile(int type, Node content)
     {
         var make = type switch

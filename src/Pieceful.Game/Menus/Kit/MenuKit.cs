@@ -192,7 +192,9 @@ public static class MenuKit
     {
         var sw = Box(parent, "Img_Switch", anchor, pos, new Vector2(260, 124), new Vector2(0.5f, 0.5f));
         Img(sw, "UI/switch_off", Color.White);
-        Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(100, 100));
+        // The kit's switch art has its knob drawn in; the moving knob shows only without that art.
+        var knob = Image(sw, "Img_Circle", "UI/white_round", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-75, -3), new Vector2(100, 100));
+        if (Sprite("UI/switch_off") != null) knob.Color = Color.Clear;
         return sw;
     }
 

@@ -64,6 +64,21 @@ public abstract class VirtualList : Behaviour
     /// <summary>Whether a newly made tile of a kind is drawn above the others (last child).</summary>
     protected virtual bool MadeOnTop(int type) => false;
 
+    /// <summary>
+    /// The name a live tile takes (so a script or a test can address "Content/Level_3"); a tile in
+    /// a pool takes its kind's name back. None keeps the template's name.
+    /// </summary>
+    protected virtual string? LiveName(ItemInfo info) => null;
+
+    /// <summary>The name a pooled tile of a kind takes back; none keeps whatever it had.</summary>
+    protected virtual string? PooledName(int type) => null;
+
+    private void ToPool(Node item, int type)
+    {
+        Pool(type).Add(item);
+        if (PooledName(type) is { } name) item.Name = name;
+    }
+
     /// <summary>The pool of a kind: objects not showing any entry.</summary>
     public List<Node> Pool(int type)
     {
@@ -84,7 +99,7 @@ public abstract class VirtualList : Behaviour
         for (int i = 0; i < m_ScroItemList.Count; i++)
         {
             var item = m_ScroItemList[i];
-            Pool(m_ItemInfoList[m_IndexList[i]].type).Add(item);
+            ToPool(item, m_ItemInfoList[m_IndexList[i]].type);
             item.SetActive(false);
         }
         m_ScroItemList.Clear();
@@ -116,7 +131,7 @@ public abstract class VirtualList : Behaviour
             int layoutIndex = m_IndexList[i];
             var info = m_ItemInfoList[layoutIndex];
             if (ItemIsLegal(info, topY, downY)) continue;
-            Pool(info.type).Add(m_ScroItemList[i]);
+            ToPool(m_ScroItemList[i], info.type);
             m_ScroItemList.RemoveAt(i);
             m_IndexHash.Remove(layoutIndex);
             m_IndexList.RemoveAt(i);
@@ -164,6 +179,7 @@ public abstract class VirtualList : Behaviour
         m_ScroItemList.Add(item);
         m_IndexList.Add(index);
         m_IndexHash[index] = item;
+        if (LiveName(itemInfo) is { } name) item.Name = name;
         item.AnchoredPosition = target;
         return item;
     }

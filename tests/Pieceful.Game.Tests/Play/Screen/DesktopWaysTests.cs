@@ -41,6 +41,21 @@ public class DesktopWaysTests
     }
 
     [Fact]
+    public void After_the_window_turns_from_landscape_to_portrait_the_board_still_covers_its_viewport()
+    {
+        var h = new PlayHarness(1280, 800);
+        h.Open(0, 16, rotate: false);
+        for (int i = 0; i < 10; i++) h.Host.Wheel(HeadlessHost.CenterOf(h.Board.Node), -3);
+        Assert.True(Covers(h));
+        h.Host.Resize(800, 1280);
+        h.Host.Step(3);
+        Assert.True(Covers(h));
+        h.Host.Resize(1600, 700);
+        h.Host.Step(3);
+        Assert.True(Covers(h));
+    }
+
+    [Fact]
     public void The_wheel_over_the_tray_scrolls_the_tray_not_the_board()
     {
         var h = new PlayHarness();

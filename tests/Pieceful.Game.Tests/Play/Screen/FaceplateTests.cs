@@ -76,6 +76,20 @@ public class FaceplateTests
     }
 
     [Fact]
+    public void The_number_keys_pick_a_panel_in_use()
+    {
+        var h = OpenWithFaceplate();
+        h.TapButton(FACE + "Tabs/Btn_Add");
+        h.TapButton(FACE + "Tabs/Btn_Add");
+        h.Host.PressKey(Pieceful.Engine.Key.D1);
+        Assert.Equal(0, h.Face.SelectIndex);
+        h.Host.PressKey(Pieceful.Engine.Key.D4);
+        Assert.Equal(0, h.Face.SelectIndex);
+        h.Host.PressKey(Pieceful.Engine.Key.D2);
+        Assert.Equal(1, h.Face.SelectIndex);
+    }
+
+    [Fact]
     public void Cancelling_the_delete_keeps_the_panel()
     {
         var h = OpenWithFaceplate();

@@ -176,3 +176,54 @@ public class PlayFlowDetailTests
         }
     }
 }
+
+public class PackFlowTests
+{
+    /// <summary>A resource root holding the first picture of the first pack, before the packaged folder.</summary>
+    private static string PackRoot(out string packName, out string packId)
+    {
+        var pack = GameConfig._Instance.m_CategoriesConfig.Jigsaw_packs[0];
+        packName = pack.NAME;
+        packId = pack.PACKID;
+        string pic = Pub_Util.GetFileName(packName, 0);
+        string root = Path.Combine(Path.GetTempPath(), "pieceful-pack-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(root, "Packs", packName, "Image");
+        Directory.CreateDirectory(dir);
+        var source = PlayHarness.Folder.FindFile(Pub_Util.GetLevelImageResName(0), new[] { ".jpg", ".png" })!;
+        File.Copy(source, Path.Combine(dir, pic + ".jpg"));
+        return root;
+    }
+
+    [Fact]
+    public void A_pack_picture_is_saved_under_its_pack_and_when_finished_the_play_screen_closes_before_the_pack_complete_screen()
+    {
+        var h = new PlayHarness();
+        string root = PackRoot(out _, out string packId);
+        try
+        {
+            Pub_Util.Resources = new Pieceful.Engine.Resources.ResourceFolder(root, PlayHarness.Folder.Roots[0]);
+            h.Open(0, 4, rotate: false, packIndex: 0);
+            Assert.Equal(-1, PlayerData._Instance.GetRes(ResType.GameRecent));
+            h.TapButton("TopBar/Btn_Back");
+            Assert.Equal(UI_TYPE.HOME, UIManage._Instance.GetTopUIType());
+            Assert.NotNull(PlayerData._Instance.GetLevelRecord(0, packId));
+            Assert.Equal(packId, PlayerData._Instance.GetPackLevelRecordSign()!.infoList.Single().packId);
+
+            h.Open(0, 4, rotate: false, packIndex: 0);
+            PlayerData._Instance.SetRes(ResType.Tip, 10);
+            for (int i = 0; i < 4 && !h.Game.Board.IsComplete(); i++)
+            {
+                h.TapButton("TopBar/Aids/Btn_Tip");
+                h.Host.RunSeconds(0.2f);
+            }
+            Assert.True(h.Game.Board.IsComplete());
+            h.Host.RunSeconds(0.8f);
+            Assert.Equal(new[] { UI_TYPE.HOME, UI_TYPE.PACK_LEVEL_COMPLETE }, UIManage._Instance.m_UIList);
+            Assert.Equal(new object[] { 0, 4, false, 0, false }, h.PackComplete.Opened.Single()!);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

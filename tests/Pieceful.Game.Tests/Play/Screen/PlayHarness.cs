@@ -31,8 +31,9 @@ public sealed class PlayHarness
     public readonly Pieceful.Engine.Platform.MemoryPreferenceStore Store;
     public readonly UIRoot Root;
     public readonly RecordingScreen Complete;
+    public readonly RecordingScreen PackComplete;
     public readonly RecordingScreen Home;
-    public readonly RecordingScreen Store_;
+    public readonly RecordingScreen StoreScreen;
     public Game Game = null!;
 
     private static ResourceFolder? s_Folder;
@@ -65,17 +66,18 @@ public sealed class PlayHarness
         var ui = UIManage._Instance;
         Home = ui.AddScreen<RecordingScreen>(UI_TYPE.HOME);
         Complete = ui.AddScreen<RecordingScreen>(UI_TYPE.COMPLETE);
-        Store_ = ui.AddScreen<RecordingScreen>(UI_TYPE.STORE);
+        PackComplete = ui.AddScreen<RecordingScreen>(UI_TYPE.PACK_LEVEL_COMPLETE);
+        StoreScreen = ui.AddScreen<RecordingScreen>(UI_TYPE.STORE);
         GameLayout.Create(ui);
         if (guideSeen) PlayerData._Instance.SetGameSetting(ResType.IsGuide, true);
         ui.ShowUI(UI_TYPE.HOME);
         Host.Step();
     }
 
-    /// <summary>Opens a chapter level and waits until its pieces are dealt or restored.</summary>
-    public Game Open(int level, int count, bool rotate, int seed = 7)
+    /// <summary>Opens a chapter level (or a pack picture) and waits until its pieces are dealt or restored.</summary>
+    public Game Open(int level, int count, bool rotate, int seed = 7, int packIndex = -1)
     {
-        Game = PlayLauncher.Open(level, count, rotate);
+        Game = PlayLauncher.Open(level, count, rotate, packIndex);
         Game.random = new Random(seed);
         Host.RunUntil(() => Game.IsDealt, 2f);
         Assert.True(Game.IsDealt);

@@ -19,7 +19,6 @@ public class TrayTests
         var piece = tray.DelItem(5);
         h.Board.AddItem(piece);
         h.Host.RunSeconds(0.3f);
-        var localBefore = piece.RectTrans.Position;
 
         tray.AddItem(piece, tray.GetPBlockRTransList().Count);
         Assert.Same(piece, tray.GetPBlockRTransList()[^1]);
@@ -30,7 +29,6 @@ public class TrayTests
         // The others were laid out again from the first slot on.
         var list = tray.GetPBlockRTransList();
         for (int i = 0; i < list.Count - 1; i++) Assert.Equal(tray.GetXList()[i], list[i].Position.X, 2);
-        _ = localBefore;
     }
 
     [Fact]
