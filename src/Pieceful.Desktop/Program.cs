@@ -36,6 +36,11 @@ public static class Program
         try
         {
             if (options.Bench == "backend") return Bench.Run(options.ScreenshotFile);
+            if (options.Bench == "play")
+            {
+                Console.WriteLine(Game.PlayBench.Run(DesktopApp.OpenResources(), options.BenchPieces));
+                return 0;
+            }
             return new DesktopApp(options, settings, dataDir).Run();
         }
         catch (Exception e)

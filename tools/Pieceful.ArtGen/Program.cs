@@ -92,7 +92,9 @@ public static class Program
     {
         var p = Catalog.Pictures().FirstOrDefault(x => x.Name == name);
         if (p == null) { Console.Error.WriteLine($"no picture {name}"); return 2; }
+        var watch = Stopwatch.StartNew();
         using var bmp = Generator.PaintUnsettled(p);
+        double painted = watch.Elapsed.TotalSeconds;
         Directory.CreateDirectory(dir);
         var flat = new List<(int x, int y)>();
         var pairs = new List<((int x, int y) a, (int x, int y) b)>();
@@ -114,9 +116,11 @@ public static class Program
             }
             File.WriteAllBytes(Path.Combine(dir, name + "_flagged.png"), Output.Png(marked));
         }
+        watch.Restart();
         int patches = Generator.SettleInPlace(bmp, p);
+        double settled = watch.Elapsed.TotalSeconds;
         var m = Solvability.Measure(bmp);
-        Console.WriteLine($"{name} settled with {patches} patches: flat {m.FlatCells} pairs {m.ConfusablePairs}");
+        Console.WriteLine($"{name} settled with {patches} patches: flat {m.FlatCells} pairs {m.ConfusablePairs} (painted in {painted:F2} s, settled in {settled:F2} s)");
         using var half = bmp.Resize(new SkiaSharp.SKImageInfo(1024, 1024), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKCubicResampler.Mitchell));
         File.WriteAllBytes(Path.Combine(dir, name + ".png"), Output.Png(half));
         using var crop = new SkiaSharp.SKBitmap();

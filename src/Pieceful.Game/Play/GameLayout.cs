@@ -98,7 +98,8 @@ public static class GameLayout
         PlayKit.Img(trayNode, null, new Color(0.17f, 0.12f, 0.08f, 1f), raycast: true);
         var well = new Node("Well", trayNode);
         well.Stretch(6, 6, 6, 10);
-        PlayKit.Img(well, "UI/panel_dark", new Color(0.30f, 0.22f, 0.15f, 1f));
+        // A felt-lined well: warm, and light enough that dark pieces still stand out.
+        PlayKit.Img(well, "UI/white_round", new Color(0.36f, 0.27f, 0.19f, 1f));
         var lip = PlayKit.Box(trayNode, "Lip", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 6), new Vector2(0.5f, 1));
         lip.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         PlayKit.Img(lip, null, new Color(1, 0.85f, 0.6f, 0.35f));
@@ -308,7 +309,8 @@ public static class GameLayout
             chevron.LocalRotation = -90;
             PlayKit.Img(chevron, "UI/icon_back", Color.White);
         }
-        var card = PlayKit.Box(guide, "Card", new Vector2(0.5f, 1), new Vector2(0, 20), new Vector2(560, 100), new Vector2(0.5f, 0));
+        // Beside the arrow, towards the middle: the first tray piece is at the left edge.
+        var card = PlayKit.Box(guide, "Card", new Vector2(1, 0.75f), new Vector2(10, 0), new Vector2(560, 100), new Vector2(0, 0.5f));
         PlayKit.Img(card, "UI/panel", PlayKit.Card);
         PlayKit.Label(card, "Text", "Drag a piece up onto the board", 36, PlayKit.TextDark, C, Vector2.Zero, new Vector2(540, 90), bold: true);
         game.guideLayerObj = guide;

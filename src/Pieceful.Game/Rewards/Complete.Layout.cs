@@ -96,7 +96,9 @@ public partial class Complete
             int index = i;
             var slot = MenuKit.Box(nextPuzzleObj, "Item_Level_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -201), new Vector2(250, 290), new Vector2(0.5f, 1f));
             MenuKit.Skin(slot, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
-            slot.AddComponent<Button>().OnClick.AddListener(() => OnClickNextPuzzle(index));
+            var slotButton = slot.AddComponent<Button>();
+            slotButton.HighlightedColor = MenuKit.HoverWarm;
+            slotButton.OnClick.AddListener(() => OnClickNextPuzzle(index));
             var frame = MenuKit.Box(slot, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1f));
             frame.AddComponent<RectMask>();
             var icon = MenuKit.Box(frame, "Img_Icon");

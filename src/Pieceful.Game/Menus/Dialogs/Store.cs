@@ -42,7 +42,7 @@ public class Store : BaseUI
         MenuKit.Image(gold, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90));
         MenuKit.Label(gold, "Tx_Count", "0", MenuStyle.Title, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 90), TextAnchor.MiddleLeft, bold: true);
 
-        var offer = MenuKit.Box(card, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(720, 300), new Vector2(0.5f, 0.5f));
+        var offer = MenuKit.Box(card, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(720, 300), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(offer, "UI/card", MenuStyle.Card, sliced: true);
         MenuKit.Image(offer, "Img_Coins", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(120, 30), new Vector2(140, 140));
         MenuKit.Label(offer, "Tx_Amount", "+" + VIDEO_GOLD, MenuStyle.Title, MenuStyle.GoldRim, new Vector2(0f, 0.5f), new Vector2(330, 80), new Vector2(240, 90), TextAnchor.MiddleLeft, bold: true);
@@ -50,6 +50,18 @@ public class Store : BaseUI
         var btn = MenuKit.Button(offer, "Btn_Video", "UI/btn_gold", MenuStyle.Gold, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(460, 110), onVideo, "Watch");
         btn.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
         MenuKit.Image(btn.Node, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(70, 70));
+
+        // Out of hints and cash: the free-hints offer is one tap away.
+        var hints = MenuKit.Button(card, "Btn_FreeHints", "UI/btn_secondary", MenuStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(460, 100),
+            OnClickFreeHints, FreeHints.VIDEO_TIPS + " free hints");
+        hints.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
+        MenuKit.Image(hints.Node, "Img_Hint", "UI/icon_hint", Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
+    }
+
+    public static void OnClickFreeHints()
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        UIManage._Instance.ShowUI(UI_TYPE.FREE_HINT);
     }
 
     protected override void Awake()

@@ -29,6 +29,7 @@ public class Item_LevelDifficulty : Behaviour
         var img = MenuKit.Skin(icon, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
         var button = icon.AddComponent<Button>();
         button.PressScale = 1f;
+        button.HighlightedColor = MenuKit.HoverWarm;
 
         var count = MenuKit.Label(icon, "Tx_Count", "4", 76, OPEN_COLOR, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(WIDTH, 100), bold: true);
         MenuKit.Label(icon, "Tx_Pieces", "pieces", MenuStyle.Small, MenuStyle.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -46), new Vector2(WIDTH, 40));

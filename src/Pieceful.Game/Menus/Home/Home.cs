@@ -162,6 +162,10 @@ public partial class Home : BaseUI
         if (bg == null) return;
         bg.Sprite = tapSpArr[selected ? 1 : 0];
         bg.Color = bg.Sprite != null ? Color.White : selected ? MenuStyle.Secondary : Color.Clear;
+        // On the light selected background the glyph and its name turn dark.
+        var tab = bg.Node.Parent;
+        if (tab?.Find("Tx_Name")?.GetComponent<Text>() is { } label) label.Color = selected && bg.Sprite != null ? MenuStyle.TextDark : MenuStyle.TextLight;
+        if (tab?.Find("Img_Icon")?.GetComponent<Image>() is { } icon) icon.Color = selected && bg.Sprite != null ? MenuStyle.PrimaryDark : Color.White;
         var anim = bg.Node.Parent?.GetComponent<Animator>();
         if (anim == null) return;
         anim.Enabled = true;

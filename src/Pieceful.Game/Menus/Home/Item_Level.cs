@@ -35,6 +35,7 @@ public class Item_Level : Behaviour
         MenuKit.Skin(card, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = card.GetComponent<Graphic>();
+        button.HighlightedColor = MenuKit.HoverWarm;
 
         var frame = MenuKit.Box(root, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(WIDTH - 28, WIDTH - 28), new Vector2(0.5f, 1f));
         frame.AddComponent<RectMask>();

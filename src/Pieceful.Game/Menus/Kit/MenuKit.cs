@@ -42,6 +42,9 @@ public static class MenuKit
 
     public static Sprite? Sprite(string name) => SpriteSource(name);
 
+    /// <summary>The hover tint of light cards: a warm glow rather than a grey dip.</summary>
+    public static readonly Color HoverWarm = new(1f, 0.9f, 0.74f, 1f);
+
     /// <summary>A horizontal band of a sprite (fractions of its height from the bottom), e.g. a padlock's shackle.</summary>
     public static Sprite? SpritePart(string name, float fromY, float toY)
     {
