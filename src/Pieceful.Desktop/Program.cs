@@ -41,6 +41,11 @@ public static class Program
                 Console.WriteLine(Game.PlayBench.Run(DesktopApp.OpenResources(), options.BenchPieces));
                 return 0;
             }
+            if (options.Bench == "list")
+            {
+                Console.WriteLine(Game.ChapterMapBench.Run(DesktopApp.OpenResources()));
+                return 0;
+            }
             return new DesktopApp(options, settings, dataDir).Run();
         }
         catch (Exception e)

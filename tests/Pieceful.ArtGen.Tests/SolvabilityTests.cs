@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Pieceful.ArtGen;
+using Pieceful.ArtGen.Pictures;
 using SkiaSharp;
 
 namespace Pieceful.ArtGen.Tests;
@@ -46,6 +48,73 @@ public sealed class SolvabilityTests(GeneratedFixture gen)
         var m = Solvability.Measure(bmp);
         Assert.Equal(flat, m.FlatCells);
         Assert.Equal(pairs, m.ConfusablePairs);
+    }
+
+    /// <summary>Plain ground that a painter could leave behind: one colour, a sky that only darkens upwards, and the
+    /// detailed cells with six pairs of twins.</summary>
+    static SKBitmap Plain(string fixture)
+    {
+        if (fixture == "twins")
+            return Cells(false, Enumerable.Range(0, 6).Select(i => ((i * 3, 2), (i * 3 + 1, 17), new SKColor((byte)(30 + i * 40), 90, 160), i)).ToArray());
+        var bmp = new SKBitmap(2048, 2048, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var c = new SKCanvas(bmp);
+        if (fixture == "one colour") c.Clear(new SKColor(40, 52, 96));
+        else
+        {
+            using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 2048), [new SKColor(20, 30, 70), new SKColor(150, 180, 220)], SKShaderTileMode.Clamp) };
+            c.DrawRect(0, 0, 2048, 2048, sky);
+        }
+        return bmp;
+    }
+
+    [Theory]
+    [InlineData("one colour")]
+    [InlineData("sky gradient")]
+    [InlineData("twins")]
+    public void Settling_brings_plain_and_look_alike_ground_under_the_bar_gently(string fixture)
+    {
+        using var bmp = Plain(fixture);
+        using var before = bmp.Copy();
+        Assert.False(Solvability.Measure(bmp).Passes);
+        Assert.True(Settle.Apply(bmp, 7, 1.0) > 0);
+        var m = Solvability.Measure(bmp);
+        Assert.Equal(0, m.FlatCells);
+        Assert.Equal(0, m.ConfusablePairs);
+        // soft patches, not repainting: the picture stays close to what was painted
+        var a = before.Bytes; var b = bmp.Bytes;
+        double sum = 0;
+        for (int i = 0; i < a.Length; i++) if (i % 4 != 3) sum += Math.Abs(a[i] - b[i]);
+        Assert.InRange(sum / (a.Length / 4 * 3), 0.01, 20);
+    }
+
+    [Fact]
+    public void Settling_leaves_a_picture_that_clears_the_bar_untouched()
+    {
+        using var bmp = Cells(false);
+        var before = bmp.Bytes;
+        Assert.Equal(0, Settle.Apply(bmp, 7, 1.0));
+        Assert.Equal(before, bmp.Bytes);
+    }
+
+    [Fact]
+    public void Every_shipped_picture_meets_the_bar_and_the_report_tells_its_figures()
+    {
+        var measured = new ConcurrentDictionary<string, Solvability>();
+        Parallel.ForEach(Catalog.Pictures(), p =>
+        {
+            var rel = Generator.ImagePath(p);
+            var file = Path.Combine(p.Pack == null && p.InResources ? gen.Resources : gen.Content, rel);
+            using var shipped = SKBitmap.Decode(file);
+            Assert.Equal(2048, shipped.Width);
+            measured[p.Name] = Solvability.Measure(shipped);
+        });
+        var failing = measured.Where(kv => !kv.Value.Passes).Select(kv => $"{kv.Key}: flat {kv.Value.FlatCells} pairs {kv.Value.ConfusablePairs}").Order().ToList();
+        Assert.True(failing.Count == 0, "pictures under the bar: " + string.Join(", ", failing));
+        Assert.All(gen.Report.Pictures, r =>
+        {
+            Assert.Equal(measured[r.Name].FlatCells, r.FlatCells);
+            Assert.Equal(measured[r.Name].ConfusablePairs, r.ConfusablePairs);
+        });
     }
 
     [Fact]

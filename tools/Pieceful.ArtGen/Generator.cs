@@ -181,21 +181,18 @@ internal sealed class Generator
             float k = side;
             return k > 0 ? new Rgba(1, 0.96f, 0.88f, k) : new Rgba(0.02f, 0.02f, 0.06f, -k);
         });
-        // colour drifts across the light, warmer towards one side and cooler towards the other, so that pieces the
-        // light treats alike still differ
-        s.Field(256, (x, y) =>
-        {
-            float u = x / Scene.Size - 0.5f, w = y / Scene.Size - 0.5f;
-            float k = (w * dx - u * dy) * 0.3f;
-            return k > 0 ? new Rgba(1, 0.8f, 0.55f, k) : new Rgba(0.45f, 0.65f, 1, -k);
-        });
-        Plains(s, n);
+        Plains(s, n, -dy, dx);
         s.Grain(3);
     }
 
+    // plain passages: light up to this share of the way to white or black, hue turned this far and this strongly;
+    // and the warm-cool drift across the picture, in levels from edge to edge
+    const float LightAmount = 0.75f, Turn = 40, TurnAmount = 1.5f, DriftLevels = 20;
+
     /// <summary>Passages with little detail at the scale of a piece (open sky, still water, sand) get mottled light and
-    /// tint about half a piece across, fading out where the picture already has detail of its own.</summary>
-    static void Plains(Scene s, Noise n)
+    /// tint about half a piece across, fading out where the picture already has detail of its own; the whole picture
+    /// drifts warmer towards one side and cooler towards the other, across the fall of the light.</summary>
+    static void Plains(Scene s, Noise n, float driftX, float driftY)
     {
         s.Canvas.Flush();
         var cells = Solvability.Sample(s.Bitmap);
@@ -223,18 +220,20 @@ internal sealed class Generator
                 float tx = fx - ix, ty = fy - iy;
                 float k = (Plain(ix, iy) * (1 - tx) + Plain(ix + 1, iy) * tx) * (1 - ty) + (Plain(ix, iy + 1) * (1 - tx) + Plain(ix + 1, iy + 1) * tx) * ty;
                 int o = (j * (res + 1) + i) * 4;
-                if (k <= 0) continue;
+                k = Math.Max(k, 0);
                 float gx = x / bs - 0.5f, gy = y / bs - 0.5f;
                 int jx = (int)MathF.Floor(gx), jy = (int)MathF.Floor(gy);
                 float ux = gx - jx, uy = gy - jy;
                 var c = Rgba.Mix(Rgba.Mix(Local(jx, jy), Local(jx + 1, jy), ux), Rgba.Mix(Local(jx, jy + 1), Local(jx + 1, jy + 1), ux), uy);
-                float v = n.Fbm(x / 55f + 210, y / 48f - 130, 3), h = n.Fbm(x / 110f - 300, y / 90f + 77, 2);
-                var turned = HueTurn(c, h > 0 ? 70 : -70);
-                float th = Math.Abs(h) * 1.6f * k * 255;
-                field[o] = Math.Clamp(v * 0.5f * k, -0.35f, 0.35f);
-                field[o + 1] = (turned.R - c.R) * th;
-                field[o + 2] = (turned.G - c.G) * th;
-                field[o + 3] = (turned.B - c.B) * th;
+                float v = n.Fbm(x / 64f + 210, y / 56f - 130, 2), h = n.Fbm(x / 120f - 300, y / 100f + 77, 2);
+                var turned = HueTurn(c, h > 0 ? Turn : -Turn);
+                float th = Math.Abs(h) * TurnAmount * k * 255;
+                field[o] = Math.Clamp(v * LightAmount * k, -0.35f, 0.35f);
+                // warmer towards one side of the picture and cooler towards the other, across the fall of the light
+                float drift = ((x / Scene.Size - 0.5f) * driftX + (y / Scene.Size - 0.5f) * driftY) * DriftLevels;
+                field[o + 1] = (turned.R - c.R) * th + drift;
+                field[o + 2] = (turned.G - c.G) * th + drift * 0.3f;
+                field[o + 3] = (turned.B - c.B) * th - drift;
             }
         var px = s.Bitmap.GetPixelSpan();
         int row = s.Bitmap.RowBytes;
