@@ -85,6 +85,9 @@ public sealed class SolvabilityTests(GeneratedFixture gen)
         double sum = 0;
         for (int i = 0; i < a.Length; i++) if (i % 4 != 3) sum += Math.Abs(a[i] - b[i]);
         Assert.InRange(sum / (a.Length / 4 * 3), 0.01, 20);
+        // the twins lie in rows 2 and 17: the cells between them had nothing to settle and keep every byte
+        if (fixture == "twins")
+            Assert.True(a.AsSpan(500 * before.RowBytes, 1000 * before.RowBytes).SequenceEqual(b.AsSpan(500 * bmp.RowBytes, 1000 * bmp.RowBytes)));
     }
 
     [Fact]

@@ -225,10 +225,13 @@ internal sealed class Generator
                 int jx = (int)MathF.Floor(gx), jy = (int)MathF.Floor(gy);
                 float ux = gx - jx, uy = gy - jy;
                 var c = Rgba.Mix(Rgba.Mix(Local(jx, jy), Local(jx + 1, jy), ux), Rgba.Mix(Local(jx, jy + 1), Local(jx + 1, jy + 1), ux), uy);
-                float v = n.Fbm(x / 64f + 210, y / 56f - 130, 2), h = n.Fbm(x / 120f - 300, y / 100f + 77, 2);
+                float v = n.Fbm(x / 120f + 210, y / 46f - 130, 2), h = n.Fbm(x / 120f - 300, y / 100f + 77, 2);
                 var turned = HueTurn(c, h > 0 ? Turn : -Turn);
                 float th = Math.Abs(h) * TurnAmount * k * 255;
-                field[o] = Math.Clamp(v * LightAmount * k, -0.35f, 0.35f);
+                // deep darks (night, space) take a thinner veil of light, so they stay deep
+                float lum = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+                float lift = v > 0 ? 0.5f + 0.5f * Math.Clamp(lum * 4, 0, 1) : 1;
+                field[o] = Math.Clamp(v * LightAmount * k * lift, -0.35f, 0.35f);
                 // warmer towards one side of the picture and cooler towards the other, across the fall of the light
                 float drift = ((x / Scene.Size - 0.5f) * driftX + (y / Scene.Size - 0.5f) * driftY) * DriftLevels;
                 field[o + 1] = (turned.R - c.R) * th + drift;

@@ -10,7 +10,7 @@ namespace Pieceful.ArtGen;
 ///   --contact-sheet DIR  write the review sheets into DIR
 ///   --if-changed         skip when DIR already holds the output of this very generator build
 ///   --install DEST       copy DIR/Resources (overlaid by --overlay DIR) and DIR/content into DEST
-///   --preview NAME DIR   write one picture (half size, and a full-size crop) as PNG for a close look
+///   --preview NAME DIR   write one picture with its flagged cells as painted, then settled (half size, and a full-size crop)
 ///   --kit-list           print the interface kit as a markdown table (for the README)
 /// </summary>
 public static class Program
@@ -87,7 +87,8 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Paints one picture and writes it at half size plus a full-size crop of its middle, for a close look.</summary>
+    /// <summary>Paints one picture, frames its flat and look-alike cells as painted, then settles it and writes it at half
+    /// size plus a full-size crop of its middle, for a close look.</summary>
     static int Preview(string name, string dir)
     {
         var p = Catalog.Pictures().FirstOrDefault(x => x.Name == name);

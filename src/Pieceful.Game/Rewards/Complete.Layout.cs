@@ -34,13 +34,16 @@ public partial class Complete
         fx.RateOverTime = 30;
         effectVictoryObj = confetti;
 
-        MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0.5f, 1f), new Vector2(-440, -90), 110, Back, "UI/btn_circle_dark");
-        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(560, 90), bold: true);
+        MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
+        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
         title.Shadow = true;
-        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(0.5f, 1f), new Vector2(390, -90), new Vector2(230, 90), new Vector2(0.5f, 0.5f));
+        title.BestFit = true;
+        title.MaxSize = MenuStyle.Title;
+        title.MinSize = MenuStyle.Heading;
+        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(goldObj, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90));
-        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(140, 0), new Vector2(160, 80), bold: true);
+        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
+        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
 
         // The finished picture with its star row and the launch points the new stars fly from.
         sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
@@ -119,6 +122,33 @@ public partial class Complete
         MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", MenuStyle.Title).Node.SetActive(false);
 
         BuildAnimator();
+        m_Shape = ShapeWatch.On(root, OnShape);
+    }
+
+    private ShapeWatch m_Shape = null!;
+
+    /// <summary>
+    /// Portrait stacks the picture, the chest bar, the suggestions and the buttons; a wide window
+    /// shows a larger picture on the left and the rest in a column on the right.
+    /// </summary>
+    private void OnShape(Vector2 size)
+    {
+        bool wide = ShapeWatch.IsWide(size);
+        float side = wide ? MathF.Min(size.X * 0.2f, 640f) : 0f;
+        float pic = wide ? MathF.Min(1000f, size.Y - 560f) : 600f;
+        Vector2 cardAt = wide ? new Vector2(-side, -20) : new Vector2(0, 330);
+        sceneryRTrans.AnchoredPosition = cardAt;
+        sceneryRTrans.SizeDelta = new Vector2(pic, pic);
+        if (Node.Find("Img_Card_Shadow") is { } shadow)
+        {
+            shadow.AnchoredPosition = cardAt + new Vector2(0, -10);
+            shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
+        }
+        float x = wide ? side : 0f;
+        Node.Find("Img_Box")!.AnchoredPosition = new Vector2(x, wide ? 380 : -60);
+        nextPuzzleObj.AnchoredPosition = new Vector2(x, wide ? 200 : -150);
+        Node.Find("Lower")!.AnchoredPosition = new Vector2(x, wide ? 800 : 420);
+        Node.Find("Btn_Home1")!.AnchoredPosition = new Vector2(x, wide ? 0 : -330);
     }
 
     /// <summary>

@@ -68,6 +68,7 @@ public partial class Complete : BaseUI
     {
         base.Show(args);
         Build();
+        m_Shape.Check();
         StopAllRoutines();
         UIRootMasks.SetMaskTouch(true);
 

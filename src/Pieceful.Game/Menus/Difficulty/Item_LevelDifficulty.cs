@@ -66,8 +66,15 @@ public class Item_LevelDifficulty : Behaviour
         StarPanelRTrans.SetActive(builtIn);
         nameTx.Node.SetActive(!builtIn);
         if (!builtIn) return;
+        // The shown stars sit centred under the count.
+        int shown = Math.Min(id + 1, 3);
         for (int k = 1; k <= 3; k++)
-            StarPanelRTrans.Find("Img_star" + k)?.SetActive(id >= k - 1);
+        {
+            var star = StarPanelRTrans.Find("Img_star" + k);
+            if (star == null) continue;
+            star.SetActive(id >= k - 1);
+            star.AnchoredPosition = new Vector2((k - 1 - (shown - 1) / 2f) * 52, 0);
+        }
     }
 
     public void SetState(bool bl)

@@ -43,8 +43,8 @@ public class SelectDifficulty : BaseUI
         bg.Stretch();
         MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
 
-        MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0.5f, 1f), new Vector2(-440, -90), 110, Back, "UI/btn_circle_dark");
-        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 80), bold: true).Shadow = true;
+        MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
+        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 90), bold: true).Shadow = true;
 
         // The picture on a card, the grid of the chosen count drawn over it.
         var card = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(700, 700));
@@ -109,12 +109,43 @@ public class SelectDifficulty : BaseUI
         MenuKit.Image(playBtnRTrans, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-110, 18), new Vector2(80, 80));
         MenuKit.Label(playBtnRTrans, "Tx_Tip", "Watch an Ad to play!", MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 40));
         UpdateSwitchUI(m_RotateBtn, false);
+        m_Shape = ShapeWatch.On(root, OnShape);
+    }
+
+    private ShapeWatch m_Shape = null!;
+
+    /// <summary>
+    /// Portrait stacks the picture over the choices; a wide window puts a larger picture on the
+    /// left and the choices in a column on the right.
+    /// </summary>
+    private void OnShape(Vector2 size)
+    {
+        bool wide = ShapeWatch.IsWide(size);
+        var card = Node.Find("Img_Card")!;
+        var shadow = Node.Find("Img_Card_Shadow");
+        float side = wide ? MathF.Min(size.X * 0.2f, 640f) : 0f;
+        float pic = wide ? MathF.Min(1150f, size.Y - 460f) : 700f;
+        Vector2 cardAt = wide ? new Vector2(-side, -30) : new Vector2(0, 300);
+        card.AnchoredPosition = cardAt;
+        card.SizeDelta = new Vector2(pic, pic);
+        if (shadow != null)
+        {
+            shadow.AnchoredPosition = cardAt + new Vector2(0, -10);
+            shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
+        }
+        float x = wide ? side : 0f;
+        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -86);
+        Node.Find("Scroll_SelectDiff")!.AnchoredPosition = new Vector2(x, wide ? 110 : -280);
+        m_RewardPanel.AnchoredPosition = new Vector2(x, wide ? -110 : -480);
+        m_RotateBtn.AnchoredPosition = new Vector2(x, wide ? -240 : -590);
+        playBtnRTrans.AnchoredPosition = new Vector2(x, wide ? -420 : -740);
     }
 
     public override void Show(List<object>? args)
     {
         base.Show(args);
         Build();
+        m_Shape.Check();
         m_LevelId = (int)args![0];
         m_IsAds = false;
         var config = GameConfig._Instance;

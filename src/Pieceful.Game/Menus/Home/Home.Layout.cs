@@ -17,6 +17,8 @@ public partial class Home
         ("Tab_MyPuzzle", "UI/icon_mypuzzles", "My puzzles"),
     };
 
+    private ShapeWatch m_Shape = null!;
+
     private void Build()
     {
         if (m_Built) return;
@@ -40,6 +42,7 @@ public partial class Home
 
         BuildTopBar(root);
         BuildTabBar(root);
+        m_Shape = ShapeWatch.On(root, OnShape);
     }
 
     private Node BuildMap(Node pages)
@@ -75,26 +78,45 @@ public partial class Home
         return page;
     }
 
+    private readonly List<Node> m_TabNodes = new();
+    private Node m_TitleObj = null!;
+
     private void BuildTopBar(Node root)
     {
         var bar = MenuKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         bar.SizeDelta = new Vector2(0, TOP_BAR_H);
-        MenuKit.Img(bar, null, MenuStyle.DeepTop.WithAlpha(0.85f));
+        MenuKit.Img(bar, null, MenuStyle.DeepTop.WithAlpha(0.92f));
+        // A soft shadow line under the bar, so the map scrolls beneath it.
+        var shade = MenuKit.Box(bar, "Img_Shade", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 24), new Vector2(0.5f, 1f));
+        shade.AnchorMin = new Vector2(0, 0);
+        shade.AnchorMax = new Vector2(1, 0);
+        shade.SizeDelta = new Vector2(0, 24);
+        MenuKit.Img(shade, null, MenuStyle.Shadow.WithAlpha(0.18f));
 
-        settingObj = MenuKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0.5f, 0.5f), new Vector2(-420, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
+        settingObj = MenuKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
 
-        starObj = Counter(bar, "Img_Star", "UI/icon_star", MenuStyle.Star, new Vector2(80, 0), out starCountTx);
-        goldObj = Counter(bar, "Img_Gold", "UI/coin", MenuStyle.Gold, new Vector2(360, 0), out goldCountTx);
+        var title = MenuKit.Label(bar, "Tx_Title", "Pieceful", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), bold: true);
+        title.Shadow = true;
+        m_TitleObj = title.Node;
+
+        goldObj = Counter(bar, "Img_Gold", "UI/coin", MenuStyle.Gold, new Vector2(-60 - COUNTER_W / 2, 0), out goldCountTx);
+        starObj = Counter(bar, "Img_Star", "UI/icon_star", MenuStyle.Star, new Vector2(-60 - COUNTER_W * 1.5f - 36, 0), out starCountTx);
     }
 
+    public const float COUNTER_W = 270;
+
+    /// <summary>A counter pill at the bar's right: the icon inside its left end, the number centred in the rest.</summary>
     private static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text)
     {
-        var box = MenuKit.Box(bar, name, new Vector2(0.5f, 0.5f), pos, new Vector2(250, 96));
+        var box = MenuKit.Box(bar, name, new Vector2(1f, 0.5f), pos, new Vector2(COUNTER_W, 100), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(box, "UI/panel_dark", MenuStyle.DeepBottom, sliced: true);
-        MenuKit.Image(box, "Img_Icon", icon, fallback, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
-        text = MenuKit.Label(box, "Tx_Count", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(170, 80), TextAnchor.MiddleCenter, bold: true);
+        MenuKit.Image(box, "Img_Icon", icon, fallback, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
+        text = MenuKit.Label(box, "Tx_Count", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (COUNTER_W - 94) / 2 - 6, 0), new Vector2(COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
+        text.BestFit = true;
+        text.MaxSize = MenuStyle.Heading;
+        text.MinSize = MenuStyle.Small;
         return box;
     }
 
@@ -109,12 +131,10 @@ public partial class Home
 
         Action[] clicks = { () => OnClickChapter(false), OnClickCategories, OnClickStore, OnClickMyPuzzle };
         var shown = Enumerable.Range(0, 4).Where(i => themeObjArr[i] != null).ToList();
-        const float span = 1000f;
         for (int k = 0; k < shown.Count; k++)
         {
             int i = shown[k];
-            float x = (k + 0.5f) * span / shown.Count - span / 2f;
-            var tab = MenuKit.Box(bar, Tabs[i].name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(Math.Min(300, span / shown.Count - 20), 160));
+            var tab = MenuKit.Box(bar, Tabs[i].name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 160));
             var tabBg = MenuKit.Box(tab, "Img_TabBg");
             tabBg.Stretch();
             var bgImg = MenuKit.Img(tabBg, null, Color.Clear, sliced: true, raycast: true);
@@ -126,7 +146,29 @@ public partial class Home
             button.TargetGraphic = bgImg;
             button.OnClick.AddListener(clicks[i]);
             BuildTabAnimator(tab);
+            m_TabNodes.Add(tab);
         }
+        LayoutTabs(1000);
+    }
+
+    /// <summary>Spreads the tab buttons evenly over a span centred in the bar.</summary>
+    private void LayoutTabs(float span)
+    {
+        int n = m_TabNodes.Count;
+        for (int k = 0; k < n; k++)
+        {
+            float x = (k + 0.5f) * span / n - span / 2f;
+            m_TabNodes[k].AnchoredPosition = new Vector2(x, 0);
+            m_TabNodes[k].SizeDelta = new Vector2(Math.Min(300, span / n - 20), 160);
+        }
+    }
+
+    /// <summary>The window's shape: a wide window shows the game's name in the bar and spreads the tabs.</summary>
+    private void OnShape(Vector2 size)
+    {
+        bool wide = ShapeWatch.IsWide(size);
+        m_TitleObj.SetActive(wide);
+        LayoutTabs(wide ? Math.Min(1600, size.X - 200) : Math.Min(1000, size.X - 80));
     }
 
     /// <summary>"Img_IconAn" lifts and enlarges a chosen tab's icon; "Img_IconAnBack" puts it back.</summary>

@@ -75,6 +75,7 @@ public partial class Home : BaseUI
     public override void Show(List<object>? args)
     {
         base.Show(args);
+        m_Shape.Check();
         if (CheckChapterOpen()) return;
         var data = PlayerData._Instance;
         if (!s_EvaluateShown && data.GetRes(ResType.PlayTimes) == EVALUATE_AT_PLAY_TIMES)

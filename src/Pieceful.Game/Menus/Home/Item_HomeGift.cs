@@ -12,6 +12,8 @@ namespace Pieceful.Game;
 public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const float WIDTH = 984, HEIGHT = 230, BAR_WIDTH = 534;
+    // The contents keep their places about the centre when the box spans a wider grid.
+    private const float CX = WIDTH / 2;
 
     public Text progressTx = null!;
     public Node progressRTrans = null!;
@@ -28,18 +30,18 @@ public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         card.Stretch();
         MenuKit.Skin(card, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
 
-        MenuKit.Image(root, "Img_Chest", "UI/chest", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(170, 170));
+        MenuKit.Image(root, "Img_Chest", "UI/chest", MenuStyle.Gold, new Vector2(0.5f, 0.5f), new Vector2(120 - CX, 0), new Vector2(170, 170));
         MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", MenuStyle.Body, MenuStyle.TextDark,
-            new Vector2(0f, 1f), new Vector2(240 + 300, -52), new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true);
+            new Vector2(0.5f, 1f), new Vector2(240 + 300 - CX, -52), new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true);
 
-        var track = MenuKit.Box(root, "Img_Track", new Vector2(0f, 0f), new Vector2(240, 58), new Vector2(BAR_WIDTH, 56), new Vector2(0f, 0.5f));
+        var track = MenuKit.Box(root, "Img_Track", new Vector2(0.5f, 0f), new Vector2(240 - CX, 58), new Vector2(BAR_WIDTH, 56), new Vector2(0f, 0.5f));
         MenuKit.Skin(track, "UI/progress_bg", MenuStyle.CardBorder, sliced: true);
         var fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 56), new Vector2(0f, 0.5f));
         MenuKit.Skin(fill, "UI/progress_fill", MenuStyle.Star, sliced: true);
         var text = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Small, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 56), bold: true);
         MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
 
-        var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0f, 1f), new Vector2(120, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
+        var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0.5f, 1f), new Vector2(120 - CX, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
         MenuKit.Skin(prizes, "UI/tooltip", MenuStyle.TextDark, sliced: true);
         MenuKit.Image(prizes, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
         MenuKit.Label(prizes, "Tx_GoldCount", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);

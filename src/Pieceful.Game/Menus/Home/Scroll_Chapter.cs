@@ -31,6 +31,11 @@ public class Scroll_Chapter : VirtualList
     public int m_UnlockH = 130;
     public int m_LevelH = 535;
     public int m_LevelW = 472;
+    /// <summary>Tile columns: two in a portrait window, more as the window widens.</summary>
+    public int m_Columns = 2;
+    public const int MIN_COLUMNS = 2, MAX_COLUMNS = 6;
+    /// <summary>Room kept free beside the grid (both sides together).</summary>
+    public const int SIDE_MARGIN = 80;
 
     public List<Node> m_LevelItemPool => Pool(KIND_LEVEL);
     public List<Node> m_LevelLockItemPool => Pool(KIND_HEADER);
@@ -43,6 +48,7 @@ public class Scroll_Chapter : VirtualList
     {
         m_MainConfig = GameConfig._Instance.m_MainConfig;
         m_MainLevelConfig = GameConfig._Instance.m_MainLevelConfig;
+        m_Columns = ColumnsFor(ViewportWidth, m_LevelW, m_Space);
         ReloadItemPoints();
         UpdateScrollUI();
         int recent = PlayerData._Instance.GetRes(ResType.GameRecent);
@@ -52,14 +58,54 @@ public class Scroll_Chapter : VirtualList
     protected override int BuildLayout(List<ItemInfo> layout) =>
         BuildChapterLayout(layout, m_MainConfig, m_MainLevelConfig,
             t => PlayerData._Instance.GetChapterGift(t), Pub_Util.GetTopicState,
-            m_Space, m_LockH, m_UnlockH, m_LevelW, m_LevelH);
+            m_Space, m_LockH, m_UnlockH, m_LevelW, m_LevelH, m_Columns);
+
+    /// <summary>How many tile columns fit a viewport width with the side margin kept free.</summary>
+    public static int ColumnsFor(float viewportWidth, int levelW, int space) =>
+        Math.Clamp((int)((viewportWidth - SIDE_MARGIN + 2 * space) / (levelW + 2 * space)), MIN_COLUMNS, MAX_COLUMNS);
+
+    /// <summary>The width the headers and the gift box span: the whole grid.</summary>
+    public int RowWidth => GridWidth(m_Columns, m_LevelW, m_Space);
+
+    private float ViewportWidth => contentRectTrans.Parent?.Rect.Width ?? 0f;
+
+    protected override void Update()
+    {
+        // A resized window may fit another number of columns: lay out again, keeping the entry at the top in view.
+        if (m_ItemInfoList.Count == 0) return;
+        int columns = ColumnsFor(ViewportWidth, m_LevelW, m_Space);
+        if (columns != m_Columns) Relayout(columns);
+    }
+
+    /// <summary>Lays the map out in another number of columns; the entry at the window's top stays there.</summary>
+    public void Relayout(int columns)
+    {
+        float offset = contentRectTrans.AnchoredPosition.Y;
+        int anchorAt = -1;
+        for (int i = 0; i < m_ItemInfoList.Count; i++)
+            if (m_ItemInfoList[i].dPoint.y >= offset) { anchorAt = i; break; }
+        ItemInfo? anchor = anchorAt < 0 ? null : m_ItemInfoList[anchorAt];
+        float delta = anchor == null ? 0 : offset - anchor.Value.tPoint.y;
+        scrollRect?.StopMovement();
+        m_Columns = columns;
+        ReloadItemPoints();
+        float y = 0;
+        if (anchor is { } a)
+        {
+            int at = FindLayoutIndex(a.index, a.type);
+            if (at >= 0) y = m_ItemInfoList[at].tPoint.y + delta;
+        }
+        float max = MathF.Max(contentRectTrans.Size.Y - ViewportHeight, 0);
+        contentRectTrans.AnchoredPosition = new Vector2(0, Math.Clamp(y, 0, max));
+        UpdateScrollUI();
+    }
 
     /// <summary>
     /// The map's layout: for each "chap" topic a gift box (only the first closed chapter after
-    /// topic 0 gets one) and a header, then the topic's levels as a two-column grid.
+    /// topic 0 gets one) and a header, then the topic's levels as a grid (two columns in portrait).
     /// </summary>
     public static int BuildChapterLayout(List<ItemInfo> layout, MainConfig main, MainLevelConfig levels,
-        Func<int, bool> chapterGift, Func<int, bool> topicOpen, int space, int lockH, int unlockH, int levelW, int levelH)
+        Func<int, bool> chapterGift, Func<int, bool> topicOpen, int space, int lockH, int unlockH, int levelW, int levelH, int columns = 2)
     {
         int y = START_Y;
         bool giftPlaced = false;
@@ -79,7 +125,7 @@ public class Scroll_Chapter : VirtualList
                 y += h + space;
             }
             int start = levels.startIndexList[t];
-            y = AppendGrid(layout, topic.count, y, levelW, levelH, space, space, j => start + j);
+            y = AppendGrid(layout, topic.count, y, levelW, levelH, space, space, j => start + j, columns);
         }
         return y;
     }
@@ -123,9 +169,11 @@ public class Scroll_Chapter : VirtualList
         switch (info.type)
         {
             case KIND_GIFT:
+                tile.SizeDelta = new Vector2(RowWidth, tile.SizeDelta.Y);
                 tile.GetComponent<Item_HomeGift>()?.Init(info.index, scrollRect);
                 break;
             case KIND_HEADER:
+                tile.SizeDelta = new Vector2(RowWidth, tile.SizeDelta.Y);
                 tile.GetComponent<Item_LevelLockState>()?.Init(info.index, m_LockTopicId == info.index);
                 break;
             default:

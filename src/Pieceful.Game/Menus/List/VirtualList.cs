@@ -195,20 +195,27 @@ public abstract class VirtualList : Behaviour
     protected Vector2 PlaceOf(ItemInfo info) => new(info.tPoint.x, -info.tPoint.y - KindOffset(info.type));
 
     /// <summary>
-    /// Appends n entries as a two-column grid: even entries left of the centre line, odd right,
-    /// a row advance after each odd entry and once more after a half-filled last row.
+    /// Appends n entries as a grid of columns (two by default): with two columns even entries sit
+    /// left of the centre line at −(w / 2) − g and odd ones right at (w / 2) + g; more columns keep
+    /// the same spacing of w + 2g between centres. A row advance follows each full row and once
+    /// more a part-filled last row.
     /// </summary>
-    public static int AppendGrid(List<ItemInfo> layout, int n, int y, int w, int h, int s, int g, Func<int, int> dataIndex)
+    public static int AppendGrid(List<ItemInfo> layout, int n, int y, int w, int h, int s, int g, Func<int, int> dataIndex, int columns = 2)
     {
+        columns = Math.Max(columns, 1);
+        int step = w / 2 + g;
         for (int i = 0; i < n; i++)
         {
-            int x = i % 2 == 0 ? -(w / 2) - g : (w / 2) + g;
-            layout.Add(new ItemInfo(x, y, h, 0, dataIndex(i)));
-            if (i % 2 == 1) y += h + s;
+            int c = i % columns;
+            layout.Add(new ItemInfo((2 * c - (columns - 1)) * step, y, h, 0, dataIndex(i)));
+            if (c == columns - 1) y += h + s;
         }
-        if (n % 2 == 1) y += h + s;
+        if (n % columns != 0) y += h + s;
         return y;
     }
+
+    /// <summary>The width a grid of columns covers: the tiles and the 2g gaps between them.</summary>
+    public static int GridWidth(int columns, int w, int g) => columns * w + (columns - 1) * 2 * g;
 
     /// <summary>Wires the list to its scroll view: every move of the content updates the window.</summary>
     public void BindScrollView(ScrollView view)
