@@ -142,7 +142,8 @@ internal sealed class Generator
     {
         var s = new Scene(p.Seed, p.Index);
         p.Theme.Paint(s, Catalog.PaletteOf(p));
-        Finish(s);
+        // scenes with a horizon get level wisps; space and patterns get them at an angle of their own
+        Finish(s, p.Theme.Key is "nebula" or "glass" or "mosaic" or "kaleido" ? (float)(p.Seed % 180) : 0);
         s.Canvas.Flush();
         s.Canvas.Dispose();
         return s.Bitmap;
@@ -152,7 +153,7 @@ internal sealed class Generator
 
     /// <summary>A painterly wash over every picture: light and shade at the scale of a piece, and a slow warm-cool drift,
     /// so that even open sky differs from piece to piece.</summary>
-    static void Finish(Scene s)
+    static void Finish(Scene s, float wispDegrees)
     {
         var n = new Noise(s.Rng.Next());
         s.Field(768, (x, y) =>
@@ -181,7 +182,7 @@ internal sealed class Generator
             float k = side;
             return k > 0 ? new Rgba(1, 0.96f, 0.88f, k) : new Rgba(0.02f, 0.02f, 0.06f, -k);
         });
-        Plains(s, n, -dy, dx);
+        Plains(s, n, -dy, dx, wispDegrees);
         s.Grain(3);
     }
 
@@ -192,8 +193,9 @@ internal sealed class Generator
     /// <summary>Passages with little detail at the scale of a piece (open sky, still water, sand) get mottled light and
     /// tint about half a piece across, fading out where the picture already has detail of its own; the whole picture
     /// drifts warmer towards one side and cooler towards the other, across the fall of the light.</summary>
-    static void Plains(Scene s, Noise n, float driftX, float driftY)
+    static void Plains(Scene s, Noise n, float driftX, float driftY, float wispDegrees)
     {
+        float wc = MathF.Cos(wispDegrees * MathF.PI / 180), ws = MathF.Sin(wispDegrees * MathF.PI / 180);
         s.Canvas.Flush();
         var cells = Solvability.Sample(s.Bitmap);
         int g = Solvability.Grid, b = g * 4;
@@ -225,7 +227,8 @@ internal sealed class Generator
                 int jx = (int)MathF.Floor(gx), jy = (int)MathF.Floor(gy);
                 float ux = gx - jx, uy = gy - jy;
                 var c = Rgba.Mix(Rgba.Mix(Local(jx, jy), Local(jx + 1, jy), ux), Rgba.Mix(Local(jx, jy + 1), Local(jx + 1, jy + 1), ux), uy);
-                float v = n.Fbm(x / 120f + 210, y / 46f - 130, 2), h = n.Fbm(x / 120f - 300, y / 100f + 77, 2);
+                float wx = x * wc + y * ws, wy = y * wc - x * ws;
+                float v = n.Fbm(wx / 120f + 210, wy / 46f - 130, 2), h = n.Fbm(x / 120f - 300, y / 100f + 77, 2);
                 var turned = HueTurn(c, h > 0 ? Turn : -Turn);
                 float th = Math.Abs(h) * TurnAmount * k * 255;
                 // deep darks (night, space) take a thinner veil of light, so they stay deep
