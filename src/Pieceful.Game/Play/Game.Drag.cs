@@ -129,6 +129,8 @@ public partial class Game
         else
         {
             Board.ReleaseOnBoard(piece);
+            // The guide asked for exactly this; it need not wait for another touch to go.
+            if (guideLayerObj.ActiveSelf) HideGuide();
         }
         EnableScrolls(true);
         if (m_SelectPBlockTrans == piece) m_SelectPBlockTrans = null;

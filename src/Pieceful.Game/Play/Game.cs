@@ -127,13 +127,61 @@ public partial class Game : BaseUI, IBoardHost
             if (loader == null) OnPicture(token, null);
             else loader.CustomLoadLocalImage(Pub_Util.GetCustomImagePath(m_LevelId), tex => OnPicture(token, tex));
         }
-        else if (m_PackIndex < 0)
-        {
-            Pub_Util.LoadLevelImg(m_LevelId, (tex, _) => OnPicture(token, tex));
-        }
         else
         {
-            Pub_Util.LoadPackLevelImg(PackName, m_LevelId, (tex, _) => OnPicture(token, tex));
+            string resName = m_PackIndex < 0
+                ? Pub_Util.GetLevelImageResName(m_LevelId)
+                : Pub_Util.GetPackLevelImgResName(PackName, m_LevelId);
+            var first = DecodeWithAtlases(GameConfig._Instance.GetPuzzleConfg(m_Difficulty)!, resName);
+            if (first != null) OnPicture(token, first);
+            else if (m_PackIndex < 0) Pub_Util.LoadLevelImg(m_LevelId, (tex, _) => OnPicture(token, tex));
+            else Pub_Util.LoadPackLevelImg(PackName, m_LevelId, (tex, _) => OnPicture(token, tex));
+        }
+    }
+
+    private static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg" };
+
+    /// <summary>
+    /// The first game of a grid in the process must also decode its two piece atlases. The shape
+    /// atlas decodes on one worker through the folder (whose caches are not thread-safe, so no
+    /// other thread touches them meanwhile), the highlight atlas on another and the packaged picture
+    /// on this thread, both straight from their files, rather than one after the other. Returns
+    /// the picture, or null when the atlases were already loaded or the folder has no such picture
+    /// (then the usual loaders answer); either way the atlases are loaded on return.
+    /// </summary>
+    private static Texture2D? DecodeWithAtlases(PuzzleConfg cfg, string resName)
+    {
+        var folder = GameResources.Folder;
+        if (folder == null || (cfg.imgTex is { IsDestroyed: false } && cfg.imgHightTex is { IsDestroyed: false })) return null;
+        string shapeName = "PuzzleBlock/" + cfg.imgPath;
+        var shape = Task.Run(() => { if (cfg.imgTex is not { IsDestroyed: false }) folder.LoadAll(shapeName); });
+        var highlight = Task.Run(() => cfg.imgHightTex is { IsDestroyed: false } ? cfg.imgHightTex : DecodeFile(folder, shapeName + "_1"));
+        Texture2D? picture = null;
+        try
+        {
+            picture = DecodeFile(folder, resName);
+        }
+        finally
+        {
+            shape.GetAwaiter().GetResult();
+            cfg.imgHightTex = highlight.GetAwaiter().GetResult();
+        }
+        // The shape atlas is in the folder's cache now; a highlight that failed is tried once more there.
+        cfg.LoadImgSp(folder);
+        return picture;
+    }
+
+    private static Texture2D? DecodeFile(Engine.Resources.ResourceFolder folder, string name)
+    {
+        try
+        {
+            string? path = folder.FindFile(name, PictureExtensions);
+            return path == null ? null : TextureCodec.Decode(File.ReadAllBytes(path), int.MaxValue, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable file is left to the usual loaders (the folder, then the content server).
+            return null;
         }
     }
 
@@ -287,6 +335,12 @@ public partial class Game : BaseUI, IBoardHost
         SetMaskTouch(false);
     }
 
+    private void HideGuide()
+    {
+        guideLayerObj.SetActive(false);
+        if (m_Rotate) ShowRotateTip();
+    }
+
     /// <summary>Slides a node sideways so that it lies inside the screen.</summary>
     private void KeepOnScreen(Node? node)
     {
@@ -321,11 +375,7 @@ public partial class Game : BaseUI, IBoardHost
         bool anyInput = input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Right);
         foreach (var t in input.Touches) anyInput |= t.Phase == TouchPhase.Began;
         if (anyInput && m_IsShowRotateTip) HideRotateTip();
-        if (anyInput && guideLayerObj.ActiveSelf && !IsMaskTouch)
-        {
-            guideLayerObj.SetActive(false);
-            if (m_Rotate) ShowRotateTip();
-        }
+        if (anyInput && guideLayerObj.ActiveSelf && !IsMaskTouch) HideGuide();
 
         FingerPass();
         DesktopPass();

@@ -300,7 +300,8 @@ public static class GameLayout
         var guide = PlayKit.Box(root, "GuideLayer", C, Vector2.Zero, new Vector2(120, 520), C);
         PlayKit.Box(guide, "StartPoint", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(10, 10), C);
         var ring = PlayKit.Box(guide, "Ring", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 110), C);
-        PlayKit.Img(ring, "UI/white_round", new Color(1, 1, 1, 0.35f));
+        // A soft dot where the finger goes down, not a square over the piece.
+        PlayKit.Img(ring, "UI/btn_circle", new Color(1, 1, 1, 0.5f));
         var line = PlayKit.Box(guide, "Line", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(14, 300), C);
         PlayKit.Img(line, "UI/white_round", new Color(1, 1, 1, 0.7f));
         for (int i = 0; i < 2; i++)

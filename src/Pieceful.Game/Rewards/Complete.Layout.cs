@@ -39,7 +39,8 @@ public partial class Complete
         title.Shadow = true;
         title.BestFit = true;
         title.MaxSize = MenuStyle.Title;
-        title.MinSize = MenuStyle.Heading;
+        title.MinSize = MenuStyle.Body;
+        m_TitleTx = title;
         goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(goldObj, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
         MenuKit.Image(goldObj, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
@@ -69,6 +70,10 @@ public partial class Complete
                 MenuKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
 
         var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 130));
+        // A soft dark tray so the star track reads against the background.
+        var boxBg = MenuKit.Box(box2, "Img_BoxBg");
+        boxBg.Stretch(-10, -14, -10, -14);
+        MenuKit.Skin(boxBg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
         var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
         giftAnimator = chest.AddComponent<Animator>();
         giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
@@ -126,6 +131,7 @@ public partial class Complete
     }
 
     private ShapeWatch m_Shape = null!;
+    private Text m_TitleTx = null!;
 
     /// <summary>
     /// Portrait stacks the picture, the chest bar, the suggestions and the buttons; a wide window
@@ -144,8 +150,12 @@ public partial class Complete
             shadow.AnchoredPosition = cardAt + new Vector2(0, -10);
             shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
         }
+        // The title keeps clear of the home button and the gold counter.
+        m_TitleTx.Node.SizeDelta = new Vector2(Math.Clamp(size.X - 720f, 300f, 900f), 90);
         float x = wide ? side : 0f;
-        Node.Find("Img_Box")!.AnchoredPosition = new Vector2(x, wide ? 380 : -60);
+        Node.Find("Img_Box")!.AnchoredPosition = new Vector2(x, wide ? 330 : -60);
+        // The confetti rains over the picture.
+        effectVictoryObj.AnchoredPosition = new Vector2(wide ? -side : 0, 40);
         nextPuzzleObj.AnchoredPosition = new Vector2(x, wide ? 200 : -150);
         Node.Find("Lower")!.AnchoredPosition = new Vector2(x, wide ? 800 : 420);
         Node.Find("Btn_Home1")!.AnchoredPosition = new Vector2(x, wide ? 0 : -330);

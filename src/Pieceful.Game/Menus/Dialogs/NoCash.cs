@@ -16,7 +16,10 @@ public class NoCash : BaseUI
         m_Built = true;
         var card = MenuKit.Popup(Node, "Not enough cash", new Vector2(820, 600), Back);
         MenuKit.Image(card, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(130, 130));
-        des1Tx = MenuKit.Label(card, "Tx_Des1", "", MenuStyle.Body, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(760, 60));
+        // The missing amount is yellow: the line sits on a dark pill to be read on the light card.
+        var pill = MenuKit.Box(card, "Img_DesBg", new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(660, 76));
+        MenuKit.Skin(pill, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        des1Tx = MenuKit.Label(card, "Tx_Des1", "", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(760, 60));
         MenuKit.Button(card, "Btn_Shop", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(480, 130), OnClickShop, "Get cash", MenuStyle.Heading);
     }
 

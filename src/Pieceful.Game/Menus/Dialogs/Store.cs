@@ -35,6 +35,11 @@ public class Store : BaseUI
         var title = card.Find("Tx_Title")!.GetComponent<Text>()!;
         title.FontSize = MenuStyle.Body;
         title.BestFit = false;
+        title.Color = MenuStyle.TextLight;
+        // The shortfall's number is yellow: it sits on a dark pill to be read on the light card.
+        var pill = MenuKit.Box(card, "Img_TipBg", new Vector2(0.5f, 1f), title.Node.AnchoredPosition, new Vector2(560, 70), new Vector2(0.5f, 0.5f));
+        MenuKit.Skin(pill, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        pill.SetSiblingIndex(title.Node.SiblingIndex);
         MenuKit.Label(card, "Tx_Store", "Store", MenuStyle.Title, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, popup ? -170 : -180), new Vector2(600, 90), bold: true);
 
         var gold = MenuKit.Box(card, "Btn_Gold", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(420, 120), new Vector2(0.5f, 0.5f));
@@ -94,6 +99,7 @@ public class Store : BaseUI
         if (m_GoldCountTx != null) m_GoldCountTx.Value = gold.ToString(CultureInfo.InvariantCulture);
         if (m_lockTipTx == null) return;
         m_lockTipTx.Node.SetActive(gold < HINT_PRICE);
+        m_lockTipTx.Node.Parent?.Find("Img_TipBg")?.SetActive(gold < HINT_PRICE);
         if (gold < HINT_PRICE) m_lockTipTx.Value = LockText(gold);
     }
 

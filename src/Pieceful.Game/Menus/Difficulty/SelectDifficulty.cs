@@ -44,7 +44,7 @@ public class SelectDifficulty : BaseUI
         MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
 
         MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
-        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 90), bold: true).Shadow = true;
+        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 90), bold: true).Shadow = true;
 
         // The picture on a card, the grid of the chosen count drawn over it.
         var card = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(700, 700));
@@ -56,7 +56,7 @@ public class SelectDifficulty : BaseUI
         grid.Stretch();
         blockLineImg = MenuKit.Img(grid, null, new Color(1, 1, 1, 0.55f));
 
-        m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -86), new Vector2(400, 90));
+        m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(400, 90));
         var headerBg = MenuKit.Box(m_Header, "Img_HeaderBg");
         headerBg.Stretch();
         MenuKit.Skin(headerBg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
@@ -134,7 +134,7 @@ public class SelectDifficulty : BaseUI
             shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
         }
         float x = wide ? side : 0f;
-        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -86);
+        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -100);
         Node.Find("Scroll_SelectDiff")!.AnchoredPosition = new Vector2(x, wide ? 110 : -280);
         m_RewardPanel.AnchoredPosition = new Vector2(x, wide ? -110 : -480);
         m_RotateBtn.AnchoredPosition = new Vector2(x, wide ? -240 : -590);

@@ -45,10 +45,11 @@ public class Gift : BaseUI
         var root = Node;
         MenuKit.Dimmer(root);
 
-        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(0.5f, 1f), new Vector2(360, -90), new Vector2(250, 96), new Vector2(0.5f, 0.5f));
+        // Drawn over the home screen's gold counter, so the coins land where the player reads the gold.
+        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), new Vector2(Home.COUNTER_W, 100), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(96, 96)).Node;
-        coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(170, 80), TextAnchor.MiddleCenter, bold: true);
+        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
+        coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (Home.COUNTER_W - 94) / 2 - 6, 0), new Vector2(Home.COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         panel.AddComponent<CanvasGroup>();

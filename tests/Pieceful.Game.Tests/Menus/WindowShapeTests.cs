@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pieceful.Engine;
+using Pieceful.Game;
+
+namespace Pieceful.Game.Tests.Menus;
+
+/// <summary>The menus in a landscape and a portrait window, and a resize between them.</summary>
+public class WindowShapeTests
+{
+    [Theory]
+    // columns, entries, expected x of each entry, cursor after the grid (start 20, 472 × 535, space 20)
+    [InlineData(3, 4, new[] { -512, 0, 512, -512 }, 20 + 2 * 555)]
+    [InlineData(3, 3, new[] { -512, 0, 512 }, 20 + 555)]
+    [InlineData(5, 6, new[] { -1024, -512, 0, 512, 1024, -1024 }, 20 + 2 * 555)]
+    [InlineData(4, 2, new[] { -768, -256 }, 20 + 555)]
+    public void Wider_grids_keep_the_two_column_spacing_centred_on_the_line(int columns, int n, int[] xs, int end)
+    {
+        var layout = new List<ItemInfo>();
+        int y = VirtualList.AppendGrid(layout, n, 20, 472, 535, 20, 20, i => i, columns);
+        Assert.Equal(xs, layout.Select(i => i.tPoint.x).ToArray());
+        Assert.Equal(end, y);
+        // A new row starts after every full row.
+        Assert.All(layout, i => Assert.Equal(20 + layout.IndexOf(i) / columns * 555, i.tPoint.y));
+        Assert.Equal(columns * 472 + (columns - 1) * 40, VirtualList.GridWidth(columns, 472, 20));
+    }
+
+    [Theory]
+    [InlineData(1080, 2)]
+    [InlineData(1200, 2)]
+    [InlineData(1630, 3)]
+    [InlineData(1920, 3)]
+    [InlineData(3072, 5)]
+    [InlineData(400, 2)]
+    [InlineData(9000, 6)]
+    public void The_map_fits_as_many_columns_as_the_window_allows(float viewport, int columns)
+    {
+        int c = Scroll_Chapter.ColumnsFor(viewport, 472, 20);
+        Assert.Equal(columns, c);
+        // The grid with its margin fits, unless the two-column minimum needs more.
+        if (c > Scroll_Chapter.MIN_COLUMNS) Assert.True(VirtualList.GridWidth(c, 472, 20) + Scroll_Chapter.SIDE_MARGIN <= viewport);
+    }
+
+    [Fact]
+    public void A_resized_window_lays_the_map_out_again_keeping_the_top_entry_in_view()
+    {
+        using var h = new MenuHarness(1280, 800);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.Run(0.1f);
+        var map = h.Screen<Home>(UI_TYPE.HOME).scroChapterScript;
+        Assert.Equal(5, map.m_Columns);
+        // Headers and the gift box span the whole grid.
+        Assert.Equal(map.RowWidth, map.GetItem(0, Scroll_Chapter.KIND_HEADER)!.Size.X);
+        AssertTilesInsideTheView(map);
+
+        // Chapter 2's first level 30 units below the window's top.
+        map.contentRectTrans.AnchoredPosition = new Vector2(0, map.GetPoint(4, Scroll_Chapter.KIND_LEVEL).Y - 30);
+        map.UpdateScrollUI();
+        h.Host.Resize(800, 1280);
+        h.Run(0.05f);
+
+        Assert.Equal(2, map.m_Columns);
+        Assert.Equal(-30, map.contentRectTrans.AnchoredPosition.Y - map.GetPoint(4, Scroll_Chapter.KIND_LEVEL).Y, 1);
+        Assert.NotNull(map.GetItem(4, Scroll_Chapter.KIND_LEVEL));
+        Assert.Equal(984, map.RowWidth);
+        AssertTilesInsideTheView(map);
+    }
+
+    private static void AssertTilesInsideTheView(Scroll_Chapter map)
+    {
+        var view = map.contentRectTrans.Parent!.WorldBounds;
+        var tiles = map.m_ScroItemList.Where(t => t.ActiveSelf).Select(t => t.WorldBounds).ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, r => Assert.True(r.X >= view.X - 0.5f && r.XMax <= view.XMax + 0.5f, $"{r} outside {view}"));
+    }
+
+    public static TheoryData<int, int> Shapes => new() { { 1280, 800 }, { 800, 1280 }, { 1080, 1920 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_difficulty_screen_keeps_its_controls_on_screen_and_off_the_picture(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { 1 });
+        h.Run(0.5f);
+        AssertApart(h, width, height, "Canvas/UI/SelectDifficulty/",
+            "Img_Card", "Header", "Scroll_SelectDiff", "RewardPanel", "Btn_Rotate", "Btn_Play", "Btn_Back", "Tx_Title");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_complete_screen_keeps_its_parts_on_screen_and_apart(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.COMPLETE, new List<object> { 1, 4, false });
+        h.Run(8f);
+        AssertApart(h, width, height, "Canvas/UI/Complete/",
+            "Img_Card", "Img_Box", "NextPuzzle/Item_Level_1", "NextPuzzle/Item_Level_2", "NextPuzzle/Item_Level_3",
+            "Lower/ChooseDiff", "Btn_Home", "Tx_Title", "Img_Gold");
+    }
+
+    /// <summary>Every named part lies inside the window and no two of them overlap.</summary>
+    private static void AssertApart(MenuHarness h, int width, int height, string root, params string[] parts)
+    {
+        var screen = new Rect(0, 0, width, height);
+        var rects = parts.Where(p => h.Find(root + p).ActiveInHierarchy).Select(p => (p, r: h.Find(root + p).WorldBounds)).ToList();
+        Assert.True(rects.Count >= parts.Length - 2, "most parts are shown");
+        foreach (var (p, r) in rects)
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= screen.XMax + 0.5f && r.YMax <= screen.YMax + 0.5f, $"{p} {r} leaves the window");
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(Shrunk(rects[i].r).Overlaps(Shrunk(rects[j].r)), $"{rects[i].p} {rects[i].r} overlaps {rects[j].p} {rects[j].r}");
+    }
+
+    // Rotated suggestion cards and soft edges may touch by a pixel or two.
+    private static Rect Shrunk(Rect r) => new(r.X + 2, r.Y + 2, MathF.Max(r.Width - 4, 0), MathF.Max(r.Height - 4, 0));
+}
