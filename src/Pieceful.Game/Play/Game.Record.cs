@@ -44,7 +44,7 @@ public partial class Game
         {
             var p = m_PBlockMap[item.vId.x, item.vId.y];
             pCanvasScript.AddItem(p);
-            if (p.IsComplete()) p.RectTrans.SetAsFirstSibling();
+            if (p.IsComplete()) p.SetAsFirstSibling();
             p.Position = new System.Numerics.Vector2(item.point.x, item.point.y);
             p.SetRotate(item.m_RotateState);
         }

@@ -56,9 +56,10 @@ public static class GameLayout
 
         var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BOARD_MIN, BOARD_MIN), C);
         var frame = PlayKit.Box(content, "Frame", C, Vector2.Zero, new Vector2(2040, 2040), C);
-        PlayKit.Img(frame, "UI/white_round", new Color(0, 0, 0, 0.18f));
+        // A lit cream rim round a darker well: where the picture goes reads at a glance on any background.
+        PlayKit.Img(frame, "UI/white_round", new Color(1f, 0.97f, 0.92f, 0.3f));
         var inner = PlayKit.Box(frame, "Inner", C, Vector2.Zero, new Vector2(2000, 2000), C);
-        PlayKit.Img(inner, null, new Color(1, 1, 1, 0.06f));
+        PlayKit.Img(inner, null, new Color(0.1f, 0.06f, 0.03f, 0.45f));
         var scenery = PlayKit.Box(content, "Scenery", C, Vector2.Zero, new Vector2(2000, 2000), C);
         game.sceneryImg = PlayKit.Img(scenery, null, Color.White);
         scenery.SetActive(false);

@@ -72,6 +72,7 @@ public static class PlayBench
         Pub_Util.Resources = new ResourceFolder(resources.Roots.ToArray());
         sw.Restart();
         game = PlayLauncher.Open(1, pieces, false);
+        game.random = new Random(1);
         while (!game.IsDealt && sw.Elapsed.TotalSeconds < 30) scene.Tick(dt);
         result.StartMs = sw.Elapsed.TotalMilliseconds;
 
@@ -83,6 +84,8 @@ public static class PlayBench
         var cig = GameConfig._Instance.GetPuzzleConfg(pieces)!;
         int run = Math.Min(map.GetLength(0), 6);
         var lead = map[0, 1];
+        // In the middle of the board, which is in view: a scattered place may lie outside the viewport.
+        lead.Position = Vector2.Zero;
         var cells = new List<Vector2Int>();
         for (int r = 0; r < run; r++)
         {
@@ -91,6 +94,8 @@ public static class PlayBench
             cells.Add(new Vector2Int(r, 1));
         }
         game.Board.AddGroup(cells);
+        // On top of the scattered pieces, so the press below takes the group and not a piece over it.
+        for (int r = run - 1; r >= 0; r--) map[r, 1].RectTrans.SetAsLastSibling();
         Tick(scene, dt, 2);
 
         // Drag the group in circles, timing each frame.

@@ -53,6 +53,11 @@ public class Gift : BaseUI
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         panel.AddComponent<CanvasGroup>();
+        // A deep rounded backing, so the chest reads over whatever part of the map is behind it.
+        var backing = MenuKit.Box(panel, "Img_PanelBg");
+        backing.Stretch(0, 40, 0, -30);
+        // The light card sprite tinted deep: opaque, rounded, with a darker rim.
+        MenuKit.Img(backing, "UI/panel", MenuStyle.DeepTop, sliced: true);
         var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", MenuStyle.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
         MenuKit.Label(panel, "Tx_Title", "Chapter chest!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
         var chest = MenuKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));

@@ -173,7 +173,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
             RectTrans.LocalRotation = 0;
         }
         m_RotateState = 0;
-        RectTrans.SetAsFirstSibling();
+        SetAsFirstSibling();
     }
 
     public void MoveTo(Vector2 position, float seconds)
@@ -182,7 +182,22 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
         else RectTrans.LocalMoveTo(position, seconds);
     }
 
-    public void SetAsFirstSibling() => RectTrans.SetAsFirstSibling();
+    /// <summary>
+    /// Beneath every other piece, but above the board's own layers (frame, preview picture) that
+    /// come first under the same parent, so that a locked piece is not dimmed or hidden by them.
+    /// </summary>
+    public void SetAsFirstSibling()
+    {
+        var parent = RectTrans.Parent;
+        if (parent == null)
+        {
+            RectTrans.SetAsFirstSibling();
+            return;
+        }
+        int index = 0;
+        while (index < parent.ChildCount && parent.GetChild(index).GetComponent<Item_PuzzleBlock>() == null) index++;
+        RectTrans.SetSiblingIndex(index);
+    }
 
     // ---- brightness pulse ----
 

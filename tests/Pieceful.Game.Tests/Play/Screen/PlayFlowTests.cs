@@ -117,6 +117,28 @@ public class PlayFlowDetailTests
         Assert.False(game.IsShowRotateTip);
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(144)]
+    public void The_first_game_of_a_grid_decodes_its_atlases_beside_the_picture_and_deals_whole_pieces(int count)
+    {
+        var h = new PlayHarness();
+        var cfg = GameConfig._Instance.GetPuzzleConfg(count)!;
+        // As in a new process: neither atlas of this grid loaded yet.
+        cfg.imgTex = null;
+        cfg.imgHightTex = null;
+        cfg.pBlockSpList.Clear();
+
+        var game = h.Open(2, count, rotate: false);
+
+        Assert.NotNull(cfg.imgTex);
+        Assert.NotNull(cfg.imgHightTex);
+        Assert.Equal(cfg.r * cfg.l, cfg.pBlockSpList.Count);
+        Assert.Equal(Pub_Util.GetLevelImageResName(2), game.sceneryImg.Texture!.Name);
+        Assert.Equal(count, h.Tray.GetPBlockRTransList().Count);
+        Assert.All(h.AllPieces(), p => Assert.Same(cfg.GetSprite(p.GetR(), p.GetL()), p.blockImg.Sprite));
+    }
+
     [Fact]
     public void A_picture_that_cannot_be_loaded_returns_to_the_opener_and_saves_nothing()
     {

@@ -69,12 +69,26 @@ public class SavedGameTests
         h.Host.RunSeconds(0.4f);
     }
 
+    /// <summary>Locked pieces lie above the board's frame and preview picture and beneath every loose piece.</summary>
+    private static void AssertLockedDrawOrder(PlayHarness h)
+    {
+        var content = h.Board.pContentRTrans;
+        int decor = Math.Max(content.Find("Frame")!.SiblingIndex, content.Find("Scenery")!.SiblingIndex);
+        var onBoard = h.Board.GetPBlockRTransList();
+        var locked = onBoard.Where(p => p.IsComplete()).Select(p => p.RectTrans.SiblingIndex).ToList();
+        var loose = onBoard.Where(p => !p.IsComplete()).Select(p => p.RectTrans.SiblingIndex).ToList();
+        Assert.NotEmpty(locked);
+        Assert.NotEmpty(loose);
+        Assert.True(locked.Min() > decor && locked.Max() < loose.Min(), $"decor {decor}, locked {string.Join(",", locked)}, loose {string.Join(",", loose)}");
+    }
+
     [Fact]
     public void Leaving_and_starting_the_same_game_again_restores_every_piece_where_it_was()
     {
         var h = new PlayHarness();
         h.Open(0, 16, rotate: false);
         Arrange(h);
+        AssertLockedDrawOrder(h);
         string before = Snapshot(h);
         Assert.Contains("panel0 (", before);
         Assert.Contains("panel1 (", before);
@@ -85,6 +99,7 @@ public class SavedGameTests
 
         h.Open(0, 16, rotate: false, seed: 99);
         Assert.Equal(before, Snapshot(h));
+        AssertLockedDrawOrder(h);
         Assert.False(h.Face.IsOpen);
         Assert.True(h.Game.PieceMap[1, 1].GetGroupId() >= 0);
     }
