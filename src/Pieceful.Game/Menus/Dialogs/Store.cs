@@ -45,14 +45,14 @@ public class Store : BaseUI
         var gold = MenuKit.Box(card, "Btn_Gold", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(420, 120), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(gold, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
         MenuKit.Image(gold, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90));
-        MenuKit.Label(gold, "Tx_Count", "0", MenuStyle.Title, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 90), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Label(gold, "Tx_Count", "0", MenuStyle.Title, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(272, 0), new Vector2(260, 90), TextAnchor.MiddleCenter, bold: true);
 
-        var offer = MenuKit.Box(card, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(720, 300), new Vector2(0.5f, 0.5f));
+        var offer = MenuKit.Box(card, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(720, 300), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(offer, "UI/card", MenuStyle.Card, sliced: true);
-        MenuKit.Image(offer, "Img_Coins", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(120, 30), new Vector2(140, 140));
-        MenuKit.Label(offer, "Tx_Amount", "+" + VIDEO_GOLD, MenuStyle.Title, MenuStyle.GoldRim, new Vector2(0f, 0.5f), new Vector2(330, 80), new Vector2(240, 90), TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Label(offer, "Tx_Free", "Free cash for a short video", MenuStyle.Small, MenuStyle.TextMuted, new Vector2(0f, 0.5f), new Vector2(440, 10), new Vector2(460, 50), TextAnchor.MiddleLeft);
-        var btn = MenuKit.Button(offer, "Btn_Video", "UI/btn_gold", MenuStyle.Gold, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(460, 110), onVideo, "Watch");
+        MenuKit.Image(offer, "Img_Coins", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(120, 40), new Vector2(140, 140));
+        MenuKit.Label(offer, "Tx_Amount", "+" + VIDEO_GOLD, MenuStyle.Title, MenuStyle.GoldRim, new Vector2(0f, 0.5f), new Vector2(330, 90), new Vector2(240, 90), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Label(offer, "Tx_Free", "Free cash for a short video", MenuStyle.Small, MenuStyle.TextMuted, new Vector2(0f, 0.5f), new Vector2(440, 24), new Vector2(460, 50), TextAnchor.MiddleLeft);
+        var btn = MenuKit.Button(offer, "Btn_Video", "UI/btn_gold", MenuStyle.Gold, new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(460, 110), onVideo, "Watch");
         btn.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
         MenuKit.Image(btn.Node, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(70, 70));
 
