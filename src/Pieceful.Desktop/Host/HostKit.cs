@@ -3,17 +3,18 @@ using Pieceful.Engine;
 using Pieceful.Engine.Rendering;
 using Pieceful.Engine.Resources;
 using Pieceful.Engine.UI;
+using Pieceful.Game;
 
 namespace Pieceful.Desktop.Host;
 
 /// <summary>Builds the host's panels from the interface kit: cream rounded panels, orange and teal buttons.</summary>
 internal sealed class HostKit
 {
-    public static readonly Color TextOnLight = Hex(0x3B2F2A);
-    public static readonly Color TextMuted = Hex(0x8A7A6E);
-    public static readonly Color Panel = Hex(0xFFF8EC);
-    public static readonly Color Primary = Hex(0xF0632B);
-    public static readonly Color Secondary = Hex(0x2E8C83);
+    public static readonly Color TextOnLight = Palette.TextDark;
+    public static readonly Color TextMuted = Palette.TextMuted;
+    public static readonly Color Panel = Palette.Card;
+    public static readonly Color Primary = Palette.PrimaryDark;
+    public static readonly Color Secondary = Palette.SecondaryDark;
 
     private readonly ResourceFolder? _resources;
     private readonly Dictionary<string, Sprite?> _sprites = new();

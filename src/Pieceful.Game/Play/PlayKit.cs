@@ -9,16 +9,16 @@ namespace Pieceful.Game;
 /// <summary>The play screen's colours and small builders of its layout.</summary>
 public static class PlayKit
 {
-    public static readonly Color Card = Color.ParseHex("#FFF8EC");
-    public static readonly Color CardBorder = Color.ParseHex("#E8D9BF");
-    public static readonly Color Primary = Color.ParseHex("#FF8A3D");
-    public static readonly Color Secondary = Color.ParseHex("#4FB3A9");
-    public static readonly Color Gold = Color.ParseHex("#FFC83D");
-    public static readonly Color TextDark = Color.ParseHex("#3B2F2A");
-    public static readonly Color TextMuted = Color.ParseHex("#8A7A6E");
-    public static readonly Color Badge = Color.ParseHex("#E8453C");
-    public static readonly Color Deep = Color.ParseHex("#1E2A44");
-    public static readonly Color DeepTop = Color.ParseHex("#2E4A6B");
+    public static readonly Color Card = Palette.Card;
+    public static readonly Color CardBorder = Palette.CardBorder;
+    public static readonly Color Primary = Palette.Primary;
+    public static readonly Color Secondary = Palette.Secondary;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color TextDark = Palette.TextDark;
+    public static readonly Color TextMuted = Palette.TextMuted;
+    public static readonly Color Badge = Palette.Badge;
+    public static readonly Color Deep = Palette.DeepBottom;
+    public static readonly Color DeepTop = Palette.DeepTop;
     public static readonly Color Wood = Color.ParseHex("#5A3A22");
 
     private static readonly Dictionary<string, Sprite?> s_Sprites = new();
@@ -104,7 +104,7 @@ public static class PlayKit
 /// <summary>The tab colours of the faceplate.</summary>
 public static class FaceplateLook
 {
-    public static readonly Color TAB_ON = Color.ParseHex("#FF8A3D");
+    public static readonly Color TAB_ON = Palette.Primary;
     public static readonly Color TAB_OFF = Color.ParseHex("#6B5A4E");
 }
 

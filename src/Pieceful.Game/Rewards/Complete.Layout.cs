@@ -14,12 +14,12 @@ public partial class Complete
         var root = Node;
         bgRTrans = MenuKit.Box(root, "Img_Bg");
         bgRTrans.Stretch();
-        MenuKit.Skin(bgRTrans, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
+        MenuKit.Skin(bgRTrans, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
         var confetti = MenuKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
         var fx = confetti.AddComponent<ParticleEffect>();
         fx.Sprite = MenuKit.Sprite("UI/icon_star");
-        fx.StartColor = MenuStyle.Star;
+        fx.StartColor = Palette.Star;
         fx.Duration = 1.2f;
         fx.Radius = 500;
         fx.Direction = -90;
@@ -35,30 +35,30 @@ public partial class Complete
         effectVictoryObj = confetti;
 
         MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
-        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
+        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
         title.Shadow = true;
         title.BestFit = true;
-        title.MaxSize = MenuStyle.Title;
-        title.MinSize = MenuStyle.Body;
+        title.MaxSize = Palette.Title;
+        title.MinSize = Palette.Body;
         m_TitleTx = title;
         goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(goldObj, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
-        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
+        MenuKit.Skin(goldObj, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
+        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
 
         // The finished picture with its star row and the launch points the new stars fly from.
         sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
         sceneryRTrans.AddComponent<CanvasGroup>();
         var pic = MenuKit.Box(sceneryRTrans, "Img_Scenery");
         pic.Stretch(16, 16, 16, 16);
-        MenuKit.Img(pic, null, MenuStyle.CardBorder);
+        MenuKit.Img(pic, null, Palette.CardBorder);
         var block = MenuKit.Box(sceneryRTrans, "Img_Block", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(420, 130));
-        MenuKit.Skin(block, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        MenuKit.Skin(block, "UI/panel_dark", Palette.DeepTop, sliced: true);
         starObjArr = new Node[3];
         for (int i = 1; i <= 3; i++)
         {
-            var box = MenuKit.Image(block, "StarBox_" + i, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 120, i == 2 ? 12 : 0), new Vector2(100, 100)).Node;
-            var glow = MenuKit.Image(box, "effect_glow_001", "UI/shadow_round", MenuStyle.Star.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)).Node;
+            var box = MenuKit.Image(block, "StarBox_" + i, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 120, i == 2 ? 12 : 0), new Vector2(100, 100)).Node;
+            var glow = MenuKit.Image(box, "effect_glow_001", "UI/shadow_round", Palette.Star.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)).Node;
             glow.SetAsFirstSibling();
             glow.SetActive(false);
             MenuKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
@@ -73,7 +73,7 @@ public partial class Complete
         // A soft dark tray so the star track reads against the background.
         var boxBg = MenuKit.Box(box2, "Img_BoxBg");
         boxBg.Stretch(-10, -14, -10, -14);
-        MenuKit.Skin(boxBg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        MenuKit.Skin(boxBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
         var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
         giftAnimator = chest.AddComponent<Animator>();
         giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
@@ -81,15 +81,15 @@ public partial class Complete
             .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.3f, 1.2f), new Keyframe(0.8f, 1.1f), new Keyframe(1f, 1f));
         giftAnimator.Enabled = false;
         var track = MenuKit.Box(box2, "Img_Track", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(BAR_WIDTH, 64), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", MenuStyle.CardBorder, sliced: true);
+        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
         progressRTrans = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 64), new Vector2(0f, 0.5f));
-        MenuKit.Skin(progressRTrans, "UI/progress_fill", MenuStyle.Star, sliced: true);
-        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
+        MenuKit.Skin(progressRTrans, "UI/progress_fill", Palette.Star, sliced: true);
+        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
         MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(84, 84));
         var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(1f, 0.5f), new Vector2(-115, 10), new Vector2(10, 10));
         progressParSystem = burst.AddComponent<ParticleEffect>();
         progressParSystem.Sprite = MenuKit.Sprite("UI/icon_star");
-        progressParSystem.StartColor = MenuStyle.Star;
+        progressParSystem.StartColor = Palette.Star;
         progressParSystem.Duration = 0.5f;
         progressParSystem.SpeedRange = new Vector2(200, 520);
         progressParSystem.LifetimeRange = new Vector2(0.4f, 0.9f);
@@ -98,12 +98,12 @@ public partial class Complete
         progressParSystem.AddBurst(0, 28);
 
         nextPuzzleObj = MenuKit.Box(root, "NextPuzzle", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1000, 100));
-        MenuKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", MenuStyle.Body, MenuStyle.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60), bold: true);
+        MenuKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60), bold: true);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
             var slot = MenuKit.Box(nextPuzzleObj, "Item_Level_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -201), new Vector2(250, 290), new Vector2(0.5f, 1f));
-            MenuKit.Skin(slot, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
+            MenuKit.Skin(slot, "UI/panel", Palette.Card, sliced: true, raycast: true);
             var slotButton = slot.AddComponent<Button>();
             slotButton.HighlightedColor = MenuKit.HoverWarm;
             slotButton.OnClick.AddListener(() => OnClickNextPuzzle(index));
@@ -111,20 +111,20 @@ public partial class Complete
             frame.AddComponent<RectMask>();
             var icon = MenuKit.Box(frame, "Img_Icon");
             icon.Stretch();
-            MenuKit.Img(icon, null, MenuStyle.CardBorder);
+            MenuKit.Img(icon, null, Palette.CardBorder);
             for (int k = 1; k <= 3; k++)
             {
-                var sb = MenuKit.Image(slot, "StarBox_" + k, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0f), new Vector2((k - 2) * 46, 28), new Vector2(40, 40)).Node;
+                var sb = MenuKit.Image(slot, "StarBox_" + k, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0f), new Vector2((k - 2) * 46, 28), new Vector2(40, 40)).Node;
                 MenuKit.StarImage(sb, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
             }
         }
 
         var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(10, 10));
         ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(560, 120));
-        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", MenuStyle.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120), OnClickNewDiff, "Another difficulty");
+        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120), OnClickNewDiff, "Another difficulty");
         diff.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
         MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(64, 64));
-        MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", MenuStyle.Title).Node.SetActive(false);
+        MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", Palette.Title).Node.SetActive(false);
 
         BuildAnimator();
         m_Shape = ShapeWatch.On(root, OnShape);

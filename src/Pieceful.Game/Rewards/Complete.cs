@@ -91,7 +91,7 @@ public partial class Complete : BaseUI
 
         var scenery = sceneryRTrans.Find("Img_Scenery")!.GetComponent<Image>()!;
         scenery.Texture = null;
-        scenery.Color = MenuStyle.CardBorder;
+        scenery.Color = Palette.CardBorder;
         int shownId = m_LevelId;
         Pub_Util.LoadLevelImg(m_LevelId, (t, id) =>
         {
@@ -194,7 +194,7 @@ public partial class Complete : BaseUI
             Pub_Util.SetStarUI(slots[i], data.GetLevelStar(id));
             var icon = slots[i].Find("Img_Frame/Img_Icon")!.GetComponent<Image>()!;
             icon.Texture = defaultTx;
-            icon.Color = MenuStyle.CardBorder;
+            icon.Color = Palette.CardBorder;
             int slot = i;
             Pub_Util.LoadLevelIcon(id, (t, answered) =>
             {

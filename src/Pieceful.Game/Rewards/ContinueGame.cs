@@ -23,12 +23,12 @@ public class ContinueGame : BaseUI
         var root = Node;
         MenuKit.Dimmer(root);
         var card = MenuKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 560));
-        MenuKit.Label(card, "Tx_Title", "Welcome back!", MenuStyle.Title, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 90), bold: true);
-        MenuKit.Label(card, "Tx_Des", "This puzzle is still on the table.\nPick up where you left off?", MenuStyle.Body, MenuStyle.TextMuted,
+        MenuKit.Label(card, "Tx_Title", "Welcome back!", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 90), bold: true);
+        MenuKit.Label(card, "Tx_Des", "This puzzle is still on the table.\nPick up where you left off?", Palette.Body, Palette.TextMuted,
             new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(760, 120));
-        MenuKit.Button(card, "Btn_Continue", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(520, 120),
-            OnClickContinue, "Continue", MenuStyle.Heading);
-        MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", MenuStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(520, 100),
+        MenuKit.Button(card, "Btn_Continue", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(520, 120),
+            OnClickContinue, "Continue", Palette.Heading);
+        MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(520, 100),
             OnClickReplay, "Start again");
         MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
     }

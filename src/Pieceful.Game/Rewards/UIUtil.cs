@@ -35,7 +35,7 @@ public class UIUtil : Behaviour
     public static Node MakeCoin(Node parent)
     {
         var coin = MenuKit.Box(parent, "Coin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(COIN_SIZE, COIN_SIZE));
-        MenuKit.Img(coin, "UI/coin", MenuStyle.Gold);
+        MenuKit.Img(coin, "UI/coin", Palette.Gold);
         return coin;
     }
 

@@ -18,11 +18,11 @@ public class LevelLock : BaseUI
         m_Built = true;
         var card = MenuKit.Popup(Node, "Chapter locked", new Vector2(820, 640), Back);
         MenuKit.Image(card, "Img_Lock", "UI/lock", Color.White, new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(140, 140));
-        desTx = MenuKit.Label(card, "Tx_Des", "", MenuStyle.Body, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(760, 60));
+        desTx = MenuKit.Label(card, "Tx_Des", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(760, 60));
         var bar = MenuKit.Box(card, "Img_Progress", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(420, 100));
-        MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        MenuKit.Skin(bar, "UI/panel_dark", Palette.DeepTop, sliced: true);
         MenuKit.StarImage(bar, "Img_Star", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
-        progressTx = MenuKit.Label(bar, "Tx_Progress", "", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(260, 80), TextAnchor.MiddleLeft, bold: true);
+        progressTx = MenuKit.Label(bar, "Tx_Progress", "", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(260, 80), TextAnchor.MiddleLeft, bold: true);
     }
 
     public override void Show(List<object>? args)

@@ -33,9 +33,9 @@ public class Setting : BaseUI
         switchStateSpArr = new[] { MenuKit.Sprite("UI/switch_off"), MenuKit.Sprite("UI/switch_on") };
         var bg = MenuKit.Box(Node, "Img_Page");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
+        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
         var card = MenuKit.Card(Node, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1180));
-        MenuKit.Label(card, "Tx_Title", "Settings", MenuStyle.Title, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90), bold: true);
+        MenuKit.Label(card, "Tx_Title", "Settings", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90), bold: true);
         MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
 
         m_Music = Row(card, "Btn_Music", "UI/icon_music", "Music", -250, OnClickMusic);
@@ -49,7 +49,7 @@ public class Setting : BaseUI
             ("Btn_ContactUs", "Contact us", "UI/icon_mail", OnClickContactUs),
         })
         {
-            var b = MenuKit.Button(card, name, "UI/btn_secondary", MenuStyle.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 120), action, text);
+            var b = MenuKit.Button(card, name, "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 120), action, text);
             b.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(40, 0);
             MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
             y -= 150;
@@ -57,7 +57,7 @@ public class Setting : BaseUI
         var privacy = MenuKit.Box(card, "Btn_Privacy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(400, 70));
         MenuKit.Img(privacy, null, Color.Clear, raycast: true);
         privacy.AddComponent<Button>().OnClick.AddListener(OnClickPrivacy);
-        MenuKit.Label(privacy, "Tx_Privacy", "Privacy policy", MenuStyle.Small, MenuStyle.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 70));
+        MenuKit.Label(privacy, "Tx_Privacy", "Privacy policy", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 70));
     }
 
     private static Node Row(Node card, string name, string icon, string label, float y, Action click)
@@ -65,8 +65,8 @@ public class Setting : BaseUI
         var row = MenuKit.Box(card, name, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(640, 120));
         MenuKit.Img(row, null, Color.Clear, raycast: true);
         row.AddComponent<Button>().OnClick.AddListener(click);
-        MenuKit.Image(row, "Img_Icon", icon, MenuStyle.Secondary, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(76, 76));
-        MenuKit.Label(row, "Tx_Name", label, MenuStyle.Heading, MenuStyle.TextDark, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 70), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Image(row, "Img_Icon", icon, Palette.Secondary, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(76, 76));
+        MenuKit.Label(row, "Tx_Name", label, Palette.Heading, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 70), TextAnchor.MiddleLeft, bold: true);
         MenuKit.Switch(row, new Vector2(1f, 0.5f), new Vector2(-130, 0));
         return row;
     }

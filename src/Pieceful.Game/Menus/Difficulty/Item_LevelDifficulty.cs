@@ -26,17 +26,17 @@ public class Item_LevelDifficulty : Behaviour
     {
         var root = MenuKit.Box(content, "Item_LevelDifficulty", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0f, 0.5f));
         var icon = MenuKit.Box(root, "Img_Icon", new Vector2(0f, 0.5f), new Vector2(0, 20), new Vector2(WIDTH, WIDTH * 0.78f), new Vector2(0f, 0.5f));
-        var img = MenuKit.Skin(icon, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
+        var img = MenuKit.Skin(icon, "UI/panel", Palette.Card, sliced: true, raycast: true);
         var button = icon.AddComponent<Button>();
         button.PressScale = 1f;
         button.HighlightedColor = MenuKit.HoverWarm;
 
         var count = MenuKit.Label(icon, "Tx_Count", "4", 76, OPEN_COLOR, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(WIDTH, 100), bold: true);
-        MenuKit.Label(icon, "Tx_Pieces", "pieces", MenuStyle.Small, MenuStyle.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -46), new Vector2(WIDTH, 40));
+        MenuKit.Label(icon, "Tx_Pieces", "pieces", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -46), new Vector2(WIDTH, 40));
         var select = MenuKit.Box(icon, "Img_Select", new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(64, 64), new Vector2(1f, 1f));
-        MenuKit.Img(select, "UI/icon_check", MenuStyle.Secondary);
+        MenuKit.Img(select, "UI/icon_check", Palette.Secondary);
 
-        var name = MenuKit.Label(root, "Tx_Name", "Blink", MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(WIDTH, 40), bold: true);
+        var name = MenuKit.Label(root, "Tx_Name", "Blink", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(WIDTH, 40), bold: true);
         var stars = MenuKit.Box(root, "StarPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(180, 50));
         for (int k = 1; k <= 3; k++)
             MenuKit.StarImage(stars, "Img_star" + k, new Vector2(0.5f, 0.5f), new Vector2((k - 2) * 52, 0), new Vector2(46, 46));
@@ -82,7 +82,7 @@ public class Item_LevelDifficulty : Behaviour
         diffCountTx.Color = bl ? Color.White : OPEN_COLOR;
         selectObj.SetActive(bl);
         if (m_IconGraphic != null)
-            m_IconGraphic.Color = bl ? MenuStyle.Secondary.WithAlpha(m_IconGraphic.Color.A) : (MenuKit.Sprite("UI/panel") == null ? MenuStyle.Card : Color.White).WithAlpha(m_IconGraphic.Color.A);
+            m_IconGraphic.Color = bl ? Palette.Secondary.WithAlpha(m_IconGraphic.Color.A) : (MenuKit.Sprite("UI/panel") == null ? Palette.Card : Color.White).WithAlpha(m_IconGraphic.Color.A);
     }
 
     /// <summary>The entry's scale and alpha for its distance from the centre line.</summary>

@@ -41,17 +41,17 @@ public class SelectDifficulty : BaseUI
         var root = Node;
         var bg = MenuKit.Box(root, "Img_Bg");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom, raycast: true);
+        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
         MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
-        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 90), bold: true).Shadow = true;
+        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 90), bold: true).Shadow = true;
 
         // The picture on a card, the grid of the chosen count drawn over it.
         var card = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(700, 700));
         var pic = MenuKit.Box(card, "Img_Scenery");
         pic.Stretch(18, 18, 18, 18);
         pic.AddComponent<RectMask>();
-        seneryImg = MenuKit.Img(pic, null, MenuStyle.CardBorder);
+        seneryImg = MenuKit.Img(pic, null, Palette.CardBorder);
         var grid = MenuKit.Box(pic, "Img_BlockLine");
         grid.Stretch();
         blockLineImg = MenuKit.Img(grid, null, new Color(1, 1, 1, 0.55f));
@@ -59,13 +59,13 @@ public class SelectDifficulty : BaseUI
         m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(400, 90));
         var headerBg = MenuKit.Box(m_Header, "Img_HeaderBg");
         headerBg.Stretch();
-        MenuKit.Skin(headerBg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
+        MenuKit.Skin(headerBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
         for (int i = 1; i <= 3; i++)
         {
-            var box = MenuKit.Image(m_Header, "StarBox_" + i, "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 90, 0), new Vector2(72, 72)).Node;
+            var box = MenuKit.Image(m_Header, "StarBox_" + i, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 90, 0), new Vector2(72, 72)).Node;
             MenuKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
         }
-        var pieces = MenuKit.Image(m_Header, "Img_Pieces", "UI/icon_piece", MenuStyle.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)).Node;
+        var pieces = MenuKit.Image(m_Header, "Img_Pieces", "UI/icon_piece", Palette.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)).Node;
         pieces.SetActive(false);
 
         // The carousel: a 285-wide viewport (centre pivot) whose neighbours show faded beside it.
@@ -89,25 +89,25 @@ public class SelectDifficulty : BaseUI
         m_RewardPanel = MenuKit.Box(root, "RewardPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -480), new Vector2(300, 80));
         var rbg = MenuKit.Box(m_RewardPanel, "Img_RewardBg");
         rbg.Stretch();
-        MenuKit.Skin(rbg, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        MenuKit.Image(m_RewardPanel, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
-        goldCountTx = MenuKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", MenuStyle.Heading, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Image(m_RewardPanel, "Img_Ok", "UI/icon_check", MenuStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(50, 50));
+        MenuKit.Skin(rbg, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        MenuKit.Image(m_RewardPanel, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
+        goldCountTx = MenuKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Image(m_RewardPanel, "Img_Ok", "UI/icon_check", Palette.Secondary, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(50, 50));
 
         m_RotateBtn = MenuKit.Box(root, "Btn_Rotate", new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(680, 110));
         MenuKit.Img(m_RotateBtn, null, Color.Clear, raycast: true);
         m_RotateBtn.AddComponent<Button>().OnClick.AddListener(OnClickRotate);
-        MenuKit.Image(m_RotateBtn, "Img_RotateIcon", "UI/icon_rotate", MenuStyle.TextLightMuted, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
-        MenuKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", MenuStyle.Body, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(280, 60), TextAnchor.MiddleLeft);
+        MenuKit.Image(m_RotateBtn, "Img_RotateIcon", "UI/icon_rotate", Palette.TextLightMuted, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
+        MenuKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", Palette.Body, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(280, 60), TextAnchor.MiddleLeft);
         switchStateSpArr = new[] { MenuKit.Sprite("UI/switch_off"), MenuKit.Sprite("UI/switch_on") };
         MenuKit.Switch(m_RotateBtn, new Vector2(1f, 0.5f), new Vector2(-130, 0));
 
-        var play = MenuKit.Button(root, "Btn_Play", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -740), new Vector2(560, 140), OnClickPlay);
+        var play = MenuKit.Button(root, "Btn_Play", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -740), new Vector2(560, 140), OnClickPlay);
         playBtnRTrans = play.Node;
-        var playText = MenuKit.Label(playBtnRTrans, "Tx_Play", "Play", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(300, 90), bold: true);
+        var playText = MenuKit.Label(playBtnRTrans, "Tx_Play", "Play", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(300, 90), bold: true);
         playText.Shadow = true;
         MenuKit.Image(playBtnRTrans, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-110, 18), new Vector2(80, 80));
-        MenuKit.Label(playBtnRTrans, "Tx_Tip", "Watch an Ad to play!", MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 40));
+        MenuKit.Label(playBtnRTrans, "Tx_Tip", "Watch an Ad to play!", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 40));
         UpdateSwitchUI(m_RotateBtn, false);
         m_Shape = ShapeWatch.On(root, OnShape);
     }
@@ -170,7 +170,7 @@ public class SelectDifficulty : BaseUI
         UpdateSwitchUI(m_RotateBtn, false);
 
         seneryImg.Texture = null;
-        seneryImg.Color = MenuStyle.CardBorder;
+        seneryImg.Color = Palette.CardBorder;
         UIManage._Instance.ShowUI(UI_TYPE.LOADING);
 
         string packDiff = string.Join("/", config.m_PackDiffArr);

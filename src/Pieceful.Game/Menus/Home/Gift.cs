@@ -47,9 +47,9 @@ public class Gift : BaseUI
 
         // Drawn over the home screen's gold counter, so the coins land where the player reads the gold.
         var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), new Vector2(Home.COUNTER_W, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.DeepTop, sliced: true);
-        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
-        coinText = MenuKit.Label(bar, "Tx_Coin", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (Home.COUNTER_W - 94) / 2 - 6, 0), new Vector2(Home.COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
+        MenuKit.Skin(bar, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
+        coinText = MenuKit.Label(bar, "Tx_Coin", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (Home.COUNTER_W - 94) / 2 - 6, 0), new Vector2(Home.COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         panel.AddComponent<CanvasGroup>();
@@ -57,9 +57,9 @@ public class Gift : BaseUI
         var backing = MenuKit.Box(panel, "Img_PanelBg");
         backing.Stretch(0, 40, 0, -30);
         // The light card sprite tinted deep: opaque, rounded, with a darker rim.
-        MenuKit.Img(backing, "UI/panel", MenuStyle.DeepTop, sliced: true);
-        var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", MenuStyle.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
-        MenuKit.Label(panel, "Tx_Title", "Chapter chest!", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
+        MenuKit.Img(backing, "UI/panel", Palette.DeepTop, sliced: true);
+        var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", Palette.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
+        MenuKit.Label(panel, "Tx_Title", "Chapter chest!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
         var chest = MenuKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));
         MenuKit.Image(chest, "Img_Closed", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420));
         var open = MenuKit.Image(chest, "Img_Open", "UI/chest_open", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
@@ -68,7 +68,7 @@ public class Gift : BaseUI
         var burst = MenuKit.Box(chest, "Effect_Open", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
         var fx = burst.AddComponent<ParticleEffect>();
         fx.Sprite = MenuKit.Sprite("UI/icon_star");
-        fx.StartColor = MenuStyle.Star;
+        fx.StartColor = Palette.Star;
         fx.Duration = 0.6f;
         fx.SpeedRange = new Vector2(300, 700);
         fx.LifetimeRange = new Vector2(0.5f, 1.0f);
@@ -78,10 +78,10 @@ public class Gift : BaseUI
         fx.AddBurst(0, 36);
 
         var reward = MenuKit.Box(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(420, 110));
-        MenuKit.Image(reward, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
-        goldText = MenuKit.Label(reward, "Tx_Gold", "+0", MenuStyle.Title, MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 100), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Image(reward, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        goldText = MenuKit.Label(reward, "Tx_Gold", "+0", Palette.Title, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 100), TextAnchor.MiddleLeft, bold: true);
         goldText.Outline = true;
-        var claim = MenuKit.Button(panel, "Btn_Claim", "UI/btn_primary", MenuStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(480, 140), Back, "Claim", MenuStyle.Title);
+        var claim = MenuKit.Button(panel, "Btn_Claim", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(480, 140), Back, "Claim", Palette.Title);
 
         m_Animator = root.AddComponent<Animator>();
         var s = m_Animator.AddState(ANI_OPEN, 1.2f);

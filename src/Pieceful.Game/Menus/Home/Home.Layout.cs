@@ -26,7 +26,7 @@ public partial class Home
         var root = Node;
         var bg = MenuKit.Box(root, "Img_Bg");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", MenuStyle.DeepBottom);
+        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom);
 
         var pages = MenuKit.Box(root, "Pages");
         pages.Stretch(0, TAB_BAR_H, 0, TOP_BAR_H);
@@ -87,22 +87,22 @@ public partial class Home
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         bar.SizeDelta = new Vector2(0, TOP_BAR_H);
-        MenuKit.Img(bar, null, MenuStyle.DeepTop.WithAlpha(0.92f));
+        MenuKit.Img(bar, null, Palette.DeepTop.WithAlpha(0.92f));
         // A soft shadow line under the bar, so the map scrolls beneath it.
         var shade = MenuKit.Box(bar, "Img_Shade", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 24), new Vector2(0.5f, 1f));
         shade.AnchorMin = new Vector2(0, 0);
         shade.AnchorMax = new Vector2(1, 0);
         shade.SizeDelta = new Vector2(0, 24);
-        MenuKit.Img(shade, null, MenuStyle.Shadow.WithAlpha(0.18f));
+        MenuKit.Img(shade, null, Palette.Shadow.WithAlpha(0.18f));
 
         settingObj = MenuKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
 
-        var title = MenuKit.Label(bar, "Tx_Title", "Pieceful", MenuStyle.Title, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), bold: true);
+        var title = MenuKit.Label(bar, "Tx_Title", "Pieceful", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), bold: true);
         title.Shadow = true;
         m_TitleObj = title.Node;
 
-        goldObj = Counter(bar, "Img_Gold", "UI/coin", MenuStyle.Gold, new Vector2(-60 - COUNTER_W / 2, 0), out goldCountTx);
-        starObj = Counter(bar, "Img_Star", "UI/icon_star", MenuStyle.Star, new Vector2(-60 - COUNTER_W * 1.5f - 36, 0), out starCountTx);
+        goldObj = Counter(bar, "Img_Gold", "UI/coin", Palette.Gold, new Vector2(-60 - COUNTER_W / 2, 0), out goldCountTx);
+        starObj = Counter(bar, "Img_Star", "UI/icon_star", Palette.Star, new Vector2(-60 - COUNTER_W * 1.5f - 36, 0), out starCountTx);
     }
 
     public const float COUNTER_W = 270;
@@ -111,12 +111,12 @@ public partial class Home
     private static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text)
     {
         var box = MenuKit.Box(bar, name, new Vector2(1f, 0.5f), pos, new Vector2(COUNTER_W, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(box, "UI/panel_dark", MenuStyle.DeepBottom, sliced: true);
+        MenuKit.Skin(box, "UI/panel_dark", Palette.DeepBottom, sliced: true);
         MenuKit.Image(box, "Img_Icon", icon, fallback, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
-        text = MenuKit.Label(box, "Tx_Count", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (COUNTER_W - 94) / 2 - 6, 0), new Vector2(COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
+        text = MenuKit.Label(box, "Tx_Count", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (COUNTER_W - 94) / 2 - 6, 0), new Vector2(COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
         text.BestFit = true;
-        text.MaxSize = MenuStyle.Heading;
-        text.MinSize = MenuStyle.Small;
+        text.MaxSize = Palette.Heading;
+        text.MinSize = Palette.Small;
         return box;
     }
 
@@ -127,7 +127,7 @@ public partial class Home
         bar.AnchorMin = new Vector2(0, 0);
         bar.AnchorMax = new Vector2(1, 0);
         bar.SizeDelta = new Vector2(0, TAB_BAR_H);
-        MenuKit.Skin(bar, "UI/tab_bar", MenuStyle.DeepTop, sliced: true, raycast: true).Color = MenuStyle.DeepTop;
+        MenuKit.Skin(bar, "UI/tab_bar", Palette.DeepTop, sliced: true, raycast: true).Color = Palette.DeepTop;
 
         Action[] clicks = { () => OnClickChapter(false), OnClickCategories, OnClickStore, OnClickMyPuzzle };
         var shown = Enumerable.Range(0, 4).Where(i => themeObjArr[i] != null).ToList();
@@ -141,7 +141,7 @@ public partial class Home
             bgImg.Type = ImageType.Sliced;
             themeBgArr[i] = bgImg;
             MenuKit.Image(tab, "Img_Icon", Tabs[i].icon, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(92, 92));
-            MenuKit.Label(tab, "Tx_Name", Tabs[i].label, MenuStyle.Small, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(280, 40), bold: true);
+            MenuKit.Label(tab, "Tx_Name", Tabs[i].label, Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(280, 40), bold: true);
             var button = tab.AddComponent<Button>();
             button.TargetGraphic = bgImg;
             button.OnClick.AddListener(clicks[i]);

@@ -162,11 +162,11 @@ public partial class Home : BaseUI
         var bg = themeBgArr[index];
         if (bg == null) return;
         bg.Sprite = tapSpArr[selected ? 1 : 0];
-        bg.Color = bg.Sprite != null ? Color.White : selected ? MenuStyle.Secondary : Color.Clear;
+        bg.Color = bg.Sprite != null ? Color.White : selected ? Palette.Secondary : Color.Clear;
         // On the light selected background the glyph and its name turn dark.
         var tab = bg.Node.Parent;
-        if (tab?.Find("Tx_Name")?.GetComponent<Text>() is { } label) label.Color = selected && bg.Sprite != null ? MenuStyle.TextDark : MenuStyle.TextLight;
-        if (tab?.Find("Img_Icon")?.GetComponent<Image>() is { } icon) icon.Color = selected && bg.Sprite != null ? MenuStyle.PrimaryDark : Color.White;
+        if (tab?.Find("Tx_Name")?.GetComponent<Text>() is { } label) label.Color = selected && bg.Sprite != null ? Palette.TextDark : Palette.TextLight;
+        if (tab?.Find("Img_Icon")?.GetComponent<Image>() is { } icon) icon.Color = selected && bg.Sprite != null ? Palette.PrimaryDark : Color.White;
         var anim = bg.Node.Parent?.GetComponent<Animator>();
         if (anim == null) return;
         anim.Enabled = true;

@@ -28,23 +28,23 @@ public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         var root = MenuKit.Box(content, "Item_HomeGift", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
         var card = MenuKit.Box(root, "Img_Bg");
         card.Stretch();
-        MenuKit.Skin(card, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
+        MenuKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
 
-        MenuKit.Image(root, "Img_Chest", "UI/chest", MenuStyle.Gold, new Vector2(0.5f, 0.5f), new Vector2(120 - CX, 0), new Vector2(170, 170));
-        MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", MenuStyle.Body, MenuStyle.TextDark,
+        MenuKit.Image(root, "Img_Chest", "UI/chest", Palette.Gold, new Vector2(0.5f, 0.5f), new Vector2(120 - CX, 0), new Vector2(170, 170));
+        MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", Palette.Body, Palette.TextDark,
             new Vector2(0.5f, 1f), new Vector2(240 + 300 - CX, -52), new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true);
 
         var track = MenuKit.Box(root, "Img_Track", new Vector2(0.5f, 0f), new Vector2(240 - CX, 58), new Vector2(BAR_WIDTH, 56), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", MenuStyle.CardBorder, sliced: true);
+        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
         var fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 56), new Vector2(0f, 0.5f));
-        MenuKit.Skin(fill, "UI/progress_fill", MenuStyle.Star, sliced: true);
-        var text = MenuKit.Label(track, "Tx_Progress", "0/0", MenuStyle.Small, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 56), bold: true);
+        MenuKit.Skin(fill, "UI/progress_fill", Palette.Star, sliced: true);
+        var text = MenuKit.Label(track, "Tx_Progress", "0/0", Palette.Small, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 56), bold: true);
         MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
 
         var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0.5f, 1f), new Vector2(120 - CX, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
-        MenuKit.Skin(prizes, "UI/tooltip", MenuStyle.TextDark, sliced: true);
-        MenuKit.Image(prizes, "Img_Coin", "UI/coin", MenuStyle.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
-        MenuKit.Label(prizes, "Tx_GoldCount", "0", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Skin(prizes, "UI/tooltip", Palette.TextDark, sliced: true);
+        MenuKit.Image(prizes, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
+        MenuKit.Label(prizes, "Tx_GoldCount", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);
         prizes.SetActive(false);
 
         var item = root.AddComponent<Item_HomeGift>();

@@ -32,7 +32,7 @@ public class Item_Level : Behaviour
         var root = MenuKit.Box(content, "Item_Level", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
         var card = MenuKit.Box(root, "Img_Card");
         card.Stretch();
-        MenuKit.Skin(card, "UI/panel", MenuStyle.Card, sliced: true, raycast: true);
+        MenuKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = card.GetComponent<Graphic>();
         button.HighlightedColor = MenuKit.HoverWarm;
@@ -48,23 +48,23 @@ public class Item_Level : Behaviour
         MenuKit.Img(mask, null, MASK_COLOR);
         MenuKit.Image(mask, "Img_Lock", "UI/lock", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
 
-        var spinner = MenuKit.Image(frame, "Img_Circle", "UI/spinner", MenuStyle.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)).Node;
+        var spinner = MenuKit.Image(frame, "Img_Circle", "UI/spinner", Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)).Node;
         spinner.AddComponent<Spinner>();
 
         var recent = MenuKit.Box(frame, "Img_Recent", new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(150, 54), new Vector2(0f, 1f));
-        MenuKit.Skin(recent, "UI/badge", MenuStyle.Primary, sliced: true);
-        MenuKit.Label(recent, "Tx_Recent", "Recent", MenuStyle.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), bold: true);
+        MenuKit.Skin(recent, "UI/badge", Palette.Primary, sliced: true);
+        MenuKit.Label(recent, "Tx_Recent", "Recent", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), bold: true);
 
         var perfect = MenuKit.Box(frame, "Img_Perfect", new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(170, 54), new Vector2(0f, 1f));
-        MenuKit.Skin(perfect, "UI/badge", MenuStyle.Star, sliced: true).Color = MenuStyle.Star;
-        MenuKit.Label(perfect, "Tx_Perfect", "Perfect", MenuStyle.Small, MenuStyle.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 54), bold: true);
+        MenuKit.Skin(perfect, "UI/badge", Palette.Star, sliced: true).Color = Palette.Star;
+        MenuKit.Label(perfect, "Tx_Perfect", "Perfect", Palette.Small, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 54), bold: true);
 
         var starRow = MenuKit.Box(root, "StarRow", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(240, 60), new Vector2(0.5f, 0.5f));
         var stars = new Node[3];
         for (int i = 0; i < 3; i++)
         {
             var x = (i - 1) * 74f;
-            MenuKit.Image(starRow, "Img_StarBg" + (i + 1), "UI/star_empty", MenuStyle.CardBorder, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58));
+            MenuKit.Image(starRow, "Img_StarBg" + (i + 1), "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58));
             stars[i] = MenuKit.StarImage(starRow, "Img_Star" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58)).Node;
         }
 
@@ -121,7 +121,7 @@ public class Item_Level : Behaviour
     private void ShowIcon(Texture2D? texture)
     {
         iconImg.Texture = texture;
-        iconImg.Color = texture == null ? MenuStyle.CardBorder : Color.White;
+        iconImg.Color = texture == null ? Palette.CardBorder : Color.White;
     }
 
     public void OnClickStartGame()

@@ -20,12 +20,12 @@ public partial class Item_LevelLockState : Behaviour
         var root = MenuKit.Box(content, "Item_LevelLockState", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 0.5f));
         var bar = MenuKit.Box(root, "Img_Bar");
         bar.Stretch(0, 10, 0, 10);
-        MenuKit.Skin(bar, "UI/panel_dark", MenuStyle.Secondary, sliced: true, raycast: true);
+        MenuKit.Skin(bar, "UI/panel_dark", Palette.Secondary, sliced: true, raycast: true);
         var button = root.AddComponent<Button>();
         button.Tint = false;
         button.PressScale = 1f;
 
-        var label = MenuKit.Label(root, "Tx_Chapter", "Chapter 1", MenuStyle.Heading, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(500, 80), bold: true);
+        var label = MenuKit.Label(root, "Tx_Chapter", "Chapter 1", Palette.Heading, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(500, 80), bold: true);
         label.Shadow = true;
 
         // The padlock in two parts: the shackle (behind, lifted and turned when the chapter opens) and the body.

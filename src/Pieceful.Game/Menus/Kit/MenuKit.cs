@@ -5,31 +5,6 @@ using Pieceful.Engine.UI;
 
 namespace Pieceful.Game;
 
-/// <summary>The menus' palette (sRGB) and type sizes at the 1080 × 1920 reference.</summary>
-public static class MenuStyle
-{
-    public static readonly Color Card = Color.ParseHex("#FFF8EC");
-    public static readonly Color CardBorder = Color.ParseHex("#E8D9BF");
-    public static readonly Color Shadow = new(0, 0, 0, 0.25f);
-    public static readonly Color Primary = Color.ParseHex("#FF8A3D");
-    public static readonly Color PrimaryDark = Color.ParseHex("#F0632B");
-    public static readonly Color Secondary = Color.ParseHex("#4FB3A9");
-    public static readonly Color SecondaryDark = Color.ParseHex("#2E8C83");
-    public static readonly Color Gold = Color.ParseHex("#FFC83D");
-    public static readonly Color GoldRim = Color.ParseHex("#C98A10");
-    public static readonly Color Star = Color.ParseHex("#FFD54A");
-    public static readonly Color TextDark = Color.ParseHex("#3B2F2A");
-    public static readonly Color TextMuted = Color.ParseHex("#8A7A6E");
-    public static readonly Color TextLight = Color.White;
-    public static readonly Color TextLightMuted = Color.ParseHex("#C9D6E8");
-    public static readonly Color Badge = Color.ParseHex("#E8453C");
-    public static readonly Color DeepTop = Color.ParseHex("#2E4A6B");
-    public static readonly Color DeepBottom = Color.ParseHex("#1E2A44");
-    public static readonly Color Dim = new(0.03f, 0.05f, 0.1f, 0.72f);
-
-    public const float Title = 64, Heading = 48, Body = 36, Small = 28;
-}
-
 /// <summary>
 /// Builds the menus' node trees in code: panels and buttons from the UI kit's nine-slice sprites,
 /// labels, icons. Sprites come by resource name ("UI/panel"); a missing sprite draws as a flat
@@ -100,7 +75,7 @@ public static class MenuKit
     /// <summary>A filled star: a gold glyph with the kit's star rim over it.</summary>
     public static Image StarImage(Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
     {
-        var star = Image(parent, name, "UI/icon_star", MenuStyle.Star, anchor, pos, size * 0.86f);
+        var star = Image(parent, name, "UI/icon_star", Palette.Star, anchor, pos, size * 0.86f);
         var rim = Image(star.Node, "Img_Rim", "UI/star_full", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         if (rim.Sprite == null) rim.Color = Color.Clear;
         return star;
@@ -111,7 +86,7 @@ public static class MenuKit
     {
         var n = Box(parent, name);
         n.Stretch();
-        return Skin(n, "UI/bg_deep", MenuStyle.DeepBottom, raycast: raycast);
+        return Skin(n, "UI/bg_deep", Palette.DeepBottom, raycast: raycast);
     }
 
     public static Text Label(Node parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 pos, Vector2 box,
@@ -131,7 +106,7 @@ public static class MenuKit
 
     /// <summary>A button with a nine-slice background ("UI/btn_primary", …) and an optional centred label.</summary>
     public static Button Button(Node parent, string name, string sprite, Color fallback, Vector2 anchor, Vector2 pos, Vector2 size,
-        Action onClick, string? label = null, float labelSize = MenuStyle.Body)
+        Action onClick, string? label = null, float labelSize = Palette.Body)
     {
         var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
         Img(n, sprite, Sprite(sprite) == null ? fallback : Color.White, sliced: true, raycast: true);
@@ -139,7 +114,7 @@ public static class MenuKit
         b.OnClick.AddListener(onClick);
         if (label != null)
         {
-            var t = Label(n, "Tx_Label", label, labelSize, MenuStyle.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, size, bold: true);
+            var t = Label(n, "Tx_Label", label, labelSize, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, size, bold: true);
             t.Shadow = true;
         }
         return b;
@@ -150,7 +125,7 @@ public static class MenuKit
         string? disc = "UI/btn_circle_dark", Color? discColor = null)
     {
         var n = Box(parent, name, anchor, pos, new Vector2(size, size), new Vector2(0.5f, 0.5f));
-        var bg = Img(n, disc, discColor ?? (disc != null && Sprite(disc) != null ? Color.White : MenuStyle.Secondary), raycast: true);
+        var bg = Img(n, disc, discColor ?? (disc != null && Sprite(disc) != null ? Color.White : Palette.Secondary), raycast: true);
         if (disc == null) bg.Color = Color.Clear;
         var glyph = Image(n, "Img_Icon", icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
         glyph.PreserveAspect = true;
@@ -164,16 +139,16 @@ public static class MenuKit
     {
         var n = Box(parent, "Img_Dim");
         n.Stretch();
-        return Img(n, null, MenuStyle.Dim, raycast: true);
+        return Img(n, null, Palette.Dim, raycast: true);
     }
 
     /// <summary>A card panel with a soft shadow under it.</summary>
     public static Node Card(Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
     {
         var shadow = Box(parent, name + "_Shadow", anchor, pos + new Vector2(0, -10), size + new Vector2(12, 12), new Vector2(0.5f, 0.5f));
-        Img(shadow, "UI/shadow_panel", MenuStyle.Shadow, sliced: true);
+        Img(shadow, "UI/shadow_panel", Palette.Shadow, sliced: true);
         var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
-        Img(n, "UI/panel", Sprite("UI/panel") == null ? MenuStyle.Card : Color.White, sliced: true, raycast: true);
+        Img(n, "UI/panel", Sprite("UI/panel") == null ? Palette.Card : Color.White, sliced: true, raycast: true);
         return n;
     }
 
@@ -182,10 +157,10 @@ public static class MenuKit
     {
         Dimmer(root);
         var card = Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var t = Label(card, "Tx_Title", title, MenuStyle.Title, MenuStyle.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(size.X - 200, 90), bold: true);
+        var t = Label(card, "Tx_Title", title, Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(size.X - 200, 90), bold: true);
         t.BestFit = true;
-        t.MaxSize = MenuStyle.Title;
-        t.MinSize = MenuStyle.Body;
+        t.MaxSize = Palette.Title;
+        t.MinSize = Palette.Body;
         if (onClose != null) IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, onClose, "UI/btn_circle_dark");
         return card;
     }
@@ -208,7 +183,7 @@ public static class MenuKit
         if (sw == null) return;
         var img = sw.GetComponent<Image>()!;
         img.Sprite = states[isOpen ? 1 : 0];
-        img.Color = img.Sprite != null ? Color.White : isOpen ? MenuStyle.Secondary : MenuStyle.TextMuted;
+        img.Color = img.Sprite != null ? Color.White : isOpen ? Palette.Secondary : Palette.TextMuted;
         var knob = sw.Find("Img_Circle");
         if (knob != null) knob.AnchoredPosition = new Vector2(isOpen ? 75 : -75, -3);
     }

@@ -78,9 +78,9 @@ public sealed class Logo : Behaviour
 
     // ---- look ----
 
-    private static readonly Color DeepTop = Color.ParseHex("#2E4A6B");
-    private static readonly Color DeepBottom = Color.ParseHex("#1E2A44");
-    private static readonly Color TextMuted = Color.ParseHex("#C9D6E8");
+    private static readonly Color DeepTop = Palette.DeepTop;
+    private static readonly Color DeepBottom = Palette.DeepBottom;
+    private static readonly Color TextMuted = Palette.TextLightMuted;
 
     /// <summary>(position from the centre, size, turn, colour) of the decorative pieces.</summary>
     private static readonly (Vector2 pos, float size, float turn, string colour)[] Pieces =
@@ -170,7 +170,7 @@ public sealed class Logo : Behaviour
         var fillImg = fill.AddComponent<Image>();
         fillImg.Sprite = Sprite("UI/progress_fill");
         fillImg.Type = fillImg.Sprite != null ? ImageType.Sliced : ImageType.Simple;
-        fillImg.Color = fillImg.Sprite != null ? Color.White : Color.ParseHex("#FFC83D");
+        fillImg.Color = fillImg.Sprite != null ? Color.White : Palette.Gold;
         fillImg.RaycastTarget = false;
         logo.loadPregressRTrans = fill;
 
