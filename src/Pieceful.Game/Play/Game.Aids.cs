@@ -167,6 +167,9 @@ public partial class Game
             scroPuzzleScript.ShowNoEdge();
             pCanvasScript.ShowNoEdge();
         }
+        // Under the preview the board pieces stay out of sight whatever the filter does.
+        if (m_Eye)
+            foreach (var p in pCanvasScript.GetPBlockRTransList()) p.RectTrans.SetActive(false);
         UpdatePropEdgeUI();
     }
 
@@ -180,7 +183,8 @@ public partial class Game
         SoundManager._SoundManager?.PlayAudioEffect("button");
         m_Eye = !m_Eye;
         dPanelScript.Node.SetActive(!m_Eye);
-        foreach (var p in pCanvasScript.GetPBlockRTransList()) p.RectTrans.SetActive(!m_Eye);
+        // Off again, each piece gets its own state back: one the edge filter hid stays hidden.
+        foreach (var p in pCanvasScript.GetPBlockRTransList()) p.RectTrans.SetActive(!m_Eye && !p.IsHidden());
         sceneryImg.Node.SetActive(m_Eye);
         UpdatePropEyeUI();
     }

@@ -222,7 +222,7 @@ public class BoardModel
         var b = GetPiece(e, d);
         int ga = a.GetGroupId(), gb = b.GetGroupId();
         if (gb >= 0 && gb == ga) return false;
-        if (b.GetCanvasType() != Game.CanvasType.Canvas) return false;
+        if (b.GetCanvasType() != Game.CanvasType.Canvas || b.IsHidden() || a.IsHidden()) return false;
         if (b.GetRotateState() != a.GetRotateState()) return false;
 
         var expected = PieceGeometry.GetPBlockPoint(a, b, Cig.BlockW, Cig.BlockH);

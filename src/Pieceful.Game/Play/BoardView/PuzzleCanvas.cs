@@ -49,9 +49,10 @@ public class PuzzleCanvas : Behaviour
         foreach (var p in m_PBlockRTransList) if (Filtered(p)) p.Hide();
     }
 
+    /// <summary>Every piece the filter hid comes back, whatever happened to the board meanwhile.</summary>
     public void ShowNoEdge()
     {
-        foreach (var p in m_PBlockRTransList) if (Filtered(p)) p.Show();
+        foreach (var p in m_PBlockRTransList) if (p.IsHidden()) p.Show();
     }
 
     /// <summary>Back to the starting view: centred at half size.</summary>

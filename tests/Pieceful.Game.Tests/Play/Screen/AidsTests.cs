@@ -213,3 +213,68 @@ public class BackgroundChooserTests
         Assert.False(panel.ActiveSelf);
     }
 }
+
+/// <summary>The edge filter and the preview together: what each hides comes back as it was.</summary>
+public class FilterAndPreviewTests
+{
+    private const string TOP = "TopBar/Aids/";
+
+    /// <summary>A 4 x 4 game scattered onto the board with the edge filter on: interior pieces hidden there.</summary>
+    private static (PlayHarness h, Item_PuzzleBlock inner, Item_PuzzleBlock edge) FilteredBoard()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 16, rotate: false);
+        h.TapButton(TOP + "Btn_MoveOut");
+        h.Host.RunSeconds(0.6f);
+        var map = h.Game.PieceMap;
+        var inner = map[1, 1];
+        var edge = map[0, 1];
+        // The interior piece well away from its cell, the edge piece somewhere else.
+        inner.Position = inner.GetTargetPoint() + new Vector2(0, 500);
+        edge.Position = edge.GetTargetPoint() + new Vector2(0, -500);
+        h.TapButton(TOP + "Btn_Edge");
+        h.Host.RunSeconds(0.5f);
+        Assert.True(inner.IsHidden());
+        Assert.False(inner.RectTrans.ActiveSelf);
+        return (h, inner, edge);
+    }
+
+    [Fact]
+    public void An_edge_piece_dropped_beside_a_hidden_piece_stays_loose_and_the_filter_brings_every_piece_back()
+    {
+        var (h, inner, edge) = FilteredBoard();
+        // Dropped exactly where it would join the hidden neighbour.
+        edge.Position = inner.Position + (edge.GetTargetPoint() - inner.GetTargetPoint());
+        Assert.Equal(ReleaseResult.None, h.Game.Board.ReleaseOnBoard(edge));
+        Assert.Equal(-1, edge.GetGroupId());
+        Assert.Equal(-1, inner.GetGroupId());
+
+        h.TapButton(TOP + "Btn_Edge");
+        h.Host.RunSeconds(0.5f);
+        Assert.All(h.AllPieces(), p =>
+        {
+            Assert.True(p.RectTrans.ActiveSelf, p.RectTrans.Name + " is shown");
+            Assert.Equal(1f, p.blockImg.Alpha, 3);
+        });
+    }
+
+    [Fact]
+    public void The_preview_gives_each_board_piece_its_own_state_back()
+    {
+        var (h, inner, edge) = FilteredBoard();
+        h.TapButton(TOP + "Btn_Eye");
+        Assert.False(edge.RectTrans.ActiveSelf);
+        h.TapButton(TOP + "Btn_Eye");
+        // The edge piece comes back; the filtered one stays hidden and cannot be grabbed.
+        Assert.True(edge.RectTrans.ActiveSelf);
+        Assert.False(inner.RectTrans.ActiveSelf);
+
+        // The filter switched off under the preview shows nothing until the preview ends.
+        h.TapButton(TOP + "Btn_Eye");
+        h.TapButton(TOP + "Btn_Edge");
+        Assert.All(h.Board.GetPBlockRTransList(), p => Assert.False(p.RectTrans.ActiveSelf));
+        h.TapButton(TOP + "Btn_Eye");
+        h.Host.RunSeconds(0.5f);
+        Assert.All(h.AllPieces(), p => Assert.True(p.RectTrans.ActiveSelf, p.RectTrans.Name + " is shown"));
+    }
+}
