@@ -479,11 +479,10 @@ public partial class Game : BaseUI, IBoardHost
         if (bg != null)
         {
             var tex = folder?.LoadTexture("Bgs/bg_" + index.ToString(CultureInfo.InvariantCulture));
-            if (tex != null)
-            {
-                bg.Sprite = null;
-                bg.Texture = tex;
-            }
+            // The wood colour is only the stand-in without a picture: a tint would darken every table.
+            bg.Sprite = null;
+            bg.Texture = tex;
+            bg.Color = tex != null ? Color.White : PlayKit.Wood;
         }
         if (bgIcon != null)
         {

@@ -186,6 +186,42 @@ public class BackgroundChooserTests
     private const string PANEL = PlayHarness.GAME + "/SelectGameBg";
 
     [Fact]
+    public void Every_table_background_is_drawn_in_its_own_colour()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: false);
+        var bg = h.Host.RequireNode(PlayHarness.GAME + "/Bg").GetComponent<Pieceful.Engine.UI.Image>()!;
+        var seen = new List<(float r, float g, float b)>();
+        for (int i = 0; i < GameLayout.BACKGROUNDS; i++)
+        {
+            PlayerData._Instance.SetRes(ResType.GameBgIndex, i);
+            h.Game.UpdateBgUI();
+            var tex = bg.Texture!;
+            Assert.NotNull(tex);
+            // What reaches the screen: the picture's mean colour times the image's colour.
+            float r = 0, g = 0, b = 0;
+            int n = 0;
+            for (int y = 0; y < tex.Height; y += 7)
+                for (int x = 0; x < tex.Width; x += 7, n++)
+                {
+                    var c = tex.GetPixel(x, y);
+                    r += c.R; g += c.G; b += c.B;
+                }
+            seen.Add((r / n * bg.Color.R, g / n * bg.Color.G, b / n * bg.Color.B));
+        }
+        static float Lum((float r, float g, float b) c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        // Linen and paper are light tables, not brown ones.
+        Assert.True(seen.Max(Lum) > 0.6f, "the lightest table reads light: " + seen.Max(Lum));
+        for (int i = 0; i < seen.Count; i++)
+            for (int j = i + 1; j < seen.Count; j++)
+            {
+                var (a, c) = (seen[i], seen[j]);
+                float d = MathF.Abs(a.r - c.r) + MathF.Abs(a.g - c.g) + MathF.Abs(a.b - c.b);
+                Assert.True(d > 0.04f, $"tables {i} and {j} look alike ({d})");
+            }
+    }
+
+    [Fact]
     public void The_chooser_opens_from_its_button_stays_for_taps_inside_and_closes_for_a_tap_elsewhere()
     {
         var h = new PlayHarness();
