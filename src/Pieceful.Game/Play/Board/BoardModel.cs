@@ -176,7 +176,8 @@ public class BoardModel
         return false;
     }
 
-    private void KeepInside(IPuzzleBlock p)
+    /// <summary>Moves a piece, or its whole group, back inside the board rectangle.</summary>
+    public void KeepInside(IPuzzleBlock p)
     {
         int g = p.GetGroupId();
         if (g < 0)

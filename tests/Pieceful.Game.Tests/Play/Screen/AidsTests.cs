@@ -1,3 +1,4 @@
+using Pieceful.Engine.Hosting;
 using System.Numerics;
 using Pieceful.Game;
 
@@ -80,16 +81,18 @@ public class AidsTests
     [Fact]
     public void Scatter_spreads_the_tray_over_the_board_and_gather_brings_back_only_loose_pieces()
     {
-        var h = new PlayHarness();
+        // A landscape window has table to spare beside the picture.
+        var h = new PlayHarness(1280, 800);
         h.Open(0, 9, rotate: false);
         h.TapButton(TOP + "Btn_MoveOut");
         h.Host.RunSeconds(0.6f);
         Assert.Empty(h.Tray.GetPBlockRTransList());
         var board = h.Board.GetPBlockRTransList();
         Assert.Equal(9, board.Count);
-        // Four 666-unit places a side, centred: each piece lies in the upper half of its own place.
-        var places = board.Select(p => ((int)((p.Position.X + 1332 - 333) / 666), (int)((p.Position.Y + 1332 - 333) / 666))).ToList();
-        Assert.Equal(9, places.Distinct().Count());
+        // On the table round the picture, each in a place of its own.
+        Assert.All(board, p => Assert.False(MathF.Abs(p.Position.X) < 1000 && MathF.Abs(p.Position.Y) < 1000, "over the picture"));
+        foreach (var p in board)
+            Assert.All(board.Where(q => q != p), q => Assert.True(Vector2.Distance(p.Position, q.Position) > 500));
 
         // Lock one piece and join two others into a group; gather leaves those on the board.
         var map = h.Game.PieceMap;
@@ -107,6 +110,35 @@ public class AidsTests
         Assert.Equal(6, h.Tray.GetPBlockRTransList().Count);
         Assert.Equal(new[] { map[0, 0], map[1, 2], map[2, 2] }.OrderBy(p => p.GetR() * 10 + p.GetL()),
             h.Board.GetPBlockRTransList().OrderBy(p => p.GetR() * 10 + p.GetL()));
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 1280)]
+    public void Scattered_pieces_lie_whole_on_the_table_in_view_never_under_the_bars(int w, int hgt)
+    {
+        var h = new PlayHarness(w, hgt);
+        h.Open(0, 400, rotate: false);
+        h.TapButton(TOP + "Btn_MoveOut");
+        h.Host.RunSeconds(0.6f);
+        var board = h.Board.GetPBlockRTransList();
+        Assert.Equal(400, board.Count);
+        // Zoomed right out the whole table is in view: every piece lies inside the board's viewport.
+        for (int i = 0; i < 30; i++) h.Host.Wheel(HeadlessHost.CenterOf(h.Board.Node), -3);
+        var view = h.Board.Node.WorldBounds;
+        Assert.All(board, p =>
+        {
+            var b = p.RectTrans.WorldBounds;
+            Assert.True(b.XMin >= view.XMin - 1 && b.XMax <= view.XMax + 1 && b.YMin >= view.YMin - 1 && b.YMax <= view.YMax + 1,
+                p.RectTrans.Name + " lies outside the viewport");
+        });
+        // Not piled up: no two share a cell's width.
+        var cell = 2000f / 20;
+        var sorted = board.Select(p => p.Position).OrderBy(v => v.X).ToList();
+        for (int i = 0; i < sorted.Count; i++)
+            for (int j = i + 1; j < sorted.Count && sorted[j].X - sorted[i].X < cell * 0.7f; j++)
+                Assert.False(MathF.Abs(sorted[j].Y - sorted[i].Y) < cell * 0.7f, "two pieces share a place");
     }
 
     [Fact]
@@ -136,7 +168,7 @@ public class AidsTests
         Assert.True(h.Game.IsLocked);
         var pos = content.LocalPosition;
         h.Pinch(spread: 300);
-        Assert.Equal(0.5f, content.LocalScale.X);
+        Assert.Equal(h.Game.gCTouchsScript.Range.Fit, content.LocalScale.X);
         Assert.Equal(pos, content.LocalPosition);
         Assert.Contains("AudioCilp/Error", h.Host.Audio.Played);
 
