@@ -7,6 +7,7 @@ namespace Pieceful.Game;
 public partial class Game
 {
     public Node? helpObj;
+    public Node? statusObj;
 
     private int m_ShownPlaced = -1, m_ShownTotal = -1, m_ShownSeconds = -1;
 
@@ -66,6 +67,12 @@ public partial class Game
 
     private void UpdateStatus()
     {
+        // In a narrow window the zoom menu's buttons reach the pill: it steps aside while they show.
+        if (statusObj != null)
+        {
+            bool clear = !dPanelScript.IsMenuOpen || !Overlaps(statusObj, dPanelScript.PanelB);
+            if (statusObj.ActiveSelf != clear) statusObj.SetActive(clear);
+        }
         int total = m_PBlockMap.Length, placed = total == 0 ? 0 : PlacedCount;
         if (placedText != null && (placed != m_ShownPlaced || total != m_ShownTotal))
         {
@@ -79,6 +86,18 @@ public partial class Game
             m_ShownSeconds = seconds;
             timeText.Value = ClockText(seconds);
         }
+    }
+
+    private static bool Overlaps(Node pill, Node panel)
+    {
+        var a = pill.WorldBounds;
+        foreach (var child in panel.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            var b = child.WorldBounds;
+            if (a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax) return true;
+        }
+        return false;
     }
 
     /// <summary>"m:ss", or "h:mm:ss" from an hour on.</summary>

@@ -42,7 +42,6 @@ public static class GameLayout
         BuildBoard(game, root);
         BuildBottom(game, root);
         BuildTopBar(game, root);
-        BuildStatus(game, root);
         BuildBgChooser(game, root);
         BuildGuide(game, root);
         BuildRotateTip(root);
@@ -51,18 +50,19 @@ public static class GameLayout
     }
 
     /// <summary>
-    /// The pieces placed of all and the time played, in a pill at the top left of the table (the
-    /// bars have no room for it in a portrait window). It takes no touches.
+    /// The pieces placed of all and the time played, in a pill at the left end of the bottom bar,
+    /// clear of the picture (the top bar has no room for it in a portrait window).
     /// </summary>
-    private static void BuildStatus(Game game, Node root)
+    private static void BuildStatus(Game game, Node down)
     {
-        var pill = PlayKit.Box(root, "Status", new Vector2(0, 1), new Vector2(24, -TOP_H - 18), new Vector2(340, 128), new Vector2(0, 1));
+        var pill = PlayKit.Box(down, "Status", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(300, 120), new Vector2(0, 0.5f));
         PlayKit.Img(pill, "UI/white_round", new Color(0.08f, 0.1f, 0.16f, 0.66f));
-        var placed = PlayKit.Label(pill, "Tx_Placed", "0 / 0", 50, Color.White, new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(310, 60), bold: true);
+        var placed = PlayKit.Label(pill, "Tx_Placed", "0 / 0", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(280, 56), bold: true);
         placed.Shadow = true;
-        var time = PlayKit.Label(pill, "Tx_Time", "0:00", 36, Palette.TextLightMuted, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(310, 44));
+        var time = PlayKit.Label(pill, "Tx_Time", "0:00", 34, Palette.TextLightMuted, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(280, 42));
         game.placedText = placed;
         game.timeText = time;
+        game.statusObj = pill;
     }
 
     /// <summary>The keyboard shortcuts, listed over a dimmed screen; "?" and F1 open it.</summary>
@@ -261,6 +261,7 @@ public static class GameLayout
 
         var fit = game.pCanvasScript;
         var touchs = game.gCTouchsScript;
+        BuildStatus(game, down);
         // At the right end, clear of both panels' buttons in either window shape.
         PlayKit.TextButton(down, "Btn_Help", "?", "UI/btn_circle_dark", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100),
             "Keyboard shortcuts (F1)", game.ShowHelp);
@@ -383,8 +384,7 @@ public static class GameLayout
 
     private static void BuildRotateTip(Node root)
     {
-        // Below the status pill, which shares the top of the table in a narrow window.
-        var tip = PlayKit.Box(root, "RotateTip", new Vector2(0.5f, 1), new Vector2(0, -TOP_H - 150), new Vector2(760, 120), new Vector2(0.5f, 1));
+        var tip = PlayKit.Box(root, "RotateTip", new Vector2(0.5f, 1), new Vector2(0, -TOP_H - 40), new Vector2(760, 120), new Vector2(0.5f, 1));
         var img = PlayKit.Box(tip, "Image", C, Vector2.Zero, new Vector2(760, 120), C);
         PlayKit.Img(img, "UI/panel", PlayKit.Card);
         var icon = PlayKit.Box(img, "Icon", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72, 72), C);

@@ -118,4 +118,19 @@ public class FeedbackTests
         Assert.False(h.Game.IsHelpOpen);
         Assert.Equal(16, h.Tray.GetPBlockRTransList().Count);
     }
+
+    [Theory]
+    [InlineData(1280, 800, true)]
+    [InlineData(800, 1280, false)]
+    public void The_counter_steps_aside_only_where_the_zoom_menu_reaches_it(int w, int hgt, bool staysWithMenu)
+    {
+        var h = new PlayHarness(w, hgt);
+        h.Open(0, 16, rotate: false);
+        var pill = h.Game.statusObj!;
+        Assert.True(pill.ActiveSelf);
+        h.TapButton("DownPanel/PanelA/Btn_Menu");
+        Assert.Equal(staysWithMenu, pill.ActiveSelf);
+        h.TapButton("DownPanel/PanelB/Btn_CloseMenu");
+        Assert.True(pill.ActiveSelf);
+    }
 }
