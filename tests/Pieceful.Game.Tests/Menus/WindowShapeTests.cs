@@ -84,7 +84,40 @@ public class WindowShapeTests
         h.UI.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { 1 });
         h.Run(0.5f);
         AssertApart(h, width, height, "Canvas/UI/SelectDifficulty/",
-            "Img_Card", "Header", "Scroll_SelectDiff", "RewardPanel", "Btn_Rotate", "Btn_Play", "Btn_Back", "Tx_Title");
+            "Img_Card", "Header", "Carousel", "RewardPanel", "Btn_Rotate", "Btn_Play", "Btn_Back", "Tx_Title");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Carousel_cards_stay_in_their_band_at_either_end(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { 0, 0 });
+        h.Run(0.5f);
+        var list = h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY).selectDiffScroScript;
+        var band = h.Find("Canvas/UI/SelectDifficulty/Carousel").WorldBounds;
+        var picture = h.Find("Canvas/UI/SelectDifficulty/Img_Card").WorldBounds;
+        Assert.True(band.X >= 0 && band.XMax <= width, "the band lies inside the window");
+        Assert.False(band.Overlaps(picture), "the band keeps off the picture");
+        for (int end = 0; end < 2; end++)
+        {
+            // Both ends: the first count and, wheeled all the way, the 400.
+            for (int i = 0; end == 1 && i < 8; i++)
+            {
+                h.Host.Wheel(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(list.Node), -1);
+                h.Run(0.3f);
+            }
+            Assert.Equal(end == 0 ? 0 : 7, list.GetSelectIndex());
+            foreach (var item in list.m_LevelDiffItemList)
+            {
+                var card = item.iconObj.WorldBounds;
+                // A card is either whole inside the band or faded out as it leaves it.
+                if (card.X < band.X - 0.5f || card.XMax > band.XMax + 0.5f)
+                    Assert.True(item.EdgeFade < 1f, $"card {item.m_Id} is cut by the band edge at full strength");
+                if (card.XMax <= band.X || card.X >= band.XMax) Assert.Equal(0f, item.EdgeFade);
+            }
+        }
     }
 
     [Theory]
