@@ -377,6 +377,9 @@ public class SelectDifficulty : BaseUI
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (!m_IsAds)
         {
+            // A new game of this picture replaces any saved one ("Start again" keeps it until now).
+            PlayerData._Instance.RemoveLevelRecord(m_LevelId, m_IsCustom ? PlayerData.CUSTOM_PACK_ID
+                : m_PackIndex == -1 ? "" : GameConfig._Instance.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].PACKID);
             UIManage._Instance.HideTopUI();
             UIManage._Instance.ShowUI(UI_TYPE.GAME, new List<object>
             {
