@@ -133,6 +133,77 @@ public class WindowShapeTests
             "Lower/ChooseDiff", "Btn_Home", "Tx_Title", "Img_Gold");
     }
 
+    [Fact]
+    public void A_six_digit_gold_count_stays_inside_every_counter_pill()
+    {
+        using var h = new MenuHarness(1280, 800);
+        h.Data.SetRes(ResType.Gold, 999999);
+        h.Data.SetRes(ResType.Star, 999999);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.COMPLETE, new List<object> { 1, 4, false });
+        h.Run(0.2f);
+        foreach (var pill in new[] { "Canvas/UI/Home/TopBar/Img_Gold", "Canvas/UI/Home/TopBar/Img_Star", "Canvas/UI/Complete/Img_Gold" })
+        {
+            var text = h.Find(pill + "/Tx_Count").GetComponent<Pieceful.Engine.UI.Text>()!;
+            Assert.True(text.Value.Length >= 6, pill + " shows " + text.Value);
+            var pillRect = h.Find(pill).WorldBounds;
+            var icon = h.Find(pill + "/Img_Icon").WorldBounds;
+            var scale = h.Find(pill).LossyScale.X;
+            // The number as laid out, in the window: clear of the icon and of the pill's rounded end.
+            var layout = text.Layout.Bounds;
+            var centre = Pieceful.Engine.Hosting.HeadlessHost.CenterOf(text.Node);
+            float left = centre.X - layout.Width * scale / 2, right = centre.X + layout.Width * scale / 2;
+            Assert.False(text.Layout.Overflows, pill + " overflows");
+            Assert.True(left >= icon.XMax, $"{pill}: the number runs into the icon");
+            Assert.True(pillRect.XMax - right >= 20 * scale, $"{pill}: the number touches the pill's end ({pillRect.XMax - right} px)");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 12)]
+    [InlineData(6, 12)]
+    [InlineData(35, 30)]
+    public void Star_bars_keep_their_star_and_count_off_the_fill(int have, int need)
+    {
+        using var h = new MenuHarness(1280, 800);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        var gift = h.Screen<Home>(UI_TYPE.HOME).scroChapterScript.GetItem(1, Scroll_Chapter.KIND_GIFT)!;
+        gift.GetComponent<Item_HomeGift>()!.SetPropgress(have, need);
+        Assert.Equal(have + "/" + need, gift.Find("StarBar/Tx_Progress")!.GetComponent<Pieceful.Engine.UI.Text>()!.Value);
+        AssertClear(gift.Find("StarBar")!);
+        h.UI.ShowUI(UI_TYPE.COMPLETE, new List<object> { 1, 4, false });
+        h.Run(0.2f);
+        AssertClear(h.Find("Canvas/UI/Complete/Img_Box/StarBar"));
+    }
+
+    private static void AssertClear(Node bar)
+    {
+        {
+            var star = bar.Find("Img_Star")!.WorldBounds;
+            var track = bar.Find("Img_Track")!.WorldBounds;
+            var fill = bar.Find("Img_Track/Img_Fill")!;
+            var count = bar.Find("Tx_Progress")!.WorldBounds;
+            Assert.True(star.XMax <= track.X + 0.5f, "the star sits before the track, not over the fill's start");
+            Assert.True(count.X >= track.XMax - 0.5f, "the count sits after the track, not across the fill's edge");
+            Assert.True(fill.SizeDelta.X <= bar.Find("Img_Track")!.SizeDelta.X + 0.5f, "the fill stays in its track");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_chest_box_centres_its_contents(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        var gift = h.Screen<Home>(UI_TYPE.HOME).scroChapterScript.GetItem(1, Scroll_Chapter.KIND_GIFT)!;
+        var box = gift.Find("Img_Bg")!.WorldBounds;
+        var chest = gift.Find("Img_Chest")!.WorldBounds;
+        var bar = gift.Find("StarBar")!.WorldBounds;
+        float left = chest.X - box.X, right = box.XMax - bar.XMax;
+        Assert.True(left > 0 && right > 0, "the contents lie inside the box");
+        Assert.True(MathF.Abs(left - right) <= 2f, $"margins {left} and {right} differ");
+    }
+
     /// <summary>Every named part lies inside the window and no two of them overlap.</summary>
     private static void AssertApart(MenuHarness h, int width, int height, string root, params string[] parts)
     {
