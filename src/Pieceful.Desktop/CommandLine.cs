@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? ScriptFile { get; private set; }
     public string? Bench { get; private set; }
     public string? PrefsStressFile { get; private set; }
+    public string? PackPaymentStressFile { get; private set; }
     public string? RenderCheckFile { get; private set; }
     public bool Help { get; private set; }
     public bool Demo { get; private set; }
@@ -56,6 +57,7 @@ public sealed class CommandLine
                 case "--script": o.ScriptFile = Value() ?? Fail(a, "a file name"); break;
                 case "--bench": o.Bench = Value() ?? Fail(a, "what to measure (backend)"); break;
                 case "--prefs-stress": o.PrefsStressFile = Value() ?? Fail(a, "a file name"); break;
+                case "--pack-payment-stress": o.PackPaymentStressFile = Value() ?? Fail(a, "a file name"); break;
                 case "--render-check": o.RenderCheckFile = Value() ?? Fail(a, "a file name"); break;
                 case "--demo": o.Demo = true; break;
                 case "--rotate": o.PlayRotate = true; break;

@@ -20,6 +20,7 @@ public static class Program
         }
         // Hidden modes for the test suite.
         if (options.PrefsStressFile != null) return PrefsStress.Run(options.PrefsStressFile);
+        if (options.PackPaymentStressFile != null) return PackPaymentStress.Run(options.PackPaymentStressFile);
         if (options.RenderCheckFile != null) return Demo.RenderCheck.Run(options.RenderCheckFile);
 
         string dataDir = DataFolder.Resolve(options.DataDir);
