@@ -34,7 +34,7 @@ public sealed class CommandLine
         "  --rotate           with --play: pieces start turned\n" +
         "  --bench backend    measure the drawing backend's CPU time per frame\n" +
         "  --bench play       measure a game of --pieces N (default 400): frame time, start, save, restore, memory\n" +
-        "  --bench list       measure the chapter map's per-frame time while it scrolls at full speed\n" +
+        "  --bench list       measure the chapter map's and the pack lists' per-frame time at full scrolling speed, and pack icon times\n" +
         "  --demo             show the desktop's test scene instead of the game";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>

@@ -45,6 +45,7 @@ public static class Program
             if (options.Bench == "list")
             {
                 Console.WriteLine(Game.ChapterMapBench.Run(DesktopApp.OpenResources()));
+                Console.WriteLine(Game.PackBench.Run(DesktopApp.OpenResources(), Path.Combine(AppContext.BaseDirectory, "content")));
                 return 0;
             }
             return new DesktopApp(options, settings, dataDir).Run();
