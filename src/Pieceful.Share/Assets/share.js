@@ -116,7 +116,7 @@
     canvas.height = Math.round(h * dpr);
     var board = N * C, wide = w >= h;
     // Room for the loose pieces beside the board (wide screens) or above and below it (tall ones).
-    var tw = wide ? board * 2.3 : board * 1.16, th = wide ? board * 1.16 : board * 2.3;
+    var tw = wide ? board * 2.4 : board * 1.2, th = wide ? board * 1.2 : board * 2.4;
     if (tw / th < w / h) tw = th * w / h; else th = tw * h / w;
     var oldBx = table.bx, oldBy = table.by;
     table = { w: tw, h: th, bx: (tw - board) / 2, by: (th - board) / 2 };
@@ -240,7 +240,7 @@
   function clampGroup(group) {
     var minX = Infinity, minY = Infinity, maxX = -Infinity, maxY = -Infinity;
     group.pieces.forEach(function (p) { minX = Math.min(minX, p.x); minY = Math.min(minY, p.y); maxX = Math.max(maxX, p.x); maxY = Math.max(maxY, p.y); });
-    var m = C / 2, dx = 0, dy = 0;
+    var m = C / 2 + PAD * 0.6, dx = 0, dy = 0;
     if (maxX - minX > table.w - 2 * m) dx = table.w / 2 - (minX + maxX) / 2;
     else if (minX < m) dx = m - minX; else if (maxX > table.w - m) dx = table.w - m - maxX;
     if (maxY - minY > table.h - 2 * m) dy = table.h / 2 - (minY + maxY) / 2;
@@ -376,21 +376,34 @@
 
   // ---- start ----
 
+  // Spread the pieces evenly over the free table: a jittered grid of spots around the board,
+  // as fine as it must be for every piece to get one of its own where the room allows.
   function scatter() {
-    var board = N * C, m = C / 2 + 4;
-    pieces.forEach(function (p) {
-      var x, y, tries = 0;
-      do {
-        x = m + random() * (table.w - 2 * m);
-        y = m + random() * (table.h - 2 * m);
-        tries++;
-      } while (tries < 200 && x > table.bx - C * 0.45 && x < table.bx + board + C * 0.45 && y > table.by - C * 0.45 && y < table.by + board + C * 0.45);
-      p.x = x; p.y = y;
+    var board = N * C, m = C / 2 + PAD * 0.6, keep = C * 0.75, spots = [], step;
+    for (step = C * 1.3; step >= C * 0.45; step *= 0.92) {
+      spots = [];
+      for (var y = m; y <= table.h - m; y += step) {
+        for (var x = m; x <= table.w - m; x += step) {
+          if (x > table.bx - keep && x < table.bx + board + keep && y > table.by - keep && y < table.by + board + keep) continue;
+          spots.push({ x: x, y: y });
+        }
+      }
+      if (spots.length >= pieces.length) break;
+    }
+    shuffle(spots);
+    pieces.forEach(function (p, i) {
+      var spot = spots[i % spots.length], j = step * 0.18;
+      p.x = Math.min(table.w - m, Math.max(m, spot.x + (random() * 2 - 1) * j));
+      p.y = Math.min(table.h - m, Math.max(m, spot.y + (random() * 2 - 1) * j));
       p.rot = ROTATE ? Math.floor(random() * 4) : 0;
       p.group = { pieces: [p] };
     });
-    loose = pieces.slice();
-    for (var i = loose.length - 1; i > 0; i--) { var j = Math.floor(random() * (i + 1)); var t = loose[i]; loose[i] = loose[j]; loose[j] = t; }
+    loose = shuffle(pieces.slice());
+  }
+
+  function shuffle(list) {
+    for (var i = list.length - 1; i > 0; i--) { var j = Math.floor(random() * (i + 1)); var t = list[i]; list[i] = list[j]; list[j] = t; }
+    return list;
   }
 
   function start() {
@@ -405,11 +418,13 @@
     statusEl.hidden = true;
     root.classList.add("ready");
     requestAnimationFrame(frame);
-    var pending = 0;
-    window.addEventListener("resize", function () {
-      clearTimeout(pending);
-      pending = setTimeout(layout, 60);
-    });
+    // Follow the canvas's own box, which changes with the window, the bar's wrapping and rotation.
+    var seen = { w: canvas.clientWidth, h: canvas.clientHeight };
+    new ResizeObserver(function () {
+      if (canvas.clientWidth === seen.w && canvas.clientHeight === seen.h) return;
+      seen = { w: canvas.clientWidth, h: canvas.clientHeight };
+      layout();
+    }).observe(canvas);
   }
 
   img.onload = start;

@@ -24,11 +24,12 @@ public sealed class FaultProxy : IDisposable
     private long _connections;
     public long Connections => Interlocked.Read(ref _connections);
 
-    public FaultProxy(int targetPort, Mode mode)
+    /// <param name="port">0 for any free port, or a given one (a server that "comes back" where it was).</param>
+    public FaultProxy(int targetPort, Mode mode, int port = 0)
     {
         _targetPort = targetPort;
         Behaviour = mode;
-        _listener = new TcpListener(IPAddress.Loopback, 0);
+        _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _accepting = Task.Run(AcceptLoop);
