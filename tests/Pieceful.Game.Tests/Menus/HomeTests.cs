@@ -58,6 +58,26 @@ public class HomeTests
         Assert.Equal("40", h.Screen<Home>(UI_TYPE.HOME).goldCountTx.Value);
     }
 
+    [Theory]
+    // puzzles done when home is created, done later, rating asks made
+    [InlineData(2, 2, 1)]
+    [InlineData(0, 4, 0)]
+    [InlineData(0, 5, 1)]
+    [InlineData(1, 9, 1)]
+    public void The_rating_prompt_is_asked_for_once_per_install(int atStart, int later, int asks)
+    {
+        using var h = new MenuHarness();
+        h.Data.SetRes(ResType.PlayTimes, atStart);
+        ShowHome(h);
+        h.Data.SetRes(ResType.PlayTimes, later);
+        ShowHome(h);
+        ShowHome(h);
+        Assert.Equal(asks, h.HostCalls.Count(c => c.code == VelqaCode.OP_RATE_IN_GAME));
+        Assert.Equal(asks > 0, h.Data.GetGameSetting(ResType.Evaluate));
+        // The prompt itself is the host's to show; home never stacks a dialog of its own for it.
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+    }
+
     [Fact]
     public void A_fresh_profile_shows_chapter_1s_gift_box_and_opens_nothing()
     {
