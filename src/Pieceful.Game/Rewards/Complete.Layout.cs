@@ -16,23 +16,7 @@ public partial class Complete
         bgRTrans.Stretch();
         MenuKit.Skin(bgRTrans, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
-        var confetti = MenuKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
-        var fx = confetti.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/icon_star");
-        fx.StartColor = Palette.Star;
-        fx.Duration = 1.2f;
-        fx.Radius = 500;
-        fx.Direction = -90;
-        fx.Spread = 70;
-        fx.SpeedRange = new Vector2(250, 650);
-        fx.LifetimeRange = new Vector2(1.4f, 2.4f);
-        fx.SizeRange = new Vector2(24, 52);
-        fx.SpinRange = new Vector2(-180, 180);
-        fx.Gravity = new Vector2(0, -260);
-        fx.EndAlpha = 0;
-        fx.AddBurst(0, 60);
-        fx.RateOverTime = 30;
-        effectVictoryObj = confetti;
+        effectVictoryObj = PackLevelComplete.VictoryConfetti(root).Node;
 
         MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
         var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
@@ -155,13 +139,7 @@ public partial class Complete
         float side = wide ? MathF.Min(size.X * 0.2f, 640f) : 0f;
         float pic = wide ? MathF.Min(1000f, size.Y - 560f) : 600f;
         Vector2 cardAt = wide ? new Vector2(-side, -20) : new Vector2(0, 330);
-        sceneryRTrans.AnchoredPosition = cardAt;
-        sceneryRTrans.SizeDelta = new Vector2(pic, pic);
-        if (Node.Find("Img_Card_Shadow") is { } shadow)
-        {
-            shadow.AnchoredPosition = cardAt + new Vector2(0, -10);
-            shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
-        }
+        PackLevelComplete.PlaceCard(sceneryRTrans, cardAt, pic);
         // The title keeps clear of the home button and the gold counter.
         m_TitleTx.Node.SizeDelta = new Vector2(Math.Clamp(size.X - 720f, 300f, 900f), 90);
         float x = wide ? side : 0f;

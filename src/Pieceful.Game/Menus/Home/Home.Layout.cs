@@ -47,24 +47,12 @@ public partial class Home
 
     private Node BuildMap(Node pages)
     {
-        var view = MenuKit.Box(pages, "Scroll_Chapter");
-        view.Stretch();
-        MenuKit.Img(view, null, Color.Clear, raycast: true);
-        view.AddComponent<RectMask>();
-        var content = MenuKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 0), new Vector2(0.5f, 1f));
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.ScrollSensitivity = 140f;
-        var map = view.AddComponent<Scroll_Chapter>();
-        map.contentRectTrans = content;
+        var map = ListView.Build<Scroll_Chapter>(pages, "Scroll_Chapter");
         map.levelItemPre = Item_Level.Create;
         map.levelLockItemPre = Item_LevelLockState.Create;
         map.giftBoxPre = Item_HomeGift.Create;
-        map.BindScrollView(scroll);
         scroChapterScript = map;
-        return view;
+        return map.Node;
     }
 
     private Node BuildStorePage(Node pages)
@@ -108,7 +96,7 @@ public partial class Home
     public const float COUNTER_W = MenuKit.PILL_W;
 
     /// <summary>A counter pill at the bar's right.</summary>
-    private static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text) =>
+    public static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text) =>
         MenuKit.CounterPill(bar, name, icon, fallback, Palette.TextLight, new Vector2(1f, 0.5f), pos, out text);
 
     private void BuildTabBar(Node root)
