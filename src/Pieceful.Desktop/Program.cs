@@ -32,6 +32,7 @@ public static class Program
         }
         using var log = new Log(Path.Combine(dataDir, Log.FileName), echo: false);
         Log.Install(log);
+        Engine.Platform.Diagnostics.SetSink(Log.Warn);
         Log.Info($"start: pieceful {typeof(Program).Assembly.GetName().Version}, data folder {dataDir}");
         var settings = SettingsFile.Load(dataDir);
         try

@@ -25,10 +25,7 @@ public partial class Complete
         title.MaxSize = Palette.Title;
         title.MinSize = Palette.Body;
         m_TitleTx = title;
-        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(goldObj, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
-        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
+        goldObj = MenuKit.CounterPill(root, "Img_Gold", "UI/coin", Palette.Gold, Palette.Gold, new Vector2(1f, 1f), new Vector2(-60 - MenuKit.PILL_W / 2, -90), out goldCountTx);
 
         // The finished picture with its star row and the launch points the new stars fly from.
         sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
@@ -53,24 +50,23 @@ public partial class Complete
             for (int j = 1; j <= kind; j++)
                 MenuKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
 
-        var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 130));
-        // A soft dark tray so the star track reads against the background.
+        // The chest bar: star, track, count, then the chest, one group centred in a soft dark tray.
+        const float barH = 56, chestSize = 150, chestGap = 30;
+        float barW = MenuKit.StarBarWidth(BAR_WIDTH, barH);
+        float groupW = barW + chestGap + chestSize;
+        var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(groupW + 40, 150));
         var boxBg = MenuKit.Box(box2, "Img_BoxBg");
-        boxBg.Stretch(-10, -14, -10, -14);
+        boxBg.Stretch();
         MenuKit.Skin(boxBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
+        float chestX = groupW / 2 - chestSize / 2;
+        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(chestX, 8), new Vector2(chestSize, chestSize)).Node;
         giftAnimator = chest.AddComponent<Animator>();
         giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
             .Track("", AnimProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.1f, 12f), new Keyframe(0.2f, -12f), new Keyframe(0.3f, 10f), new Keyframe(0.4f, -10f), new Keyframe(0.5f, 6f), new Keyframe(0.6f, 0f))
             .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.3f, 1.2f), new Keyframe(0.8f, 1.1f), new Keyframe(1f, 1f));
         giftAnimator.Enabled = false;
-        var track = MenuKit.Box(box2, "Img_Track", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(BAR_WIDTH, 64), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
-        progressRTrans = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 64), new Vector2(0f, 0.5f));
-        MenuKit.Skin(progressRTrans, "UI/progress_fill", Palette.Star, sliced: true);
-        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
-        MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(84, 84));
-        var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(1f, 0.5f), new Vector2(-115, 10), new Vector2(10, 10));
+        progressRTrans = MenuKit.StarBar(box2, "StarBar", new Vector2(0.5f, 0.5f), new Vector2(-groupW / 2 + barW / 2, 0), BAR_WIDTH, barH, Palette.TextLight, out progressTx);
+        var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(0.5f, 0.5f), new Vector2(chestX, 10), new Vector2(10, 10));
         progressParSystem = burst.AddComponent<ParticleEffect>();
         progressParSystem.Sprite = MenuKit.Sprite("UI/icon_star");
         progressParSystem.StartColor = Palette.Star;

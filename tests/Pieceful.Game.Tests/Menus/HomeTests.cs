@@ -177,11 +177,12 @@ public class HomeTests
         Tile(home, 1).GetComponent<Item_Level>()!.OnClickStartGame();
         Assert.Equal(UI_TYPE.CONTINUE_GAME, h.Stack[^1]);
 
-        // A closed chapter's level does nothing.
+        // A closed chapter's level says what opens its chapter.
         h.UI.ShowUI(UI_TYPE.HOME);
         home.scroChapterScript.SetScrollPoint(4, Scroll_Chapter.KIND_LEVEL);
         Tile(home, 4).GetComponent<Item_Level>()!.OnClickStartGame();
-        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        Assert.Equal(new[] { UI_TYPE.HOME, UI_TYPE.LEVEL_LOCK }, h.Stack);
+        Assert.Equal("Collect 3 stars to open chapter 2", h.Screen<LevelLock>(UI_TYPE.LEVEL_LOCK).desTx.Value);
     }
 
     [Fact]
