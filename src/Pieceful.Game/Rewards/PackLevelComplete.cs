@@ -82,6 +82,7 @@ public partial class PackLevelComplete : BaseUI
         m_Scenery.Texture = null;
         m_Scenery.Color = Palette.CardBorder;
         m_TitleTx.Value = m_IsCustom ? "Your puzzle is done!" : "Puzzle complete!";
+        m_InfoTx.Value = InfoLine(m_IsCustom ? null : PackRules.PackAt(m_PackIndex)?.NAME, m_Difficulty, m_IsRotate);
 
         if (m_IsCustom)
         {
@@ -111,6 +112,13 @@ public partial class PackLevelComplete : BaseUI
             PackRules.SendEvent(("event_id", "resGet"), ("node", "level"), ("type", "coin"),
                 ("value", reward.Gold.ToString(CultureInfo.InvariantCulture)), ("lvplant", pack.NAME));
         }
+    }
+
+    /// <summary>"Autumn · 16 pieces, turned": the pack (none for a custom puzzle), the count and the rotation.</summary>
+    public static string InfoLine(string? packName, int pieces, bool rotated)
+    {
+        string line = pieces.ToString(CultureInfo.InvariantCulture) + " pieces" + (rotated ? ", turned" : "");
+        return string.IsNullOrEmpty(packName) ? line : packName + " · " + line;
     }
 
     private string PackKey() => PackRules.PackAt(m_PackIndex) is { } p ? Pub_Util.GetPackKey(p.NAME, m_LevelId) : "";

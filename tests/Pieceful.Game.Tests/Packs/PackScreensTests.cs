@@ -133,6 +133,50 @@ public class PackScreensTests
         Assert.Equal(UI_TYPE.CATEGORIES_DETAILS, p.H.Stack[^1]);
     }
 
+    [Fact]
+    public void Hovering_the_price_or_the_video_badge_explains_it_and_leaving_hides_the_tip()
+    {
+        using var p = new PackHarness();
+        p.ShowPacks();
+        var tip = p.H.Find("Canvas/UI/Home/Pages/Categories").GetComponent<HoverTip>()!;
+        var host = p.H.Host;
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(2).goldPanelObj));
+        host.Step();
+        Assert.Equal("Open this pack for 200 gold", tip.Shown);
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(1).freeObj));
+        host.Step();
+        Assert.Equal(Item_Categories.TIP_ADS, tip.Shown);
+        host.MoveMouse(new System.Numerics.Vector2(2, 2));
+        host.Step();
+        Assert.Null(tip.Shown);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_picture_grid_and_a_wider_window_shows_more_columns()
+    {
+        using var p = new PackHarness(width: 800, height: 1280);
+        p.Data.SetPackLockRecord("pack_sea", true);
+        p.ShowPacks();
+        p.H.Host.TapNode(PackHarness.PACKS_LIST + "/Content/Pack_2");
+        var grid = p.PackScreen.cDetailsScrollScript;
+        Assert.Equal(2, grid.m_Columns);
+        Assert.Null(grid.GetItem(11));
+        var center = Pieceful.Engine.Hosting.HeadlessHost.CenterOf(grid.Node);
+        for (int i = 0; i < 30; i++) p.H.Host.Wheel(center, -1);
+        p.H.Run(1f);
+        Assert.True(grid.contentRectTrans.AnchoredPosition.Y > 1000);
+        Assert.NotNull(grid.GetItem(11));
+        Assert.Equal(grid.m_ScroItemList.Count, grid.m_ScroItemList.Distinct().Count());
+
+        p.H.Host.Resize(1920, 1080);
+        p.H.Run(0.2f);
+        Assert.True(grid.m_Columns >= 5, "columns " + grid.m_Columns);
+        Assert.Equal(Scroll_CategoriesDetails.START_Y + (12 + grid.m_Columns - 1) / grid.m_Columns * 492, (int)grid.contentRectTrans.Size.Y);
+        // The live tiles are those the window shows, each once.
+        Assert.All(grid.m_IndexList, i => Assert.True(VirtualList.ItemIsLegal(grid.m_ItemInfoList[i],
+            grid.contentRectTrans.AnchoredPosition.Y, grid.contentRectTrans.AnchoredPosition.Y + grid.Node.Rect.Height)));
+    }
+
     // ---- the pack screen ----
 
     [Fact]

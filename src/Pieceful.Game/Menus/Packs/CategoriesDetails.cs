@@ -45,7 +45,7 @@ public class CategoriesDetails : BaseUI
         var body = MenuKit.Box(root, "Body");
         body.Stretch(0, 0, 0, TOP_BAR_H + SUB_BAR_H);
         cDetailsScrollScript = ListView.Build<Scroll_CategoriesDetails>(body, "Scroll_CategoriesDetails");
-        cDetailsScrollScript.levelItemPre = Item_CategoriesDetails.Create;
+        cDetailsScrollScript.levelItemPre = content => Item_CategoriesDetails.Create(content, withPackName: false);
 
         var bar = MenuKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
         bar.AnchorMin = new Vector2(0, 1);

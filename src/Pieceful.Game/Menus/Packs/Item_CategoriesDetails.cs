@@ -29,11 +29,15 @@ public class Item_CategoriesDetails : Behaviour
     public int m_LevelIndex = -1;
     public bool m_IsInit;
 
+    /// <summary>The pack's name on tiles of mixed lists; none on a pack's own screen.</summary>
+    public Text? packNameTx;
+
     private TileIcon m_Icon = null!;
     private string m_IconKey = "";
     private bool m_Known;
 
-    public static Node Create(Node content)
+    /// <param name="withPackName">Name the picture's pack on the tile (in lists that mix packs).</param>
+    public static Node Create(Node content, bool withPackName)
     {
         var root = TileIcon.Card(content, "Item_CategoriesDetails", new Vector2(SIZE, SIZE), out var button);
 
@@ -61,6 +65,16 @@ public class Item_CategoriesDetails : Behaviour
         MenuKit.Image(done, "Img_Check", "UI/icon_check", Palette.Star, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(48, 48));
         MenuKit.Label(done, "Tx_PieceCount", "", Palette.Body - 2, Color.White, new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(220, 60), bold: true);
         item.completeObj = done;
+
+        if (withPackName)
+        {
+            var band = MenuKit.Box(icon.frame, "Img_PackName", new Vector2(0.5f, 1f), new Vector2(0, -ICON + 34), new Vector2(ICON, 68), new Vector2(0.5f, 0.5f));
+            MenuKit.Img(band, null, Palette.DeepBottom.WithAlpha(0.62f));
+            item.packNameTx = MenuKit.Label(band, "Tx_PackName", "", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ICON - 30, 60), bold: true);
+            // The finished mark sits above the band.
+            done.AnchoredPosition = new Vector2(0, 120);
+            glow.Node.AnchoredPosition = new Vector2(0, 120);
+        }
 
         var anim = root.AddComponent<Animator>();
         anim.AddState(ANI_COMPLETE, 1.1f)
@@ -92,6 +106,7 @@ public class Item_CategoriesDetails : Behaviour
             Placeholder();
             return;
         }
+        if (packNameTx != null) packNameTx.Value = pack!.NAME;
         var data = PlayerData._Instance;
         m_ConditionType = PackRules.PictureCondition(picture!, data.GetPackSubLockRecord(pack!.PACKID, levelIndex));
 
@@ -115,6 +130,7 @@ public class Item_CategoriesDetails : Behaviour
         m_Known = false;
         m_IsInit = false;
         m_IconKey = "";
+        if (packNameTx != null) packNameTx.Value = "";
         adsBgObj.SetActive(false);
         completeObj.SetActive(false);
         recentTagObj.SetActive(false);
