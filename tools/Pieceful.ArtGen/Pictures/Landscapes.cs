@@ -28,6 +28,8 @@ internal static class Landscapes
         }
         float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
         if (subject == "cabin") Subjects.House(s, at, horizon + 4, 1.1f * k, new SKColor(150, 90, 60), Scene.Lerp(p[6], SKColors.Black, 0.3f), true);
+        Water(s, horizon + 4, p[8], 0.35f);
+        // on the water, after its mirror is laid
         if (subject == "bridge") Subjects.Bridge(s, at - 650 * k, at + 650 * k, horizon + 10, 1.1f, Scene.Lerp(p[5], new SKColor(170, 160, 150), 0.6f));
         if (subject == "island")
         {
@@ -35,7 +37,6 @@ internal static class Landscapes
             using (var isl = Scene.Fill(Scene.Lerp(p[7], SKColors.Black, 0.2f))) c.DrawOval(at, iy, 420 * k, 60 * k, isl);
             for (int i = 0; i < 12; i++) Pine(c, at + s.R(-360, 360) * k, iy + 10, s.R(220, 480) * k, s.Jitter(p[7], 6, 8, 8));
         }
-        Water(s, horizon + 4, p[8], 0.35f);
         if (subject == "sailboat") Subjects.Sailboat(s, at, horizon + (S - horizon) * 0.5f, 2.2f * k, new SKColor(190, 60, 50), new SKColor(250, 245, 232), s.Index % 2 == 0);
         if (subject == "rowboat") Subjects.Rowboat(s, at, horizon + (S - horizon) * 0.55f, 2.4f * k, new SKColor(200, 120, 50));
         if (subject == "birds") Subjects.Birds(s, at, horizon - 450, 520, 40, Scene.Lerp(p[0], SKColors.Black, 0.6f));

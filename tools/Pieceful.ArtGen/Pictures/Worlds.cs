@@ -348,14 +348,14 @@ internal static class Worlds
             case "church": Subjects.Church(s, at, horizon + 6, 1.0f * near, new SKColor(120, 110, 120), new SKColor(60, 40, 50)); break;
             case "lighthouse": Subjects.Lighthouse(s, at, horizon + 6, 1.2f * near, new SKColor(200, 200, 210), new SKColor(150, 40, 50)); break;
             case "tent": Subjects.Tent(s, at, horizon + 6, 1.1f * near, new SKColor(230, 140, 60), new SKColor(180, 80, 40)); s.Glow(at, horizon - 60, 260, warm, 0.5f); break;
-            case "island":
-                using (var isl = Scene.Fill(Scene.Lerp(p[5], SKColors.Black, 0.3f))) c.DrawOval(at, horizon + 150, 380 * near, 50 * near, isl);
-                for (int i = 0; i < 9; i++) Pine(c, at + s.R(-320, 320) * near, horizon + 160, s.R(200, 420) * near, s.Jitter(p[5], 4, 6, 4));
-                break;
         }
         Water(s, horizon + 4, p[6], 0.2f);
         switch (subject)
         {
+            case "island":
+                using (var isl = Scene.Fill(Scene.Lerp(p[5], SKColors.Black, 0.3f))) c.DrawOval(at, horizon + 150, 380 * near, 50 * near, isl);
+                for (int i = 0; i < 9; i++) Pine(c, at + s.R(-320, 320) * near, horizon + 160, s.R(200, 420) * near, s.Jitter(p[5], 4, 6, 4));
+                break;
             case "canoe": Subjects.Rowboat(s, at, horizon + (S - horizon) * 0.5f, 2.2f * near, new SKColor(200, 90, 50)); break;
             case "sailboat": Subjects.Sailboat(s, at, horizon + (S - horizon) * 0.5f, 1.8f * near, new SKColor(60, 60, 80), new SKColor(220, 225, 240), true); break;
             case "deer": Subjects.Animal(s, at, S - 130, 2.2f * near, new SKColor(60, 50, 50), s.Index % 2 == 0, "deer"); break;
