@@ -17,6 +17,7 @@ public static class ShareEndpoints
     {
         ["/share.js"] = Load("share.js", "text/javascript; charset=utf-8"),
         ["/share.css"] = Load("share.css", "text/css; charset=utf-8"),
+        ["/favicon.svg"] = Load("favicon.svg", "image/svg+xml"),
     };
 
     private static Asset Load(string name, string type)

@@ -12,9 +12,13 @@ public sealed class ShareHost : WebApplicationFactory<Program>
 {
     private readonly Dictionary<string, string> _settings;
 
-    public ShareHost(string endpoint, string bucket, Dictionary<string, string>? more = null)
+    public ShareHost(string endpoint, string bucket, Dictionary<string, string>? more = null) =>
+        _settings = Settings(endpoint, bucket, more);
+
+    /// <summary>The service's environment for a bucket of the test store.</summary>
+    public static Dictionary<string, string> Settings(string endpoint, string bucket, Dictionary<string, string>? more = null)
     {
-        _settings = new()
+        var settings = new Dictionary<string, string>
         {
             ["PIECEFUL_S3_ENDPOINT"] = endpoint,
             ["PIECEFUL_S3_BUCKET"] = bucket,
@@ -24,7 +28,8 @@ public sealed class ShareHost : WebApplicationFactory<Program>
             ["AWS_ACCESS_KEY_ID"] = "testing",
             ["AWS_SECRET_ACCESS_KEY"] = "testing",
         };
-        foreach (var (k, v) in more ?? new()) _settings[k] = v;
+        foreach (var (k, v) in more ?? new()) settings[k] = v;
+        return settings;
     }
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)

@@ -116,7 +116,9 @@
     canvas.height = Math.round(h * dpr);
     var board = N * C, wide = w >= h;
     // Room for the loose pieces beside the board (wide screens) or above and below it (tall ones).
-    var tw = wide ? board * 2.4 : board * 1.2, th = wide ? board * 1.2 : board * 2.4;
+    // Small grids still get two pieces' width of free table on each side.
+    var far = Math.max(board * 2.4, board + 4.6 * C), near = Math.max(board * 1.2, board + 0.6 * C);
+    var tw = wide ? far : near, th = wide ? near : far;
     if (tw / th < w / h) tw = th * w / h; else th = tw * h / w;
     var oldBx = table.bx, oldBy = table.by;
     table = { w: tw, h: th, bx: (tw - board) / 2, by: (th - board) / 2 };
@@ -240,7 +242,7 @@
   function clampGroup(group) {
     var minX = Infinity, minY = Infinity, maxX = -Infinity, maxY = -Infinity;
     group.pieces.forEach(function (p) { minX = Math.min(minX, p.x); minY = Math.min(minY, p.y); maxX = Math.max(maxX, p.x); maxY = Math.max(maxY, p.y); });
-    var m = C / 2 + PAD * 0.6, dx = 0, dy = 0;
+    var m = C / 2 + PAD * 0.9, dx = 0, dy = 0;
     if (maxX - minX > table.w - 2 * m) dx = table.w / 2 - (minX + maxX) / 2;
     else if (minX < m) dx = m - minX; else if (maxX > table.w - m) dx = table.w - m - maxX;
     if (maxY - minY > table.h - 2 * m) dy = table.h / 2 - (minY + maxY) / 2;
@@ -379,7 +381,7 @@
   // Spread the pieces evenly over the free table: a jittered grid of spots around the board,
   // as fine as it must be for every piece to get one of its own where the room allows.
   function scatter() {
-    var board = N * C, m = C / 2 + PAD * 0.6, keep = C * 0.75, spots = [], step;
+    var board = N * C, m = C / 2 + PAD * 0.9, keep = C * 0.75, spots = [], step;
     for (step = C * 1.3; step >= C * 0.45; step *= 0.92) {
       spots = [];
       for (var y = m; y <= table.h - m; y += step) {
@@ -390,6 +392,7 @@
       }
       if (spots.length >= pieces.length) break;
     }
+    if (!spots.length) spots.push({ x: m, y: m });
     shuffle(spots);
     pieces.forEach(function (p, i) {
       var spot = spots[i % spots.length], j = step * 0.18;
