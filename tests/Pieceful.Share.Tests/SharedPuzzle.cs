@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Pieceful.Desktop.Cloud;
 using Pieceful.Engine.Platform;
 using Pieceful.Game;
@@ -16,8 +15,7 @@ public sealed class SharedPuzzle : IDisposable
 {
     public const string UserId = "1712345678901";
 
-    private readonly Process _service;
-    private readonly StringBuilder _output = new();
+    private readonly ChildServer _service;
     public MotoServer Moto { get; }
     public string Bucket { get; }
     public string PageAddress { get; }
@@ -34,40 +32,11 @@ public sealed class SharedPuzzle : IDisposable
         // The service as it runs for real: its own process, configured by the environment.
         var psi = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Pieceful.Share.dll"), "--urls", root])
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var (k, v) in ShareHost.Settings(moto.Endpoint, Bucket, settings)) psi.Environment[k] = v;
         psi.Environment["Logging__LogLevel__Default"] = "Warning";
-        _service = Process.Start(psi)!;
-        _service.OutputDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
-        _service.ErrorDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
-        _service.BeginOutputReadLine();
-        _service.BeginErrorReadLine();
-        WaitUntilUp(root + "/share.css");
-    }
-
-    private void WaitUntilUp(string probe)
-    {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (DateTime.UtcNow < until && !_service.HasExited)
-        {
-            try
-            {
-                using var r = http.GetAsync(probe).GetAwaiter().GetResult();
-                if (r.IsSuccessStatusCode) return;
-            }
-            catch (HttpRequestException) { }
-            catch (TaskCanceledException) { }
-            Thread.Sleep(100);
-        }
-        string log;
-        lock (_output) log = _output.ToString();
-        Dispose();
-        throw new InvalidOperationException("the share service did not come up:\n" + log);
+        _service = new ChildServer(psi, root + "/share.css", r => r.IsSuccessStatusCode, TimeSpan.FromSeconds(30));
     }
 
     /// <summary>Uploads the picture as custom puzzle <paramref name="id"/> through the desktop's cloud client.</summary>
@@ -110,17 +79,5 @@ public sealed class SharedPuzzle : IDisposable
         public static string FileName(int id) => Pieceful.Shared.ShareLink.FileName(UserId, id);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (!_service.HasExited)
-            {
-                _service.Kill(entireProcessTree: true);
-                _service.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _service.Dispose();
-    }
+    public void Dispose() => _service.Dispose();
 }
