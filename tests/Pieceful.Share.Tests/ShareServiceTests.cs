@@ -140,6 +140,20 @@ public class ShareServiceTests : IDisposable
         Assert.Contains("This puzzle is no longer shared", await r.Content.ReadAsStringAsync());
     }
 
+    [MotoTheory]
+    [InlineData("0", HttpStatusCode.NotFound)]
+    [InlineData("60", HttpStatusCode.OK)]
+    public async Task A_found_picture_is_remembered_only_for_the_set_time(string seconds, HttpStatusCode afterDelete)
+    {
+        _moto.PutObject(_bucket, "quarvel/uploads/1712345678_9.jpg", _picture);
+        using var host = new ShareHost(_moto.Endpoint, _bucket, new() { ["PIECEFUL_SHARE_REMEMBER_SECONDS"] = seconds });
+        using var http = host.CreateClient();
+        string link = ShareHost.LinkFor("img=1712345678_9&size=4x4&isRotate=false");
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(link)).StatusCode);
+        using (var s3 = _moto.S3()) await s3.DeleteObjectAsync(_bucket, "quarvel/uploads/1712345678_9.jpg");
+        Assert.Equal(afterDelete, (await http.GetAsync(link)).StatusCode);
+    }
+
     [MotoFact]
     public async Task A_store_that_does_not_answer_gives_a_503_not_a_404()
     {
