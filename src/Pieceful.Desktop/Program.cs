@@ -20,6 +20,7 @@ public static class Program
         }
         // Hidden modes for the test suite.
         if (options.PrefsStressFile != null) return PrefsStress.Run(options.PrefsStressFile);
+        if (options.PackPaymentStressFile != null) return PackPaymentStress.Run(options.PackPaymentStressFile);
         if (options.RenderCheckFile != null) return Demo.RenderCheck.Run(options.RenderCheckFile);
 
         string dataDir = DataFolder.Resolve(options.DataDir);
@@ -31,6 +32,7 @@ public static class Program
         }
         using var log = new Log(Path.Combine(dataDir, Log.FileName), echo: false);
         Log.Install(log);
+        Engine.Platform.Diagnostics.SetSink(Log.Warn);
         Log.Info($"start: pieceful {typeof(Program).Assembly.GetName().Version}, data folder {dataDir}");
         var settings = SettingsFile.Load(dataDir);
         try
@@ -44,6 +46,7 @@ public static class Program
             if (options.Bench == "list")
             {
                 Console.WriteLine(Game.ChapterMapBench.Run(DesktopApp.OpenResources()));
+                Console.WriteLine(Game.PackBench.Run(DesktopApp.OpenResources(), Path.Combine(AppContext.BaseDirectory, "content")));
                 return 0;
             }
             return new DesktopApp(options, settings, dataDir).Run();
