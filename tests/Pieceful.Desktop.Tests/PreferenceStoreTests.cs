@@ -69,13 +69,14 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void Every_set_is_on_disk_before_it_returns()
+    public void Every_set_is_on_disk_once_flushed()
     {
         using var dir = new TempDir();
         string path = dir.File("prefs.db");
         using var store = SqlitePreferenceStore.Open(path);
         store.SetInt("coins", 120);
         store.SetString("name", "Ada");
+        Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
 
         // A second, independent reader sees the values while the store is still open.
         using var reader = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
@@ -122,7 +123,12 @@ public class PreferenceStoreTests
         using var dir = new TempDir();
         string path = dir.File("prefs.db");
         Directory.CreateDirectory(path); // e.g. a folder where the file should be
-        Assert.Throws<SqliteException>(() => SqlitePreferenceStore.Open(path));
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.Equal(SqlitePreferenceStore.ProblemUnreadable, store.Problem);
+            store.SetInt("coins", 5);
+            Assert.Equal(5, store.GetInt("coins"));
+        }
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "prefs.db.corrupt-*"));
     }

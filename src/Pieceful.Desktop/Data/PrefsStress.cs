@@ -1,8 +1,8 @@
 namespace Pieceful.Desktop.Data;
 
 /// <summary>
-/// Writes an endless stream of values into a preference store and prints each one once its set
-/// has returned, so that a test can kill the process at any moment and check what survived.
+/// Writes an endless stream of values into a preference store and prints each one once it is
+/// committed, so that a test can kill the process at any moment and check what survived.
 /// </summary>
 internal static class PrefsStress
 {
@@ -15,6 +15,7 @@ internal static class PrefsStress
             // Overwrite a small set of int keys and add one new string per step.
             store.SetInt("int" + (i % 16), i);
             store.SetString("str" + i, "value-" + i + " ‘quoted’ '; DROP TABLE prefs; --");
+            if (!store.Flush(TimeSpan.FromSeconds(30))) return 1;
             stdout.WriteLine("done " + i);
             stdout.Flush();
         }
