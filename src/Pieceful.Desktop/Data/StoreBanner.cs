@@ -30,24 +30,19 @@ public sealed class StoreBanner : Behaviour
         scaler.AutoMatch = true;
 
         var strip = new Node("Strip", root);
-        strip.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        strip.Pivot = new Vector2(0.5f, 1);
-        strip.AnchoredPosition = Vector2.Zero;
-        strip.SizeDelta = new Vector2(0, 64);
+        // The middle of the top edge, as wide as its text: clear of the corner buttons and the counters.
+        strip.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 52), new Vector2(0.5f, 1));
         var back = strip.AddComponent<Image>();
         back.Color = new Color(Palette.Badge.R, Palette.Badge.G, Palette.Badge.B, 0.94f);
         back.RaycastTarget = false;
 
         var textNode = new Node("Text", strip);
-        textNode.Stretch(24, 4, 24, 4);
+        textNode.Stretch(16, 4, 16, 4);
         var label = textNode.AddComponent<Text>();
-        label.FontSize = 30;
+        label.FontSize = 28;
         label.Bold = true;
         label.Color = Palette.TextLight;
         label.Alignment = TextAnchor.MiddleCenter;
-        label.BestFit = true;
-        label.MinSize = 16;
-        label.MaxSize = 30;
 
         var banner = root.AddComponent<StoreBanner>();
         banner._store = store;
@@ -66,7 +61,11 @@ public sealed class StoreBanner : Behaviour
     {
         string? problem = _store?.Problem;
         if (_strip == null || _label == null) return;
-        if (problem != null) _label.Value = problem;
+        if (problem != null && _label.Value != problem)
+        {
+            _label.Value = problem;
+            _strip.SizeDelta = new Vector2(_label.PreferredWidth + 48, 52);
+        }
         if (_strip.ActiveSelf != (problem != null)) _strip.SetActive(problem != null);
     }
 }
