@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? ScriptFile { get; private set; }
     public string? Bench { get; private set; }
     public string? PrefsStressFile { get; private set; }
+    public string? PackPaymentStressFile { get; private set; }
     public string? RenderCheckFile { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
@@ -35,7 +36,7 @@ public sealed class CommandLine
         "  --rotate           with --play: pieces start turned\n" +
         "  --bench backend    measure the drawing backend's CPU time per frame\n" +
         "  --bench play       measure a game of --pieces N (default 400): frame time, start, save, restore, memory\n" +
-        "  --bench list       measure the chapter map's per-frame time while it scrolls at full speed\n" +
+        "  --bench list       measure the chapter map's and the pack lists' per-frame time at full scrolling speed, and pack icon times\n" +
         "  --demo             show the desktop's test scene instead of the game";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
@@ -61,6 +62,7 @@ public sealed class CommandLine
                 case "--script": o.ScriptFile = Value() ?? Fail(a, "a file name"); break;
                 case "--bench": o.Bench = Value() ?? Fail(a, "what to measure (backend)"); break;
                 case "--prefs-stress": o.PrefsStressFile = Value() ?? Fail(a, "a file name"); break;
+                case "--pack-payment-stress": o.PackPaymentStressFile = Value() ?? Fail(a, "a file name"); break;
                 case "--render-check": o.RenderCheckFile = Value() ?? Fail(a, "a file name"); break;
                 case "--demo": o.Demo = true; break;
                 case "--rotate": o.PlayRotate = true; break;

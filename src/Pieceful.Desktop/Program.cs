@@ -25,6 +25,7 @@ public static class Program
         }
         // Hidden modes for the test suite.
         if (options.PrefsStressFile != null) return PrefsStress.Run(options.PrefsStressFile);
+        if (options.PackPaymentStressFile != null) return PackPaymentStress.Run(options.PackPaymentStressFile);
         if (options.RenderCheckFile != null) return Demo.RenderCheck.Run(options.RenderCheckFile);
 
         if (options.PlayLevel is int level && PlayProblem(level, options) is string problem)
@@ -73,6 +74,7 @@ public static class Program
             if (options.Bench == "list")
             {
                 Console.WriteLine(Game.ChapterMapBench.Run(DesktopApp.OpenResources()));
+                Console.WriteLine(Game.PackBench.Run(DesktopApp.OpenResources(), Path.Combine(AppContext.BaseDirectory, "content")));
                 return 0;
             }
             return new DesktopApp(options, settings, dataDir).Run();

@@ -34,11 +34,18 @@ internal sealed class Selection
         l.Any(t => t == "" || t == name || (!char.IsDigit(t[^1]) && name.StartsWith(t, StringComparison.Ordinal))));
 }
 
-internal sealed record PictureReport(string Name, string Group, int FlatCells, int ConfusablePairs, double MinCellDetail, double ClosestPair, double NearestInGroup, int Patches);
+/// <summary>Figures of one shipped picture. <see cref="NearestInGroup"/> is the layout distance to the most alike other picture of
+/// its chapter or pack (<see cref="Measure.Variety"/>), <see cref="Grids"/> the player-eyed match per grid.</summary>
+internal sealed record PictureReport(string Name, string Group, int FlatCells, int ConfusablePairs, double MinCellDetail, double ClosestPair, double NearestInGroup, int Patches,
+    Measure.GridScore[] Grids, double White, double Black, string NearestName = "");
+
+/// <summary>The closest pair of pictures of one chapter or pack by layout.</summary>
+internal sealed record GroupReport(string Group, string A, string B, double Distance);
 
 internal sealed class GenerationReport
 {
     public List<PictureReport> Pictures { get; set; } = new();
+    public List<GroupReport> Groups { get; set; } = new();
     public double Seconds { get; set; }
     public long ResourceBytes { get; set; }
     public long ContentBytes { get; set; }
@@ -97,22 +104,21 @@ internal sealed class Generator
         var list = _reports.OrderBy(r => r.Group, StringComparer.Ordinal).ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
         foreach (var r in list)
         {
-            // how close the nearest other picture of the same chapter or pack is, on 32 x 32 colour thumbnails
+            // how alike the nearest other picture of the same chapter or pack is laid out
             var mine = _signatures[r.Name];
-            double nearest = list.Where(x => x.Group == r.Group && x.Name != r.Name).Select(x => Distance(mine, _signatures[x.Name])).DefaultIfEmpty(double.NaN).Min();
-            report.Pictures.Add(r with { NearestInGroup = Math.Round(nearest, 2) });
+            var nearest = list.Where(x => x.Group == r.Group && x.Name != r.Name).Select(x => (x.Name, d: Measure.Variety.Distance(mine, _signatures[x.Name])))
+                .DefaultIfEmpty((Name: "", d: double.NaN)).MinBy(x => x.d);
+            report.Pictures.Add(r with { NearestInGroup = Math.Round(nearest.d, 3), NearestName = nearest.Name });
+        }
+        foreach (var g in list.GroupBy(r => r.Group).Where(g => g.Count() > 1))
+        {
+            var (a, b, d) = Measure.Variety.Closest(g.Select(r => (r.Name, _signatures[r.Name])).ToList());
+            report.Groups.Add(new GroupReport(g.Key, a, b, Math.Round(d, 3)));
         }
         report.Files = _o.Written.Count;
         report.ResourceBytes = _o.Written.Where(k => k.Key.StartsWith("Resources/")).Sum(k => k.Value);
         report.ContentBytes = _o.Written.Where(k => k.Key.StartsWith("content/")).Sum(k => k.Value);
         return report;
-    }
-
-    static double Distance(float[] a, float[] b)
-    {
-        double d = 0;
-        for (int i = 0; i < a.Length; i++) d += Math.Abs(a[i] - b[i]);
-        return d / a.Length;
     }
 
     private void Pieces(Grid g)
@@ -345,9 +351,10 @@ internal sealed class Generator
         var iconPng = Output.Png(icon);
         if (p.Pack == null && p.InResources) { _o.Resource(ImagePath(p), jpeg); _o.Resource(IconPath(p), iconPng); }
         else { _o.Content(ImagePath(p), jpeg); _o.Content(IconPath(p), iconPng); }
-        _reports.Add(new PictureReport(p.Name, p.Group, m.FlatCells, m.ConfusablePairs, Math.Round(m.MinCellDetail, 2), Math.Round(m.ClosestPair, 2), 0, patches));
-        using var sig = shipped.Resize(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        _signatures[p.Name] = sig.Bytes.Where((_, i) => i % 4 != 3).Select(b => (float)b).ToArray();
+        var looks = Measure.Looks.Of(shipped, p.Seed);
+        _reports.Add(new PictureReport(p.Name, p.Group, m.FlatCells, m.ConfusablePairs, Math.Round(m.MinCellDetail, 2), Math.Round(m.ClosestPair, 2), 0, patches,
+            looks.Grids, Math.Round(looks.White, 3), Math.Round(looks.Black, 3)));
+        _signatures[p.Name] = looks.Layout;
         using var thumb = icon.Resize(new SKImageInfo(256, 256), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         _thumbs[p.Name] = SKImage.FromBitmap(thumb.Copy());
         shipped.Dispose();
@@ -399,20 +406,34 @@ internal sealed class Generator
 
     public static void PrintReport(GenerationReport r, TextWriter w)
     {
-        w.WriteLine($"{"picture",-16} {"group",-20} {"flat",4} {"pairs",5} {"detail",7} {"closest",7} {"nearest",7} {"patches",7}");
+        w.WriteLine($"{"picture",-16} {"group",-20} {"flat",4} {"pairs",5} {"detail",7} {"nearest",7} {"patches",7} {"white",5} {"black",5}  pieces:best/top-3 %");
         foreach (var p in r.Pictures)
-            w.WriteLine($"{p.Name,-16} {p.Group,-20} {p.FlatCells,4} {p.ConfusablePairs,5} {p.MinCellDetail,7:F2} {p.ClosestPair,7:F2} {p.NearestInGroup,7:F2} {p.Patches,7}");
+            w.WriteLine($"{p.Name,-16} {p.Group,-20} {p.FlatCells,4} {p.ConfusablePairs,5} {p.MinCellDetail,7:F2} {p.NearestInGroup,7:F2} {p.Patches,7} {p.White * 100,5:F0} {p.Black * 100,5:F0}  "
+                + string.Join(" ", p.Grids.Select(g => $"{g.Pieces}:{g.Best * 100:F0}/{g.Top3 * 100:F0}")));
+        foreach (var g in r.Groups)
+            w.WriteLine($"{g.Group,-20} closest layouts: {g.A} ~ {g.B} {g.Distance:F2}");
         if (r.Pictures.Count > 0)
         {
             w.WriteLine("worst by lowest cell detail: " + string.Join(", ", r.Pictures.OrderBy(p => p.MinCellDetail).Take(5).Select(p => $"{p.Name} {p.MinCellDetail:F2}")));
-            w.WriteLine("worst by closest cell pair: " + string.Join(", ", r.Pictures.OrderBy(p => p.ClosestPair).Take(5).Select(p => $"{p.Name} {p.ClosestPair:F2}")));
+            w.WriteLine("worst at 100 pieces:        " + string.Join(", ", r.Pictures.OrderBy(p => p.Grids.First(g => g.Pieces == 100).Best).Take(5).Select(p => $"{p.Name} {p.Grids.First(g => g.Pieces == 100).Best:P0}")));
             w.WriteLine("most alike in a group:      " + string.Join(", ", r.Pictures.OrderBy(p => p.NearestInGroup).Take(5).Select(p => $"{p.Name} {p.NearestInGroup:F2}")));
             w.WriteLine("most settling patches:      " + string.Join(", ", r.Pictures.OrderByDescending(p => p.Patches).Take(8).Select(p => $"{p.Name} {p.Patches}")));
-            var failing = r.Pictures.Where(p => p.FlatCells > 0 || p.ConfusablePairs > 2).ToList();
-            w.WriteLine(failing.Count == 0 ? $"solvability: all {r.Pictures.Count} pictures pass (no flat cell, at most two confusable pairs)"
-                : $"solvability: {failing.Count} failing: " + string.Join(", ", failing.Select(p => $"{p.Name} flat {p.FlatCells} pairs {p.ConfusablePairs}")));
+            var failing = r.Pictures.Select(p => (p, why: Misses(p))).Where(x => x.why != "").ToList();
+            w.WriteLine(failing.Count == 0 ? $"solvability: all {r.Pictures.Count} pictures pass (no flat cell, matched by eye, not too pale or dark)"
+                : $"solvability: {failing.Count} failing: " + string.Join(", ", failing.Select(x => $"{x.p.Name} {x.why}")));
         }
         w.WriteLine($"{r.Files} files, resources {r.ResourceBytes / 1048576.0:F1} MB, content {r.ContentBytes / 1048576.0:F1} MB, {r.Seconds:F1} s on {Environment.ProcessorCount} cores");
+    }
+
+    /// <summary>What keeps a shipped picture under the bar, or "" when it meets it.</summary>
+    public static string Misses(PictureReport p)
+    {
+        var why = new List<string>();
+        if (p.FlatCells > 0) why.Add($"flat {p.FlatCells}");
+        if (!Measure.PlayerEye.Meets(p.Grids, out string eye)) why.Add(eye);
+        if (p.White > Measure.Tones.MostShare) why.Add($"white {p.White:P0}");
+        if (p.Black > Measure.Tones.MostShare) why.Add($"black {p.Black:P0}");
+        return string.Join(", ", why);
     }
 
     public static byte[] ReportJson(GenerationReport r) => JsonSerializer.SerializeToUtf8Bytes(r, Json.Options);

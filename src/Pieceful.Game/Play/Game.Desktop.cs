@@ -29,7 +29,7 @@ public partial class Game
         if (IsMaskTouch) return;
 
         if (input.WheelDelta != 0 && !m_Lock && pCanvasScript.Node.ContainsScreenPoint(input.MousePosition)
-            && !OverStripOrPanel(input.MousePosition))
+            && !OverStripOrPanel(input.MousePosition) && BoardOwns(input.MousePosition))
             gCTouchsScript.WheelZoom(input.MousePosition, input.WheelDelta);
 
         if (input.GetMouseButtonDown(MouseButton.Right) && m_Rotate && m_SelectPBlockTrans == null)
@@ -46,8 +46,8 @@ public partial class Game
         else if (input.GetKeyDown(Key.B)) OnClickSelectGameBg();
         else if (input.GetKeyDown(Key.T)) gameFaceplateScript.OnClickTray();
         else if (input.GetKeyDown(Key.Home)) pCanvasScript.CanvasMapHoming();
-        else if (!m_Lock && input.GetKeyDown(Key.Up)) gCTouchsScript.StepZoom(1);
-        else if (!m_Lock && input.GetKeyDown(Key.Down)) gCTouchsScript.StepZoom(-1);
+        else if (input.GetKeyDown(Key.Up)) ZoomStep(1);
+        else if (input.GetKeyDown(Key.Down)) ZoomStep(-1);
         else if (gameFaceplateScript.IsOpen)
         {
             // 1 to 4 pick a sorting panel in use.

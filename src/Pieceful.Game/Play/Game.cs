@@ -25,13 +25,13 @@ public partial class Game : BaseUI, IBoardHost
     public const float COMPLETE_WAIT = 0.7f;
     public const float GUIDE_WAIT = 1f;
     public const float GUIDE_HOLD = 1.5f;
-    public const float BOARD_START_SCALE = 0.5f;
 
     public Scroll_Puzzle scroPuzzleScript = null!;
     public PuzzleCanvas pCanvasScript = null!;
     public Game_DownPanel dPanelScript = null!;
     public GameCanvasTouchs gCTouchsScript = null!;
     public GameFaceplate gameFaceplateScript = null!;
+    public BoardFit boardFit = null!;
     /// <summary>Makes a new piece object (the piece template) under the given parent.</summary>
     public Func<Node, Item_PuzzleBlock> puzzleBlockPre = PieceTemplate.Create;
     public Image sceneryImg = null!;
@@ -210,11 +210,6 @@ public partial class Game : BaseUI, IBoardHost
         SendLevelEvent("lvStart", null);
         VelqaSDK.Invoke(VelqaCode.AD_N_SHOW, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["NODE"] = "on_lvStart" }));
 
-        var content = pCanvasScript.pContentRTrans;
-        content.LocalPosition = Vector2.Zero;
-        content.LocalScale = new Vector2(BOARD_START_SCALE, BOARD_START_SCALE);
-        gCTouchsScript.EdgeAdjustment();
-
         if (m_PackIndex == -1) player.SetRes(ResType.GameRecent, m_LevelId);
 
         var cfg = GameConfig._Instance.GetPuzzleConfg(difficulty)
@@ -251,6 +246,7 @@ public partial class Game : BaseUI, IBoardHost
                 maxH = MathF.Max(maxH, piece.LayoutSize.Y);
             }
         Board.Init(cfg, pieces);
+        boardFit.StartGrid(cfg.r);
         PlaceTargetMarks(cfg);
         scroPuzzleScript.SetPBlockScale(maxH);
         gameFaceplateScript.SetPBlockScale(maxH);
@@ -479,11 +475,10 @@ public partial class Game : BaseUI, IBoardHost
         if (bg != null)
         {
             var tex = folder?.LoadTexture("Bgs/bg_" + index.ToString(CultureInfo.InvariantCulture));
-            if (tex != null)
-            {
-                bg.Sprite = null;
-                bg.Texture = tex;
-            }
+            // The wood colour is only the stand-in without a picture: a tint would darken every table.
+            bg.Sprite = null;
+            bg.Texture = tex;
+            bg.Color = tex != null ? Color.White : PlayKit.Wood;
         }
         if (bgIcon != null)
         {
@@ -501,6 +496,20 @@ public partial class Game : BaseUI, IBoardHost
         if (m_SelectPBlockTrans != null) return;
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (!selectGameBgObj.ActiveSelf) selectGameBgObj.SetActive(true);
+    }
+
+    /// <summary>Pulls loose pieces and groups lying off the table (after it shrank) back onto it.</summary>
+    public void KeepLooseOnTable()
+    {
+        if (m_PBlockMap.Length == 0) return;
+        var groups = new HashSet<int>();
+        foreach (var p in pCanvasScript.GetPBlockRTransList())
+        {
+            if (p.IsComplete() || p == m_SelectPBlockTrans) continue;
+            int g = p.GetGroupId();
+            if (g >= 0 && !groups.Add(g)) continue;
+            Board.KeepInside(p);
+        }
     }
 
     // ---- the board rules' side ----

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pieceful.Engine;
+using Pieceful.Engine.Motion;
 using Pieceful.Engine.UI;
 
 namespace Pieceful.Game;
@@ -17,7 +18,6 @@ public static class GameLayout
     public const float TRAY_H = 280f;
     public const float BOTTOM_H = DOWN_H + TRAY_H;
     public const float BUTTON = 112f;
-    public const float BOARD_MIN = 3000f;
     public const int BACKGROUNDS = 6;
 
     private static readonly Vector2 C = new(0.5f, 0.5f);
@@ -54,7 +54,7 @@ public static class GameLayout
         board.AddComponent<RectMask>();
         var canvas = board.AddComponent<PuzzleCanvas>();
 
-        var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BOARD_MIN, BOARD_MIN), C);
+        var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BoardViewMath.PICTURE * 2, BoardViewMath.PICTURE * 2), C);
         var frame = PlayKit.Box(content, "Frame", C, Vector2.Zero, new Vector2(2040, 2040), C);
         // A lit cream rim round a darker well: where the picture goes reads at a glance on any background.
         PlayKit.Img(frame, "UI/white_round", new Color(1f, 0.97f, 0.92f, 0.3f));
@@ -71,7 +71,10 @@ public static class GameLayout
         touchs.m_RectTrans = content;
         game.pCanvasScript = canvas;
         game.gCTouchsScript = touchs;
-        board.AddComponent<BoardFit>().Init(canvas, touchs, BOARD_MIN);
+        var fit = board.AddComponent<BoardFit>();
+        fit.Init(canvas, touchs);
+        fit.tableChanged = game.KeepLooseOnTable;
+        game.boardFit = fit;
     }
 
     private static void BuildBottom(Game game, Node root)
@@ -206,8 +209,8 @@ public static class GameLayout
         PlayKit.IconButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
 
         PlayKit.IconButton(b, "Btn_CloseMenu", "UI/icon_close", C, new Vector2(-300, 0), 100, "Less", panel.OnClickCloseMunu);
-        PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => touchs.StepZoom(-1));
-        PlayKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => touchs.StepZoom(1));
+        PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => game.ZoomStep(-1));
+        PlayKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => game.ZoomStep(1));
         PlayKit.IconButton(b, "Btn_Fit", "UI/icon_zoom", C, new Vector2(260, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
         game.dPanelScript = panel;
     }
@@ -332,36 +335,91 @@ public static class GameLayout
 }
 
 /// <summary>
-/// Keeps the board content large enough to cover its viewport at the smallest zoom, also after
-/// the window is resized, and the view inside the board.
+/// Sizes the board view by the window: the zoom range of the grid in play (fit, whole table,
+/// a piece about 120 px) and the table, the board content, which is exactly the viewport at the
+/// smallest zoom. After a resize the content point at the viewport's centre stays there and the
+/// zoom keeps its ratio to the fit zoom; loose pieces are then pulled back onto the table.
 /// </summary>
 public sealed class BoardFit : Behaviour
 {
     private PuzzleCanvas m_Canvas = null!;
     private GameCanvasTouchs m_Touchs = null!;
-    private float m_Min;
-    private Vector2 m_Seen;
+    private int m_Columns = 20;
+    private Vector2 m_Seen = new(-1, -1);
+    private float m_SeenPixels = -1;
+    // The view as the player left it: the content point at the viewport's centre and the zoom
+    // against the fit zoom. Kept from steady frames only, so a resize spread over several frames
+    // (whose in-between layouts may push the board about) ends on the view the player had.
+    private Vector2 m_ViewCentre;
+    private float m_ViewRatio = 1;
 
-    public void Init(PuzzleCanvas canvas, GameCanvasTouchs touchs, float minimum)
+    /// <summary>Runs after the table changed size (the play screen keeps loose pieces on it).</summary>
+    public Action? tableChanged;
+
+    public void Init(PuzzleCanvas canvas, GameCanvasTouchs touchs)
     {
         m_Canvas = canvas;
         m_Touchs = touchs;
-        m_Min = minimum;
     }
 
-    /// <summary>Re-fits at once (after a layout change made in code).</summary>
+    public ZoomRange Range => m_Touchs.Range;
+
+    /// <summary>A new game: the range of its grid, and the board centred at the fit zoom.</summary>
+    public void StartGrid(int columns)
+    {
+        m_Columns = columns;
+        Measure();
+        var content = m_Canvas.pContentRTrans;
+        content.KillTweens();
+        content.LocalPosition = Vector2.Zero;
+        float fit = m_Touchs.Range.Fit;
+        content.LocalScale = new Vector2(fit, fit);
+        m_Touchs.EdgeAdjustment();
+        Remember();
+    }
+
+    /// <summary>Re-fits at once, keeping the view (after a layout change made in code).</summary>
     public void Fit()
     {
-        var box = Node.Rect.Size;
-        m_Seen = box;
-        m_Canvas.pContentRTrans.SizeDelta = BoardViewMath.ContentSizeFor(box, m_Min);
+        Measure();
+        var content = m_Canvas.pContentRTrans;
+        content.KillTweens();
+        float scale = m_Touchs.Range.Clamp(m_ViewRatio * m_Touchs.Range.Fit);
+        content.LocalScale = new Vector2(scale, scale);
+        content.LocalPosition = -m_ViewCentre * scale;
         m_Touchs.EdgeAdjustment();
+        tableChanged?.Invoke();
     }
 
-    protected override void OnEnable() => Fit();
+    private void Remember()
+    {
+        var content = m_Canvas.pContentRTrans;
+        float scale = content.LocalScale.X;
+        if (scale <= 0) return;
+        m_ViewCentre = -content.LocalPosition / scale;
+        m_ViewRatio = scale / m_Touchs.Range.Fit;
+    }
+
+    private void Measure()
+    {
+        var box = Node.Rect.Size;
+        float pixels = Node.LossyScale.X;
+        m_Seen = box;
+        m_SeenPixels = pixels;
+        var range = BoardViewMath.RangeFor(box, pixels, m_Columns);
+        m_Touchs.Range = range;
+        m_Canvas.pContentRTrans.SizeDelta = BoardViewMath.TableFor(box, range);
+    }
+
+    protected override void OnEnable()
+    {
+        Remember();
+        Fit();
+    }
 
     protected override void LateUpdate()
     {
-        if (Node.Rect.Size != m_Seen) Fit();
+        if (Node.Rect.Size != m_Seen || MathF.Abs(Node.LossyScale.X - m_SeenPixels) > 1e-5f) Fit();
+        else Remember();
     }
 }

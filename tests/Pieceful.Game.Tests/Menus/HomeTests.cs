@@ -144,8 +144,8 @@ public class HomeTests
     {
         using var h = new MenuHarness();
         var home = ShowHome(h);
-        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_Categories"));
-        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
+        Assert.NotNull(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_Categories"));
+        Assert.NotNull(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
         h.UI.ShowUI(UI_TYPE.NO_CASH, new List<object> { 50 });
         h.Screen<NoCash>(UI_TYPE.NO_CASH).OnClickShop();
         Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
@@ -177,11 +177,12 @@ public class HomeTests
         Tile(home, 1).GetComponent<Item_Level>()!.OnClickStartGame();
         Assert.Equal(UI_TYPE.CONTINUE_GAME, h.Stack[^1]);
 
-        // A closed chapter's level does nothing.
+        // A closed chapter's level says what opens its chapter.
         h.UI.ShowUI(UI_TYPE.HOME);
         home.scroChapterScript.SetScrollPoint(4, Scroll_Chapter.KIND_LEVEL);
         Tile(home, 4).GetComponent<Item_Level>()!.OnClickStartGame();
-        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        Assert.Equal(new[] { UI_TYPE.HOME, UI_TYPE.LEVEL_LOCK }, h.Stack);
+        Assert.Equal("Collect 3 stars to open chapter 2", h.Screen<LevelLock>(UI_TYPE.LEVEL_LOCK).desTx.Value);
     }
 
     [Fact]

@@ -25,11 +25,26 @@ public class LevelLock : BaseUI
         progressTx = MenuKit.Label(bar, "Tx_Progress", "", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(260, 80), TextAnchor.MiddleLeft, bold: true);
     }
 
+    /// <summary>What opens a closed chapter: its star threshold (chapters have no video route).</summary>
+    public static string OpenText(int stars, int topicId) =>
+        "Collect " + stars.ToString(CultureInfo.InvariantCulture) + " stars to open " +
+        (topicId >= 0 ? "chapter " + (topicId + 1).ToString(CultureInfo.InvariantCulture) : "this chapter");
+
+    /// <summary>Opens the notice for a closed chapter: [stars needed, topic id].</summary>
+    public static void ShowFor(int topicId)
+    {
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        int need = GameConfig._Instance.m_MainTopicConfig.conditionCountList[topicId];
+        UIManage._Instance.ShowUI(UI_TYPE.LEVEL_LOCK, new List<object> { need, topicId });
+    }
+
+    /// <summary>args: [0: stars needed, 1 (optional): the chapter's topic id].</summary>
     public override void Show(List<object>? args)
     {
         base.Show(args);
         int n = (int)args![0];
-        desTx.Value = "Need " + n + " stars or watch video to unlock";
+        int topic = args.Count > 1 ? (int)args[1] : -1;
+        desTx.Value = OpenText(n, topic);
         progressTx.Value = PlayerData._Instance.GetRes(ResType.Star).ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture);
     }
 }

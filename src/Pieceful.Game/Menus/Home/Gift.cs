@@ -46,10 +46,8 @@ public class Gift : BaseUI
         MenuKit.Dimmer(root);
 
         // Drawn over the home screen's gold counter, so the coins land where the player reads the gold.
-        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), new Vector2(Home.COUNTER_W, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(bar, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
-        coinText = MenuKit.Label(bar, "Tx_Coin", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (Home.COUNTER_W - 94) / 2 - 6, 0), new Vector2(Home.COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
+        var bar = MenuKit.CounterPill(root, "Img_GoldBar", "UI/coin", Palette.Gold, Palette.TextLight, new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), out coinText);
+        goldEndTrans = bar.Find("Img_Icon")!;
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         panel.AddComponent<CanvasGroup>();

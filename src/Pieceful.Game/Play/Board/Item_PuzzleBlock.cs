@@ -37,6 +37,8 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     private PuzzleConfg? m_PCig;
     private int m_GroupId = -1;
     private bool m_IsComplete;
+    // Hidden by the edge filter (faded out and switched off) until the filter shows it again.
+    private bool m_FilterHidden;
     private Game.CanvasType m_CanvasType;
     private bool m_PlayBrightness;
     public float brightnessTime;
@@ -70,6 +72,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     public void Init(PuzzleConfg puzzleConfig, int r, int l, Texture2D? landscapeTx)
     {
         m_IsComplete = false;
+        m_FilterHidden = false;
         m_R = r;
         m_L = l;
         m_PCig = puzzleConfig;
@@ -135,6 +138,9 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     public int GetR() => m_R;
     public int GetL() => m_L;
     public bool IsComplete() => m_IsComplete;
+
+    /// <summary>The edge filter hid the piece: it is not on show and nothing joins it.</summary>
+    public bool IsHidden() => m_FilterHidden;
     public PuzzleConfg? GetPuzzleConfg() => m_PCig;
     public Vector2 GetOffsetPoint() => m_OffsetPoint;
     public Vector2 GetTargetPoint() => Cig.GetGridPoint(m_R, m_L) + m_OffsetPoint;
@@ -239,6 +245,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     /// <summary>Fades out, then switches the piece off.</summary>
     public void Hide()
     {
+        m_FilterHidden = true;
         Scene?.Tweens.Kill(blockImg);
         if (Scene == null || !RectTrans.ActiveInHierarchy)
         {
@@ -252,6 +259,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     /// <summary>Switches the piece on and fades it in.</summary>
     public void Show()
     {
+        m_FilterHidden = false;
         Scene?.Tweens.Kill(blockImg);
         RectTrans.SetActive(true);
         if (Scene == null || !RectTrans.ActiveInHierarchy)
