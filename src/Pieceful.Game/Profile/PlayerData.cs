@@ -189,8 +189,22 @@ public class PlayerData
     }
 
     /// <summary>The saved unfinished puzzle; none when absent, empty, or not a record this game can read (then kept aside when overwritten).</summary>
-    public LevelRecord? GetLevelRecord(int levelId, string packId) =>
-        ReadRecord<LevelRecord>(LevelRecordKey(levelId, packId), keepAside: false);
+    public LevelRecord? GetLevelRecord(int levelId, string packId)
+    {
+        string key = LevelRecordKey(levelId, packId);
+        var record = ReadRecord<LevelRecord>(key, keepAside: false);
+        if (record == null) return null;
+        // A record of another level, or of a piece count no grid has, cannot be played or left: dealt fresh.
+        string? wrong = record.levelId != levelId ? "it names level " + Num(record.levelId)
+            : Array.IndexOf(PIECE_COUNTS, record.difficulty) < 0 ? "no grid has " + Num(record.difficulty) + " pieces"
+            : null;
+        if (wrong == null) return record;
+        Diagnostics.WarnOnce("record " + key, $"the saved game {key} does not fit its key ({wrong}); dealt fresh, text kept");
+        return null;
+    }
+
+    /// <summary>Every piece count a game can have.</summary>
+    private static readonly int[] PIECE_COUNTS = [4, 9, 16, 25, 36, 64, 144, 225, 400];
 
     public void SetLevelRecord(int levelId, string recordStr, string packId)
     {

@@ -50,9 +50,20 @@ public class DamagedProfileTests
         Assert.Null(Data.GetLevelRecord(2, "Animals"));
         Assert.Equal(text, m_Store.GetString("LevelRecord&2&Animals"));
 
-        Data.SetLevelRecord(2, "{\"levelId\":2}", "Animals");
+        Data.SetLevelRecord(2, "{\"levelId\":2,\"difficulty\":9}", "Animals");
         Assert.Equal(2, Data.GetLevelRecord(2, "Animals")!.levelId);
         Assert.Equal(text, m_Store.Aside["LevelRecord&2&Animals"].Value);
+    }
+
+    [Theory]
+    [InlineData("{\"levelId\":5,\"difficulty\":16}")]
+    [InlineData("{\"levelId\":3,\"difficulty\":17}")]
+    [InlineData("{\"levelId\":3,\"difficulty\":0}")]
+    public void A_saved_game_that_does_not_fit_its_key_or_any_grid_reads_as_none_and_stays(string text)
+    {
+        m_Store.SetString("LevelRecord&3", text);
+        Assert.Null(Data.GetLevelRecord(3, ""));
+        Assert.Equal(text, m_Store.GetString("LevelRecord&3"));
     }
 
     [Theory]

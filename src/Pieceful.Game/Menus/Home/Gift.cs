@@ -144,8 +144,12 @@ public class Gift : BaseUI
     public void AniShowGold()
     {
         var data = PlayerData._Instance;
-        data.SetChapterGift(m_TopicId, true);
-        data.AddRes(ResType.Gold, m_Gold, false);
+        // The claimed flag and its gold are one store transaction: never a claimed chest without its gold.
+        data.Batch(() =>
+        {
+            data.AddRes(ResType.Gold, m_Gold, false);
+            data.SetChapterGift(m_TopicId, true);
+        });
         var util = UIUtil._Instance;
         if (util != null) util.PlayGetCoinAni(Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText);
         else EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
