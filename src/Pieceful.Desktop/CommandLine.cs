@@ -14,6 +14,7 @@ public sealed class CommandLine
     public string? PackPaymentStressFile { get; private set; }
     public string? RenderCheckFile { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public bool Demo { get; private set; }
     /// <summary>--play LEVEL COUNT [--rotate] [--pack INDEX]: open that game straight away.</summary>
     public int? PlayLevel { get; private set; }
@@ -24,8 +25,9 @@ public sealed class CommandLine
     public int BenchPieces { get; private set; } = 400;
 
     public const string Usage =
-        "usage: pieceful [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
+        "usage: pieceful [--version] [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
         "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list] [--demo]\n" +
+        "  --version          print the version and exit\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: PIECEFUL_DATA_DIR or the user's data folder)\n" +
         "  --screenshot FILE  run the game, play the script, let N frames pass (default 60), save the window as PNG, exit\n" +
         "  --frames N         frames to let pass before the screenshot\n" +
@@ -52,7 +54,10 @@ public sealed class CommandLine
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value() ?? Fail(a, "a folder"); break;
+                case "--data-dir":
+                    // An empty folder name would quietly mean the default profile.
+                    o.DataDir = Value() is { } dir && !string.IsNullOrWhiteSpace(dir) ? dir : Fail(a, "a folder");
+                    break;
                 case "--screenshot": o.ScreenshotFile = Value() ?? Fail(a, "a file name"); break;
                 case "--script": o.ScriptFile = Value() ?? Fail(a, "a file name"); break;
                 case "--bench": o.Bench = Value() ?? Fail(a, "what to measure (backend)"); break;
@@ -73,6 +78,7 @@ public sealed class CommandLine
                     else Fail(a, "a whole number of frames");
                     break;
                 case "-h": case "--help": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     problem ??= $"unknown option '{a}'";
                     break;
