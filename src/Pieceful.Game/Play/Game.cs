@@ -368,7 +368,8 @@ public partial class Game : BaseUI, IBoardHost
     {
         if (!IsTopScreen) return;
         m_Touches.Clear();
-        m_GamingTime += Time.DeltaTime;
+        // Time the window slept through with the puzzle open is time played too.
+        m_GamingTime += Time.DeltaTime + Time.SkippedTime;
 
         var input = Input;
         // A new touch or click: the release of the tap that showed the tip must not hide it again.
