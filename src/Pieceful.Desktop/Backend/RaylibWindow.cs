@@ -23,7 +23,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _remember = remember;
         var w = settings?.Effective.Window ?? new WindowSettings();
         InstallLogging();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(w.Width, w.Height, Title);
