@@ -369,8 +369,9 @@ public partial class Game : BaseUI, IBoardHost
     {
         if (!IsTopScreen) return;
         m_Touches.Clear();
-        // The clock stops under a popup, with the help open, and while the window is away.
-        if (!IsHelpOpen && !(Scene?.IsPaused ?? false) && m_IsDealt) m_GamingTime += Time.DeltaTime;
+        // The clock stops under a popup, with the help open, and while the window is away; time the
+        // window slept through with the puzzle in front is time played too.
+        if (!IsHelpOpen && !(Scene?.IsPaused ?? false) && m_IsDealt) m_GamingTime += Time.DeltaTime + Time.SkippedTime;
         UpdateStatus();
 
         var input = Input;
