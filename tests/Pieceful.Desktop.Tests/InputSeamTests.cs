@@ -61,6 +61,8 @@ public class InputSeamTests
     [InlineData(new[] { 1, 0 }, 1)]
     // Press in one gap, release in the next: a normal click.
     [InlineData(new[] { 1, -1, 0 }, 1)]
+    // A double click inside one gap: both clicks, one after the other.
+    [InlineData(new[] { 1, 0, 1, 0 }, 2)]
     // A right click between two frames is no left click.
     [InlineData(new[] { 11, 10 }, 0)]
     public void Transitions_between_two_frames_still_make_a_click_and_a_tap(int[] steps, int clicks)
