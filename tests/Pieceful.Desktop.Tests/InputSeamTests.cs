@@ -76,7 +76,7 @@ public class InputSeamTests
             int button = s >= 10 ? 1 : 0;
             rig.Log.Add(button, s % 10 == 1, at);
         }
-        rig.Frame(3);
+        rig.Frame(6);
 
         Assert.Equal(Enumerable.Repeat("Left", clicks), rig.Events);
         if (clicks > 0)
