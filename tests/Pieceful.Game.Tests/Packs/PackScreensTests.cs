@@ -282,6 +282,8 @@ public class PackScreensTests
         p.H.UI.ShowUI(UI_TYPE.CATEGORIES_DETAILS, new List<object> { packIndex });
         Assert.Equal(("", "0 / 0"), (p.PackScreen.nameTx.Value, p.PackScreen.progressTx.Value));
         Assert.Empty(p.PackScreen.cDetailsScrollScript.m_ItemInfoList);
+        Assert.Empty(p.PackScreen.cDetailsScrollScript.m_ScroItemList);
+        Assert.Equal(Scroll_CategoriesDetails.START_Y, (int)p.PackScreen.cDetailsScrollScript.contentRectTrans.Size.Y);
     }
 
     // ---- in progress ----
