@@ -333,6 +333,39 @@ public class PackScreensTests
     }
 
     [Fact]
+    public void A_custom_page_plugged_in_gets_its_sub_tab_and_is_chosen_first()
+    {
+        MyPuzzle.CustomPageBuilder = parent =>
+        {
+            var page = new Node("Custom", parent);
+            page.Stretch();
+            return page;
+        };
+        try
+        {
+            using var p = new PackHarness();
+            p.SaveGame("pack_leaves", 0);
+            var list = p.ShowMyPuzzles();
+            var my = p.H.Find("Canvas/UI/Home/Pages/MyPuzzle").GetComponent<MyPuzzle>()!;
+            Assert.True(my.customObj!.ActiveSelf);
+            Assert.False(my.inProgressObj.ActiveSelf);
+            Assert.Equal((Color.White, Color.Clear), (my.customBtnBgImg!.Color, my.inProgressBtnBgImg.Color));
+
+            p.H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_InProgress");
+            Assert.False(my.customObj.ActiveSelf);
+            Assert.True(my.inProgressObj.ActiveSelf);
+            Assert.Equal((Color.Clear, Color.White), (my.customBtnBgImg.Color, my.inProgressBtnBgImg.Color));
+            Assert.Single(list.m_ItemInfoList);
+            p.H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_Custom");
+            Assert.True(my.customObj.ActiveSelf);
+        }
+        finally
+        {
+            MyPuzzle.CustomPageBuilder = null;
+        }
+    }
+
+    [Fact]
     public void A_puzzle_finished_elsewhere_leaves_the_list_on_the_next_visit()
     {
         using var p = new PackHarness();
