@@ -107,6 +107,8 @@ public class Item_CategoriesDetails : Behaviour
 
     public void Init(int packIndex, int levelIndex)
     {
+        // A tile reused for another picture drops an effect still running for the last one.
+        if (levelIndex != m_LevelIndex || packIndex != m_PackIndex) StopEffect();
         m_PackIndex = packIndex;
         m_LevelIndex = levelIndex;
         m_IsInit = false;
@@ -176,6 +178,15 @@ public class Item_CategoriesDetails : Behaviour
         var record = PlayerData._Instance.GetLevelRecord(m_LevelIndex, pack.PACKID);
         if (record != null) UIManage._Instance.ShowUI(UI_TYPE.CONTINUE_GAME, new List<object> { record, m_PackIndex });
         else UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { m_LevelIndex, m_PackIndex });
+    }
+
+    private void StopEffect()
+    {
+        if (!unlockNewDiffAnimator.Enabled) return;
+        unlockNewDiffAnimator.Enabled = false;
+        Node.LocalScale = Vector2.One;
+        completeObj.LocalScale = Vector2.One;
+        if (completeObj.Parent?.Find("Img_Glow")?.GetComponent<Image>() is { } glow) glow.Color = glow.Color.WithAlpha(0f);
     }
 
     /// <summary>The effect of a picture finished at a new largest count.</summary>
