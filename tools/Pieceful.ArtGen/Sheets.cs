@@ -18,8 +18,8 @@ internal static class Sheets
             {
                 var r = byName[p.Name];
                 GridScore At(int n) => r.Grids.First(x => x.Pieces == n);
-                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name}  {p.Group}",
-                    $"16:{At(16).Top3 * 100:F0} 100:{At(100).Best * 100:F0}/{At(100).Top3 * 100:F0} 400:{At(400).Best * 100:F0} near {r.NearestInGroup:F2}",
+                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name} near {r.NearestInGroup:F2}",
+                    $"16:{At(16).Top3 * 100:F0} 100:{At(100).Best * 100:F0}/{At(100).Top3 * 100:F0} 400:{At(400).Best * 100:F0}",
                     Warn: Generator.Misses(r) != "");
             }).ToList();
             ContactSheet.Write(Path.Combine(dir, "pictures.png"), $"Pictures ({pics.Count})", tiles, 220, 12);

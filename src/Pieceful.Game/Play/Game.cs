@@ -32,6 +32,7 @@ public partial class Game : BaseUI, IBoardHost
     public GameCanvasTouchs gCTouchsScript = null!;
     public GameFaceplate gameFaceplateScript = null!;
     public BoardFit boardFit = null!;
+    public BoardShadows? boardShadows;
     /// <summary>Makes a new piece object (the piece template) under the given parent.</summary>
     public Func<Node, Item_PuzzleBlock> puzzleBlockPre = PieceTemplate.Create;
     public Image sceneryImg = null!;
@@ -46,6 +47,9 @@ public partial class Game : BaseUI, IBoardHost
     public Sprite?[] propEyeSpArr = new Sprite?[2];
     public Sprite?[] propEdgeSpArr = new Sprite?[2];
     public Sprite?[] propLockSpArr = new Sprite?[2];
+    /// <summary>"placed / total" and the time played, at the top left of the table.</summary>
+    public Text? placedText;
+    public Text? timeText;
 
     /// <summary>Random numbers of the deal, the hint and the scatter; tests seed it.</summary>
     public Random random = new();
@@ -247,6 +251,7 @@ public partial class Game : BaseUI, IBoardHost
             }
         Board.Init(cfg, pieces);
         boardFit.StartGrid(cfg.r);
+        boardShadows?.SetCell(PuzzleConfg.PICTURE_SIZE / (float)cfg.r);
         PlaceTargetMarks(cfg);
         scroPuzzleScript.SetPBlockScale(maxH);
         gameFaceplateScript.SetPBlockScale(maxH);
@@ -364,7 +369,10 @@ public partial class Game : BaseUI, IBoardHost
     {
         if (!IsTopScreen) return;
         m_Touches.Clear();
-        m_GamingTime += Time.DeltaTime;
+        // The clock stops under a popup, with the help open, and while the window is away; time the
+        // window slept through with the puzzle in front is time played too.
+        if (!IsHelpOpen && !(Scene?.IsPaused ?? false) && m_IsDealt) m_GamingTime += Time.DeltaTime + Time.SkippedTime;
+        UpdateStatus();
 
         var input = Input;
         // A new touch or click: the release of the tap that showed the tip must not hide it again.
@@ -382,6 +390,12 @@ public partial class Game : BaseUI, IBoardHost
     public override void Back()
     {
         if (m_SelectPBlockTrans != null) return;
+        // The back key first closes the help.
+        if (IsHelpOpen)
+        {
+            HideHelp();
+            return;
+        }
         SaveGameRecord();
         var loader = AsyncPackDownload._asyncPackDownload;
         if (m_IsCustom) loader?.RemoveImageCache(Pub_Util.GetCustomImagePath(m_LevelId));

@@ -100,8 +100,13 @@ public partial class PackLevelComplete : BaseUI
             string wanted = Pub_Util.GetPackKey(pack.NAME, m_LevelId);
             Pub_Util.LoadPackLevelImg(pack.NAME, m_LevelId, (t, key) => ShowPicture(t, key == wanted && !m_IsCustom && PackKey() == wanted));
         }
-        data.RemoveLevelRecord(m_LevelId, pack.PACKID);
-        var reward = PackLevelRules.Pay(data, m_LevelId, m_Difficulty, m_IsRotate, pack.PACKID);
+        // The reward and the removal of the finished game are one store transaction.
+        var reward = default(PackReward);
+        data.Batch(() =>
+        {
+            reward = PackLevelRules.Pay(data, m_LevelId, m_Difficulty, m_IsRotate, pack.PACKID);
+            data.RemoveLevelRecord(m_LevelId, pack.PACKID);
+        });
         m_GetGoldCount = reward.Gold;
         if (reward.NewBest) EventMgr._MyEventMgr.Fire(EventID.PACK_LEVEL_COMPLETE, new List<object> { m_PackIndex, m_LevelId });
         if (reward.Gold >= 1)
