@@ -16,7 +16,6 @@ public partial class PackLevelComplete : BaseUI
 {
     public const string ANI_IN = "PackCompleteIn";
     public const string ANI_CONTINUE = "Btn_Home1Pulse";
-    public const string SHARE_TEXT = "For smart people only! In this best and most beautiful jigsaw game, just focus on puzzles and your mind relax.";
 
     public Text goldCountTx = null!;
     public Node effectVictoryObj = null!;
@@ -182,8 +181,12 @@ public partial class PackLevelComplete : BaseUI
     public void OnClickShare()
     {
         SoundManager._SoundManager?.PlayAudioEffect("button");
-        // Custom puzzles share the same text until their upload can give them a link of their own.
-        VelqaSDK.Invoke(VelqaCode.OP_SHARE, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["text"] = SHARE_TEXT }));
+        if (m_IsCustom)
+        {
+            Pub_Util.ShareCustomPuzzle(m_LevelId);
+            return;
+        }
+        VelqaSDK.Invoke(VelqaCode.OP_SHARE, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["text"] = Pub_Util.SHARE_TEXT_GENERIC }));
     }
 
     public void OnClickContinue()

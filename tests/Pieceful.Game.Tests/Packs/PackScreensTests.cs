@@ -282,6 +282,8 @@ public class PackScreensTests
         p.H.UI.ShowUI(UI_TYPE.CATEGORIES_DETAILS, new List<object> { packIndex });
         Assert.Equal(("", "0 / 0"), (p.PackScreen.nameTx.Value, p.PackScreen.progressTx.Value));
         Assert.Empty(p.PackScreen.cDetailsScrollScript.m_ItemInfoList);
+        Assert.Empty(p.PackScreen.cDetailsScrollScript.m_ScroItemList);
+        Assert.Equal(Scroll_CategoriesDetails.START_Y, (int)p.PackScreen.cDetailsScrollScript.contentRectTrans.Size.Y);
     }
 
     // ---- in progress ----
@@ -328,6 +330,39 @@ public class PackScreensTests
         p.H.Host.TapNode(PackHarness.PROGRESS_LIST + "/Content/Record_0");
         Assert.Equal(UI_TYPE.CONTINUE_GAME, p.H.Stack[^1]);
         Assert.Equal(2, p.H.Screen<ContinueGame>(UI_TYPE.CONTINUE_GAME).m_PackIndex);
+    }
+
+    [Fact]
+    public void A_custom_page_plugged_in_gets_its_sub_tab_and_is_chosen_first()
+    {
+        MyPuzzle.CustomPageBuilder = parent =>
+        {
+            var page = new Node("Custom", parent);
+            page.Stretch();
+            return page;
+        };
+        try
+        {
+            using var p = new PackHarness();
+            p.SaveGame("pack_leaves", 0);
+            var list = p.ShowMyPuzzles();
+            var my = p.H.Find("Canvas/UI/Home/Pages/MyPuzzle").GetComponent<MyPuzzle>()!;
+            Assert.True(my.customObj!.ActiveSelf);
+            Assert.False(my.inProgressObj.ActiveSelf);
+            Assert.Equal((Color.White, Color.Clear), (my.customBtnBgImg!.Color, my.inProgressBtnBgImg.Color));
+
+            p.H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_InProgress");
+            Assert.False(my.customObj.ActiveSelf);
+            Assert.True(my.inProgressObj.ActiveSelf);
+            Assert.Equal((Color.Clear, Color.White), (my.customBtnBgImg.Color, my.inProgressBtnBgImg.Color));
+            Assert.Single(list.m_ItemInfoList);
+            p.H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_Custom");
+            Assert.True(my.customObj.ActiveSelf);
+        }
+        finally
+        {
+            MyPuzzle.CustomPageBuilder = null;
+        }
     }
 
     [Fact]

@@ -72,7 +72,12 @@ public class CategoriesDetails : BaseUI
         progressTx = MenuKit.Label(sub, "Tx_Progress", "0 / 0", Palette.Body, Palette.TextLight, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(200, 60), bold: true);
 
         HoverTip.Attach(root);
+        m_Shape = ShapeWatch.On(root, size =>
+            // The name keeps clear of the back button and the gold counter in a narrow window.
+            nameTx.Node.SizeDelta = new Vector2(Math.Clamp(size.X - 2 * (Home.COUNTER_W + 90), 300f, 900f), 100));
     }
+
+    private ShapeWatch m_Shape = null!;
 
     public void UpdateResUI() => goldCountTx.Value = PlayerData._Instance.GetRes(ResType.Gold).ToString(CultureInfo.InvariantCulture);
 
@@ -80,6 +85,7 @@ public class CategoriesDetails : BaseUI
     {
         base.Show(args);
         Build();
+        m_Shape.Check();
         bool fresh = args != null && args.Count > 0;
         if (fresh)
         {
