@@ -188,12 +188,15 @@ internal static class Landscapes
                 float slope = crest(x + 6) - crest(x - 6);
                 float side = sunLeft ? slope : -slope;
                 float depth = Math.Clamp((y - crest(x)) / 400f, 0, 1);
-                float shade = Math.Clamp(side * 0.18f + 0.5f + n.Fbm(x / 160f, y / 110f, 4) * 0.55f, 0, 1);
+                // the lit and the shaded face meet at the crest and blend into the body of the dune below it; carried
+                // all the way down, the turn of the slope would cut the sand into hard upright blocks
+                float face = Math.Clamp(side * 0.18f, -0.5f, 0.5f) * MathF.Exp(-depth * 4);
+                float shade = Math.Clamp(face + 0.5f + n.Fbm(x / 160f, y / 110f, 4) * 0.55f, 0, 1);
                 // ripples no finer than four samples of the field, or they alias into blocks
                 float rip = MathF.Sin((y + n.Fbm(x / 200f, y / 200f, 3) * 60) / (12 + t * 14)) * 0.5f + 0.5f;
                 var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), (rip - 0.5f) * (0.08f + 0.14f * t));
                 return col.Scale(1 - depth * 0.15f);
-            }, new SKRect(0, baseY - amp * 1.2f - 10, S, S), path);
+            }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - Math.Abs(tilt) * S / 2 - 10), S, S), path);
             if (i == 1 && subject == "pyramids")
                 for (int q = 0; q < 3; q++)
                     Subjects.Pyramid(s, at + (q - 1) * 420 * near, crest(at) + 40 + q % 2 * 30, (1.4f - q % 2 * 0.5f) * near, Scene.Lerp(p[5], SKColors.White, 0.1f), Scene.Lerp(p[6], SKColors.Black, 0.1f), sunLeft);
