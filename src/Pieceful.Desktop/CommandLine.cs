@@ -13,6 +13,10 @@ public sealed class CommandLine
     public string? PrefsStressFile { get; private set; }
     public string? PackPaymentStressFile { get; private set; }
     public string? RenderCheckFile { get; private set; }
+    /// <summary>Hidden: write the game's icon as a PNG (for packaging) and exit.</summary>
+    public string? WriteIconFile { get; private set; }
+    /// <summary>Hidden: decode one picture file as the game would, print the outcome and the peak memory.</summary>
+    public string? DecodeCheckFile { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     public bool Demo { get; private set; }
@@ -67,6 +71,8 @@ public sealed class CommandLine
                 case "--prefs-stress": o.PrefsStressFile = Value() ?? Fail(a, "a file name"); break;
                 case "--pack-payment-stress": o.PackPaymentStressFile = Value() ?? Fail(a, "a file name"); break;
                 case "--render-check": o.RenderCheckFile = Value() ?? Fail(a, "a file name"); break;
+                case "--write-icon": o.WriteIconFile = Value() ?? Fail(a, "a file name"); break;
+                case "--decode-check": o.DecodeCheckFile = Value() ?? Fail(a, "a file name"); break;
                 case "--demo": o.Demo = true; break;
                 case "--rotate": o.PlayRotate = true; break;
                 case "--play":

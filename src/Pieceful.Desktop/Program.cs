@@ -27,6 +27,9 @@ public static class Program
         if (options.PrefsStressFile != null) return PrefsStress.Run(options.PrefsStressFile);
         if (options.PackPaymentStressFile != null) return PackPaymentStress.Run(options.PackPaymentStressFile);
         if (options.RenderCheckFile != null) return Demo.RenderCheck.Run(options.RenderCheckFile);
+        if (options.WriteIconFile != null) return AppIcon.Write(options.WriteIconFile);
+        if (options.DecodeCheckFile != null) return DecodeCheck.Run(options.DecodeCheckFile);
+        AlsaQuiet.Install();
 
         if (options.PlayLevel is int level && PlayProblem(level, options) is string problem)
         {
