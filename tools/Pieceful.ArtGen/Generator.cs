@@ -1,3 +1,4 @@
+using Pieceful.Engine.Rendering;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
@@ -125,9 +126,9 @@ internal sealed class Generator
     {
         var sw = Stopwatch.StartNew();
         var res = PieceAtlas.Build(g);
-        _o.Resource($"PuzzleBlock/{g.ImgPath}.png", res.ShapePng);
+        // One file the GPU takes as it is: shape and highlight together, mip levels made here.
+        _o.Resource($"PuzzleBlock/{g.ImgPath}{PreparedTextureFile.Extension}", res.Atlas);
         _o.Resource($"PuzzleBlock/{g.ImgPath}.atlas.json", res.SidecarJson);
-        _o.Resource($"PuzzleBlock/{g.ImgPath}_1.png", res.HighlightPng);
         JobSeconds["atlas " + g.ImgPath] = sw.Elapsed.TotalSeconds;
     }
 

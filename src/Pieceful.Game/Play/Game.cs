@@ -143,8 +143,6 @@ public partial class Game : BaseUI, IBoardHost
         }
     }
 
-    private static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg" };
-
     /// <summary>
     /// The first game of a grid in the process must also decode its two piece atlases. The shape
     /// atlas decodes on one worker through the folder (whose caches are not thread-safe, so no
@@ -159,11 +157,11 @@ public partial class Game : BaseUI, IBoardHost
         if (folder == null || (cfg.imgTex is { IsDestroyed: false } && cfg.imgHightTex is { IsDestroyed: false })) return null;
         string shapeName = "PuzzleBlock/" + cfg.imgPath;
         var shape = Task.Run(() => { if (cfg.imgTex is not { IsDestroyed: false }) folder.LoadAll(shapeName); });
-        var highlight = Task.Run(() => cfg.imgHightTex is { IsDestroyed: false } ? cfg.imgHightTex : DecodeFile(folder, shapeName + "_1"));
+        var highlight = Task.Run(() => cfg.imgHightTex is { IsDestroyed: false } ? cfg.imgHightTex : folder.DecodeTexture(shapeName + "_1"));
         Texture2D? picture = null;
         try
         {
-            picture = DecodeFile(folder, resName);
+            picture = folder.DecodeTexture(resName);
         }
         finally
         {
@@ -173,20 +171,6 @@ public partial class Game : BaseUI, IBoardHost
         // The shape atlas is in the folder's cache now; a highlight that failed is tried once more there.
         cfg.LoadImgSp(folder);
         return picture;
-    }
-
-    private static Texture2D? DecodeFile(Engine.Resources.ResourceFolder folder, string name)
-    {
-        try
-        {
-            string? path = folder.FindFile(name, PictureExtensions);
-            return path == null ? null : TextureCodec.Decode(File.ReadAllBytes(path), int.MaxValue, name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An unreadable file is left to the usual loaders (the folder, then the content server).
-            return null;
-        }
     }
 
     private void OnPicture(int token, Texture2D? texture)

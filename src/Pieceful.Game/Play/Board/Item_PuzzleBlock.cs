@@ -98,6 +98,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
         mat.SetFloat("_ColInterval", 1f / rows);
         mat.SetTexture("_BlockTex", landscapeTx);
         mat.SetTexture("_BlockHighLightTex", puzzleConfig.imgHightTex);
+        mat.SetInt("_HighlightInShape", puzzleConfig.HighlightInShape ? 1 : 0);
 
         m_OffsetPoint = ShapeOffset(puzzleConfig, r, l, sprite.Rect);
 
