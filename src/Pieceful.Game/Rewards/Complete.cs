@@ -106,10 +106,14 @@ public partial class Complete : BaseUI
         int s0 = data.GetRes(ResType.Star);
         var block = sceneryRTrans.Find("Img_Block")!;
         Pub_Util.SetStarUI(block, data.GetLevelStar(m_LevelId));
-        data.RemoveLevelRecord(m_LevelId, "");
-        data.AddRes(ResType.PlayTimes, 1, false);
-
-        var reward = CompleteRules.PayLevel(m_LevelId, m_Difficulty, m_IsRotate);
+        // The reward and the removal of the finished game are one store transaction: a crash keeps both or neither.
+        var reward = default(LevelReward);
+        data.Batch(() =>
+        {
+            reward = CompleteRules.PayLevel(m_LevelId, m_Difficulty, m_IsRotate);
+            data.AddRes(ResType.PlayTimes, 1, false);
+            data.RemoveLevelRecord(m_LevelId, "");
+        });
         m_GetStarCount = reward.Stars;
         m_GetGoldCount = reward.Gold;
 

@@ -145,8 +145,12 @@ public class Gift : BaseUI
     public void AniShowGold()
     {
         var data = PlayerData._Instance;
-        data.SetChapterGift(m_TopicId, true);
-        data.AddRes(ResType.Gold, m_Gold, false);
+        // The claimed flag and its gold are one store transaction: never a claimed chest without its gold.
+        data.Batch(() =>
+        {
+            data.AddRes(ResType.Gold, m_Gold, false);
+            data.SetChapterGift(m_TopicId, true);
+        });
         var util = UIUtil._Instance;
         // The coins fly in the dialog's layer, not in the dialog: they outlive its closing.
         float flight = util != null ? util.PlayGetCoinAni(Node.Parent ?? Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText) : 0f;
