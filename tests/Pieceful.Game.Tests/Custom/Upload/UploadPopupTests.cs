@@ -11,7 +11,14 @@ internal sealed class HandStore : S3UploadFile
     public override void PostObject(string path, string fileName, ProgressFunc progressFunc, Action failFunc, Action succesFunc) =>
         Uploads.Add(new Call(path, fileName, progressFunc, failFunc, succesFunc));
 
-    public override void DelObject(string fileName, Action succesFunc, Action failFunc) => failFunc();
+    public readonly List<string> Deleted = new();
+    public bool DeleteWorks = true;
+
+    public override void DelObject(string fileName, Action succesFunc, Action failFunc)
+    {
+        Deleted.Add(fileName);
+        if (DeleteWorks) succesFunc(); else failFunc();
+    }
 }
 
 public sealed class UploadPopupTests : IDisposable
@@ -119,6 +126,22 @@ public sealed class UploadPopupTests : IDisposable
         h.UI.ShowUI(UI_TYPE.UPLOAD_FILE_TOS3, new List<object> { Id });
         h.Run(0.1f);
         Assert.Equal(UI_TYPE.UPLOAD_FAIL, h.Stack[^1]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Deleting_the_cloud_copy_names_the_upload_and_answers_the_outcome(bool works)
+    {
+        m_Store.DeleteWorks = works;
+        bool? answer = null;
+        S3UploadFile.DeleteUpload(Id, ok => answer = ok);
+        Assert.Equal(works, answer);
+        Assert.Equal(h.Data.GetUserId() + "_3.jpg", Assert.Single(m_Store.Deleted));
+
+        S3UploadFile._Instance = null;
+        S3UploadFile.DeleteUpload(Id, ok => answer = ok);
+        Assert.False(answer);
     }
 
     [Theory]
