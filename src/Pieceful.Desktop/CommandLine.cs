@@ -27,10 +27,12 @@ public sealed class CommandLine
     public int PlayPack { get; private set; } = -1;
     /// <summary>--pieces N for the play bench.</summary>
     public int BenchPieces { get; private set; } = 400;
+    /// <summary>--runs N for the window bench.</summary>
+    public int BenchRuns { get; private set; } = 3;
 
     public const string Usage =
         "usage: pieceful [--version] [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
-        "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list] [--demo]\n" +
+        "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list|window [--runs N]] [--demo]\n" +
         "  --version          print the version and exit\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: PIECEFUL_DATA_DIR or the user's data folder)\n" +
         "  --screenshot FILE  run the game, play the script, let N frames pass (default 60), save the window as PNG, exit\n" +
@@ -41,6 +43,7 @@ public sealed class CommandLine
         "  --bench backend    measure the drawing backend's CPU time per frame\n" +
         "  --bench play       measure a game of --pieces N (default 400): frame time, start, save, restore, memory\n" +
         "  --bench list       measure the chapter map's and the pack lists' per-frame time at full scrolling speed, and pack icon times\n" +
+        "  --bench window     the real window (under Xvfb without a display): idle and drag CPU, memory, open and start times\n" +
         "  --demo             show the desktop's test scene instead of the game";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
@@ -78,6 +81,7 @@ public sealed class CommandLine
                     break;
                 case "--pack": o.PlayPack = Int(Value(), a, "a pack index") ?? -1; break;
                 case "--pieces": o.BenchPieces = Int(Value(), a, "a piece count") ?? 400; break;
+                case "--runs": o.BenchRuns = Int(Value(), a, "a number of runs") ?? 3; break;
                 case "--frames":
                     string? n = Value();
                     if (n != null && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int f)) o.Frames = f;
@@ -91,7 +95,7 @@ public sealed class CommandLine
             }
             if (problem != null) break;
         }
-        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list")) problem = $"unknown bench '{o.Bench}' (known: backend, play, list)";
+        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list" or "window" or WindowBench.FirstRun or WindowBench.SecondRun)) problem = $"unknown bench '{o.Bench}' (known: backend, play, list, window)";
         else if (problem == null && o.PlayLevel == null && (o.PlayRotate || o.PlayPack != -1)) problem = "--rotate and --pack go with --play LEVEL COUNT";
         else if (problem == null && o.ScriptFile != null && o.ScreenshotFile == null) problem = "--script needs --screenshot FILE";
         error = problem;

@@ -3,6 +3,7 @@ using Pieceful.Desktop.Backend;
 using Pieceful.Desktop.Data;
 using Pieceful.Desktop.Script;
 using Pieceful.Engine;
+using Pieceful.Engine.Hosting;
 using Pieceful.Engine.Platform;
 using Pieceful.Engine.Resources;
 using static Raylib_cs.Raylib;
@@ -104,18 +105,23 @@ public sealed class DesktopApp
         return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio);
     }
 
+    /// <summary>Longest nap of an idle loop: input is looked at and the music fed at least this often.</summary>
+    public const double IdleSlice = 0.008;
+
     private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio)
     {
         var input = new RaylibInput();
+        var loop = new FrameLoop(scene);
         bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
-        bool sizeDirty = false;
+        bool sizeDirty = false, asleep = false, wokenByInput = false;
         double lastResize = 0;
         while (true)
         {
             if (WindowShouldClose() || _quit) break;
 
-            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) window.ToggleFullscreenMode();
-            if (IsWindowResized()) { sizeDirty = true; lastResize = GetTime(); }
+            bool changed = false;
+            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) { window.ToggleFullscreenMode(); changed = true; }
+            if (IsWindowResized()) { sizeDirty = true; lastResize = GetTime(); changed = true; }
             if (sizeDirty && GetTime() - lastResize > 0.5) { window.RememberSize(); sizeDirty = false; }
 
             // Pause on the change only: a window that starts without focus is not a pause.
@@ -128,30 +134,64 @@ public sealed class DesktopApp
                 Log.Info(background ? "window went to the background" : "window is back");
                 focused = nowFocused;
                 minimised = nowMinimised;
+                changed = true;
             }
 
             if (nowMinimised)
             {
                 // Nothing to show: wait for the window to come back without spinning.
+                audio.Update();
+                Thread.Sleep(50);
                 PollInputEvents();
-                WaitTime(0.05);
+                loop.Slept();
+                Watcher?.Invoke(scene, false);
                 continue;
             }
 
+            bool inputCame = window.InputArrived();
+            if (!changed && !inputCame && loop.MaySleep(out double nap))
+            {
+                if (loop.NapCount == 0) Log.Info($"nothing pending after {loop.FrameCount} frames: the loop sleeps until input or a timer");
+                asleep = true;
+                // Nothing moves and nothing came in: keep the last picture, feed the music, look again shortly.
+                audio.Update();
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(nap, IdleSlice)));
+                PollInputEvents();
+                loop.Slept();
+                Watcher?.Invoke(scene, false);
+                continue;
+            }
+
+            if (asleep && inputCame && !wokenByInput)
+            {
+                wokenByInput = true;
+                Log.Info("input woke the sleeping loop");
+            }
+            asleep = false;
             input.Collect(scene.Input);
             audio.Update();
             BeginDrawing();
             ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
-            scene.Tick(GetFrameTime());
+            scene.Tick(loop.NextFrameTime());
             EndDrawing();
+            Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
         scene.NotifyPause(true);
         Log.Info("closing: the game was sent to the background");
         if (sizeDirty) window.RememberSize();
-        Log.Info("exit");
+        Log.Info($"exit after {loop.FrameCount} frames and {loop.NapCount} naps");
         return 0;
     }
+
+    /// <summary>
+    /// Called after every turn of the window's loop, with whether a frame was drawn (true) or the
+    /// loop napped (false). The window bench watches and drives the game through it.
+    /// </summary>
+    public Action<Scene, bool>? Watcher { get; set; }
+
+    /// <summary>Ends the window's loop after the current turn, the same way closing the window does.</summary>
+    public void Quit() => _quit = true;
 
     private int RunScripted(RaylibWindow window, Scene scene, RaylibAudio audio, List<Step> steps)
     {

@@ -18,6 +18,7 @@ public static class Pages
         <meta name="viewport" content="width=device-width, initial-scale=1, viewport-fit=cover">
         <meta name="referrer" content="no-referrer">
         <title>{{E(title)}}</title>
+        <link rel="icon" href="/favicon.svg" type="image/svg+xml">
         <link rel="stylesheet" href="/share.css">
         </head>
         <body class="{{bodyClass}}">

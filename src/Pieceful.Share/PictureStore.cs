@@ -3,6 +3,7 @@ using Amazon;
 using Amazon.Runtime;
 using Amazon.S3;
 using Amazon.S3.Model;
+using Microsoft.Extensions.Caching.Memory;
 using Pieceful.Shared;
 
 namespace Pieceful.Share;
@@ -16,6 +17,9 @@ public sealed class PictureStore : IDisposable
     private readonly ShareOptions _options;
     private readonly bool _http;
     private readonly ILogger<PictureStore> _log;
+    // What the store said about a picture, for a short while: a link passed around a group chat
+    // is opened many times in a minute, and each opening need not ask the store again.
+    private readonly MemoryCache _recent = new(new MemoryCacheOptions { SizeLimit = 50_000 });
 
     public PictureStore(ShareOptions options, IConfiguration config, ILogger<PictureStore> log)
     {
@@ -77,5 +81,21 @@ public sealed class PictureStore : IDisposable
         Protocol = _http ? Protocol.HTTP : Protocol.HTTPS,
     });
 
-    public void Dispose() => _s3.Dispose();
+    /// <summary>Whether the picture is there and, when it is, the address the page loads it from.</summary>
+    public async Task<(PictureState State, string? Url)> LookUpAsync(string img, CancellationToken ct)
+    {
+        if (_recent.TryGetValue(img, out (PictureState, string?) known)) return known;
+        var state = await CheckAsync(img, ct);
+        string? url = state == PictureState.Found ? await PictureUrlAsync(img) : null;
+        TimeSpan keep = state == PictureState.Found ? _options.RememberFound : _options.RememberMissing;
+        if (state != PictureState.Unavailable && keep > TimeSpan.Zero)
+            _recent.Set(img, (state, url), new MemoryCacheEntryOptions { Size = 1, AbsoluteExpirationRelativeToNow = keep });
+        return (state, url);
+    }
+
+    public void Dispose()
+    {
+        _recent.Dispose();
+        _s3.Dispose();
+    }
 }

@@ -17,6 +17,7 @@ public static class ShareEndpoints
     {
         ["/share.js"] = Load("share.js", "text/javascript; charset=utf-8"),
         ["/share.css"] = Load("share.css", "text/css; charset=utf-8"),
+        ["/favicon.svg"] = Load("favicon.svg", "image/svg+xml"),
     };
 
     private static Asset Load(string name, string type)
@@ -92,7 +93,8 @@ public static class ShareEndpoints
             await WriteHtml(http, StatusCodes.Status400BadRequest, Pages.Broken(options.GameUrl), ct);
             return;
         }
-        switch (await store.CheckAsync(link.Img, ct))
+        var (state, url) = await store.LookUpAsync(link.Img, ct);
+        switch (state)
         {
             case PictureState.Missing:
                 await WriteHtml(http, StatusCodes.Status404NotFound, Pages.Gone(options.GameUrl), ct);
@@ -102,10 +104,9 @@ public static class ShareEndpoints
                 await WriteHtml(http, StatusCodes.Status503ServiceUnavailable, Pages.Unavailable(options.GameUrl), ct);
                 return;
         }
-        string url = await store.PictureUrlAsync(link.Img);
         // The picture comes straight from the store, so the page may load images from there too.
-        string origin = new Uri(url).GetLeftPart(UriPartial.Authority);
+        string origin = new Uri(url!).GetLeftPart(UriPartial.Authority);
         http.Response.Headers.ContentSecurityPolicy = BaseCsp + "; img-src 'self' " + origin;
-        await WriteHtml(http, StatusCodes.Status200OK, Pages.Puzzle(url, link.GridSide, link.IsRotate, link.Name, options.GameUrl), ct);
+        await WriteHtml(http, StatusCodes.Status200OK, Pages.Puzzle(url!, link.GridSide, link.IsRotate, link.Name, options.GameUrl), ct);
     }
 }

@@ -20,6 +20,10 @@ public sealed class ShareOptions
     public int MaxQueryLength { get; init; } = 2048;
     /// <summary>How long the picture address handed to the page stays valid.</summary>
     public TimeSpan PictureUrlLifetime { get; init; } = TimeSpan.FromMinutes(15);
+    /// <summary>How long a found picture (and its address) is remembered; well inside the address's lifetime.</summary>
+    public TimeSpan RememberFound { get; init; } = TimeSpan.FromSeconds(60);
+    /// <summary>How long a missing picture is remembered, which also spares the store from repeated misses.</summary>
+    public TimeSpan RememberMissing { get; init; } = TimeSpan.FromSeconds(10);
     /// <summary>Bound of every call to the store.</summary>
     public TimeSpan StoreTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
@@ -33,6 +37,8 @@ public sealed class ShareOptions
         MaxQueryLength = Int(c["PIECEFUL_SHARE_MAX_QUERY"], 2048, 64),
         PictureUrlLifetime = TimeSpan.FromMinutes(Int(c["PIECEFUL_SHARE_URL_MINUTES"], 15, 1)),
         StoreTimeout = TimeSpan.FromSeconds(Int(c["PIECEFUL_SHARE_STORE_TIMEOUT"], 5, 1)),
+        RememberFound = TimeSpan.FromSeconds(Int(c["PIECEFUL_SHARE_REMEMBER_SECONDS"], 60, 0)),
+        RememberMissing = TimeSpan.FromSeconds(Math.Min(10, Int(c["PIECEFUL_SHARE_REMEMBER_SECONDS"], 60, 0))),
     };
 
     private static string NonEmpty(string? v, string fallback) => string.IsNullOrWhiteSpace(v) ? fallback : v;

@@ -61,6 +61,8 @@ public class InputSeamTests
     [InlineData(new[] { 1, 0 }, 1)]
     // Press in one gap, release in the next: a normal click.
     [InlineData(new[] { 1, -1, 0 }, 1)]
+    // A double click inside one gap: both clicks, one after the other.
+    [InlineData(new[] { 1, 0, 1, 0 }, 2)]
     // A right click between two frames is no left click.
     [InlineData(new[] { 11, 10 }, 0)]
     public void Transitions_between_two_frames_still_make_a_click_and_a_tap(int[] steps, int clicks)
@@ -74,7 +76,7 @@ public class InputSeamTests
             int button = s >= 10 ? 1 : 0;
             rig.Log.Add(button, s % 10 == 1, at);
         }
-        rig.Frame(3);
+        rig.Frame(6);
 
         Assert.Equal(Enumerable.Repeat("Left", clicks), rig.Events);
         if (clicks > 0)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Pieceful.Engine.Platform;
 using Pieceful.Game;
 using Pieceful.Shared;
+using Pieceful.Testing;
 
 namespace Pieceful.Share.Tests;
 
@@ -21,12 +22,12 @@ public sealed class RecordingHost : INativeHost
         Calls.Where(c => c.Code == code).Select(c => JsonDocument.Parse(c.Msg).RootElement.Clone());
 }
 
-/// <summary>The game's static profile and bridge, set up for one test at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameStatics
+/// <summary>
+/// The game's static profile and bridge, set up for one test at a time. Every test that uses them
+/// sits in the store's collection, so none of them run side by side.
+/// </summary>
+public static class GameStatics
 {
-    public const string Name = "game statics";
-
     public static RecordingHost Install(string userId)
     {
         var store = new MemoryPreferenceStore();
@@ -45,7 +46,7 @@ public sealed class GameStatics
     }
 }
 
-[Collection(GameStatics.Name)]
+[Collection(MotoCollection.Name)]
 public class GameShareTests
 {
     private const string Page = "https://share.example/p?";

@@ -12,9 +12,13 @@ public sealed class ShareHost : WebApplicationFactory<Program>
 {
     private readonly Dictionary<string, string> _settings;
 
-    public ShareHost(string endpoint, string bucket, Dictionary<string, string>? more = null)
+    public ShareHost(string endpoint, string bucket, Dictionary<string, string>? more = null) =>
+        _settings = Settings(endpoint, bucket, more);
+
+    /// <summary>The service's environment for a bucket of the test store.</summary>
+    public static Dictionary<string, string> Settings(string endpoint, string bucket, Dictionary<string, string>? more = null)
     {
-        _settings = new()
+        var settings = new Dictionary<string, string>
         {
             ["PIECEFUL_S3_ENDPOINT"] = endpoint,
             ["PIECEFUL_S3_BUCKET"] = bucket,
@@ -24,7 +28,8 @@ public sealed class ShareHost : WebApplicationFactory<Program>
             ["AWS_ACCESS_KEY_ID"] = "testing",
             ["AWS_SECRET_ACCESS_KEY"] = "testing",
         };
-        foreach (var (k, v) in more ?? new()) _settings[k] = v;
+        foreach (var (k, v) in more ?? new()) settings[k] = v;
+        return settings;
     }
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
@@ -133,6 +138,20 @@ public class ShareServiceTests : IDisposable
         var r = await _http.GetAsync(ShareHost.LinkFor("img=1712345678_4&size=4x4&isRotate=false"));
         Assert.Equal(HttpStatusCode.NotFound, r.StatusCode);
         Assert.Contains("This puzzle is no longer shared", await r.Content.ReadAsStringAsync());
+    }
+
+    [MotoTheory]
+    [InlineData("0", HttpStatusCode.NotFound)]
+    [InlineData("60", HttpStatusCode.OK)]
+    public async Task A_found_picture_is_remembered_only_for_the_set_time(string seconds, HttpStatusCode afterDelete)
+    {
+        _moto.PutObject(_bucket, "quarvel/uploads/1712345678_9.jpg", _picture);
+        using var host = new ShareHost(_moto.Endpoint, _bucket, new() { ["PIECEFUL_SHARE_REMEMBER_SECONDS"] = seconds });
+        using var http = host.CreateClient();
+        string link = ShareHost.LinkFor("img=1712345678_9&size=4x4&isRotate=false");
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(link)).StatusCode);
+        using (var s3 = _moto.S3()) await s3.DeleteObjectAsync(_bucket, "quarvel/uploads/1712345678_9.jpg");
+        Assert.Equal(afterDelete, (await http.GetAsync(link)).StatusCode);
     }
 
     [MotoFact]

@@ -4,7 +4,7 @@ namespace Pieceful.Desktop.Data;
 
 /// <summary>
 /// Buys one pack after another with the game's own payment on a real store and prints each
-/// purchase once it has returned, so that a test can kill the process at any moment and check
+/// purchase once it is on disk, so that a test can kill the process at any moment and check
 /// that no gold went without its pack.
 /// </summary>
 internal static class PackPaymentStress
@@ -25,6 +25,8 @@ internal static class PackPaymentStress
         for (int i = first; ; i++)
         {
             if (!PackRules.PayAndOpen(data, "stress_pack_" + i, PRICE)) return 3;
+            // Writes go to disk behind the frame loop; a purchase is reported once it is durable.
+            if (!store.Flush(TimeSpan.FromSeconds(10))) return 4;
             stdout.WriteLine("bought " + i);
             stdout.Flush();
         }

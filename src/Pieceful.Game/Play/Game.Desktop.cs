@@ -27,6 +27,13 @@ public partial class Game
     {
         var input = Input;
         if (IsMaskTouch) return;
+        if (input.GetKeyDown(Key.F1))
+        {
+            if (IsHelpOpen) HideHelp();
+            else ShowHelp();
+            return;
+        }
+        if (IsHelpOpen) return;
 
         if (input.WheelDelta != 0 && !m_Lock && pCanvasScript.Node.ContainsScreenPoint(input.MousePosition)
             && !OverStripOrPanel(input.MousePosition) && BoardOwns(input.MousePosition))

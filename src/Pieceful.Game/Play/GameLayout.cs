@@ -45,6 +45,61 @@ public static class GameLayout
         BuildBgChooser(game, root);
         BuildGuide(game, root);
         BuildRotateTip(root);
+        BuildHelp(game, root);
+        BuildTooltip(root);
+    }
+
+    /// <summary>
+    /// The pieces placed of all and the time played, in a pill at the left end of the bottom bar,
+    /// clear of the picture (the top bar has no room for it in a portrait window).
+    /// </summary>
+    private static void BuildStatus(Game game, Node down)
+    {
+        var pill = PlayKit.Box(down, "Status", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(300, 120), new Vector2(0, 0.5f));
+        PlayKit.Img(pill, "UI/white_round", new Color(0.08f, 0.1f, 0.16f, 0.66f));
+        var placed = PlayKit.Label(pill, "Tx_Placed", "0 / 0", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(280, 56), bold: true);
+        placed.Shadow = true;
+        var time = PlayKit.Label(pill, "Tx_Time", "0:00", 34, Palette.TextLightMuted, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(280, 42));
+        game.placedText = placed;
+        game.timeText = time;
+        game.statusObj = pill;
+    }
+
+    /// <summary>The keyboard shortcuts, listed over a dimmed screen; "?" and F1 open it.</summary>
+    private static void BuildHelp(Game game, Node root)
+    {
+        var help = new Node("Help", root);
+        help.Stretch();
+        PlayKit.Img(help, null, new Color(0, 0, 0, 0.55f), raycast: true);
+        var rows = Game.ShortcutList;
+        float h = 200 + rows.Count * 66;
+        var card = PlayKit.Box(help, "Card", C, Vector2.Zero, new Vector2(980, h), C);
+        PlayKit.Img(card, "UI/panel", PlayKit.Card, raycast: true);
+        var outside = help.AddComponent<TapOutside>();
+        outside.inside = card;
+        outside.onOutside = game.HideHelp;
+        PlayKit.Label(card, "Title", "Keyboard and mouse", 48, PlayKit.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 70), bold: true);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            float y = -150 - i * 66;
+            PlayKit.Label(card, "Key" + i, rows[i].Keys, 32, PlayKit.Primary, new Vector2(0, 1), new Vector2(190, y), new Vector2(300, 60),
+                bold: true, align: TextAnchor.MiddleRight);
+            PlayKit.Label(card, "What" + i, rows[i].What, 32, PlayKit.TextDark, new Vector2(0, 1), new Vector2(620, y), new Vector2(520, 60),
+                align: TextAnchor.MiddleLeft);
+        }
+        PlayKit.IconButton(card, "Btn_CloseHelp", "UI/icon_close", new Vector2(1, 1), new Vector2(-70, -70), 90, "Close (F1)", game.HideHelp);
+        game.helpObj = help;
+        help.SetActive(false);
+    }
+
+    private static void BuildTooltip(Node root)
+    {
+        var tip = PlayKit.Box(root, "Tooltip", new Vector2(0, 0), Vector2.Zero, new Vector2(100, 60), new Vector2(0, 1));
+        PlayKit.Img(tip, "UI/white_round", new Color(0.07f, 0.08f, 0.12f, 0.92f));
+        var label = PlayKit.Label(tip, "Text", "", 30, Color.White, C, Vector2.Zero, new Vector2(80, 40));
+        label.HorizontalOverflow = HorizontalWrap.Overflow;
+        var view = tip.AddComponent<TooltipView>();
+        view.Label = label;
     }
 
     private static void BuildBoard(Game game, Node root)
@@ -66,6 +121,7 @@ public static class GameLayout
 
         canvas.pContentRTrans = content;
         canvas.bgRTrans = frame;
+        game.boardShadows = BoardShadows.Create(canvas);
         var touchs = content.AddComponent<GameCanvasTouchs>();
         touchs.canvasBoxRTrans = board;
         touchs.m_RectTrans = content;
@@ -205,6 +261,10 @@ public static class GameLayout
 
         var fit = game.pCanvasScript;
         var touchs = game.gCTouchsScript;
+        BuildStatus(game, down);
+        // At the right end, clear of both panels' buttons in either window shape.
+        PlayKit.TextButton(down, "Btn_Help", "?", "UI/btn_circle_dark", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100),
+            "Keyboard shortcuts (F1)", game.ShowHelp);
         PlayKit.IconButton(a, "Btn_Fit", "UI/icon_zoom", C, new Vector2(-150, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
         PlayKit.IconButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
 
@@ -229,7 +289,7 @@ public static class GameLayout
         group.Place(C, new Vector2(50, 0), new Vector2(7 * 136, TOP_H), C);
         string[] names = { "Btn_Tip", "Btn_Edge", "Btn_Eye", "Btn_Lock", "Btn_MoveIn", "Btn_MoveOut", "Btn_Bg" };
         string[] icons = { "UI/icon_hint", "UI/icon_edge", "UI/icon_eye", "UI/icon_padlock", "UI/icon_gather", "UI/icon_scatter", "UI/icon_palette" };
-        string[] tips = { "Hint (H)", "Edge pieces only (E)", "Preview (P)", "Lock the board (L)", "Gather into the tray (G)", "Scatter over the board (S)", "Background (B)" };
+        string[] tips = { "Hint (H)", "Edge pieces only (E)", "Preview (P)", "Lock the board (L)", "Gather into the tray (G)", "Scatter over the table (S)", "Background (B)" };
         Action[] actions = { game.OnClickTips, game.OnClickEdge, game.OnClickEye, game.OnClickLock, game.OnClickMoveIn, game.OnClickMoveOut, game.OnClickSelectGameBg };
         var off = PlayKit.Sprite("UI/btn_circle_dark");
         var on = PlayKit.Sprite("UI/btn_circle") ?? off;

@@ -100,10 +100,14 @@ public partial class Complete
         }
 
         var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(10, 10));
-        ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(560, 120));
-        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120), OnClickNewDiff, "Another difficulty");
+        // "Next level" beside "Another difficulty"; alone, either sits in the middle.
+        ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(2 * LOWER_BTN_W + LOWER_GAP, 120));
+        var next = MenuKit.Button(ChooseDiffRTrans, "Btn_NextLevel", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNextLevel, "Next level");
+        next.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(-20, 0);
+        MenuKit.Image(next.Node, "Img_Icon", "UI/icon_play", Color.White, new Vector2(1f, 0.5f), new Vector2(-64, 0), new Vector2(56, 56));
+        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNewDiff, "Another difficulty");
         diff.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
-        MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(64, 64));
+        MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
         MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", Palette.Title).Node.SetActive(false);
 
         BuildAnimator();
@@ -112,6 +116,18 @@ public partial class Complete
 
     private ShapeWatch m_Shape = null!;
     private Text m_TitleTx = null!;
+    private const float LOWER_BTN_W = 480, LOWER_GAP = 40;
+
+    /// <summary>Shows "Next level" when there is one and places the lower buttons side by side or alone.</summary>
+    private void LayoutLowerButtons(bool hasNext)
+    {
+        var next = ChooseDiffRTrans.Find("Btn_NextLevel")!;
+        var diff = ChooseDiffRTrans.Find("Btn_NewDiff")!;
+        next.SetActive(hasNext);
+        float half = (LOWER_BTN_W + LOWER_GAP) / 2;
+        next.AnchoredPosition = new Vector2(-half, 0);
+        diff.AnchoredPosition = new Vector2(hasNext ? half : 0, 0);
+    }
 
     /// <summary>
     /// Portrait stacks the picture, the chest bar, the suggestions and the buttons; a wide window

@@ -28,13 +28,14 @@ public class ContinueGame : BaseUI
         MenuKit.Label(card, "Tx_Des", "This puzzle is still on the table.", Palette.Body, Palette.TextMuted,
             new Vector2(0.5f, 1f), new Vector2(0, -165), new Vector2(760, 60));
         // How far the saved game got: a bar with the placed / total count beside it.
-        var progress = MenuKit.Box(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(640, 64));
+        const float textW = 190, gap = 24;
+        var progress = MenuKit.Box(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(PROGRESS_WIDTH + gap + textW, 64));
         var track = MenuKit.Box(progress, "Img_Track", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PROGRESS_WIDTH, 40), new Vector2(0f, 0.5f));
         MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
         m_Fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 40), new Vector2(0f, 0.5f));
         MenuKit.Skin(m_Fill, "UI/progress_fill", Palette.Secondary, sliced: true);
-        m_PlacedTx = MenuKit.Label(progress, "Tx_Placed", "0 / 0", Palette.Body, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(220, 60),
-            TextAnchor.MiddleRight, bold: true);
+        m_PlacedTx = MenuKit.Label(progress, "Tx_Placed", "0 / 0", Palette.Body, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-textW / 2, 0), new Vector2(textW, 60),
+            TextAnchor.MiddleLeft, bold: true);
         MenuKit.Button(card, "Btn_Continue", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 215), new Vector2(520, 120),
             OnClickContinue, "Continue", Palette.Heading);
         MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(520, 100),

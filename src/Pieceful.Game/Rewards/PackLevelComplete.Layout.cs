@@ -9,6 +9,7 @@ public partial class PackLevelComplete
 {
     private ShapeWatch m_Shape = null!;
     private Text m_TitleTx = null!;
+    private Text m_InfoTx = null!;
     private Node m_RewardObj = null!;
     private Text m_RewardTx = null!;
 
@@ -27,6 +28,7 @@ public partial class PackLevelComplete
         title.MaxSize = Palette.Title;
         title.MinSize = Palette.Body;
         m_TitleTx = title;
+        m_InfoTx = MenuKit.Label(root, "Tx_Info", "", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), bold: true);
 
         var goldBtn = MenuKit.Box(root, "Btn_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(goldBtn, "UI/panel_dark", Palette.DeepTop, sliced: true);
@@ -48,7 +50,7 @@ public partial class PackLevelComplete
         m_RewardTx = MenuKit.Label(m_RewardObj, "Tx_Reward", "", Palette.Heading, Palette.Gold, new Vector2(0.5f, 0.5f), new Vector2(36, 0), new Vector2(180, 80), bold: true);
 
         var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(10, 10));
-        var share = MenuKit.Button(lower, "Btn_Share", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(520, 120), OnClickShare, "Share");
+        var share = MenuKit.Button(lower, "Btn_Share", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(520, 120), OnClickShare, "Share", Palette.Heading);
         share.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(30, 0);
         MenuKit.Image(share.Node, "Img_Icon", "UI/icon_share", Color.White, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(60, 60));
         var cont = MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 140), OnClickContinue, "Continue", Palette.Title);
@@ -103,20 +105,23 @@ public partial class PackLevelComplete
         bool wide = ShapeWatch.IsWide(size);
         float side = wide ? MathF.Min(size.X * 0.2f, 640f) : 0f;
         float pic = wide ? MathF.Min(1100f, size.Y - 520f) : MathF.Min(760f, size.X - 160f);
-        var cardAt = wide ? new Vector2(-side, -30) : new Vector2(0, 260);
+        var cardAt = wide ? new Vector2(-side, -30) : new Vector2(0, 170);
+        // Portrait keeps the title and its line clear of the gold counter, under the top row.
+        m_TitleTx.Node.AnchoredPosition = new Vector2(0, wide ? -90 : -210);
+        m_InfoTx.Node.AnchoredPosition = new Vector2(0, wide ? -170 : -290);
         PlaceCard(sceneryRTrans, cardAt, pic);
-        m_TitleTx.Node.SizeDelta = new Vector2(Math.Clamp(size.X - 720f, 300f, 900f), 90);
+        m_TitleTx.Node.SizeDelta = new Vector2(wide ? Math.Clamp(size.X - 720f, 300f, 900f) : size.X - 120f, 90);
         effectVictoryObj.AnchoredPosition = new Vector2(wide ? -side : 0, 40);
         var lower = Node.Find("Lower")!;
         var cont = Node.Find("Btn_Home1")!;
         if (wide)
         {
-            lower.AnchoredPosition = new Vector2(side, -140);
+            lower.AnchoredPosition = new Vector2(side, 60);
             cont.AnchoredPosition = new Vector2(side, 60);
         }
         else
         {
-            float y = 260 - pic / 2 - 170;
+            float y = 170 - pic / 2 - 170;
             cont.AnchoredPosition = new Vector2(0, y);
             lower.AnchoredPosition = new Vector2(0, y);
         }
@@ -133,6 +138,7 @@ public partial class PackLevelComplete
         s.Track("Img_Card", AnimProperty.Scale, new Keyframe(0f, 0.4f), new Keyframe(0.35f, 1f, Ease.OutBack));
         s.Track("Img_Card", AnimProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(0.2f, 1f));
         s.Track("Tx_Title", AnimProperty.Scale, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f, Ease.OutBack));
+        s.Track("Tx_Info", AnimProperty.Alpha, new Keyframe(0.2f, 0f), new Keyframe(0.5f, 1f));
         s.Track("Lower/Btn_Share", AnimProperty.Scale, new Keyframe(0.6f, 0f), new Keyframe(0.85f, 1f, Ease.OutBack));
         s.Track("Btn_Home1", AnimProperty.Scale, new Keyframe(0.7f, 0f), new Keyframe(0.95f, 1f, Ease.OutBack));
         s.Event(0.45f, "AniPlayGetStar", AniPlayGetStar);

@@ -16,7 +16,6 @@ public partial class PackLevelComplete : BaseUI
 {
     public const string ANI_IN = "PackCompleteIn";
     public const string ANI_CONTINUE = "Btn_Home1Pulse";
-    public const string SHARE_TEXT = "For smart people only! In this best and most beautiful jigsaw game, just focus on puzzles and your mind relax.";
 
     public Text goldCountTx = null!;
     public Node effectVictoryObj = null!;
@@ -82,6 +81,7 @@ public partial class PackLevelComplete : BaseUI
         m_Scenery.Texture = null;
         m_Scenery.Color = Palette.CardBorder;
         m_TitleTx.Value = m_IsCustom ? "Your puzzle is done!" : "Puzzle complete!";
+        m_InfoTx.Value = InfoLine(m_IsCustom ? null : PackRules.PackAt(m_PackIndex)?.NAME, m_Difficulty, m_IsRotate);
 
         if (m_IsCustom)
         {
@@ -116,6 +116,13 @@ public partial class PackLevelComplete : BaseUI
             PackRules.SendEvent(("event_id", "resGet"), ("node", "level"), ("type", "coin"),
                 ("value", reward.Gold.ToString(CultureInfo.InvariantCulture)), ("lvplant", pack.NAME));
         }
+    }
+
+    /// <summary>"Autumn · 16 pieces, turned": the pack (none for a custom puzzle), the count and the rotation.</summary>
+    public static string InfoLine(string? packName, int pieces, bool rotated)
+    {
+        string line = pieces.ToString(CultureInfo.InvariantCulture) + " pieces" + (rotated ? ", turned" : "");
+        return string.IsNullOrEmpty(packName) ? line : packName + " · " + line;
     }
 
     private string PackKey() => PackRules.PackAt(m_PackIndex) is { } p ? Pub_Util.GetPackKey(p.NAME, m_LevelId) : "";
@@ -174,8 +181,12 @@ public partial class PackLevelComplete : BaseUI
     public void OnClickShare()
     {
         SoundManager._SoundManager?.PlayAudioEffect("button");
-        // Custom puzzles share the same text until their upload can give them a link of their own.
-        VelqaSDK.Invoke(VelqaCode.OP_SHARE, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["text"] = SHARE_TEXT }));
+        if (m_IsCustom)
+        {
+            Pub_Util.ShareCustomPuzzle(m_LevelId);
+            return;
+        }
+        VelqaSDK.Invoke(VelqaCode.OP_SHARE, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["text"] = Pub_Util.SHARE_TEXT_GENERIC }));
     }
 
     public void OnClickContinue()

@@ -28,6 +28,8 @@
   var table = { w: 1, h: 1, bx: 0, by: 0 };
   var view = { scale: 1, ox: 0, oy: 0, dpr: 1, k: 0 };
   var boardLayer = null;
+  var picture = null;
+  var atlas = null;
   var drag = null;
   var dirty = true;
   var startedAt = 0, readyAt = 0, finishedAt = 0;
@@ -95,7 +97,7 @@
           id: r * N + c, r: r, c: c,
           edges: [r === 0 ? BORDER : flip(down[r - 1][c]), c === N - 1 ? BORDER : across[r][c],
                   r === N - 1 ? BORDER : down[r][c], c === 0 ? BORDER : flip(across[r][c - 1])],
-          x: 0, y: 0, rot: 0, locked: false, group: null, sprite: null, path: null
+          x: 0, y: 0, rot: 0, locked: false, group: null, path: null
         };
         p.path = outline(p);
         pieces.push(p);
@@ -116,7 +118,9 @@
     canvas.height = Math.round(h * dpr);
     var board = N * C, wide = w >= h;
     // Room for the loose pieces beside the board (wide screens) or above and below it (tall ones).
-    var tw = wide ? board * 2.4 : board * 1.2, th = wide ? board * 1.2 : board * 2.4;
+    // Small grids still get two pieces' width of free table on each side.
+    var far = Math.max(board * 2.4, board + 4.6 * C), near = Math.max(board * 1.2, board + 0.6 * C);
+    var tw = wide ? far : near, th = wide ? near : far;
     if (tw / th < w / h) tw = th * w / h; else th = tw * h / w;
     var oldBx = table.bx, oldBy = table.by;
     table = { w: tw, h: th, bx: (tw - board) / 2, by: (th - board) / 2 };
@@ -136,24 +140,25 @@
   function spriteSize() { return Math.max(8, Math.ceil((C + 2 * PAD) * view.k)); }
 
   function drawCut(g, p, k, withShadow) {
-    var s = src.size / (N * C);
     g.save();
     g.scale(k, k);
     g.translate(PAD + C / 2, PAD + C / 2);
     if (withShadow) {
-      g.save();
-      g.shadowColor = "rgba(20, 12, 4, 0.45)";
-      g.shadowBlur = 4 * view.dpr;
-      g.shadowOffsetX = 1.5 * view.dpr;
-      g.shadowOffsetY = 2.5 * view.dpr;
-      g.fillStyle = "#5a4a3a";
-      g.fill(p.path);
-      g.restore();
+      // A soft shadow in two flat layers: a blur per piece costs too much for 400 of them.
+      var u = view.dpr / k;
+      [[2.8, 3.4, 0.13], [1.3, 1.7, 0.2]].forEach(function (l) {
+        g.save();
+        g.translate(l[0] * u, l[1] * u);
+        g.fillStyle = "rgba(24, 14, 6, " + l[2] + ")";
+        g.fill(p.path);
+        g.restore();
+      });
     }
     g.save();
     g.clip(p.path);
+    // Cut from the picture already scaled to the board: each piece is a plain copy of pixels.
     var wx = p.c * C - PAD, wy = p.r * C - PAD, ws = C + 2 * PAD;
-    g.drawImage(img, src.x + wx * s, src.y + wy * s, ws * s, ws * s, -C / 2 - PAD, -C / 2 - PAD, ws, ws);
+    g.drawImage(picture, wx * k, wy * k, ws * k, ws * k, -C / 2 - PAD, -C / 2 - PAD, ws, ws);
     // A thin cardboard bevel: light on the upper-left rim, dark on the lower-right.
     var d = Math.max(0.8, 1.1 * view.dpr) / k;
     g.lineWidth = 2 * d;
@@ -167,14 +172,27 @@
     g.restore();
   }
 
+  // The picture at the board's size in device pixels: one scaled copy, made once per scale.
+  function renderPicture() {
+    var side = Math.ceil(N * C * view.k);
+    picture = document.createElement("canvas");
+    picture.width = side; picture.height = side;
+    var g = picture.getContext("2d");
+    g.imageSmoothingQuality = "high";
+    g.drawImage(img, src.x, src.y, src.size, src.size, 0, 0, side, side);
+  }
+
+  // Every loose piece is cut once into one atlas (a canvas per piece costs far more).
   function renderSprites() {
+    renderPicture();
     var size = spriteSize();
+    atlas = document.createElement("canvas");
+    atlas.width = size * N; atlas.height = size * N;
+    var g = atlas.getContext("2d");
     pieces.forEach(function (p) {
       if (p.locked) return;
-      var sc = p.sprite || document.createElement("canvas");
-      sc.width = size; sc.height = size;
-      drawCut(sc.getContext("2d"), p, view.k, true);
-      p.sprite = sc;
+      g.setTransform(1, 0, 0, 1, p.c * size, p.r * size);
+      drawCut(g, p, view.k, true);
     });
     var bs = Math.ceil((N * C + 2 * PAD) * view.k);
     boardLayer = document.createElement("canvas");
@@ -189,7 +207,6 @@
     g.translate(p.c * C * view.k, p.r * C * view.k);
     drawCut(g, p, view.k, false);
     g.restore();
-    p.sprite = null;
   }
 
   function draw() {
@@ -202,15 +219,15 @@
     g.fillStyle = "rgba(30, 22, 14, 0.28)";
     g.fillRect(table.bx - 6, table.by - 6, board + 12, board + 12);
     g.globalAlpha = finishedAt ? 1 : 0.16;
-    g.drawImage(img, src.x, src.y, src.size, src.size, table.bx, table.by, board, board);
+    g.drawImage(picture, table.bx, table.by, board, board);
     g.globalAlpha = 1;
     if (!finishedAt) g.drawImage(boardLayer, table.bx - PAD, table.by - PAD, boardLayer.width / view.k, boardLayer.height / view.k);
-    var size = C + 2 * PAD;
+    var size = C + 2 * PAD, px = spriteSize();
     for (var i = 0; i < loose.length; i++) {
       var p = loose[i];
       g.setTransform(k, 0, 0, k, p.x * k, p.y * k);
       if (p.rot) g.rotate(p.rot * Math.PI / 2);
-      g.drawImage(p.sprite, -size / 2, -size / 2, size, size);
+      g.drawImage(atlas, p.c * px, p.r * px, px, px, -size / 2, -size / 2, size, size);
     }
     g.setTransform(1, 0, 0, 1, 0, 0);
   }
@@ -240,7 +257,7 @@
   function clampGroup(group) {
     var minX = Infinity, minY = Infinity, maxX = -Infinity, maxY = -Infinity;
     group.pieces.forEach(function (p) { minX = Math.min(minX, p.x); minY = Math.min(minY, p.y); maxX = Math.max(maxX, p.x); maxY = Math.max(maxY, p.y); });
-    var m = C / 2 + PAD * 0.6, dx = 0, dy = 0;
+    var m = C / 2 + PAD * 0.9, dx = 0, dy = 0;
     if (maxX - minX > table.w - 2 * m) dx = table.w / 2 - (minX + maxX) / 2;
     else if (minX < m) dx = m - minX; else if (maxX > table.w - m) dx = table.w - m - maxX;
     if (maxY - minY > table.h - 2 * m) dy = table.h / 2 - (minY + maxY) / 2;
@@ -379,7 +396,7 @@
   // Spread the pieces evenly over the free table: a jittered grid of spots around the board,
   // as fine as it must be for every piece to get one of its own where the room allows.
   function scatter() {
-    var board = N * C, m = C / 2 + PAD * 0.6, keep = C * 0.75, spots = [], step;
+    var board = N * C, m = C / 2 + PAD * 0.9, keep = C * 0.75, spots = [], step;
     for (step = C * 1.3; step >= C * 0.45; step *= 0.92) {
       spots = [];
       for (var y = m; y <= table.h - m; y += step) {
@@ -390,6 +407,7 @@
       }
       if (spots.length >= pieces.length) break;
     }
+    if (!spots.length) spots.push({ x: m, y: m });
     shuffle(spots);
     pieces.forEach(function (p, i) {
       var spot = spots[i % spots.length], j = step * 0.18;

@@ -18,8 +18,7 @@ public sealed class MotoServer : IDisposable
     public const string Region = "us-east-1";
     public const string Missing = "moto_server is not installed (it is not in Debian's archive); the cloud tests need it";
 
-    private readonly Process? _process;
-    private readonly StringBuilder _output = new();
+    private readonly ChildServer? _server;
     private int _buckets;
 
     public int Port { get; }
@@ -34,40 +33,8 @@ public sealed class MotoServer : IDisposable
     {
         if (Executable == null) return;
         Port = FreePort();
-        var psi = new ProcessStartInfo(Executable, ["-H", "127.0.0.1", "-p", Port.ToString()])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        _process = Process.Start(psi) ?? throw new InvalidOperationException("moto_server did not start");
-        _process.OutputDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
-        _process.ErrorDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        WaitUntilUp(TimeSpan.FromSeconds(30));
-    }
-
-    private void WaitUntilUp(TimeSpan limit)
-    {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        var until = DateTime.UtcNow + limit;
-        while (DateTime.UtcNow < until)
-        {
-            if (_process!.HasExited) break;
-            try
-            {
-                using var r = http.GetAsync(Endpoint + "/moto-api/").GetAwaiter().GetResult();
-                if ((int)r.StatusCode < 500) return;
-            }
-            catch (HttpRequestException) { }
-            catch (TaskCanceledException) { }
-            Thread.Sleep(100);
-        }
-        string log;
-        lock (_output) log = _output.ToString();
-        Dispose();
-        throw new InvalidOperationException("moto_server did not come up on port " + Port + ":\n" + log);
+        _server = new ChildServer(new ProcessStartInfo(Executable, ["-H", "127.0.0.1", "-p", Port.ToString()]),
+            Endpoint + "/moto-api/", r => (int)r.StatusCode < 500, TimeSpan.FromSeconds(30));
     }
 
     public static int FreePort()
@@ -150,20 +117,7 @@ public sealed class MotoServer : IDisposable
         return doc.RootElement.GetProperty("IdentityPoolId").GetString()!;
     }
 
-    public void Dispose()
-    {
-        if (_process == null) return;
-        try
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill(entireProcessTree: true);
-                _process.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _process.Dispose();
-    }
+    public void Dispose() => _server?.Dispose();
 }
 
 /// <summary>A fact that needs moto's server; reported skipped, with the reason, where it is absent.</summary>

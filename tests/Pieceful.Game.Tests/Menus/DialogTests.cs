@@ -107,6 +107,23 @@ public class DialogTests
     }
 
     [Fact]
+    public void Music_switched_off_at_start_comes_on_from_the_settings()
+    {
+        using var h = new MenuHarness();
+        h.Data.SetGameSetting(ResType.Music, false);
+        SoundManager.ClipLoader = (folder, name) => new AudioClip(name, 60f);
+        var sound = new Node("SoundManager").AddComponent<SoundManager>();
+        SoundManager.ClipLoader = null;
+        // Start-up leaves the track unloaded while music is off.
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SETTING);
+        h.Screen<Setting>(UI_TYPE.SETTING).OnClickMusic();
+        Assert.True(h.Data.GetGameSetting(ResType.Music));
+        Assert.True(sound.bgAudioSource!.IsPlaying);
+        Assert.Equal("bg_music", sound.bgAudioSource.Clip?.Name);
+    }
+
+    [Fact]
     public void The_setting_links_send_their_fixed_messages()
     {
         using var h = new MenuHarness();

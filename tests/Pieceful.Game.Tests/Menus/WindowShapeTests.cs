@@ -112,10 +112,9 @@ public class WindowShapeTests
             foreach (var item in list.m_LevelDiffItemList)
             {
                 var card = item.iconObj.WorldBounds;
-                // A card is either whole inside the band or faded out as it leaves it.
+                // A card the band's edge cuts is faded out entirely.
                 if (card.X < band.X - 0.5f || card.XMax > band.XMax + 0.5f)
-                    Assert.True(item.EdgeFade < 1f, $"card {item.m_Id} is cut by the band edge at full strength");
-                if (card.XMax <= band.X || card.X >= band.XMax) Assert.Equal(0f, item.EdgeFade);
+                    Assert.True(item.EdgeFade == 0f, $"card {item.m_Id} is cut by the band edge and still shows ({item.EdgeFade})");
             }
         }
     }

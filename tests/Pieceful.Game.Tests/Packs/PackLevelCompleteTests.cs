@@ -82,6 +82,11 @@ public class PackLevelCompleteTests
         // No coins to wait for: the show runs straight to its end.
         p.H.Run(1.5f);
         Assert.False(p.H.TouchMasked);
+        p.H.HostCalls.Clear();
+        screen.OnClickShare();
+        var share = Assert.Single(p.H.HostCalls);
+        Assert.Equal((VelqaCode.OP_SHARE, Pub_Util.SHARE_TEXT_GENERIC),
+            (share.code, JsonSerializer.Deserialize<Dictionary<string, string>>(share.msg)!["text"]));
         screen.Back();
         Assert.Equal(UI_TYPE.CATEGORIES_DETAILS, p.H.Stack[^1]);
     }
@@ -111,11 +116,12 @@ public class PackLevelCompleteTests
         Assert.Empty(Events(p));
         Assert.True(p.RunUntil(() => screen.sceneryRTrans.Find("Img_Scenery")!.GetComponent<Pieceful.Engine.UI.Image>()!.Texture != null, 5));
 
+        // Sharing goes through the custom puzzle's own share; without a share page it is the generic text.
         p.H.HostCalls.Clear();
         screen.OnClickShare();
-        var share = Assert.Single(p.H.HostCalls);
-        Assert.Equal(VelqaCode.OP_SHARE, share.code);
-        Assert.Equal(PackLevelComplete.SHARE_TEXT, JsonSerializer.Deserialize<Dictionary<string, string>>(share.msg)!["text"]);
+        Assert.Contains(p.H.HostCalls, c => c == (VelqaCode.UT_GET_ONLINE_CONFIG, "h5_url"));
+        var share = Assert.Single(p.H.HostCalls, c => c.code == VelqaCode.OP_SHARE);
+        Assert.Equal(Pub_Util.SHARE_TEXT_GENERIC, JsonSerializer.Deserialize<Dictionary<string, string>>(share.msg)!["text"]);
 
         screen.OnClickContinue();
         Assert.Equal(new[] { UI_TYPE.HOME }, p.H.Stack);

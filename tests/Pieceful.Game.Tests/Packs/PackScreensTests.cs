@@ -133,6 +133,50 @@ public class PackScreensTests
         Assert.Equal(UI_TYPE.CATEGORIES_DETAILS, p.H.Stack[^1]);
     }
 
+    [Fact]
+    public void Hovering_the_price_or_the_video_badge_explains_it_and_leaving_hides_the_tip()
+    {
+        using var p = new PackHarness();
+        p.ShowPacks();
+        var tip = p.H.Find("Canvas/UI/Home/Pages/Categories").GetComponent<HoverTip>()!;
+        var host = p.H.Host;
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(2).goldPanelObj));
+        host.Step();
+        Assert.Equal("Open this pack for 200 gold", tip.Shown);
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(1).freeObj));
+        host.Step();
+        Assert.Equal(Item_Categories.TIP_ADS, tip.Shown);
+        host.MoveMouse(new System.Numerics.Vector2(2, 2));
+        host.Step();
+        Assert.Null(tip.Shown);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_picture_grid_and_a_wider_window_shows_more_columns()
+    {
+        using var p = new PackHarness(width: 800, height: 1280);
+        p.Data.SetPackLockRecord("pack_sea", true);
+        p.ShowPacks();
+        p.H.Host.TapNode(PackHarness.PACKS_LIST + "/Content/Pack_2");
+        var grid = p.PackScreen.cDetailsScrollScript;
+        Assert.Equal(2, grid.m_Columns);
+        Assert.Null(grid.GetItem(11));
+        var center = Pieceful.Engine.Hosting.HeadlessHost.CenterOf(grid.Node);
+        for (int i = 0; i < 30; i++) p.H.Host.Wheel(center, -1);
+        p.H.Run(1f);
+        Assert.True(grid.contentRectTrans.AnchoredPosition.Y > 1000);
+        Assert.NotNull(grid.GetItem(11));
+        Assert.Equal(grid.m_ScroItemList.Count, grid.m_ScroItemList.Distinct().Count());
+
+        p.H.Host.Resize(1920, 1080);
+        p.H.Run(0.2f);
+        Assert.True(grid.m_Columns >= 5, "columns " + grid.m_Columns);
+        Assert.Equal(Scroll_CategoriesDetails.START_Y + (12 + grid.m_Columns - 1) / grid.m_Columns * 492, (int)grid.contentRectTrans.Size.Y);
+        // The live tiles are those the window shows, each once.
+        Assert.All(grid.m_IndexList, i => Assert.True(VirtualList.ItemIsLegal(grid.m_ItemInfoList[i],
+            grid.contentRectTrans.AnchoredPosition.Y, grid.contentRectTrans.AnchoredPosition.Y + grid.Node.Rect.Height)));
+    }
+
     // ---- the pack screen ----
 
     [Fact]
@@ -238,6 +282,8 @@ public class PackScreensTests
         p.H.UI.ShowUI(UI_TYPE.CATEGORIES_DETAILS, new List<object> { packIndex });
         Assert.Equal(("", "0 / 0"), (p.PackScreen.nameTx.Value, p.PackScreen.progressTx.Value));
         Assert.Empty(p.PackScreen.cDetailsScrollScript.m_ItemInfoList);
+        Assert.Empty(p.PackScreen.cDetailsScrollScript.m_ScroItemList);
+        Assert.Equal(Scroll_CategoriesDetails.START_Y, (int)p.PackScreen.cDetailsScrollScript.contentRectTrans.Size.Y);
     }
 
     // ---- in progress ----
@@ -284,6 +330,39 @@ public class PackScreensTests
         p.H.Host.TapNode(PackHarness.PROGRESS_LIST + "/Content/Record_0");
         Assert.Equal(UI_TYPE.CONTINUE_GAME, p.H.Stack[^1]);
         Assert.Equal(2, p.H.Screen<ContinueGame>(UI_TYPE.CONTINUE_GAME).m_PackIndex);
+    }
+
+    [Fact]
+    public void A_custom_page_plugged_in_gets_its_sub_tab_and_is_chosen_first()
+    {
+        MyPuzzle.CustomPageBuilder = parent =>
+        {
+            var page = new Node("Custom", parent);
+            page.Stretch();
+            return page;
+        };
+        try
+        {
+            using var p = new PackHarness();
+            p.SaveGame("pack_leaves", 0);
+            var list = p.ShowMyPuzzles();
+            var my = p.H.Find("Canvas/UI/Home/Pages/MyPuzzle").GetComponent<MyPuzzle>()!;
+            Assert.True(my.customObj!.ActiveSelf);
+            Assert.False(my.inProgressObj.ActiveSelf);
+            Assert.Equal((Color.White, Color.Clear), (my.customBtnBgImg!.Color, my.inProgressBtnBgImg.Color));
+
+            p.H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_InProgress");
+            Assert.False(my.customObj.ActiveSelf);
+            Assert.True(my.inProgressObj.ActiveSelf);
+            Assert.Equal((Color.Clear, Color.White), (my.customBtnBgImg.Color, my.inProgressBtnBgImg.Color));
+            Assert.Single(list.m_ItemInfoList);
+            p.H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_Custom");
+            Assert.True(my.customObj.ActiveSelf);
+        }
+        finally
+        {
+            MyPuzzle.CustomPageBuilder = null;
+        }
     }
 
     [Fact]

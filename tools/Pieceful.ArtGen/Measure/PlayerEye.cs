@@ -14,9 +14,11 @@ internal sealed record GridScore(int Pieces, double Best, double Top3);
 /// </summary>
 internal static class PlayerEye
 {
-    /// <summary>Picture side in screen pixels at the fit zoom in the smallest landscape window (1280 x 800): the board
-    /// starts at half scale, 2000 board units become 1000 canvas units, and the 1920-high canvas is drawn 800 high.</summary>
-    public const int ScreenSide = 416;
+    /// <summary>Picture side in screen pixels at the fit zoom in the smallest landscape window (1280 x 800): a game starts
+    /// with the picture filling the shorter side of the board viewport less a 6 % rim; the viewport is 1340 of the 1920
+    /// canvas units high (the top bar and the tray take the rest), and the canvas is drawn 800 pixels high, so the
+    /// picture shows 1340 / 1.06 * 800 / 1920 = 526 pixels a side. Larger windows show it larger.</summary>
+    public const int ScreenSide = 526;
 
     /// <summary>Patches per piece side: what one glance takes in of a piece.</summary>
     public const int Patches = 4;

@@ -12,7 +12,7 @@ internal static class Variety
     public const int Side = 12;
 
     /// <summary>Below this two pictures of a group read as variants of one another.</summary>
-    public const double VariantsBelow = 0.45;
+    public const double VariantsBelow = 0.40;
 
     public static float[] Layout(SKBitmap picture)
     {

@@ -65,11 +65,11 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
     public float visibleHalfWidth = float.PositiveInfinity;
 
     /// <summary>
-    /// 1 while an entry lies fully inside the band, falling to 0 as its centre reaches the band's
-    /// edge, so the band's clip never shows a hard-cut card.
+    /// 1 while an entry's far edge stays half an entry inside the band, falling to 0 as that edge
+    /// reaches the band's edge, so the band's clip never shows a hard-cut card.
     /// </summary>
     public static float EdgeFade(float distance, float width, float halfWidth) =>
-        float.IsPositiveInfinity(halfWidth) ? 1f : Math.Clamp((halfWidth - distance) / MathF.Max(width / 2f, 1f), 0f, 1f);
+        float.IsPositiveInfinity(halfWidth) ? 1f : Math.Clamp((halfWidth - distance - width / 2f) / MathF.Max(width / 2f, 1f), 0f, 1f);
 
     /// <summary>The content x that centres entry i: i × 172 + 19 + (i − 0.5) × 40.</summary>
     public static float GetXByIndex(int index) => index * 172f + 19f + (index - 0.5f) * 40f;

@@ -138,7 +138,7 @@ public class SelectDifficulty : BaseUI
             shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
         }
         float x = wide ? side : 0f;
-        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -100);
+        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -105);
         // The band is as wide as the column allows on both sides of its centre: clear of the
         // picture's right edge on a wide window, of the window's edges in portrait.
         const float margin = 60f;

@@ -109,6 +109,7 @@ public class Gift : BaseUI
         m_Func = args.Count > 1 ? args[1] as Action : null;
         m_Gold = GameConfig._Instance.m_GameConfig[m_TopicId].CHESTREWARD;
         m_Waiting = false;
+        m_FlightLeft = 0f;
         ShowGold();
         m_Animator.Enabled = true;
         m_Animator.Speed = 1f;
@@ -151,15 +152,28 @@ public class Gift : BaseUI
             data.SetChapterGift(m_TopicId, true);
         });
         var util = UIUtil._Instance;
-        if (util != null) util.PlayGetCoinAni(Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText);
-        else EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+        // The coins fly in the dialog's layer, not in the dialog: they outlive its closing.
+        float flight = util != null ? util.PlayGetCoinAni(Node.Parent ?? Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText) : 0f;
+        if (util == null) EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+        m_FlightLeft = flight;
+    }
+
+    private float m_FlightLeft;
+
+    protected override void Update()
+    {
+        if (m_FlightLeft > 0f) m_FlightLeft -= Time.DeltaTime;
     }
 
     public void AniEnd() => StartRoutine(CloseLater());
 
+    /// <summary>How long the dialog stays after its animation: 1.3 s, or until the last coin has landed and counted.</summary>
+    public const float CLOSE_AFTER = 1.3f, AFTER_LAST_COIN = 0.25f;
+
     private IEnumerator CloseLater()
     {
-        yield return new WaitSeconds(1.3f);
+        yield return new WaitSeconds(CLOSE_AFTER);
+        if (m_FlightLeft > 0f) yield return new WaitSeconds(m_FlightLeft + AFTER_LAST_COIN);
         UIRootMasks.SetMaskTouch(false);
         UIManage._Instance.HideTopUI();
         m_Func?.Invoke();

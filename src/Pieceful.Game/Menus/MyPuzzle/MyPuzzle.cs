@@ -35,6 +35,7 @@ public class MyPuzzle : Behaviour
         body.Stretch(0, 0, 0, SUB_TAB_H);
 
         bool withCustom = CustomPageBuilder != null;
+        if (!withCustom) bar.SizeDelta = new Vector2(470, bar.SizeDelta.Y);
         if (withCustom)
         {
             my.customObj = CustomPageBuilder!(body);
@@ -47,7 +48,7 @@ public class MyPuzzle : Behaviour
         progress.SetActive(false);
         my.inProgressObj = progress;
         var list = ListView.Build<InProgress>(progress, "Scroll_InProgress");
-        list.levelItemPre = Item_CategoriesDetails.Create;
+        list.levelItemPre = content => Item_CategoriesDetails.Create(content, withPackName: true);
         list.noRecordTipObj = BuildNoRecordTip(progress);
         my.inProgressScript = list;
         return page;

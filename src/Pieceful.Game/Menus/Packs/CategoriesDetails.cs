@@ -45,7 +45,7 @@ public class CategoriesDetails : BaseUI
         var body = MenuKit.Box(root, "Body");
         body.Stretch(0, 0, 0, TOP_BAR_H + SUB_BAR_H);
         cDetailsScrollScript = ListView.Build<Scroll_CategoriesDetails>(body, "Scroll_CategoriesDetails");
-        cDetailsScrollScript.levelItemPre = Item_CategoriesDetails.Create;
+        cDetailsScrollScript.levelItemPre = content => Item_CategoriesDetails.Create(content, withPackName: false);
 
         var bar = MenuKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
         bar.AnchorMin = new Vector2(0, 1);
@@ -72,7 +72,12 @@ public class CategoriesDetails : BaseUI
         progressTx = MenuKit.Label(sub, "Tx_Progress", "0 / 0", Palette.Body, Palette.TextLight, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(200, 60), bold: true);
 
         HoverTip.Attach(root);
+        m_Shape = ShapeWatch.On(root, size =>
+            // The name keeps clear of the back button and the gold counter in a narrow window.
+            nameTx.Node.SizeDelta = new Vector2(Math.Clamp(size.X - 2 * (Home.COUNTER_W + 90), 300f, 900f), 100));
     }
+
+    private ShapeWatch m_Shape = null!;
 
     public void UpdateResUI() => goldCountTx.Value = PlayerData._Instance.GetRes(ResType.Gold).ToString(CultureInfo.InvariantCulture);
 
@@ -80,6 +85,7 @@ public class CategoriesDetails : BaseUI
     {
         base.Show(args);
         Build();
+        m_Shape.Check();
         bool fresh = args != null && args.Count > 0;
         if (fresh)
         {

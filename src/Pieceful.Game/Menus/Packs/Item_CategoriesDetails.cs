@@ -29,11 +29,16 @@ public class Item_CategoriesDetails : Behaviour
     public int m_LevelIndex = -1;
     public bool m_IsInit;
 
+    /// <summary>The pack's name on tiles of mixed lists; none on a pack's own screen.</summary>
+    public Text? packNameTx;
+
     private TileIcon m_Icon = null!;
+    private ParticleEffect m_Burst = null!;
     private string m_IconKey = "";
     private bool m_Known;
 
-    public static Node Create(Node content)
+    /// <param name="withPackName">Name the picture's pack on the tile (in lists that mix packs).</param>
+    public static Node Create(Node content, bool withPackName)
     {
         var root = TileIcon.Card(content, "Item_CategoriesDetails", new Vector2(SIZE, SIZE), out var button);
 
@@ -54,7 +59,9 @@ public class Item_CategoriesDetails : Behaviour
         item.recentTagObj = recent;
 
         // The finished mark: a check and the largest count, on a dark band along the picture's foot.
-        var glow = MenuKit.Image(icon.frame, "Img_Glow", "UI/shadow_round", Palette.Star.WithAlpha(0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(420, 220));
+        // A gold flash around the mark: a sliced pill a little larger than it.
+        var glow = MenuKit.Image(icon.frame, "Img_Glow", "UI/badge", Palette.Star.WithAlpha(0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(324, 96), sliced: true);
+        glow.Color = Palette.Star.WithAlpha(0f);
         glow.RaycastTarget = false;
         var done = MenuKit.Box(icon.frame, "Img_Complete", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 72), new Vector2(0.5f, 0.5f));
         MenuKit.Skin(done, "UI/panel_dark", Palette.DeepTop, sliced: true);
@@ -62,11 +69,34 @@ public class Item_CategoriesDetails : Behaviour
         MenuKit.Label(done, "Tx_PieceCount", "", Palette.Body - 2, Color.White, new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(220, 60), bold: true);
         item.completeObj = done;
 
+        if (withPackName)
+        {
+            var band = MenuKit.Box(icon.frame, "Img_PackName", new Vector2(0.5f, 1f), new Vector2(0, -ICON + 34), new Vector2(ICON, 68), new Vector2(0.5f, 0.5f));
+            MenuKit.Img(band, null, Palette.DeepBottom.WithAlpha(0.62f));
+            item.packNameTx = MenuKit.Label(band, "Tx_PackName", "", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ICON - 30, 60), bold: true);
+            // The finished mark sits above the band.
+            done.AnchoredPosition = new Vector2(0, 120);
+            glow.Node.AnchoredPosition = new Vector2(0, 120);
+        }
+
+        // A burst of stars from the mark when a new largest count is reached.
+        var burst = MenuKit.Box(done, "Effect_Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var fx = burst.AddComponent<ParticleEffect>();
+        fx.Sprite = MenuKit.Sprite("UI/icon_star");
+        fx.StartColor = Palette.Star;
+        fx.Duration = 0.5f;
+        fx.SpeedRange = new Vector2(180, 460);
+        fx.LifetimeRange = new Vector2(0.4f, 0.9f);
+        fx.SizeRange = new Vector2(18, 40);
+        fx.EndAlpha = 0;
+        fx.AddBurst(0, 24);
+        item.m_Burst = fx;
+
         var anim = root.AddComponent<Animator>();
         anim.AddState(ANI_COMPLETE, 1.1f)
             .Track("Img_Frame/Img_Complete", AnimProperty.Scale, new Keyframe(0f, 0.3f), new Keyframe(0.25f, 1.35f, Ease.OutBack), new Keyframe(0.5f, 1f, Ease.OutQuad))
             .Track("Img_Frame/Img_Glow", AnimProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(0.2f, 0.9f), new Keyframe(1.1f, 0f))
-            .Track("Img_Frame/Img_Glow", AnimProperty.Scale, new Keyframe(0f, 0.5f), new Keyframe(1.1f, 1.6f, Ease.OutQuad))
+            .Track("Img_Frame/Img_Glow", AnimProperty.Scale, new Keyframe(0f, 0.8f), new Keyframe(1.1f, 1.25f, Ease.OutQuad))
             .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.2f, 1.05f), new Keyframe(0.45f, 1f));
         anim.Enabled = false;
         item.unlockNewDiffAnimator = anim;
@@ -77,6 +107,8 @@ public class Item_CategoriesDetails : Behaviour
 
     public void Init(int packIndex, int levelIndex)
     {
+        // A tile reused for another picture drops an effect still running for the last one.
+        if (levelIndex != m_LevelIndex || packIndex != m_PackIndex) StopEffect();
         m_PackIndex = packIndex;
         m_LevelIndex = levelIndex;
         m_IsInit = false;
@@ -92,6 +124,7 @@ public class Item_CategoriesDetails : Behaviour
             Placeholder();
             return;
         }
+        if (packNameTx != null) packNameTx.Value = pack!.NAME;
         var data = PlayerData._Instance;
         m_ConditionType = PackRules.PictureCondition(picture!, data.GetPackSubLockRecord(pack!.PACKID, levelIndex));
 
@@ -115,6 +148,7 @@ public class Item_CategoriesDetails : Behaviour
         m_Known = false;
         m_IsInit = false;
         m_IconKey = "";
+        if (packNameTx != null) packNameTx.Value = "";
         adsBgObj.SetActive(false);
         completeObj.SetActive(false);
         recentTagObj.SetActive(false);
@@ -146,12 +180,22 @@ public class Item_CategoriesDetails : Behaviour
         else UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { m_LevelIndex, m_PackIndex });
     }
 
+    private void StopEffect()
+    {
+        if (!unlockNewDiffAnimator.Enabled) return;
+        unlockNewDiffAnimator.Enabled = false;
+        Node.LocalScale = Vector2.One;
+        completeObj.LocalScale = Vector2.One;
+        if (completeObj.Parent?.Find("Img_Glow")?.GetComponent<Image>() is { } glow) glow.Color = glow.Color.WithAlpha(0f);
+    }
+
     /// <summary>The effect of a picture finished at a new largest count.</summary>
     public void playUnlockNewDiff()
     {
         unlockNewDiffAnimator.Enabled = true;
         unlockNewDiffAnimator.Speed = 1f;
         unlockNewDiffAnimator.Play(ANI_COMPLETE);
+        m_Burst.Play();
         SoundManager._SoundManager?.PlayAudioEffect("Unlock");
     }
 }

@@ -131,11 +131,16 @@ public static class PackRules
     public static bool PayAndOpen(PlayerData data, string packId, int price)
     {
         if (data.GetRes(ResType.Gold) < price) return false;
-        data.SetPackLockRecord(packId, true);
-        if (data.AddRes(ResType.Gold, -price, true)) return true;
-        // Only a balance changed between the check and the payment gets here: close the pack again.
-        data.SetPackLockRecord(packId, false);
-        return false;
+        bool paid = false;
+        // One store batch: a kill can never leave the gold taken and the pack closed.
+        data.Batch(() =>
+        {
+            data.SetPackLockRecord(packId, true);
+            paid = data.AddRes(ResType.Gold, -price, true);
+            // Only a balance changed between the check and the payment gets here: close the pack again.
+            if (!paid) data.SetPackLockRecord(packId, false);
+        });
+        return paid;
     }
 
     /// <summary>Gold still missing to pay a price.</summary>

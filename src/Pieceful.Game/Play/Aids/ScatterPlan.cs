@@ -5,7 +5,7 @@ namespace Pieceful.Game;
 /// <summary>
 /// Where scatter sends the tray's pieces: places on the free table around the picture, one piece
 /// per place, never over a loose board piece, with a little random play inside the place. Places
-/// are as roomy as the table allows; the nearest ones to the picture are used first, so a small
+/// are as roomy as the table allows; the nearest ones to the picture are taken, so a small
 /// puzzle stays within reach. Only when the table around the picture is full do places over the
 /// picture count, and only when every place is taken do pieces share.
 /// </summary>
@@ -34,16 +34,15 @@ public static class ScatterPlan
         List<Place>? chosen = null;
         foreach (float k in Roominess)
         {
-            var free = FreePlaces(usable, cw * k, ch * k, boardPositions, overPicture: false);
+            var free = FreePlaces(usable, cw * k, ch * k, boardPositions, overPicture: false, random);
             if (free.Count >= count) { chosen = free; break; }
         }
-        bool crowded = chosen == null;
-        chosen ??= FreePlaces(usable, cw, ch, boardPositions, overPicture: true);
+        chosen ??= FreePlaces(usable, cw, ch, boardPositions, overPicture: true, random);
 
-        // Nearest first; the random choice runs over a ring somewhat wider than needed. On a crowded
-        // table every place round the picture is used before any over it.
+        // The nearest places, in random order: the pieces stay within reach (in view at the fit zoom
+        // where the table allows) and every place round the picture is used before any over it.
         chosen.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        int pool = Math.Min(chosen.Count, crowded ? count : Math.Max(count, (int)(count * 1.5f)));
+        int pool = Math.Min(chosen.Count, count);
         var candidates = chosen.GetRange(0, pool);
 
         var targets = new List<Vector2>(count);
@@ -72,7 +71,7 @@ public static class ScatterPlan
     private readonly record struct Place(Vector2 Centre, Vector2 Size, float Distance);
 
     /// <summary>A centred grid of places of the given size over the usable area, less the taken ones.</summary>
-    private static List<Place> FreePlaces(Vector2 usable, float pw, float ph, IReadOnlyCollection<Vector2> taken, bool overPicture)
+    private static List<Place> FreePlaces(Vector2 usable, float pw, float ph, IReadOnlyCollection<Vector2> taken, bool overPicture, Random random)
     {
         int nx = Math.Max(1, (int)(usable.X / pw)), ny = Math.Max(1, (int)(usable.Y / ph));
         var size = new Vector2(pw, ph);
@@ -90,7 +89,8 @@ public static class ScatterPlan
                 if (occupied) continue;
                 // Distance to the picture's edge, so places all round it count as near.
                 float dx = MathF.Max(0, MathF.Abs(c.X) - PICTURE_HALF), dy = MathF.Max(0, MathF.Abs(c.Y) - PICTURE_HALF);
-                list.Add(new Place(c, size, onPicture ? float.MaxValue : dx * dx + dy * dy));
+                // Places over the picture come last, in no order: the overflow spreads over it.
+                list.Add(new Place(c, size, onPicture ? 1e12f * (1 + (float)random.NextDouble()) : dx * dx + dy * dy));
             }
         return list;
     }
