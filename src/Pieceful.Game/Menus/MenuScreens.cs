@@ -20,6 +20,7 @@ public static class MenuScreens
         Add<Evaluate>(ui, UI_TYPE.EVALUATE);
         Add<NoCash>(ui, UI_TYPE.NO_CASH);
         Add<Store>(ui, UI_TYPE.STORE);
+        CustomPuzzles.Register(ui);
 
         var canvas = ui.Scene?.Find(UIManage.CANVAS) ?? throw new InvalidOperationException("The scene has no \"Canvas\".");
         if (canvas.Find("UIUtil") == null)

@@ -145,7 +145,7 @@ public class HomeTests
         using var h = new MenuHarness();
         var home = ShowHome(h);
         Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_Categories"));
-        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
+        Assert.NotNull(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
         h.UI.ShowUI(UI_TYPE.NO_CASH, new List<object> { 50 });
         h.Screen<NoCash>(UI_TYPE.NO_CASH).OnClickShop();
         Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
