@@ -163,6 +163,7 @@ public sealed class DesktopApp
             }
 
             input.Collect(scene.Input);
+            Host.Photo.PhotoDrop.Poll();
             audio.Update();
             BeginDrawing();
             ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
