@@ -14,7 +14,7 @@ public class Custom : VirtualList
     public const int SPACE = 20, LEVEL_H = 562, LEVEL_W = 472;
     public const string NO_RECORD_TIP = "NoRecordTip";
     /// <summary>The height of the button row above the list.</summary>
-    public const float BUTTONS_H = 190;
+    public const float BUTTONS_H = 230;
 
     /// <summary>The page most recently created (the host's drop and paste start here).</summary>
     public static Custom? _Instance;
@@ -142,7 +142,7 @@ public class Custom : VirtualList
         // Built switched off: the page wakes only once its fields are set.
         page.SetActive(false);
 
-        var buttons = MenuKit.Box(page, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -BUTTONS_H / 2), new Vector2(1000, 150));
+        var buttons = MenuKit.Box(page, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -BUTTONS_H / 2 + 10), new Vector2(1000, 150));
         Custom? owner = null;
         SourceButton(buttons, "Btn_Camera", "UI/icon_camera", "Paste a picture", new Vector2(-250, 0), Palette.Secondary, "UI/btn_secondary", () => owner!.OnClickCamera());
         SourceButton(buttons, "Btn_Photos", "UI/icon_photos", "Choose a picture", new Vector2(250, 0), Palette.Primary, "UI/btn_primary", () => owner!.OnClickPhotos());

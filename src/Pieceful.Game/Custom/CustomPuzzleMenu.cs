@@ -12,6 +12,8 @@ public class CustomPuzzleMenu : BaseUI
 
     private Text m_Name = null!, m_Count = null!;
     private Node m_Share = null!;
+    private Node m_Card = null!;
+    private readonly List<Node> m_Buttons = new();
     private bool m_Built;
 
     protected override void Awake() => Build();
@@ -21,6 +23,7 @@ public class CustomPuzzleMenu : BaseUI
         if (m_Built) return;
         m_Built = true;
         var card = MenuKit.Popup(Node, "Your puzzle", new Vector2(820, 980), Back);
+        m_Card = card;
         m_Name = MenuKit.Label(card, "Tx_Name", "", Palette.Heading, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(700, 70), bold: true);
         m_Name.HorizontalOverflow = HorizontalWrap.Wrap;
         m_Name.BestFit = true;
@@ -41,6 +44,7 @@ public class CustomPuzzleMenu : BaseUI
             b.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
             MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(62, 62)).PreserveAspect = true;
             if (name == "Btn_Share") m_Share = b.Node;
+            m_Buttons.Add(b.Node);
             y -= 145;
         }
     }
@@ -56,6 +60,22 @@ public class CustomPuzzleMenu : BaseUI
         m_Name.Color = name.Length > 0 ? Palette.TextDark : Palette.TextMuted;
         m_Count.Value = (info?.difficulty ?? 0).ToString(CultureInfo.InvariantCulture) + " Piece" + (info is { isRotate: true } ? " · rotation on" : "");
         m_Share.SetActive(CustomPuzzles.CanShare(m_CustomId));
+        LayoutButtons();
+    }
+
+    /// <summary>The shown buttons stacked without gaps; the card fits them.</summary>
+    private void LayoutButtons()
+    {
+        float y = -390;
+        foreach (var b in m_Buttons)
+        {
+            if (!b.ActiveSelf) continue;
+            b.AnchoredPosition = new Vector2(0, y);
+            y -= 145;
+        }
+        float height = -y + 40;
+        m_Card.SizeDelta = new Vector2(m_Card.SizeDelta.X, height);
+        if (Node.Find("Img_Bg_Shadow") is { } shadow) shadow.SizeDelta = new Vector2(shadow.SizeDelta.X, height + 12);
     }
 
     public void OnClickDelect()

@@ -10,7 +10,7 @@ namespace Pieceful.Game;
 /// <summary>One custom puzzle in the list: its icon, piece count and name; a tap opens its menu once the icon is in.</summary>
 public class Item_Custom : Behaviour
 {
-    public const float ICON = 432;
+    public const float ICON = 408;
 
     public Image iconImg = null!;
     /// <summary>Placeholder shown while the icon loads (and for good when it cannot be read).</summary>
@@ -84,12 +84,13 @@ public class Item_Custom : Behaviour
         item.iconImg.Node.Stretch();
         item.circleObj = MenuKit.Image(frame, "Img_Circle", "UI/spinner", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110)).Node;
 
-        item.titleTx = MenuKit.Label(tile, "Tx_Title", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 74), new Vector2(430, 50), bold: true);
+        item.titleTx = MenuKit.Label(tile, "Tx_Title", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(430, 46), bold: true);
         item.titleTx.HorizontalOverflow = HorizontalWrap.Wrap;
+        item.titleTx.VerticalOverflow = VerticalWrap.Truncate;
         item.titleTx.BestFit = true;
         item.titleTx.MaxSize = Palette.Body;
         item.titleTx.MinSize = Palette.Small - 4;
-        var count = MenuKit.Box(tile, "Img_Count", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(200, 44));
+        var count = MenuKit.Box(tile, "Img_Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(200, 44));
         MenuKit.Image(count, "Img_Piece", "UI/icon_piece", Palette.Primary, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(38, 38));
         item.picCountTx = MenuKit.Label(count, "Tx_Count", "", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(160, 40), bold: true);
 

@@ -79,8 +79,8 @@ public sealed class CropPanel
             img.RaycastTarget = false;
         }
 
-        HostKit.Label(_panel, "Hint", "Drag to move the picture \u00B7 scroll or use \u2212 / + to zoom", 30, false, HostKit.TextMuted, new Vector2(0, -445), new Vector2(900, 50));
-        kit.Button(_panel, "ZoomOut", "\u2212", false, new Vector2(-390, -445), new Vector2(100, 80), () => Zoom(1f / WHEEL_STEP / WHEEL_STEP));
+        HostKit.Label(_panel, "Hint", "Drag to move the picture \u00B7 scroll or use - / + to zoom", 30, false, HostKit.TextMuted, new Vector2(0, -445), new Vector2(900, 50));
+        kit.Button(_panel, "ZoomOut", "-", false, new Vector2(-390, -445), new Vector2(100, 80), () => Zoom(1f / WHEEL_STEP / WHEEL_STEP));
         kit.Button(_panel, "ZoomIn", "+", false, new Vector2(390, -445), new Vector2(100, 80), () => Zoom(WHEEL_STEP * WHEEL_STEP));
         kit.Button(_panel, "Cancel", "Cancel", false, new Vector2(-220, -560), new Vector2(380, 120), () => Finish(false));
         kit.Button(_panel, "Use", "Make my puzzle", true, new Vector2(220, -560), new Vector2(380, 120), () => Finish(true));
@@ -118,18 +118,20 @@ public sealed class CropPanel
         if (size.X <= 0 || size.Y <= 0) size = new Vector2(1080, 1920);
         float frame = MathF.Max(320, MathF.Min(MathF.Min(size.X - 260, 900), size.Y - 560));
         _frameSide = frame;
-        float stageW = MathF.Min(size.X - 120, frame + 200), stageH = frame + 40;
-        _panel.SizeDelta = new Vector2(MathF.Max(stageW + 80, 900), stageH + 400);
+        float stageW = MathF.Min(size.X - 160, frame * 1.7f), stageH = frame + 40;
+        const float head = 150, hintRow = 80, buttonRow = 170;
+        _panel.SizeDelta = new Vector2(MathF.Max(stageW + 80, 900), head + stageH + hintRow + buttonRow);
         float top = _panel.SizeDelta.Y / 2f;
-        _panel.Find("Title")!.AnchoredPosition = new Vector2(0, top - 70);
-        _stage.AnchoredPosition = new Vector2(0, 40);
+        _panel.Find("Title")!.AnchoredPosition = new Vector2(0, top - 75);
+        float stageY = top - head - stageH / 2f;
+        _stage.AnchoredPosition = new Vector2(0, stageY);
         _stage.SizeDelta = new Vector2(stageW, stageH);
-        float below = 40 - stageH / 2f;
-        _panel.Find("Hint")!.AnchoredPosition = new Vector2(0, below - 50);
-        _panel.Find("ZoomOut")!.AnchoredPosition = new Vector2(-stageW / 2f + 50, below - 50);
-        _panel.Find("ZoomIn")!.AnchoredPosition = new Vector2(stageW / 2f - 50, below - 50);
-        _panel.Find("Cancel")!.AnchoredPosition = new Vector2(-220, -top + 90);
-        _panel.Find("Use")!.AnchoredPosition = new Vector2(220, -top + 90);
+        float hintY = stageY - stageH / 2f - hintRow / 2f;
+        _panel.Find("Hint")!.AnchoredPosition = new Vector2(0, hintY);
+        _panel.Find("ZoomOut")!.AnchoredPosition = new Vector2(-stageW / 2f + 50, hintY);
+        _panel.Find("ZoomIn")!.AnchoredPosition = new Vector2(stageW / 2f - 50, hintY);
+        _panel.Find("Cancel")!.AnchoredPosition = new Vector2(-220, -top + 95);
+        _panel.Find("Use")!.AnchoredPosition = new Vector2(220, -top + 95);
         _frame.SizeDelta = new Vector2(frame, frame);
         // Shades cover the stage outside the frame: left, right, above, below.
         Shade(0, new Vector2(-(stageW + frame) / 4f, 0), new Vector2((stageW - frame) / 2f, stageH));

@@ -174,7 +174,10 @@ public sealed class PictureBrowser
         img.PreserveAspect = true;
         if (isDir)
         {
-            var glyph = _kit.Image(thumb, "icon_packs", HostKit.Secondary, sliced: false);
+            img.Color = Color.Clear;
+            var icon = new Node("Glyph", thumb);
+            icon.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+            var glyph = _kit.Image(icon, "icon_packs", HostKit.Secondary, sliced: false);
             glyph.Color = HostKit.Secondary;
             glyph.RaycastTarget = false;
         }
