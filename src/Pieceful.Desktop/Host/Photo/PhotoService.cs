@@ -241,7 +241,7 @@ public sealed class PhotoService : IDisposable
     }
 
     /// <summary>On a worker: the picture and the crop step's display copy.</summary>
-    private static (SourcePicture? picture, Texture2D? display, ImportProblem? problem) Load(Func<(SourcePicture?, ImportProblem?)> open)
+    internal static (SourcePicture? picture, Texture2D? display, ImportProblem? problem) Load(Func<(SourcePicture?, ImportProblem?)> open)
     {
         var (picture, problem) = open();
         if (picture == null) return (null, null, problem);
