@@ -17,7 +17,7 @@ printf 'these are notes, not a picture\n' > "$pics/notes.jpg"
 hints=$(for _ in $(seq 1 16); do printf 'key h\\nwait 0.7\\n'; done)
 
 # shape:width x height:the 16-piece entry:the 9-piece entry (canvas units; the carousel opens on 4)
-for shape in wide:1280x800:2613,1070:2400,1070 tall:800x1280:1063,680:850,680; do
+for shape in wide:1280x800:2613,1070:2400,1070 full:1920x1080:2810,1070:2597,1070 tall:800x1280:1063,680:850,680; do
   IFS=: read -r name size c16 c9 <<<"$shape"
   dir="$out/$name"; data="$dir/data"
   rm -rf "$dir"; mkdir -p "$dir"
