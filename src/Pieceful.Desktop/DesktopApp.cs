@@ -3,6 +3,7 @@ using Pieceful.Desktop.Backend;
 using Pieceful.Desktop.Data;
 using Pieceful.Desktop.Script;
 using Pieceful.Engine;
+using Pieceful.Engine.Hosting;
 using Pieceful.Engine.Platform;
 using Pieceful.Engine.Resources;
 using static Raylib_cs.Raylib;
@@ -54,9 +55,8 @@ public sealed class DesktopApp
         List<Step>? steps = null;
         if (_options.ScriptFile != null)
         {
-            try { steps = ScriptParser.Parse(File.ReadAllText(_options.ScriptFile)); }
+            try { steps = ScriptParser.Load(_options.ScriptFile); }
             catch (ScriptException e) { return ScriptError(e.Message); }
-            catch (IOException e) { return ScriptError($"cannot read {_options.ScriptFile}: {e.Message}"); }
         }
 
         var fontFiles = FontLocator.Find();
@@ -70,7 +70,7 @@ public sealed class DesktopApp
         using var window = new RaylibWindow(_settings, remember: !scripted);
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
         using var audio = new RaylibAudio();
-        using var store = OpenPreferences();
+        using var store = SqlitePreferenceStore.Open(Path.Combine(_dataDir, SqlitePreferenceStore.FileName));
         Log.Info($"fonts: {Path.GetFileName(fonts.RegularPath)}, {Path.GetFileName(fonts.BoldPath)}");
 
         var scene = new Scene(new WindowScreen(), new SystemClock(), fonts, audio);
@@ -100,46 +100,28 @@ public sealed class DesktopApp
             Demo = _options.Demo,
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
+        StoreBanner.Attach(scene, store);
 
         return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio);
     }
 
-    private static IPreferenceStore OpenPreferencesAt(string dataDir)
-    {
-        try { return SqlitePreferenceStore.Open(Path.Combine(dataDir, SqlitePreferenceStore.FileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            Log.Error($"the profile cannot be stored in {dataDir} ({e.Message}); this run keeps it in memory only");
-            return new MemoryPreferenceStore();
-        }
-    }
-
-    private DisposableStore OpenPreferences() => new(OpenPreferencesAt(_dataDir));
-
-    /// <summary>Lets a store that may or may not own a file be disposed the same way.</summary>
-    private sealed class DisposableStore(IPreferenceStore inner) : IPreferenceStore, IDisposable
-    {
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => inner.SetInt(key, value);
-        public void SetString(string key, string value) => inner.SetString(key, value);
-        public bool HasKey(string key) => inner.HasKey(key);
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void Dispose() => (inner as IDisposable)?.Dispose();
-    }
+    /// <summary>Longest nap of an idle loop: input is looked at and the music fed at least this often.</summary>
+    public const double IdleSlice = 0.008;
 
     private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio)
     {
         var input = new RaylibInput();
+        var loop = new FrameLoop(scene);
         bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
-        bool sizeDirty = false;
+        bool sizeDirty = false, asleep = false, wokenByInput = false;
         double lastResize = 0;
         while (true)
         {
             if (WindowShouldClose() || _quit) break;
 
-            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) window.ToggleFullscreenMode();
-            if (IsWindowResized()) { sizeDirty = true; lastResize = GetTime(); }
+            bool changed = false;
+            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) { window.ToggleFullscreenMode(); changed = true; }
+            if (IsWindowResized()) { sizeDirty = true; lastResize = GetTime(); changed = true; }
             if (sizeDirty && GetTime() - lastResize > 0.5) { window.RememberSize(); sizeDirty = false; }
 
             // Pause on the change only: a window that starts without focus is not a pause.
@@ -152,31 +134,65 @@ public sealed class DesktopApp
                 Log.Info(background ? "window went to the background" : "window is back");
                 focused = nowFocused;
                 minimised = nowMinimised;
+                changed = true;
             }
 
             if (nowMinimised)
             {
                 // Nothing to show: wait for the window to come back without spinning.
+                audio.Update();
+                Thread.Sleep(50);
                 PollInputEvents();
-                WaitTime(0.05);
+                loop.Slept();
+                Watcher?.Invoke(scene, false);
                 continue;
             }
 
+            bool inputCame = window.InputArrived();
+            if (!changed && !inputCame && loop.MaySleep(out double nap))
+            {
+                if (loop.NapCount == 0) Log.Info($"nothing pending after {loop.FrameCount} frames: the loop sleeps until input or a timer");
+                asleep = true;
+                // Nothing moves and nothing came in: keep the last picture, feed the music, look again shortly.
+                audio.Update();
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(nap, IdleSlice)));
+                PollInputEvents();
+                loop.Slept();
+                Watcher?.Invoke(scene, false);
+                continue;
+            }
+
+            if (asleep && inputCame && !wokenByInput)
+            {
+                wokenByInput = true;
+                Log.Info("input woke the sleeping loop");
+            }
+            asleep = false;
             input.Collect(scene.Input);
             Host.Photo.PhotoDrop.Poll();
             audio.Update();
             BeginDrawing();
             ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
-            scene.Tick(GetFrameTime());
+            scene.Tick(loop.NextFrameTime());
             EndDrawing();
+            Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
         scene.NotifyPause(true);
         Log.Info("closing: the game was sent to the background");
         if (sizeDirty) window.RememberSize();
-        Log.Info("exit");
+        Log.Info($"exit after {loop.FrameCount} frames and {loop.NapCount} naps");
         return 0;
     }
+
+    /// <summary>
+    /// Called after every turn of the window's loop, with whether a frame was drawn (true) or the
+    /// loop napped (false). The window bench watches and drives the game through it.
+    /// </summary>
+    public Action<Scene, bool>? Watcher { get; set; }
+
+    /// <summary>Ends the window's loop after the current turn, the same way closing the window does.</summary>
+    public void Quit() => _quit = true;
 
     private int RunScripted(RaylibWindow window, Scene scene, RaylibAudio audio, List<Step> steps)
     {

@@ -46,6 +46,8 @@ public static class SceneFactory
         var host = new DesktopNativeHost(context.DataDir, HostSettings.From(context.Settings), opener, screens);
         var photos = PhotoSetup.Create(context.Scene, context.Resources, screens, context.DataDir);
         host.Photos = photos;
+        // The cloud store of shared pictures; its finish callbacks come back on the frame loop.
+        Cloud.AwsS3UploadFile.Start(Cloud.CloudOptions.From(context.Settings.Cloud), context.Preferences, screens.RunOnMainThread);
         GameBoot.Create(context.Scene, new GameServices
         {
             Resources = context.Resources,

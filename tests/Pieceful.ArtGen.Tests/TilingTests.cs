@@ -1,3 +1,4 @@
+using Pieceful.Engine.Rendering;
 using System.Text.Json;
 using Pieceful.ArtGen;
 using SkiaSharp;
@@ -9,10 +10,12 @@ public sealed class TilingTests(GeneratedFixture gen)
 {
     public static TheoryData<string> Grids() => new(Grid.All.Select(g => g.ImgPath));
 
-    sealed record Loaded(Grid Grid, SKBitmap Shape, SKBitmap High, AtlasFile Atlas) : IDisposable
+    /// <summary>A grid's GPU-ready atlas (level 0: highlight, shape alpha) and its sprites.</summary>
+    sealed record Loaded(Grid Grid, byte[] Data, int Width, int Height, int Levels, AtlasFile Atlas)
     {
-        public void Dispose() { Shape.Dispose(); High.Dispose(); }
-        public byte Alpha(SKBitmap b, int x, int yFromBottom) => b.GetPixel(x, b.Height - 1 - yFromBottom).Alpha;
+        public byte Alpha(int x, int yFromBottom) => Data[((Height - 1 - yFromBottom) * Width + x) * 2 + 1];
+        /// <summary>The folded bevel at a pixel counted from the top: above 0 light, below 0 dark.</summary>
+        public float Highlight(int x, int yFromTop) => (Data[(yFromTop * Width + x) * 2] - 127.5f) / 127.5f;
     }
 
     Loaded Load(string path)
@@ -20,15 +23,42 @@ public sealed class TilingTests(GeneratedFixture gen)
         var g = Grid.All.Single(x => x.ImgPath == path);
         var dir = Path.Combine(gen.Resources, "PuzzleBlock");
         var atlas = JsonSerializer.Deserialize<AtlasFile>(File.ReadAllBytes(Path.Combine(dir, path + ".atlas.json")))!;
-        return new Loaded(g, SKBitmap.Decode(Path.Combine(dir, path + ".png")), SKBitmap.Decode(Path.Combine(dir, path + "_1.png")), atlas);
+        var data = PreparedTextureFile.Inflate(File.ReadAllBytes(Path.Combine(dir, path + PreparedTextureFile.Extension)), out int w, out int h, out int levels);
+        Assert.NotNull(data);
+        return new Loaded(g, data!, w, h, levels, atlas);
+    }
+
+    [Theory, MemberData(nameof(Grids))]
+    public void The_atlas_is_stored_as_the_GPU_takes_it_with_every_mip_level_made(string path)
+    {
+        var a = Load(path);
+        // Down to one pixel, each level the rounded 2 x 2 average of the one above.
+        int expected = 1;
+        for (int n = a.Width; n > 1; n /= 2) expected++;
+        Assert.Equal(expected, a.Levels);
+        int w1 = a.Width / 2, level1 = a.Width * a.Height * 2;
+        var rng = new Random(3);
+        for (int i = 0; i < 200; i++)
+        {
+            int x = rng.Next(w1), y = rng.Next(a.Height / 2);
+            for (int c = 0; c < 2; c++)
+            {
+                int sum = 0;
+                for (int dy = 0; dy < 2; dy++)
+                    for (int dx = 0; dx < 2; dx++) sum += a.Data[((2 * y + dy) * a.Width + 2 * x + dx) * 2 + c];
+                Assert.Equal((sum + 2) >> 2, a.Data[level1 + (y * w1 + x) * 2 + c]);
+            }
+        }
+        Assert.Equal(PreparedTextureFile.DataSize(a.Width, a.Height, a.Levels), a.Data.Length);
+        Assert.False(File.Exists(Path.Combine(gen.Resources, "PuzzleBlock", path + "_1.png")), "the highlight lives in the atlas now");
     }
 
     [Theory, MemberData(nameof(Grids))]
     public void Every_point_of_the_picture_belongs_to_exactly_one_piece(string path)
     {
-        using var a = Load(path);
+        var a = Load(path);
         var g = a.Grid;
-        double s = a.Shape.Width / (double)g.ImgSize;
+        double s = a.Width / (double)g.ImgSize;
         var rng = new Random(42 + g.R);
         var failures = new List<string>();
         for (int i = 0; i < 12000; i++)
@@ -42,7 +72,7 @@ public sealed class TilingTests(GeneratedFixture gen)
                 int r = k % g.R, l = k / g.R;
                 int px = (int)Math.Floor((u + r * g.OffsetPix) * s), py = (int)Math.Floor((v + (g.L - 1 - l) * g.OffsetPix) * s);
                 if (px < sp.x || py < sp.y || px >= sp.x + sp.w || py >= sp.y + sp.h) continue;
-                if (a.Alpha(a.Shape, px, py) > 127) covering++;
+                if (a.Alpha(px, py) > 127) covering++;
             }
             if (covering != 1) failures.Add($"({u:F1}, {v:F1}) covered {covering} times");
         }
@@ -52,11 +82,10 @@ public sealed class TilingTests(GeneratedFixture gen)
     [Theory, MemberData(nameof(Grids))]
     public void Sub_images_follow_the_layout_and_no_knob_leaves_its_gap(string path)
     {
-        using var a = Load(path);
+        var a = Load(path);
         var g = a.Grid;
-        Assert.Equal(g.AtlasPx, a.Shape.Width);
-        Assert.Equal(g.AtlasPx, a.Shape.Height);
-        Assert.Equal(a.Shape.Width, a.High.Width);
+        Assert.Equal(g.AtlasPx, a.Width);
+        Assert.Equal(g.AtlasPx, a.Height);
         Assert.Equal(g.Pieces, a.Atlas.sprites.Count);
         double s = Grid.Scale, cell = 2000.0 / g.R;
         var rects = new List<SKRectI>();
@@ -86,36 +115,31 @@ public sealed class TilingTests(GeneratedFixture gen)
                 if (both.IsEmpty) continue;
                 for (int y = both.Top; y < both.Bottom; y++)
                     for (int x = both.Left; x < both.Right; x++)
-                        Assert.True(a.Alpha(a.Shape, x, y) == 0, $"sub-images {i} and {j} share an opaque pixel at ({x}, {y})");
+                        Assert.True(a.Alpha(x, y) == 0, $"sub-images {i} and {j} share an opaque pixel at ({x}, {y})");
             }
     }
 
     [Theory, MemberData(nameof(Grids))]
     public void Highlight_is_a_rim_inside_the_shape_with_light_above_left_and_dark_below_right(string path)
     {
-        using var a = Load(path);
+        var a = Load(path);
         var g = a.Grid;
         int cellPx = g.CellPx;
         // the piece in the middle of the grid: its cell centre is open, its rim carries the bevel
         int k = g.R / 2 + g.L / 2 * g.R;
-        var sp = a.Atlas.sprites[k];
         int r = k % g.R, l = k / g.R;
         int left = r * (cellPx + g.GapPx), top = l * (cellPx + g.GapPx);
-        SKColor At(SKBitmap b, int x, int y) => b.GetPixel(x, y);
-        var centre = At(a.High, left + cellPx / 2, top + cellPx / 2);
-        Assert.Equal(0, centre.Alpha);
+        Assert.Equal(0f, a.Highlight(left + cellPx / 2, top + cellPx / 2), 2);
         // near the top-left corner of the cell, just inside: light; near the bottom-right corner: dark
-        var nearTopLeft = At(a.High, left + 2, top + 2);
-        var nearBottomRight = At(a.High, left + cellPx - 3, top + cellPx - 3);
-        Assert.True(nearTopLeft.Alpha > 40 && nearTopLeft.Red > 200, $"top-left rim {nearTopLeft}");
-        Assert.True(nearBottomRight.Alpha > 40 && nearBottomRight.Red < 80, $"bottom-right rim {nearBottomRight}");
+        float nearTopLeft = a.Highlight(left + 2, top + 2), nearBottomRight = a.Highlight(left + cellPx - 3, top + cellPx - 3);
+        Assert.True(nearTopLeft > 0.15f, $"top-left rim {nearTopLeft}");
+        Assert.True(nearBottomRight < -0.15f, $"bottom-right rim {nearBottomRight}");
         // nothing of the highlight lies outside the shape
         var rng = new Random(7);
         for (int i = 0; i < 4000; i++)
         {
-            int x = rng.Next(a.Shape.Width), y = rng.Next(a.Shape.Height);
-            if (a.Shape.GetPixel(x, y).Alpha == 0) Assert.Equal(0, a.High.GetPixel(x, y).Alpha);
+            int x = rng.Next(a.Width), y = rng.Next(a.Height);
+            if (a.Alpha(x, a.Height - 1 - y) == 0) Assert.Equal(0f, a.Highlight(x, y), 2);
         }
-        _ = sp;
     }
 }

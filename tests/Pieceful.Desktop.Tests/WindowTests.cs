@@ -68,13 +68,8 @@ public class WindowTests
     public void Closing_the_window_pauses_the_game_then_exits_cleanly()
     {
         using var dir = new TempDir();
-        string data = dir.File("data"), log = Path.Combine(data, "pieceful.log");
-        var psi = ChildProcess.Start();
-        psi.Environment["DISPLAY"] = XServer.Get().Display;
-        psi.Environment["PIECEFUL_DATA_DIR"] = data;
-        using var p = Process.Start(psi)!;
-        var output = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEndAsync();
+        string log = Path.Combine(dir.File("data"), "pieceful.log");
+        using var p = StartWindow(dir.File("data"), out var output);
         // Wait for the window to be up and drawing, then ask it to close as a desktop would.
         var until = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < until && !p.HasExited && !(File.Exists(log) && ReadShared(log).Contains("fonts:"))) Thread.Sleep(100);
@@ -87,6 +82,58 @@ public class WindowTests
         string text = ReadShared(log);
         Assert.True(text.IndexOf("closing: the game was sent to the background", StringComparison.Ordinal) < text.IndexOf(" info exit", StringComparison.Ordinal));
         Assert.Contains(" info exit", text);
+    }
+
+    [WindowFact]
+    public void The_loop_sleeps_when_nothing_is_pending_and_input_wakes_it()
+    {
+        using var dir = new TempDir();
+        string log = Path.Combine(dir.File("data"), "pieceful.log");
+        using var p = StartWindow(dir.File("data"), out _);
+        try
+        {
+            // The title plays, home opens and settles: then the loop falls asleep.
+            Assert.True(WaitForLog(log, p, "the loop sleeps until input", 60), "the loop never slept: " + ReadShared(log));
+            string asleep = ReadShared(log);
+            Assert.DoesNotContain("input woke the sleeping loop", asleep);
+
+            // The pointer moving over the window is input: the loop wakes for it.
+            var xdo = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+            foreach (var a in new[] { "mousemove", "--sync", "400", "300", "mousemove", "--sync", "420", "320" }) xdo.ArgumentList.Add(a);
+            xdo.Environment["DISPLAY"] = XServer.Get().Display;
+            using (var move = Process.Start(xdo)!) move.WaitForExit(10_000);
+            Assert.True(WaitForLog(log, p, "input woke the sleeping loop", 20), "the pointer did not wake the loop: " + ReadShared(log));
+        }
+        finally
+        {
+            if (!p.HasExited) kill(p.Id, 15);
+            if (!p.WaitForExit(30_000)) p.Kill();
+        }
+        Assert.Equal(0, p.ExitCode);
+        Assert.Matches(@"exit after \d+ frames and [1-9]\d* naps", ReadShared(log));
+    }
+
+    /// <summary>The game in an interactive window on the test display, its error output collected.</summary>
+    private static Process StartWindow(string data, out Task<string> errors)
+    {
+        var psi = ChildProcess.Start();
+        psi.Environment["DISPLAY"] = XServer.Get().Display;
+        psi.Environment["PIECEFUL_DATA_DIR"] = data;
+        var p = Process.Start(psi)!;
+        errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEndAsync();
+        return p;
+    }
+
+    private static bool WaitForLog(string log, Process p, string text, int seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until && !p.HasExited)
+        {
+            if (File.Exists(log) && ReadShared(log).Contains(text)) return true;
+            Thread.Sleep(100);
+        }
+        return File.Exists(log) && ReadShared(log).Contains(text);
     }
 
     private static string ReadShared(string path)

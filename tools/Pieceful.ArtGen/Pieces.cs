@@ -1,3 +1,4 @@
+using Pieceful.Engine.Rendering;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -227,37 +228,47 @@ internal static class PieceAtlas
         }
     }
 
-    public sealed record Result(byte[] ShapePng, byte[] HighlightPng, byte[] SidecarJson, PieceMask[] Masks);
+    /// <summary>
+    /// A grid's atlas, made for the GPU: two 8-bit channels per pixel, the bevel highlight first
+    /// (128 = none, above lighter, below darker; see <see cref="Fold"/>) and the shape's alpha second,
+    /// with every mip level, in the file <see cref="Atlas"/>; its sprites in <see cref="SidecarJson"/>.
+    /// </summary>
+    public sealed record Result(byte[] Atlas, byte[] SidecarJson, PieceMask[] Masks);
+
+    /// <summary>The bevel's two paints, as the piece shader knows them.</summary>
+    public static readonly (byte R, byte G, byte B) Light = (255, 250, 238), Dark = (38, 24, 14);
+
+    /// <summary>A bevel strength from −1 (dark, opaque) to 1 (light, opaque) as one byte.</summary>
+    public static byte Fold(float v) => (byte)Math.Clamp(MathF.Round(127.5f + Math.Clamp(v, -1f, 1f) * 127.5f), 0, 255);
 
     public static Result Build(Grid g)
     {
         var cut = new Cut(g, SeedOf(g));
         var masks = RenderMasks(cut);
-        int n = g.AtlasPx, cell = g.CellPx, gap = g.GapPx;
-        var shape = new byte[n * n * 4];
-        var high = new byte[n * n * 4];
-        for (int i = 0; i < shape.Length; i += 4) { shape[i] = 255; shape[i + 1] = 255; shape[i + 2] = 255; }
+        int n = g.AtlasPx;
+        var atlas = new byte[n * n * 2];
+        byte none = Fold(0);
+        for (int i = 0; i < atlas.Length; i += 2) atlas[i] = none;
         var sprites = new List<AtlasSprite>();
         float bevel = (float)(Math.Clamp(2000.0 / g.R * 0.035, 3.5, 10) * Grid.Scale);
+        int gap = g.GapPx;
         foreach (var m in masks)
         {
             int ax = m.X + m.R * gap, ay = m.Y + m.L * gap;
             var hl = Bevel(m, bevel);
             for (int y = 0; y < m.H; y++)
             {
-                int row = ((ay + y) * n + ax) * 4;
+                int row = ((ay + y) * n + ax) * 2;
                 for (int x = 0; x < m.W; x++)
                 {
-                    int o = row + x * 4;
-                    shape[o + 3] = m.Alpha[y * m.W + x];
-                    int hi = (y * m.W + x) * 4;
-                    high[o] = hl[hi]; high[o + 1] = hl[hi + 1]; high[o + 2] = hl[hi + 2]; high[o + 3] = hl[hi + 3];
+                    int o = row + x * 2, i = y * m.W + x;
+                    atlas[o] = Fold(hl[i]);
+                    atlas[o + 1] = m.Alpha[i];
                 }
             }
             sprites.Add(new AtlasSprite((m.R + m.L * g.R).ToString(), ax, n - (ay + m.H), m.W, m.H, Grid.Scale, 0.5, 0.5, [0, 0, 0, 0]));
         }
-        _ = cell;
-        return new Result(EncodeRgba(shape, n, n), EncodeRgba(high, n, n), Json.Bytes(new AtlasFile(sprites)), masks);
+        return new Result(PreparedTextureFile.Encode(atlas, n, n), Json.Bytes(new AtlasFile(sprites)), masks);
     }
 
     public static byte[] EncodeRgba(byte[] rgba, int w, int h)
@@ -269,8 +280,11 @@ internal static class PieceAtlas
         return Output.Png(bmp);
     }
 
-    /// <summary>Cardboard rim inside the shape: light where the outside lies up-left, dark where it lies down-right.</summary>
-    private static byte[] Bevel(PieceMask m, float width)
+    /// <summary>
+    /// Cardboard rim inside the shape: light where the outside lies up-left, dark where it lies
+    /// down-right. Per pixel: the strength, positive for the light paint, negative for the dark.
+    /// </summary>
+    private static float[] Bevel(PieceMask m, float width)
     {
         int w = m.W, h = m.H;
         var a = new float[w * h];
@@ -278,7 +292,7 @@ internal static class PieceAtlas
         var wide = Blur.Box(a, w, h, Math.Max(1, (int)(width * 0.5f)), 2);
         var thin = Blur.Box(a, w, h, 1, 1);
         int d = Math.Max(1, (int)MathF.Round(width * 0.75f));
-        var res = new byte[w * h * 4];
+        var res = new float[w * h];
         float At(float[] f, int x, int y) => x < 0 || y < 0 || x >= w || y >= h ? 0 : f[y * w + x];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -288,18 +302,7 @@ internal static class PieceAtlas
                 float light = 1 - At(wide, x - d, y - d);
                 float dark = 1 - At(wide, x + d, y + d);
                 float edge = 1 - At(thin, x, y);
-                float v = (light * 0.62f - dark * 0.5f - edge * 0.3f) * al;
-                int o = (y * w + x) * 4;
-                if (v > 0)
-                {
-                    res[o] = 255; res[o + 1] = 250; res[o + 2] = 238;
-                    res[o + 3] = (byte)Math.Clamp(v * 255, 0, 255);
-                }
-                else
-                {
-                    res[o] = 38; res[o + 1] = 24; res[o + 2] = 14;
-                    res[o + 3] = (byte)Math.Clamp(-v * 255, 0, 255);
-                }
+                res[y * w + x] = (light * 0.62f - dark * 0.5f - edge * 0.3f) * al;
             }
         return res;
     }

@@ -1,5 +1,7 @@
+using Pieceful.Engine.Rendering;
 using System.Text.Json;
 using Pieceful.ArtGen.Kit;
+using Pieceful.ArtGen.Measure;
 using SkiaSharp;
 
 namespace Pieceful.ArtGen;
@@ -16,7 +18,10 @@ internal static class Sheets
             var tiles = pics.Select(p =>
             {
                 var r = byName[p.Name];
-                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name}  {p.Group}", $"flat {r.FlatCells} pairs {r.ConfusablePairs} det {r.MinCellDetail:F1} near {r.NearestInGroup:F0}");
+                GridScore At(int n) => r.Grids.First(x => x.Pieces == n);
+                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name} near {r.NearestInGroup:F2}",
+                    $"16:{At(16).Top3 * 100:F0} 100:{At(100).Best * 100:F0}/{At(100).Top3 * 100:F0} 400:{At(400).Best * 100:F0}",
+                    Warn: Generator.Misses(r) != "");
             }).ToList();
             ContactSheet.Write(Path.Combine(dir, "pictures.png"), $"Pictures ({pics.Count})", tiles, 220, 12);
         }
@@ -65,15 +70,13 @@ internal static class Sheets
     static SKImage Assemble(Output o, Grid g, SKBitmap picture)
     {
         var dir = Path.Combine(o.ResourcesDir, "PuzzleBlock");
-        using var shape = SKBitmap.Decode(Path.Combine(dir, g.ImgPath + ".png"));
-        using var high = SKBitmap.Decode(Path.Combine(dir, g.ImgPath + "_1.png"));
+        var ga = PreparedTextureFile.Inflate(File.ReadAllBytes(Path.Combine(dir, g.ImgPath + PreparedTextureFile.Extension)), out int aw, out int ah, out _)!;
         var atlas = JsonSerializer.Deserialize<AtlasFile>(File.ReadAllBytes(Path.Combine(dir, g.ImgPath + ".atlas.json")))!;
         int P = g.CellPx * g.R, spread = Math.Max(4, g.CellPx / 10), size = P + spread * (g.R + 1);
         using var pic = picture.Resize(new SKImageInfo(P, P, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         using var outBmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         outBmp.Erase(new SKColor(0x2E, 0x4A, 0x6B));
-        var sp = shape.Bytes; var hp = high.Bytes; var pp = pic.Bytes; var op = outBmp.Bytes;
-        int aw = shape.Width, ah = shape.Height;
+        var pp = pic.Bytes; var op = outBmp.Bytes;
         for (int i = 0; i < atlas.sprites.Count; i++)
         {
             var s = atlas.sprites[i];
@@ -83,17 +86,19 @@ internal static class Sheets
                 for (int x = 0; x < s.w; x++)
                 {
                     int ax = s.x + x, ay = top + y;
-                    int ao = (ay * aw + ax) * 4;
-                    int alpha = sp[ao + 3];
+                    int ao = (ay * aw + ax) * 2;
+                    int alpha = ga[ao + 1];
                     if (alpha == 0) continue;
                     int px = ax - r * g.GapPx, py = ay - l * g.GapPx;
                     if (px < 0 || py < 0 || px >= P || py >= P) continue;
                     int qx = px + spread * (r + 1), qy = py + spread * (l + 1);
                     int po = (py * P + px) * 4, oo = (qy * size + qx) * 4;
-                    float a = alpha / 255f, ha = hp[ao + 3] / 255f;
+                    float a = alpha / 255f, v = (ga[ao] - 127.5f) / 127.5f, ha = Math.Abs(v);
+                    var paint = v > 0 ? PieceAtlas.Light : PieceAtlas.Dark;
                     for (int k = 0; k < 3; k++)
                     {
-                        float c = pp[po + k] * (1 - ha) + hp[ao + k] * ha;
+                        float hc = k == 0 ? paint.R : k == 1 ? paint.G : paint.B;
+                        float c = pp[po + k] * (1 - ha) + hc * ha;
                         op[oo + k] = (byte)(op[oo + k] * (1 - a) + c * a);
                     }
                 }

@@ -362,32 +362,50 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_textures.TryGetValue(t.Id, out var gpu))
         {
             if (gpu.Version == t.Version) return gpu;
-            fixed (byte* px = t.Pixels)
-                Rlgl.UpdateTexture(gpu.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, px);
-            if (gpu.Mipmaps) { int mips = 1; Rlgl.GenTextureMipmaps(gpu.Id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
-            gpu.Version = t.Version;
-            return gpu;
+            if (t.Format == TextureFormat.Rgba8)
+            {
+                fixed (byte* px = t.Pixels)
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, px);
+                if (gpu.Mipmaps) { int mips = 1; Rlgl.GenTextureMipmaps(gpu.Id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
+                gpu.Version = t.Version;
+                ReleaseCpuCopy(t);
+                return gpu;
+            }
+            // A prepared texture is made afresh.
+            _textures.Remove(t.Id);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.UnloadTexture(gpu.Id);
         }
+        var format = t.Format == TextureFormat.GrayAlpha8 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
         uint id;
         fixed (byte* px = t.Pixels)
-            id = Rlgl.LoadTexture(px, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(px, t.Width, t.Height, format, t.MipLevels);
         if (id == 0)
         {
             Warn("upload:" + t.Name, $"texture '{t.Name}' ({t.Width}x{t.Height}) could not be uploaded");
             return new GpuTexture(Rlgl.GetTextureIdDefault(), 1, 1, false) { Version = t.Version };
         }
-        // Big pictures are drawn much smaller than stored (a 2048 picture on a 600 pixel board).
-        bool mip = t.Filter == FilterMode.Bilinear && Math.Max(t.Width, t.Height) > 256;
-        if (mip) { int mips = 1; Rlgl.GenTextureMipmaps(id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
+        // Prepared textures bring their own levels; big RGBA pictures are drawn much smaller than
+        // stored (a 2048 picture on a 600 pixel board) and get theirs made here.
+        bool made = t.MipLevels == 1 && t.Filter == FilterMode.Bilinear && Math.Max(t.Width, t.Height) > 256;
+        if (made) { int mips = 1; Rlgl.GenTextureMipmaps(id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
+        bool mip = made || t.MipLevels > 1;
         int filter = t.Filter == FilterMode.Point ? GlNearest : GlLinear;
         Rlgl.TextureParameters(id, GlTextureMagFilter, filter);
         Rlgl.TextureParameters(id, GlTextureMinFilter, mip ? GlLinearMipmapLinear : filter);
         int wrap = t.Wrap == WrapMode.Repeat ? GlRepeat : GlClampToEdge;
         Rlgl.TextureParameters(id, GlWrapS, wrap);
         Rlgl.TextureParameters(id, GlWrapT, wrap);
-        gpu = new GpuTexture(id, t.Width, t.Height, mip) { Version = t.Version };
+        gpu = new GpuTexture(id, t.Width, t.Height, made) { Version = t.Version };
         _textures[t.Id] = gpu;
+        ReleaseCpuCopy(t);
         return gpu;
+    }
+
+    /// <summary>Pictures read from files need no second copy in memory once the GPU has theirs.</summary>
+    private static void ReleaseCpuCopy(ETexture t)
+    {
+        if (t.CanReleasePixels) t.ReleasePixels();
     }
 
     private void FreeDestroyed()

@@ -23,7 +23,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         _remember = remember;
         var w = settings?.Effective.Window ?? new WindowSettings();
         InstallLogging();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
         InitWindow(w.Width, w.Height, Title);
@@ -67,6 +67,32 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         if (!IsFullscreen) { _windowedW = GetScreenWidth(); _windowedH = GetScreenHeight(); }
         if (_remember) _settings?.SaveWindow(_windowedW, _windowedH, IsFullscreen);
+    }
+
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    /// <summary>
+    /// True when the last poll of events brought input: a key, the mouse moving, a button, the
+    /// wheel, a touch. A loop that naps must draw a frame before it polls again,
+    /// or the press would be gone from raylib's state by then.
+    /// </summary>
+    public bool InputArrived()
+    {
+        // raylib's queue of pressed keys is read nowhere else; states and the char queue stay for the frame.
+        if (GetKeyPressed() != 0) return true;
+        if (GetMouseDelta() != System.Numerics.Vector2.Zero || GetMouseWheelMoveV() != System.Numerics.Vector2.Zero) return true;
+        foreach (var b in Buttons)
+            if (IsMouseButtonDown(b) || IsMouseButtonReleased(b)) return true;
+        if (GetTouchPointCount() > 0) return true;
+        return AnyKeyHeld();
+    }
+
+    private static bool AnyKeyHeld()
+    {
+        // Held keys repeat and steer (the board pans while an arrow is held); their releases must be seen too.
+        for (int k = (int)KeyboardKey.Space; k <= (int)KeyboardKey.KeyboardMenu; k++)
+            if (IsKeyDown((KeyboardKey)k) || IsKeyReleased((KeyboardKey)k)) return true;
+        return false;
     }
 
     /// <summary>Writes what has been drawn so far this frame as PNG. Call before the frame ends.</summary>
@@ -119,13 +145,37 @@ public sealed unsafe class RaylibWindow : IDisposable
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
-        // raylib's own messages are printf templates; the template alone is enough for the log.
-        string message = Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+        string message = TraceText(text, args);
         // Said in our own words elsewhere (audio), or harmless (tall accented glyphs).
         if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal) || message.StartsWith("FONT: Character", StringComparison.Ordinal)) return;
         if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
         else if (level >= (int)TraceLogLevel.Warning) Log.Warn("raylib: " + message);
     }
+
+    /// <summary>raylib's messages are printf templates with their arguments in a va_list: let the C library fill them in.</summary>
+    internal static string TraceText(sbyte* format, sbyte* args)
+    {
+        string template = Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
+        if (args == null || !template.Contains('%')) return template;
+        const int size = 2048;
+        byte* buffer = stackalloc byte[size];
+        try
+        {
+            int n = OperatingSystem.IsWindows() ? WindowsFormat(buffer, size, format, args) : UnixFormat(buffer, size, format, args);
+            if (n < 0) return template;
+            return Marshal.PtrToStringUTF8((IntPtr)buffer, Math.Min(n, size - 1));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return template;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "vsnprintf")]
+    private static extern int UnixFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [DllImport("msvcrt", EntryPoint = "vsnprintf")]
+    private static extern int WindowsFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
 
     public void Dispose()
     {

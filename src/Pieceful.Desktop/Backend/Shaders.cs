@@ -46,6 +46,8 @@ public static class Shaders
     // cell (red = row / rows, green = column / columns), the brightness pulse (blue) and the opacity
     // (alpha). The picture is looked up at the atlas position minus the gaps left of and below the
     // cell; the highlight atlas, laid out like the shape atlas, is blended over by its own alpha.
+    // An atlas made for the GPU has two channels, read as (h, h, h, shape): the highlight h is the
+    // bevel folded into one value, 0.5 for none, lighter above and darker below.
     private const string PieceBody = """
         float rows = float(_ColSum);
         float cols = float(_RowSum);
@@ -55,6 +57,15 @@ public static class Shaders
         float u = (atlas.x - col * _RowOffset) / (1.0 - (cols - 1.0) * _RowOffset);
         float v = (atlas.y - (rows - 1.0 - row) * _ColOffset) / (1.0 - (rows - 1.0) * _ColOffset);
         vec2 pictureUv = vec2(u, 1.0 - v);
+        """;
+
+    // The bevel's two colours, as the art generator paints them.
+    private const string FoldedHighlight = """
+        vec4 Folded(float h)
+        {
+            float v = h * 2.0 - 1.0;
+            return v > 0.0 ? vec4(1.0, 250.0 / 255.0, 238.0 / 255.0, v) : vec4(38.0 / 255.0, 24.0 / 255.0, 14.0 / 255.0, -v);
+        }
         """;
 
     public const string Piece330 = """
@@ -70,13 +81,15 @@ public static class Shaders
         uniform float _ColOffset;
         uniform float _RowInterval;
         uniform float _ColInterval;
+        uniform int _HighlightInShape;
         out vec4 finalColor;
+        """ + FoldedHighlight + """
         void main()
         {
             vec4 shape = texture(texture0, fragTexCoord);
         """ + PieceBody + """
             vec3 rgb = texture(_BlockTex, pictureUv).rgb + vec3(fragColor.b);
-            vec4 high = texture(_BlockHighLightTex, fragTexCoord);
+            vec4 high = _HighlightInShape == 1 ? Folded(shape.r) : texture(_BlockHighLightTex, fragTexCoord);
             rgb = mix(rgb, high.rgb, high.a);
             finalColor = vec4(clamp(rgb, 0.0, 1.0), shape.a * fragColor.a);
         }
@@ -96,12 +109,14 @@ public static class Shaders
         uniform float _ColOffset;
         uniform float _RowInterval;
         uniform float _ColInterval;
+        uniform int _HighlightInShape;
+        """ + FoldedHighlight + """
         void main()
         {
             vec4 shape = texture2D(texture0, fragTexCoord);
         """ + PieceBody + """
             vec3 rgb = texture2D(_BlockTex, pictureUv).rgb + vec3(fragColor.b);
-            vec4 high = texture2D(_BlockHighLightTex, fragTexCoord);
+            vec4 high = _HighlightInShape == 1 ? Folded(shape.r) : texture2D(_BlockHighLightTex, fragTexCoord);
             rgb = mix(rgb, high.rgb, high.a);
             gl_FragColor = vec4(clamp(rgb, 0.0, 1.0), shape.a * fragColor.a);
         }

@@ -165,6 +165,8 @@ public sealed class HostScreens : IHostScreens
         for (int n = _mainThread.Count; n > 0 && _mainThread.TryDequeue(out var action); n--) action();
     }
 
+    internal bool HasPendingWork => _rewardDone != null || !_mainThread.IsEmpty;
+
     internal void Tick(float dt)
     {
         if (_rewardDone == null) return;
@@ -263,10 +265,13 @@ public sealed class HostScreens : IHostScreens
 }
 
 /// <summary>The host canvas's frame step: queued work, the countdown and the back key.</summary>
-internal sealed class HostOverlay : Behaviour
+internal sealed class HostOverlay : Behaviour, IPendingWork
 {
     public HostScreens? Screens;
     private int _closedFrame = -1;
+
+    /// <summary>The reward break counts down, or work from another thread waits for the main thread.</summary>
+    public bool HasPendingWork => Screens != null && Screens.HasPendingWork;
 
     public bool ClosedByKeyThisFrame => Scene != null && _closedFrame == Scene.Time.FrameCount;
 

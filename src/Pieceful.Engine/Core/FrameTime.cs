@@ -17,8 +17,23 @@ public sealed class FrameTime
     /// <summary>Seconds from the host's real-time clock.</summary>
     public double RealtimeSinceStartup { get; internal set; }
 
+    private double _pendingSkip;
+
+    /// <summary>Scaled seconds that passed without frames just before this frame (the host slept).</summary>
+    public float SkippedTime { get; private set; }
+
+    internal void Skip(double seconds)
+    {
+        if (seconds <= 0) return;
+        UnscaledTime += seconds;
+        Time += seconds * TimeScale;
+        _pendingSkip += seconds * TimeScale;
+    }
+
     internal void Advance(float dt)
     {
+        SkippedTime = (float)_pendingSkip;
+        _pendingSkip = 0;
         dt = Math.Clamp(dt, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = dt;
         DeltaTime = dt * TimeScale;

@@ -84,6 +84,33 @@ public sealed class RoutineRunner
         return h;
     }
 
+    /// <summary>True when a routine waits for the next frame, the end of a frame, a condition or another routine.</summary>
+    internal bool WantsNextFrame()
+    {
+        foreach (var r in _running)
+            if (!r.IsDone && r.Wait is not (WaitKind.Seconds or WaitKind.Realtime)) return true;
+        return false;
+    }
+
+    /// <summary>Real seconds until the earliest timed wait ends (infinity when none waits on time).</summary>
+    internal double SecondsUntilDue()
+    {
+        var t = _scene.Time;
+        double soonest = double.PositiveInfinity;
+        foreach (var r in _running)
+        {
+            if (r.IsDone) continue;
+            double left = r.Wait switch
+            {
+                WaitKind.Seconds => t.TimeScale > 0 ? (r.ResumeTime - t.Time) / t.TimeScale : double.PositiveInfinity,
+                WaitKind.Realtime => r.ResumeTime - t.UnscaledTime,
+                _ => 0,
+            };
+            soonest = Math.Min(soonest, Math.Max(0, left));
+        }
+        return soonest;
+    }
+
     internal void StopAll(Behaviour owner)
     {
         foreach (var r in _running) if (r.Owner == owner && !r.IsDone) r.Stop();

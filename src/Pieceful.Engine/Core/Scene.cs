@@ -23,6 +23,10 @@ public sealed class Scene
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<IFrameStep> _motionSteps = new();
     private readonly List<LoadOperation> _loads = new();
+    private readonly List<IPendingWork> _pendingSources = new();
+    private long _drawSignature;
+    private int _changedFrame;
+    private volatile bool _wakeRequested;
     private int _updaterHoles;
     private Vector2 _screenSize;
     private readonly Action _processEvents, _stepTweens;
@@ -109,19 +113,76 @@ public sealed class Scene
         return op;
     }
 
+    /// <summary>
+    /// Frames still run after the picture last changed, so steps that look at a change a little
+    /// later (a list settling after its fling, a glide that starts once the scrolling slows) see it.
+    /// </summary>
+    public const int SettleFrames = 12;
+
+    /// <summary>
+    /// How long the host may wait before the next frame when no input arrives: 0 when something is
+    /// under way (a tween, animator or particle, a routine waiting a frame or a condition, a load, a
+    /// held pointer, a start still to run, work a behaviour reports, a picture that changed in the
+    /// last frames), the real seconds until the earliest routine wait ends, or infinity when the
+    /// scene would draw the same frame forever.
+    /// </summary>
+    public double SecondsUntilNextFrame()
+    {
+        if (_wakeRequested || NeedsFrameNow()) return 0;
+        return Routines.SecondsUntilDue();
+    }
+
+    /// <summary>True when the next frame may differ from the last one without any input.</summary>
+    public bool HasPendingWork => SecondsUntilNextFrame() <= 0;
+
+    /// <summary>Asks for a frame from any thread (work finished in the background, a posted callback).</summary>
+    public void RequestFrame() => _wakeRequested = true;
+
+    private bool NeedsFrameNow() => PendingReason() != null;
+
+    /// <summary>What keeps frames coming right now, in words (for logs and benches); null when nothing does.</summary>
+    public string? PendingReason()
+    {
+        if (_wakeRequested) return "a frame was requested";
+        if (Time.FrameCount - _changedFrame < SettleFrames) return "the picture changed in the last frames";
+        foreach (var b in _pendingStart) if (b.Live && !b.Started && !b.IsDestroyed) return "behaviours still to start";
+        if (_loads.Count > 0) return "a load is running";
+        if (Tweens.ActiveCount > 0) return "tweens are running";
+        if (Routines.WantsNextFrame()) return "a routine waits for a frame or a condition";
+        foreach (var step in _motionSteps) if (step.IsMoving) return "an animator or particle effect moves (" + ((Behaviour)step).Node.Path + ")";
+        if (Input.TouchCount > 0 || Input.GetMouseButton(MouseButton.Left) || Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Middle)) return "a pointer is held";
+        for (int i = 0; i < _pendingSources.Count; i++)
+        {
+            bool busy;
+            try { busy = _pendingSources[i].HasPendingWork; } catch (Exception ex) { ReportError(ex); busy = true; }
+            if (busy) return "work reported by " + _pendingSources[i].GetType().Name;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Lets time pass without frames: the host slept because nothing was pending. Waits on time
+    /// and clocks read from the scene's time stay right; nothing animates in between.
+    /// </summary>
+    public void SkipIdleTime(double seconds) => Time.Skip(seconds);
+
     /// <summary>Called by the host when the application is paused or resumed.</summary>
     public void NotifyPause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         if (paused) Input.ReleaseAll();
-        PauseChanged?.Invoke(paused);
+        // Guarded like the frame step: one failing handler must not skip the others or end the process.
+        if (PauseChanged == null) return;
+        foreach (var handler in PauseChanged.GetInvocationList())
+            Guard(() => ((Action<bool>)handler)(paused));
     }
 
     /// <summary>Runs one frame of dt seconds.</summary>
     public void Tick(float dt)
     {
         Current = this;
+        _wakeRequested = false;
         Time.Advance(dt);
         Time.RealtimeSinceStartup = Clock.RealtimeSeconds;
 
@@ -170,6 +231,8 @@ public sealed class Scene
         CompactUpdaters();
 
         Frame.Build();
+        long signature = Frame.DrawList.Signature();
+        if (signature != _drawSignature || Time.FrameCount == 1) { _drawSignature = signature; _changedFrame = Time.FrameCount; }
         Renderer?.Render(Frame.DrawList);
 
         Routines.EndOfFrame();
@@ -221,6 +284,7 @@ public sealed class Scene
         b.Live = true;
         if (b.WantsUpdate && b.UpdateSlot < 0) { b.UpdateSlot = _updaters.Count; _updaters.Add(b); }
         if (b is IFrameStep step) _motionSteps.Add(step);
+        if (b is IPendingWork work) _pendingSources.Add(work);
         if (!b.Started && !b.PendingStart) { b.PendingStart = true; _pendingStart.Add(b); }
         try { b.OnEnable(); } catch (Exception ex) { ReportError(ex); }
     }
@@ -231,6 +295,7 @@ public sealed class Scene
         b.Live = false;
         if (b.UpdateSlot >= 0) { _updaters[b.UpdateSlot] = null; b.UpdateSlot = -1; _updaterHoles++; }
         if (b is IFrameStep step) _motionSteps.Remove(step);
+        if (b is IPendingWork work) _pendingSources.Remove(work);
         try { b.OnDisable(); } catch (Exception ex) { ReportError(ex); }
     }
 
@@ -256,4 +321,15 @@ public sealed class Scene
 internal interface IFrameStep
 {
     void FrameStep();
+    /// <summary>True while the next step would move something.</summary>
+    bool IsMoving { get; }
+}
+
+/// <summary>
+/// Implemented by a behaviour whose work goes on without tweens or routines (a countdown counted in
+/// its frame step, results arriving from another thread): while it reports work, frames keep coming.
+/// </summary>
+public interface IPendingWork
+{
+    bool HasPendingWork { get; }
 }

@@ -158,6 +158,8 @@ public sealed class Animator : Behaviour, IFrameStep
 
     public void Stop() => _playing = false;
 
+    bool IFrameStep.IsMoving => _current != null && _playing && Speed != 0f;
+
     void IFrameStep.FrameStep()
     {
         if (_current == null || !_playing || Speed == 0f) return;

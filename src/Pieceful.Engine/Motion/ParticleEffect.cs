@@ -109,6 +109,8 @@ public sealed class ParticleEffect : Graphic, IFrameStep
         for (int i = 0; i < n; i++) Spawn();
     }
 
+    bool IFrameStep.IsMoving => IsAlive;
+
     void IFrameStep.FrameStep() => Simulate(Scene!.Time.DeltaTime);
 
     /// <summary>Moves the effect on by dt seconds.</summary>

@@ -100,6 +100,37 @@ public sealed class DrawList
         Array.Copy(_scratch, _items, w);
     }
 
+    /// <summary>
+    /// A hash of everything that decides the picture (corners, uvs, colours, textures and their
+    /// versions, materials, clips, text): two frames with the same signature look the same.
+    /// </summary>
+    public long Signature()
+    {
+        var h = new HashCode();
+        h.Add(_count);
+        for (int i = 0; i < _count; i++)
+        {
+            var it = _items[i];
+            h.Add(it.Kind);
+            h.Add(it.V0); h.Add(it.V1); h.Add(it.V2); h.Add(it.V3);
+            h.Add(it.UV0); h.Add(it.UV2);
+            h.Add(it.Color);
+            if (it.Texture != null) { h.Add(it.Texture.Id); h.Add(it.Texture.Version); }
+            if (it.Material != null) { h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(it.Material)); h.Add(it.Material.Version); }
+            if (it.HasClip) h.Add(it.Clip);
+            if (it.Text != null)
+            {
+                h.Add(it.Matrix);
+                h.Add(it.Text.Source);
+                h.Add(it.Text.FontSize);
+                h.Add(it.Text.Bounds);
+                h.Add(it.EffectColor);
+                h.Add(it.Bold); h.Add(it.Outline); h.Add(it.Shadow);
+            }
+        }
+        return h.ToHashCode();
+    }
+
     // ---- queries for tests and tools ----
 
     public int IndexOf(string nodePath)

@@ -1,10 +1,12 @@
 namespace Pieceful.Engine.Rendering;
 
 public enum FilterMode { Point, Bilinear }
+/// <summary>How a texture's bytes are laid out: RGBA, or two 8-bit channels read as (g, g, g, a).</summary>
+public enum TextureFormat { Rgba8, GrayAlpha8 }
 public enum WrapMode { Clamp, Repeat }
 
 /// <summary>
-/// A CPU-side RGBA8 picture. <see cref="Pixels"/> holds rows from the TOP row down (file order);
+/// A picture: RGBA8, or two channels prepared for the GPU with their mip levels. <see cref="Pixels"/> holds rows from the TOP row down (file order);
 /// pixel coordinates in the API (GetPixel, sprite rects, uv) count y from the BOTTOM.
 /// Every change bumps <see cref="Version"/> so a backend knows to upload it again.
 /// </summary>
@@ -13,27 +15,86 @@ public sealed class Texture2D
     private static int _nextId;
     [ThreadStatic] private static List<int>? _destroyedIds;
 
+    private byte[]? _pixels;
+    private Func<byte[]?>? _source;
+
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
+        : this(width, height, TextureFormat.Rgba8, 1, rgba, name)
+    {
+    }
+
+    /// <param name="data">For <see cref="TextureFormat.GrayAlpha8"/>: every mip level, largest first, each half the last (rounded down, at least 1).</param>
+    public Texture2D(int width, int height, TextureFormat format, int mipLevels, byte[]? data, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
-        Width = width; Height = height; Name = name;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size", nameof(rgba));
+        if (mipLevels < 1 || (format == TextureFormat.Rgba8 && mipLevels != 1)) throw new ArgumentOutOfRangeException(nameof(mipLevels));
+        Width = width; Height = height; Name = name; Format = format; MipLevels = mipLevels;
+        _pixels = data ?? new byte[DataSize(width, height, format, mipLevels)];
+        if (_pixels.Length != DataSize(width, height, format, mipLevels)) throw new ArgumentException("Pixel data does not match the size", nameof(data));
         Id = Interlocked.Increment(ref _nextId);
     }
+
+    /// <summary>Bytes of a texture's data: every level of the chain.</summary>
+    public static int DataSize(int width, int height, TextureFormat format, int mipLevels) =>
+        format == TextureFormat.Rgba8 ? width * height * 4 : PreparedTextureFile.DataSize(width, height, mipLevels);
 
     public int Id { get; }
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public TextureFormat Format { get; }
+    /// <summary>Levels held in the data (more than one only for textures prepared for the GPU).</summary>
+    public int MipLevels { get; }
+
+    /// <summary>
+    /// The pixels (for RGBA: rows top first, four bytes each). A texture read from a file may have
+    /// let its copy go once the backend holds it; asking for the pixels then reads the file again.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            var again = _source?.Invoke();
+            if (again == null || again.Length != DataSize(Width, Height, Format, MipLevels))
+                throw new InvalidOperationException($"the pixels of '{Name}' were released and cannot be read again");
+            return _pixels = again;
+        }
+    }
+
+    /// <summary>True while the CPU copy of the pixels is held.</summary>
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>
+    /// Tells where the pixels come from (a file read again): from then on a backend may release the
+    /// CPU copy once it has uploaded it, and <see cref="Pixels"/> re-makes it on demand.
+    /// </summary>
+    public void SetSource(Func<byte[]?> source) => _source = source;
+
+    /// <summary>True when the CPU copy can go because it can be made again.</summary>
+    public bool CanReleasePixels => _source != null && _pixels != null;
+
+    /// <summary>Lets the CPU copy go (only when a source is known).</summary>
+    public void ReleasePixels()
+    {
+        if (_source != null) _pixels = null;
+    }
     public int Version { get; private set; } = 1;
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Marks the pixels as changed.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks the pixels as changed; they no longer match any file, so they are kept from now on.</summary>
+    public void Apply()
+    {
+        _source = null;
+        Version++;
+    }
+
+    private void RequireRgba()
+    {
+        if (Format != TextureFormat.Rgba8) throw new NotSupportedException($"'{Name}' is prepared for the GPU ({Format}); only RGBA textures are edited or sampled here");
+    }
 
     /// <summary>Releases the texture; backends free their copy when they see it destroyed.</summary>
     public void Destroy()
@@ -56,13 +117,20 @@ public sealed class Texture2D
     public Color GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1); y = Math.Clamp(y, 0, Height - 1);
+        var px = Pixels;
+        if (Format == TextureFormat.GrayAlpha8)
+        {
+            int g = ((Height - 1 - y) * Width + x) * 2;
+            return Color.FromBytes(px[g], px[g], px[g], px[g + 1]);
+        }
         int o = Offset(x, y);
-        return Color.FromBytes(Pixels[o], Pixels[o + 1], Pixels[o + 2], Pixels[o + 3]);
+        return Color.FromBytes(px[o], px[o + 1], px[o + 2], px[o + 3]);
     }
 
     /// <summary>Sets one pixel; call <see cref="Apply"/> after a batch of changes.</summary>
     public void SetPixel(int x, int y, Color c)
     {
+        RequireRgba();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         int o = Offset(x, y);
         Pixels[o] = c.R8; Pixels[o + 1] = c.G8; Pixels[o + 2] = c.B8; Pixels[o + 3] = c.A8;
@@ -70,6 +138,7 @@ public sealed class Texture2D
 
     public void Fill(Color c)
     {
+        RequireRgba();
         byte r = c.R8, g = c.G8, b = c.B8, a = c.A8;
         for (int i = 0; i < Pixels.Length; i += 4) { Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a; }
         Apply();
@@ -81,6 +150,7 @@ public sealed class Texture2D
     /// </summary>
     public Color GetPixelBilinear(float u, float v)
     {
+        RequireRgba();
         float fx = u * Width - 0.5f, fy = v * Height - 0.5f;
         int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
         float tx = fx - x0, ty = fy - y0;

@@ -13,7 +13,7 @@ namespace Pieceful.Engine.Resources;
 public sealed class ResourceFolder
 {
     private static readonly string[] TextExtensions = { ".json", ".txt" };
-    private static readonly string[] TextureExtensions = { ".png", ".jpg", ".jpeg" };
+    private static readonly string[] TextureExtensions = { PreparedTextureFile.Extension, ".png", ".jpg", ".jpeg" };
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
 
     private readonly List<string> _roots;
@@ -63,13 +63,44 @@ public sealed class ResourceFolder
     public Texture2D? LoadTexture(string name)
     {
         if (_textures.TryGetValue(name, out var cached) && !cached.IsDestroyed) return cached;
-        var path = FindFile(name, TextureExtensions);
-        if (path == null) return null;
-        var tex = TextureCodec.Decode(File.ReadAllBytes(path), int.MaxValue, name);
+        var tex = DecodeTexture(name);
         if (tex == null) return null;
         _textures[name] = tex;
         _sprites.Remove(name);
         return tex;
+    }
+
+    /// <summary>
+    /// Reads a texture afresh, bypassing the cache (safe from any thread): a picture file, or one
+    /// prepared for the GPU. Once uploaded, its CPU copy may go; it is read from the file again if
+    /// asked for. Null when there is no such file or it cannot be read.
+    /// </summary>
+    public Texture2D? DecodeTexture(string name)
+    {
+        var path = FindFile(name, TextureExtensions);
+        if (path == null) return null;
+        var tex = ReadTexture(path, name);
+        if (tex == null) return null;
+        tex.SetSource(() => ReadTexture(path, name) is { } again && again.Width == tex.Width && again.Height == tex.Height ? again.Pixels : null);
+        return tex;
+    }
+
+    private static Texture2D? ReadTexture(string path, string name)
+    {
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            return path.EndsWith(PreparedTextureFile.Extension, StringComparison.OrdinalIgnoreCase)
+                ? PreparedTexture(bytes, name)
+                : TextureCodec.Decode(bytes, int.MaxValue, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static Texture2D? PreparedTexture(byte[] file, string name)
+    {
+        var data = PreparedTextureFile.Inflate(file, out int width, out int height, out int levels);
+        return data == null ? null : new Texture2D(width, height, TextureFormat.GrayAlpha8, levels, data, name);
     }
 
     /// <summary>The sprites of a texture, in the order its sidecar lists them (one whole-texture sprite without a sidecar).</summary>

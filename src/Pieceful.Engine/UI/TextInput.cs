@@ -7,7 +7,7 @@ namespace Pieceful.Engine.UI;
 /// inserted at the caret; Backspace/Delete/arrows/Home/End edit; Enter ends the edit; Escape ends it
 /// and restores the text it had when focus came. Losing focus ends the edit too.
 /// </summary>
-public sealed class TextInput : Behaviour, IFocusable, IPointerClickHandler
+public sealed class TextInput : Behaviour, IFocusable, IPointerClickHandler, IPendingWork
 {
     private string _value = "";
     private string _valueAtFocus = "";
@@ -35,6 +35,9 @@ public sealed class TextInput : Behaviour, IFocusable, IPointerClickHandler
     public Signal<string> OnSubmit { get; } = new();
 
     public bool IsFocused => _focused;
+
+    /// <summary>A focused field blinks its caret.</summary>
+    public bool HasPendingWork => _focused && BlinkPeriod > 0;
     public int CaretPosition { get => _caret; set => _caret = Math.Clamp(value, 0, _value.Length); }
 
     public string Value

@@ -85,6 +85,9 @@ public static class VelqaSDK
         if (msg != null) s_Posted.Enqueue(msg);
     }
 
+    /// <summary>True while answers wait for the next <see cref="DispatchCallBacks"/>.</summary>
+    internal static bool HasPostedCallBacks => !s_Posted.IsEmpty;
+
     /// <summary>Called once a frame on the main thread: delivers the answers queued so far.</summary>
     public static void DispatchCallBacks()
     {

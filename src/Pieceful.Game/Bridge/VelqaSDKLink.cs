@@ -3,7 +3,7 @@ using Pieceful.Engine;
 namespace Pieceful.Game;
 
 /// <summary>The bridge's place in the frame loop; lives on a root node for the whole run.</summary>
-public sealed class VelqaSDKLink : Behaviour
+public sealed class VelqaSDKLink : Behaviour, IPendingWork
 {
     public const string NODE_NAME = "VelqaSDK";
 
@@ -20,6 +20,8 @@ public sealed class VelqaSDKLink : Behaviour
         if (m_Scene != null) m_Scene.PauseChanged -= VelqaSDK.OnApplicationPause;
         m_Scene = null;
     }
+
+    public bool HasPendingWork => VelqaSDK.HasPostedCallBacks;
 
     protected override void Update() => VelqaSDK.DispatchCallBacks();
 }

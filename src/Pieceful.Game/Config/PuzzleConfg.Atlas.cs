@@ -11,7 +11,10 @@ public partial class PuzzleConfg
     public List<Sprite> pBlockHightSpList = new();
     /// <summary>The shape atlas texture.</summary>
     public Texture2D? imgTex;
-    /// <summary>The highlight atlas "PuzzleBlock/" + imgPath + "_1".</summary>
+    /// <summary>
+    /// The highlight atlas "PuzzleBlock/" + imgPath + "_1"; the shape atlas itself when that is
+    /// prepared for the GPU and carries the highlight in its second channel.
+    /// </summary>
     public Texture2D? imgHightTex;
 
     /// <summary>The shape image of cell (r, l).</summary>
@@ -37,7 +40,11 @@ public partial class PuzzleConfg
                     if (assets[i] is Sprite sp) pBlockSpList.Add(sp);
             }
         }
-        if (imgHightTex == null || imgHightTex.IsDestroyed)
+        if (HighlightInShape) imgHightTex = imgTex;
+        else if (imgHightTex == null || imgHightTex.IsDestroyed)
             imgHightTex = folder.LoadTexture("PuzzleBlock/" + imgPath + "_1");
     }
+
+    /// <summary>True when the shape atlas carries the highlight (a gray + alpha atlas made for the GPU).</summary>
+    public bool HighlightInShape => imgTex is { IsDestroyed: false, Format: TextureFormat.GrayAlpha8 };
 }

@@ -121,7 +121,11 @@ public class Custom : VirtualList
         var ui = UIManage._Instance;
         if (ui.m_UIList.Count == 0 || ui.GetTopUIType() != UI_TYPE.HOME) return false;
         if (UIRootMasks.IsTouchMasked || LoadingMasked) return false;
-        if (ui.GetUI(UI_TYPE.HOME) is Home home && home.themeObjArr[Home.TAB_MYPUZZLE] != null) home.OnClickMyPuzzle();
+        if (ui.GetUI(UI_TYPE.HOME) is Home home && home.themeObjArr[Home.TAB_MYPUZZLE] is { } tab)
+        {
+            home.OnClickMyPuzzle();
+            tab.GetComponent<MyPuzzle>()?.OnClickCustorm();
+        }
         var page = _Instance;
         if (page == null || !page.Node.ActiveInHierarchy) return false;
         if (page.m_Listening) return false;

@@ -44,6 +44,8 @@ public class CustomPuzzleMenu : BaseUI
             b.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
             MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(62, 62)).PreserveAspect = true;
             if (name == "Btn_Share") m_Share = b.Node;
+            // Deleting is the one button that takes something away: a muted red, not the grey of a disabled one.
+            if (name == "Btn_Delect" && b.Node.GetComponent<Image>() is { Sprite: not null } img) img.Color = new Color(1f, 0.6f, 0.56f, 1f);
             m_Buttons.Add(b.Node);
             y -= 145;
         }

@@ -4,36 +4,27 @@ namespace Pieceful.Game;
 
 /// <summary>
 /// What the custom puzzle screens share: the screens' registration, the custom argument lists,
-/// the removal of a puzzle's local records and files, and the hooks of the cloud copy.
+/// the removal of a puzzle's local records and files.
 /// </summary>
 public static class CustomPuzzles
 {
     /// <summary>The longest name the success screen takes.</summary>
     public const int NAME_LIMIT = 40;
 
-    /// <summary>
-    /// Shares a puzzle whose picture is already on the cloud store; set by the upload feature.
-    /// While none is set no puzzle is ever uploaded, so this is never needed.
-    /// </summary>
-    public static Action<int>? ShareUploaded;
-
-    /// <summary>Deletes the cloud copy of an uploaded puzzle and answers whether it went; set by the upload feature.</summary>
-    public static Action<int, Action<bool>>? DeleteCloudCopy;
-
-    /// <summary>Adds the custom puzzle screens (and the my-puzzles page when no other owner built one).</summary>
+    /// <summary>Adds the custom puzzle screens and hands the my-puzzles tab its custom puzzles page.</summary>
     public static void Register(UIManage ui)
     {
         if (ui.GetUIObj(UI_TYPE.CREATE_COSTOM_SUCCESS) == null) ui.AddScreen<CreateCostomSuccess>(UI_TYPE.CREATE_COSTOM_SUCCESS);
         if (ui.GetUIObj(UI_TYPE.CUSTOM_PUZZLE_MENU) == null) ui.AddScreen<CustomPuzzleMenu>(UI_TYPE.CUSTOM_PUZZLE_MENU);
         if (ui.GetUIObj(UI_TYPE.DELECT_CUSTOM_PUZZLE) == null) ui.AddScreen<DelectCustomPuzzle>(UI_TYPE.DELECT_CUSTOM_PUZZLE);
-        Home.TabPageBuilders[Home.TAB_MYPUZZLE] ??= Custom.BuildPage;
+        MyPuzzle.CustomPageBuilder ??= Custom.BuildPage;
     }
 
     /// <summary>Whether sharing can go anywhere: the puzzle is on the cloud store, or the upload screen exists.</summary>
     public static bool CanShare(int id)
     {
         var info = PlayerData._Instance.GetCustomPuzzleInfo(id);
-        return info is { isUpload: true } ? ShareUploaded != null : UIManage._Instance.GetUIObj(UI_TYPE.UPLOAD_FILE_TOS3) != null;
+        return info is { isUpload: true } || UIManage._Instance.GetUIObj(UI_TYPE.UPLOAD_FILE_TOS3) != null;
     }
 
     /// <summary>The play screen's list for a custom puzzle: [id, pieces, rotation, no pack, custom].</summary>
@@ -52,7 +43,7 @@ public static class CustomPuzzles
         var info = PlayerData._Instance.GetCustomPuzzleInfo(id);
         if (info is { isUpload: true })
         {
-            ShareUploaded?.Invoke(id);
+            Pub_Util.ShareCustomPuzzle(id);
             return true;
         }
         if (UIManage._Instance.GetUIObj(UI_TYPE.UPLOAD_FILE_TOS3) != null)

@@ -50,16 +50,20 @@ public class DelectCustomPuzzle : BaseUI
             return;
         }
         // The cloud copy goes first; while it cannot be removed nothing local is touched.
-        var delete = CustomPuzzles.DeleteCloudCopy;
-        if (delete == null) return;
         UIRootMasks.SetMaskLoading(true);
-        delete(id, ok =>
+        var cloud = S3UploadFile._Instance;
+        if (cloud == null)
         {
             UIRootMasks.SetMaskLoading(false);
-            if (!ok || id != m_CustomId) return;
+            return;
+        }
+        cloud.DelObject(Pub_Util.GetS3FileName(id), () =>
+        {
+            UIRootMasks.SetMaskLoading(false);
+            if (id != m_CustomId) return;
             ClearCustomFiles();
             base.Back();
-        });
+        }, () => UIRootMasks.SetMaskLoading(false));
     }
 
     public void ClearCustomFiles() => CustomPuzzles.ClearCustomFiles(m_CustomId);

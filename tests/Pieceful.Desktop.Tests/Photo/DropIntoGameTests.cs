@@ -74,7 +74,7 @@ public sealed class DropIntoGameTests : IDisposable
         // The my-puzzles tab opens, the game asks for a picture, and the dropped one goes to the crop step.
         var crop = _window.Scene.Find(PhotoService.ROOT_NAME + "/" + CropPanel.NAME)!;
         Assert.True(Until(() => crop.ActiveSelf));
-        Assert.True(_window.Scene.Find("Canvas/UI/Home/Pages/Custom")!.ActiveInHierarchy);
+        Assert.True(_window.Scene.Find("Canvas/UI/Home/Pages/MyPuzzle/Body/Custom")!.ActiveInHierarchy);
         Assert.True(_window.Scene.Find("Canvas/" + UIRoot.MASK_LOADING)!.ActiveSelf);
         _window.TapNode(PhotoService.ROOT_NAME + "/" + CropPanel.NAME + "/Panel/Use");
 

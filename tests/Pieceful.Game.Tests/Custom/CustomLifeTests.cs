@@ -171,6 +171,20 @@ public class CustomLifeTests
         Assert.Equal(0, h.Data.GetNewCustomPuzzleId());
     }
 
+    /// <summary>A cloud store that remembers what it was asked to delete and answers when told.</summary>
+    private sealed class FakeCloud : S3UploadFile
+    {
+        public readonly List<string> Deleted = new();
+        public Action? Succeed, Fail;
+        public override void PostObject(string path, string fileName, ProgressFunc progressFunc, Action failFunc, Action succesFunc) => failFunc();
+        public override void DelObject(string fileName, Action succesFunc, Action failFunc)
+        {
+            Deleted.Add(fileName);
+            Succeed = succesFunc;
+            Fail = failFunc;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -179,16 +193,17 @@ public class CustomLifeTests
         using var h = new CustomHarness();
         h.AddPuzzle(0);
         h.Data.SetCustomPuzzleInfo(0, 16, false, "", true);
-        Action<bool>? answer = null;
-        CustomPuzzles.DeleteCloudCopy = (id, done) => answer = done;
+        var cloud = new FakeCloud();
+        S3UploadFile._Instance = cloud;
         try
         {
             h.M.UI.ShowUI(UI_TYPE.HOME);
             h.M.UI.ShowUI(UI_TYPE.DELECT_CUSTOM_PUZZLE, new List<object> { 0 });
             h.M.Screen<DelectCustomPuzzle>(UI_TYPE.DELECT_CUSTOM_PUZZLE).OnClickSure();
             Assert.True(h.LoadingMasked);
+            Assert.Equal(new[] { Pub_Util.GetS3FileName(0) }, cloud.Deleted);
             Assert.NotNull(h.Data.GetCustomPuzzleInfo(0));
-            answer!(cloudOk);
+            (cloudOk ? cloud.Succeed : cloud.Fail)!();
             Assert.False(h.LoadingMasked);
             Assert.Equal(cloudOk, h.Data.GetCustomPuzzleInfo(0) == null);
             Assert.Equal(!cloudOk, File.Exists(Pub_Util.GetCustomImagePath(0)));
@@ -196,7 +211,7 @@ public class CustomLifeTests
         }
         finally
         {
-            CustomPuzzles.DeleteCloudCopy = null;
+            S3UploadFile._Instance = null;
         }
     }
 
@@ -206,21 +221,13 @@ public class CustomLifeTests
         using var h = new CustomHarness();
         h.AddPuzzle(0);
         h.Data.SetCustomPuzzleInfo(0, 16, false, "", true);
-        var shared = new List<int>();
-        CustomPuzzles.ShareUploaded = shared.Add;
-        try
-        {
-            h.M.UI.ShowUI(UI_TYPE.HOME);
-            h.M.UI.ShowUI(UI_TYPE.CUSTOM_PUZZLE_MENU, new List<object> { 0 });
-            Assert.True(h.M.Find("Canvas/PopUI/CustomPuzzleMenu/Img_Bg/Btn_Share").ActiveSelf);
-            h.M.Screen<CustomPuzzleMenu>(UI_TYPE.CUSTOM_PUZZLE_MENU).OnClickShare();
-            Assert.Equal(new[] { 0 }, shared);
-            Assert.Equal(UI_TYPE.CUSTOM_PUZZLE_MENU, h.Stack[^1]);
-        }
-        finally
-        {
-            CustomPuzzles.ShareUploaded = null;
-        }
+        h.M.UI.ShowUI(UI_TYPE.HOME);
+        h.M.UI.ShowUI(UI_TYPE.CUSTOM_PUZZLE_MENU, new List<object> { 0 });
+        Assert.True(h.M.Find("Canvas/PopUI/CustomPuzzleMenu/Img_Bg/Btn_Share").ActiveSelf);
+        h.M.Screen<CustomPuzzleMenu>(UI_TYPE.CUSTOM_PUZZLE_MENU).OnClickShare();
+        Assert.Single(h.M.HostCalls, c => c.code == VelqaCode.OP_SHARE);
+        Assert.Equal(UI_TYPE.CUSTOM_PUZZLE_MENU, h.Stack[^1]);
+
         // Without the upload screen in the scene a puzzle not uploaded offers no share button.
         h.Data.SetCustomPuzzleInfo(0, 16, false, "", false);
         h.M.UI.HideTopUI();

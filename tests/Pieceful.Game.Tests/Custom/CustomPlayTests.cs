@@ -55,6 +55,7 @@ public sealed class CustomPlayTests : IDisposable
         var piece = h.VisibleTrayPiece();
         h.Carry(piece, h.TargetOnScreen(piece));
         Assert.True(piece.IsComplete());
+        var cell = (piece.GetR(), piece.GetL());
 
         h.TapButton("TopBar/Btn_Back");
         Assert.NotNull(PlayerData._Instance.GetLevelRecord(5, PlayerData.CUSTOM_PACK_ID));
@@ -62,8 +63,9 @@ public sealed class CustomPlayTests : IDisposable
         // A custom game is no pack picture: it is not listed among the pack games in progress.
         Assert.True(PlayerData._Instance.GetPackLevelRecordSign() is null or { infoList.Count: 0 });
 
+        // Pieces are pooled across games: the cell, not the object, is what comes back.
         game = Open();
-        Assert.True(h.AllPieces().Single(p => p.GetR() == piece.GetR() && p.GetL() == piece.GetL()).IsComplete());
+        Assert.Equal(new[] { cell }, h.AllPieces().Where(p => p.IsComplete()).Select(p => (p.GetR(), p.GetL())).ToArray());
         foreach (var p in h.AllPieces().Where(p => !p.IsComplete()).ToList())
         {
             h.ShowInTray(p);

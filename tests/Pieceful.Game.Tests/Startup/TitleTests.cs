@@ -7,16 +7,19 @@ namespace Pieceful.Game.Tests.Startup;
 public class TitleTests
 {
     [Fact]
-    public void Title_waits_then_fills_its_bar_with_the_load_and_opens_the_home_screen()
+    public void Title_loads_during_its_wait_then_fills_its_bar_and_opens_the_home_screen()
     {
         using var h = new BootHarness(freshFolder: true).Create();
         var fill = h.Logo.loadPregressRTrans;
 
+        // The load runs from the first frame, but the title keeps its wait with an empty bar and the game stays shut.
+        h.Host.Step();
+        Assert.NotNull(h.Logo.Load);
         h.Host.RunSeconds(1.9f);
         Assert.True(h.Host.IsDrawn("Logo/Title"));
-        Assert.Null(h.Logo.Load);
         Assert.Equal(0f, fill.SizeDelta.X);
         Assert.Null(App._Instance);
+        Assert.True(h.Logo.Load!.Progress > 0f, "nothing was loaded during the wait");
 
         var widths = new List<float>();
         var progress = new List<float>();

@@ -11,7 +11,7 @@ public delegate void LoadLocalImageFunc(Texture2D? texture);
 /// "/ImageCache/". One instance lives in the game scene; its frame step hands finished loads to
 /// their callers on the main thread.
 /// </summary>
-public sealed class AsyncPackDownload : Behaviour
+public sealed class AsyncPackDownload : Behaviour, IPendingWork
 {
     public static AsyncPackDownload? _asyncPackDownload;
 
@@ -33,6 +33,9 @@ public sealed class AsyncPackDownload : Behaviour
     protected override void Awake() => _asyncPackDownload = this;
 
     protected override void Start() => Pub_Util.CreateLocalFolders();
+
+    /// <summary>Loads under way or waiting keep frames coming until their answers are delivered.</summary>
+    public bool HasPendingWork => m_Core.RunningLoadCount > 0 || m_Core.QueuedLoadCount > 0;
 
     protected override void Update() => m_Core.ProcessFinished();
 

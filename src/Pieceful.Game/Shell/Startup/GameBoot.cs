@@ -12,7 +12,7 @@ public static class GameBoot
     public const string SOUND_MANAGER = "SoundManager";
     public const string IMAGE_LOADER = "AsyncPackDownload";
 
-    /// <summary>Seconds the title shows before loading starts (none when a game is to open directly).</summary>
+    /// <summary>Seconds the title shows before its bar follows the load (none when a game is to open directly); the load itself starts at once.</summary>
     public const float TITLE_WAIT = 2f;
 
     /// <summary>

@@ -56,9 +56,12 @@ public sealed class Logo : Behaviour
 
     private IEnumerator LoadGame()
     {
+        // The load is handed over just after the title is built; it starts on the first frame and runs
+        // while the title shows. The bar tells of it once the title's wait is over.
+        yield return null;
+        var op = Load = startLoad?.Invoke();
         if (titleWait > 0) yield return new WaitSeconds(titleWait);
-        if (startLoad == null) yield break;
-        var op = Load = startLoad();
+        if (op == null) yield break;
         while (!op.IsDone)
         {
             loadPregressRTrans.KillTweens();

@@ -1,0 +1,345 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Pieceful.Desktop.Data;
+using Pieceful.Engine;
+using Pieceful.Engine.UI;
+using Pieceful.Game;
+
+namespace Pieceful.Desktop;
+
+/// <summary>
+/// `--bench window`: the real game in the real window (under Xvfb when there is no display), run
+/// as child processes on one fresh data folder: a first start that opens a 400-piece puzzle,
+/// drags a piece, leaves it saved and tours the map and two more games; then a second start that
+/// reopens the saved puzzle. Prints every figure with its target.
+/// </summary>
+public static class WindowBench
+{
+    public const string FirstRun = "window-first", SecondRun = "window-second";
+    private const string Marker = "bench-figure ";
+
+    /// <summary>What is measured, in print order: (key, label, unit, target, lower is better).</summary>
+    private static readonly (string Key, string Label, string Unit, double Target)[] Figures =
+    [
+        ("cpu_home", "CPU, nothing moving, home (music on)", "% of a core", 2),
+        ("cpu_home_quiet", "CPU, nothing moving, home (music off)", "% of a core", 2),
+        ("cpu_400", "CPU, nothing moving, 400 pieces open", "% of a core", 2),
+        ("cpu_drag", "CPU while dragging a piece of 400", "% of a core", 100),
+        ("rss_home", "resident memory on home (VmRSS)", "MiB", 150),
+        ("rss_400", "resident memory, 400 pieces open (VmRSS)", "MiB", 200),
+        ("hwm_400", "peak resident memory, 400 pieces open (VmHWM)", "MiB", double.NaN),
+        ("rss_tour", "resident memory after the whole map, a 144 and a 400 game", "MiB", 250),
+        ("open_drawn", "new 400-piece puzzle: open -> pieces drawn", "s", 0.3),
+        ("open_settled", "new 400-piece puzzle: open -> settled", "s", 0.6),
+        ("reopen_drawn", "reopen the saved 400 after a restart: open -> drawn", "s", 0.25),
+        ("reopen_settled", "reopen the saved 400 after a restart: open -> settled", "s", double.NaN),
+        ("first_frame", "start -> first frame", "s", 0.3),
+        ("home_first", "start -> home settled (first start)", "s", 3.3),
+        ("home_second", "start -> home settled (saved 400 game)", "s", 3.3),
+        ("map_frame_max", "longest frame while scrolling the map", "ms", 20),
+    ];
+
+    /// <summary>The parent: runs the children, takes the median of each figure and prints the table.</summary>
+    public static int Run(int runs)
+    {
+        string exe = Environment.ProcessPath ?? "dotnet";
+        string dll = typeof(WindowBench).Assembly.Location;
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var values = new Dictionary<string, List<double>>();
+        for (int run = 0; run < Math.Max(1, runs); run++)
+        {
+            string data = Path.Combine(Path.GetTempPath(), "pieceful-bench-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                foreach (string phase in new[] { FirstRun, SecondRun })
+                {
+                    var figures = Child(exe, dll, display, phase, data, out string log);
+                    if (figures == null) { Console.Error.WriteLine($"bench window: the {phase} run failed:\n{log}"); return 1; }
+                    foreach (var (k, v) in figures) (values.TryGetValue(k, out var l) ? l : values[k] = new List<double>()).Add(v);
+                }
+            }
+            finally { try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        }
+        var c = CultureInfo.InvariantCulture;
+        var lines = new List<string> { string.Format(c, "bench window: medians of {0} run(s), {1}", Math.Max(1, runs), display ? "on this display" : "under Xvfb") };
+        foreach (var (key, label, unit, target) in Figures)
+        {
+            string figure = values.TryGetValue(key, out var l) ? Median(l).ToString(unit == "s" ? "F2" : "F1", c) : "n/a";
+            string goal = double.IsNaN(target) ? "" : string.Format(c, "  (target at most {0} {1})", target, unit);
+            lines.Add(string.Format(c, "  {0,-66} {1,8} {2}{3}", label, figure, unit, goal));
+        }
+        foreach (var line in lines) Console.WriteLine(line);
+        Log.Info(string.Join(Environment.NewLine, lines));
+        return 0;
+    }
+
+    private static double Median(List<double> l)
+    {
+        var s = l.Where(v => !double.IsNaN(v)).Order().ToList();
+        return s.Count == 0 ? double.NaN : s[s.Count / 2];
+    }
+
+    private static List<(string, double)>? Child(string exe, string dll, bool display, string phase, string data, out string log)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var args = new List<string>();
+        bool viaDotnet = Path.GetFileNameWithoutExtension(exe) == "dotnet";
+        if (!display)
+        {
+            psi.FileName = "xvfb-run";
+            args.AddRange(["-a", "-s", "-screen 0 1600x1000x24", exe]);
+        }
+        else psi.FileName = exe;
+        if (viaDotnet) args.Add(dll);
+        args.AddRange(["--bench", phase, "--data-dir", data]);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5))) { p.Kill(true); log = "timed out"; return null; }
+        log = output + err.Result;
+        if (p.ExitCode != 0) return null;
+        var figures = new List<(string, double)>();
+        foreach (var line in output.Split('\n'))
+        {
+            if (!line.StartsWith(Marker, StringComparison.Ordinal)) continue;
+            var parts = line[Marker.Length..].Trim().Split(' ');
+            if (parts.Length == 2 && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) figures.Add((parts[0], v));
+        }
+        return figures;
+    }
+
+    /// <summary>A child: the game in the window, driven by <see cref="Driver"/> between the loop's turns.</summary>
+    public static int RunChild(CommandLine options, SettingsFile settings, string dataDir)
+    {
+        var app = new DesktopApp(options, settings, dataDir);
+        var driver = new Driver(app, options.Bench == SecondRun);
+        app.Watcher = driver.Turn;
+        int code = app.Run();
+        if (driver.Failure != null) { Console.Error.WriteLine("bench window: " + driver.Failure); return 1; }
+        return code;
+    }
+
+    private sealed class Driver
+    {
+        private readonly DesktopApp _app;
+        private readonly bool _second;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly double _startOffset;
+        private IEnumerator<bool>? _script;
+        private Scene? _scene;
+        private readonly List<double> _frameEnds = new();
+
+        public string? Failure { get; private set; }
+
+        public Driver(DesktopApp app, bool second)
+        {
+            _app = app;
+            _second = second;
+            // Seconds from the process start to this driver's clock start.
+            _startOffset = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+
+        private double Now => _clock.Elapsed.TotalSeconds;
+        private double SinceStart => _startOffset + Now;
+
+        public void Turn(Scene scene, bool drew)
+        {
+            _scene = scene;
+            if (drew) _frameEnds.Add(Now);
+            _script ??= (_second ? Second() : First()).GetEnumerator();
+            bool more;
+            try { more = _script.MoveNext(); }
+            catch (Exception e) { Failure = e.ToString(); more = false; }
+            if (!more) _app.Quit();
+        }
+
+        private static void Report(string key, double value) =>
+            Console.WriteLine(Marker + key + " " + value.ToString("R", CultureInfo.InvariantCulture));
+
+        /// <summary>Turns of the loop until the condition holds; fails after the time limit.</summary>
+        private IEnumerable<bool> Until(Func<bool> condition, double seconds, string what)
+        {
+            double end = Now + seconds;
+            while (!condition())
+            {
+                if (Now > end) throw new TimeoutException("waited too long for " + what + "; pending: " + (_scene?.PendingReason() ?? "nothing"));
+                yield return true;
+            }
+        }
+
+        private IEnumerable<bool> Wait(double seconds)
+        {
+            double end = Now + seconds;
+            while (Now < end) yield return true;
+        }
+
+        private static bool HomeOnTop()
+        {
+            var ui = UIManage._Instance;
+            return ui.m_UIList.Count > 0 && ui.GetTopUIType() == UI_TYPE.HOME && App._Instance != null;
+        }
+
+        /// <summary>The scene reports nothing pending (or, for a loop that never sleeps, the same).</summary>
+        private bool Settled() => _scene!.SecondsUntilNextFrame() > 0;
+
+        /// <summary>Percent of one core used by the whole process over the given seconds of wall time.</summary>
+        private IEnumerable<bool> Cpu(string key, double seconds, Action? eachTurn = null)
+        {
+            var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+            double t0 = Now;
+            while (Now - t0 < seconds)
+            {
+                eachTurn?.Invoke();
+                yield return true;
+            }
+            var used = Process.GetCurrentProcess().TotalProcessorTime - cpu0;
+            Report(key, 100 * used.TotalSeconds / (Now - t0));
+        }
+
+        private static void Memory(string rssKey, string? hwmKey = null)
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                var parts = line.Split(':', 2);
+                if (parts.Length < 2) continue;
+                if (parts[0] is not ("VmRSS" or "VmHWM")) continue;
+                double kib = double.Parse(parts[1].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                if (parts[0] == "VmRSS") Report(rssKey, kib / 1024);
+                else if (hwmKey != null) Report(hwmKey, kib / 1024);
+            }
+        }
+
+        /// <summary>Opens a game and reports when its pieces are first drawn and when its frames are back to normal.</summary>
+        private IEnumerable<bool> Open(int level, int count, string drawnKey, string settledKey)
+        {
+            double t0 = Now;
+            int firstFrame = _frameEnds.Count;
+            var game = PlayLauncher.Open(level, count, false);
+            _scene!.RequestFrame();
+            // The frame in which the game is dealt draws its pieces.
+            foreach (var s in Until(() => game.IsDealt && _frameEnds.Count > firstFrame && _frameEnds[^1] > t0, 20, "the pieces")) yield return s;
+            int dealtFrame = _frameEnds.Count - 1;
+            Report(drawnKey, _frameEnds[dealtFrame] - t0);
+            // Settled: the end of the last frame that took far longer than the frames around it.
+            foreach (var s in Wait(2.5)) yield return s;
+            var gaps = new List<double>();
+            for (int i = dealtFrame + 1; i < _frameEnds.Count; i++) gaps.Add(_frameEnds[i] - _frameEnds[i - 1]);
+            double typical = gaps.Count == 0 ? 1 / 60.0 : gaps.Order().ElementAt(gaps.Count / 2);
+            double settled = _frameEnds[dealtFrame];
+            for (int i = dealtFrame + 1; i < _frameEnds.Count; i++)
+                if (_frameEnds[i] - _frameEnds[i - 1] > Math.Max(2 * typical, 0.034)) settled = _frameEnds[i];
+            Report(settledKey, settled - t0);
+        }
+
+        private IEnumerable<bool> Leave()
+        {
+            if (UIManage._Instance.GetUI(UI_TYPE.GAME) is Game.Game game) game.Back();
+            _scene!.RequestFrame();
+            foreach (var s in Until(HomeOnTop, 10, "the home screen after a game")) yield return s;
+        }
+
+        private IEnumerable<bool> StartUp(string homeKey)
+        {
+            foreach (var s in Until(() => _frameEnds.Count > 0, 30, "the first frame")) yield return s;
+            Report("first_frame", _startOffset + _frameEnds[0]);
+            foreach (var s in Until(HomeOnTop, 30, "the home screen")) yield return s;
+            foreach (var s in Until(Settled, 30, "home to settle")) yield return s;
+            Report(homeKey, SinceStart);
+        }
+
+        private IEnumerable<bool> First()
+        {
+            foreach (var s in StartUp("home_first")) yield return s;
+            foreach (var s in Wait(0.5)) yield return s;
+            Memory("rss_home");
+            foreach (var s in Cpu("cpu_home", 3)) yield return s;
+            SetMusic(false);
+            foreach (var s in Until(Settled, 10, "home to settle without music")) yield return s;
+            foreach (var s in Cpu("cpu_home_quiet", 3)) yield return s;
+            SetMusic(true);
+
+            foreach (var s in Open(0, 400, "open_drawn", "open_settled")) yield return s;
+            foreach (var s in Until(Settled, 15, "the 400-piece game to settle")) yield return s;
+            foreach (var s in Cpu("cpu_400", 3)) yield return s;
+            Memory("rss_400", "hwm_400");
+            foreach (var s in Drag(3)) yield return s;
+            foreach (var s in Leave()) yield return s;
+
+            foreach (var s in Scroll("map_frame_max")) yield return s;
+            foreach (var s in Open(1, 144, "tour_drawn", "tour_settled")) yield return s;
+            foreach (var s in Leave()) yield return s;
+            foreach (var s in Open(2, 400, "tour_drawn", "tour_settled")) yield return s;
+            foreach (var s in Leave()) yield return s;
+            foreach (var s in Until(Settled, 15, "home to settle after the tour")) yield return s;
+            Memory("rss_tour");
+            // The saved game of level 0 is the one the second start reopens.
+        }
+
+        private IEnumerable<bool> Second()
+        {
+            foreach (var s in StartUp("home_second")) yield return s;
+            foreach (var s in Open(0, 400, "reopen_drawn", "reopen_settled")) yield return s;
+            foreach (var s in Leave()) yield return s;
+        }
+
+        private static void SetMusic(bool on)
+        {
+            PlayerData._Instance.SetGameSetting(ResType.Music, on);
+            if (on) SoundManager._SoundManager?.ReBGaudio();
+            else SoundManager._SoundManager?.StopBGaudio();
+        }
+
+        /// <summary>Presses the first piece of the tray and circles it over the board for the given seconds.</summary>
+        private IEnumerable<bool> Drag(double seconds)
+        {
+            var game = (Game.Game)UIManage._Instance.GetUI(UI_TYPE.GAME);
+            Node? piece = null;
+            foreach (var p in game.PieceMap)
+                if (p.RectTrans.ActiveInHierarchy && !p.IsComplete()) { piece = p.RectTrans; break; }
+            if (piece == null) throw new InvalidOperationException("no piece to drag");
+            var input = _scene!.Input;
+            Vector2 from = piece.LocalToScreen(piece.Rect.Center);
+            Vector2 centre = _scene.ScreenSize * 0.5f;
+            input.QueueMouseMove(from);
+            input.QueueMouseDown(Engine.MouseButton.Left);
+            _scene.RequestFrame();
+            yield return true;
+            double t0 = Now;
+            foreach (var s in Cpu("cpu_drag", seconds, () =>
+            {
+                float a = (float)(Now - t0) * 3f;
+                input.QueueMouseMove(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 150f);
+                _scene.RequestFrame();
+            })) yield return s;
+            input.QueueMouseUp(Engine.MouseButton.Left);
+            _scene.RequestFrame();
+            foreach (var s in Wait(1)) yield return s;
+        }
+
+        /// <summary>Scrolls the chapter map from the top to the bottom and back, reporting the longest frame.</summary>
+        private IEnumerable<bool> Scroll(string key)
+        {
+            var home = (Home)UIManage._Instance.GetUI(UI_TYPE.HOME);
+            var map = home.scroChapterScript;
+            float max = MathF.Max(map.contentRectTrans.Size.Y - map.contentRectTrans.Parent!.Rect.Height, 0);
+            float offset = 0, dir = 1;
+            int first = _frameEnds.Count;
+            while (true)
+            {
+                offset += dir * 60f;
+                if (offset >= max) { offset = max; dir = -1; }
+                if (offset <= 0 && dir < 0) break;
+                map.contentRectTrans.AnchoredPosition = new Vector2(0, offset);
+                map.ScrollMove();
+                _scene!.RequestFrame();
+                int seen = _frameEnds.Count;
+                while (_frameEnds.Count == seen) yield return true;
+            }
+            double worst = 0;
+            for (int i = first + 1; i < _frameEnds.Count; i++) worst = Math.Max(worst, _frameEnds[i] - _frameEnds[i - 1]);
+            Report(key, worst * 1000);
+        }
+    }
+}
