@@ -25,7 +25,7 @@ public static class Bench
         SetTargetFPS(0); // measure what the machine can do, not the display's rate
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
         var scene = new Scene(new BenchScreen(), new SystemClock(), fonts, new NullAudio());
-        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight()));
+        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight())) { Background = DesktopApp.Backdrop };
         scene.Renderer = renderer;
         DemoScene.Build(scene, DesktopApp.OpenResources(), new DemoScene.Options { Grid = 20, ScatterSome = false, FullUi = true });
 
@@ -36,7 +36,7 @@ public static class Bench
         {
             if (f == Warmup) wall.Start();
             BeginDrawing();
-            ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
+            ClearBackground(DesktopApp.Backdrop);
             scene.Tick(1f / 60f);
             if (f == Warmup + Frames - 1 && screenshot != null) window.SaveScreenshot(screenshot);
             EndDrawing();

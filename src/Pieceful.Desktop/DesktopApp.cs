@@ -30,6 +30,9 @@ public sealed class DesktopApp
 
     public static string AppDir => AppContext.BaseDirectory;
 
+    /// <summary>The colour behind the game's screens.</summary>
+    public static readonly Raylib_cs.Color Backdrop = new(30, 42, 68, 255);
+
     /// <summary>The resource roots: the generated folder beside the executable.</summary>
     public static ResourceFolder OpenResources()
     {
@@ -81,7 +84,7 @@ public sealed class DesktopApp
             // Each distinct failure once: a broken per-frame step must not flood the log.
             if (errors.Add(e.GetType().Name + e.Message)) Log.Error($"in the frame loop: {e}");
         };
-        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight()));
+        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight())) { Background = Backdrop };
         scene.Renderer = renderer;
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _quit = true; });
@@ -172,7 +175,7 @@ public sealed class DesktopApp
             Host.Photo.PhotoDrop.Poll();
             audio.Update();
             BeginDrawing();
-            ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
+            ClearBackground(Backdrop);
             scene.Tick(loop.NextFrameTime());
             EndDrawing();
             Watcher?.Invoke(scene, true);
@@ -225,7 +228,7 @@ public sealed class DesktopApp
     {
         audio.Update();
         BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(30, 42, 68, 255));
+        ClearBackground(Backdrop);
         scene.Tick(ScriptRunner.FrameTime);
         if (shot != null && !window.SaveScreenshot(shot))
         {

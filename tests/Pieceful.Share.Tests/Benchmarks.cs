@@ -10,6 +10,7 @@ namespace Pieceful.Share.Tests;
 ///   dotnet run --project tests/Pieceful.Share.Tests -- bench [page] [load]
 /// page: time from the picture's arrival to the pieces drawn, 400 pieces, headless chromium.
 /// load: page requests at a fixed rate against 127.0.0.1 for a bounded time, with latency percentiles.
+/// upload: a 2 MB picture through the desktop's cloud client to the loopback store, start to success.
 /// </summary>
 public static class Benchmarks
 {
@@ -21,7 +22,7 @@ public static class Benchmarks
             return 2;
         }
         var which = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal) && !char.IsDigit(a[0])).ToHashSet();
-        if (which.Count == 0) which = ["page", "load"];
+        if (which.Count == 0) which = ["page", "load", "upload"];
         int rate = Option(args, "--rate", 500), seconds = Option(args, "--seconds", 10);
         if (!MotoServer.Available) { Console.Error.WriteLine(MotoServer.Missing); return 2; }
 
@@ -35,6 +36,7 @@ public static class Benchmarks
             else PageReady(link).GetAwaiter().GetResult();
         }
         if (which.Contains("load")) Load(link, rate, seconds).GetAwaiter().GetResult();
+        if (which.Contains("upload")) Upload(puzzle).GetAwaiter().GetResult();
         return 0;
     }
 
@@ -75,6 +77,22 @@ public static class Benchmarks
         ready.Sort();
         Console.WriteLine($"page ready, 400 pieces, picture 2048 x 2048, 1280 x 800, {ready.Count} runs: " +
             $"median {Ms(Percentile(ready, 0.5))}, p90 {Ms(Percentile(ready, 0.9))}, max {Ms(ready[^1])} (target under 300 ms)");
+    }
+
+    private static async Task Upload(SharedPuzzle puzzle)
+    {
+        byte[] bytes = TestPicture.Jpeg(2000, grain: 40, quality: 95);
+        var times = new List<double>();
+        for (int run = 0; run < 6; run++)
+        {
+            var clock = Stopwatch.StartNew();
+            await puzzle.UploadAsync(100 + run, bytes);
+            // Each run makes its own identity and client, as a first share after start does.
+            if (run > 0) times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        Console.WriteLine($"upload, {(bytes.Length / 1e6).ToString("0.0", CultureInfo.InvariantCulture)} MB picture to the loopback store, {times.Count} runs: " +
+            $"median {Ms(Percentile(times, 0.5))}, max {Ms(times[^1])}");
     }
 
     private static async Task Load(string link, int rate, int seconds)

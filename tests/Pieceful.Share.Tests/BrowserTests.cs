@@ -76,9 +76,9 @@ public sealed class BrowserTests : IAsyncLifetime
         return json.Deserialize<TableState>()!;
     }
 
-    private async Task<IPage> Open(string link, int width = 1280, int height = 800, List<string>? errors = null)
+    private async Task<IPage> Open(string link, int width = 1280, int height = 800, List<string>? errors = null, bool touch = false)
     {
-        var page = await _browser!.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height } });
+        var page = await _browser!.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch, IsMobile = touch });
         page.PageError += (_, e) => errors?.Add(e);
         page.Console += (_, m) => { if (m.Type == "error") errors?.Add(m.Text); };
         var response = await page.GotoAsync(link, new PageGotoOptions { Timeout = 30_000 });
@@ -215,18 +215,22 @@ public sealed class BrowserTests : IAsyncLifetime
         Assert.Equal(0, moved.placed);
     }
 
-    [BrowserFact]
-    public async Task With_rotation_a_tap_turns_a_piece_a_quarter()
+    [BrowserTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task With_rotation_a_tap_turns_a_piece_a_quarter(bool touch)
     {
-        await _puzzle!.UploadAsync(5);
-        var page = await Open(_puzzle.LinkFromTheGame(5, 16, true, "Turned"), width: 420, height: 860);
+        int id = touch ? 7 : 5;
+        await _puzzle!.UploadAsync(id);
+        var page = await Open(_puzzle.LinkFromTheGame(id, 16, true, "Turned"), width: 420, height: 860, touch: touch);
         var s = await State(page);
         var p = s.pieces.First(q => q.onTop);
-        await page.Mouse.ClickAsync((float)p.x, (float)p.y);
+        if (touch) await page.Touchscreen.TapAsync((float)p.x, (float)p.y);
+        else await page.Mouse.ClickAsync((float)p.x, (float)p.y);
         var after = await State(page);
         Assert.Equal((p.rot + 1) % 4, after.pieces[p.id].rot);
         Assert.Equal(p.x, after.pieces[p.id].x, 1.0);
-        await Shot(page, "phone-rotation");
+        await Shot(page, touch ? "phone-rotation-touch" : "phone-rotation");
     }
 
     [BrowserFact]

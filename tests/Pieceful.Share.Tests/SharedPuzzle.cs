@@ -40,10 +40,10 @@ public sealed class SharedPuzzle : IDisposable
     }
 
     /// <summary>Uploads the picture as custom puzzle <paramref name="id"/> through the desktop's cloud client.</summary>
-    public async Task UploadAsync(int id)
+    public async Task UploadAsync(int id, byte[]? picture = null)
     {
         string file = Path.Combine(Path.GetTempPath(), "pieceful-share-" + Guid.NewGuid().ToString("N"));
-        await File.WriteAllBytesAsync(file, Picture);
+        await File.WriteAllBytesAsync(file, picture ?? Picture);
         try
         {
             var options = new CloudOptions

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Pieceful.Desktop.Data;
 using Pieceful.Engine.Rendering;
+using Pieceful.Engine;
 using Pieceful.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -76,23 +77,97 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public int LastDrawCalls { get; private set; }
     public int UploadedTextureCount => _textures.Count;
 
+    /// <summary>The colour behind everything drawn.</summary>
+    public Raylib_cs.Color Background { get; set; } = new(0, 0, 0, 255);
+
+    /// <summary>Pixels drawn again by the last frame (the whole screen, a changed part, or none).</summary>
+    public Damage LastDamage { get; private set; }
+
     public void Render(DrawList list)
     {
         _watch.Restart();
         FreeDestroyed();
         var (w, h) = _size();
         Rlgl.DrawRenderBatchActive();
+        // The picture is kept in a target of our own: a frame redraws only what changed, then shows the whole.
+        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_target.Id != 0) UnloadRenderTexture(_target);
+            _target = LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
+            Rlgl.TextureParameters(_target.Texture.Id, GlTextureMinFilter, GlNearest);
+            Rlgl.TextureParameters(_target.Texture.Id, GlTextureMagFilter, GlNearest);
+            _damage.Invalidate();
+        }
+        var damage = LastDamage = _damage.Compare(list, new Vector2(w, h));
+        _flushedCalls = 0;
+        if (!damage.None)
+        {
+            BeginTextureMode(_target);
+            BeginList(w, h);
+            _area = damage.Full ? null : damage.Area;
+            if (_area is { } area)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            }
+            Rlgl.ClearColor(Background.R, Background.G, Background.B, Background.A);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+            DrawItems(list);
+            EndList();
+            EndTextureMode();
+        }
+        BeginList(w, h);
+        Show(w, h);
+        EndList();
+        LastDrawCalls = _flushedCalls;
+        LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
+    }
+
+    private RenderTexture2D _target;
+    private readonly DamageTracker _damage = new();
+    private Rect? _area;
+
+    private void BeginList(int w, int h)
+    {
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, 0, h, -1, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling(); // mirrored quads are legitimate in a UI
         Rlgl.DisableDepthTest();
         ResetState();
-        _flushedCalls = 0;
+    }
 
+    private void EndList()
+    {
+        Flush();
+        SetMaterial(null);
+        if (_clipOn) { Rlgl.DisableScissorTest(); _clipOn = false; }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The kept picture onto the window, pixel for pixel (no blending: it already holds the background).</summary>
+    private void Show(int w, int h)
+    {
+        Rlgl.DisableColorBlend();
+        BeginQuad(_target.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, 0);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, h);
+        Rlgl.End();
+        Flush();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawItems(DrawList list)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             DrawItem item = list[i];
             if (item.Color.A <= 0f && item.Material == null) continue;
+            if (_area is { } area && !item.PixelBounds().Overlaps(area)) continue;
             SetClip(item);
             if (item.Kind == DrawItemKind.Quad)
             {
@@ -105,13 +180,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 DrawText(item);
             }
         }
-        Flush();
-        SetMaterial(null);
-        if (_clipOn) { Rlgl.DisableScissorTest(); _clipOn = false; }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetTexture(0);
-        LastDrawCalls = _flushedCalls;
-        LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
     }
 
     private int _flushedCalls;
@@ -138,7 +206,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void SetClip(DrawItem item)
     {
-        if (!item.HasClip)
+        if (!item.HasClip && _area == null)
         {
             if (!_clipOn) return;
             Flush();
@@ -146,7 +214,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _clipOn = false;
             return;
         }
-        var r = item.Clip;
+        // A partial frame keeps every item inside the part drawn again.
+        var r = !item.HasClip ? _area!.Value : _area is { } area ? Rect.Intersect(item.Clip, area) : item.Clip;
         int x0 = (int)MathF.Floor(r.XMin), y0 = (int)MathF.Floor(r.YMin);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
         var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
@@ -425,6 +494,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = default;
         foreach (var gpu in _textures.Values)
             if (gpu.Id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(gpu.Id);
         _textures.Clear();

@@ -54,6 +54,54 @@ public sealed class DrawItem
         }
     }
 
+    /// <summary>A hash of everything that decides how this item looks: equal hashes, same pixels.</summary>
+    public int ContentHash()
+    {
+        var h = new HashCode();
+        h.Add(Kind);
+        h.Add(V0); h.Add(V1); h.Add(V2); h.Add(V3);
+        h.Add(UV0); h.Add(UV2);
+        h.Add(Color);
+        if (Texture != null) { h.Add(Texture.Id); h.Add(Texture.Version); }
+        if (Material != null) { h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material)); h.Add(Material.Version); }
+        if (HasClip) h.Add(Clip);
+        if (Text != null)
+        {
+            h.Add(Matrix);
+            h.Add(Text.Source);
+            h.Add(Text.FontSize);
+            h.Add(Text.Bounds);
+            h.Add(EffectColor);
+            h.Add(Bold); h.Add(Outline); h.Add(Shadow);
+        }
+        return h.ToHashCode();
+    }
+
+    /// <summary>
+    /// The screen pixels the item may touch: the quad's corners, or the text's laid-out lines and
+    /// box with room for outline and shadow; inside the clip when there is one.
+    /// </summary>
+    public Rect PixelBounds()
+    {
+        Rect r;
+        if (Kind == DrawItemKind.Text && Text != null)
+        {
+            var box = Rect.MinMax(Vector2.Min(LocalRect.Min, Text.Bounds.Min), Vector2.Max(LocalRect.Max, Text.Bounds.Max));
+            var a = Vector2.Transform(box.Min, Matrix);
+            var b = Vector2.Transform(new Vector2(box.XMax, box.YMin), Matrix);
+            var c = Vector2.Transform(box.Max, Matrix);
+            var d = Vector2.Transform(new Vector2(box.XMin, box.YMax), Matrix);
+            // Glyphs reach past their lines (padding, accents, outline and shadow): a margin of a third of the size.
+            float scale = MathF.Sqrt(Matrix.M11 * Matrix.M11 + Matrix.M12 * Matrix.M12);
+            var margin = new Vector2(MathF.Max(4f, Text.FontSize * scale / 3f));
+            r = Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - margin, Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + margin);
+        }
+        else r = ScreenBounds;
+        // Filtering and rasterising may touch the pixel next to an edge.
+        r = Rect.MinMax(r.Min - Vector2.One, r.Max + Vector2.One);
+        return HasClip ? Rect.Intersect(r, Clip) : r;
+    }
+
     internal void Reset()
     {
         Texture = null; Material = null; Text = null; HasClip = false;
@@ -108,26 +156,7 @@ public sealed class DrawList
     {
         var h = new HashCode();
         h.Add(_count);
-        for (int i = 0; i < _count; i++)
-        {
-            var it = _items[i];
-            h.Add(it.Kind);
-            h.Add(it.V0); h.Add(it.V1); h.Add(it.V2); h.Add(it.V3);
-            h.Add(it.UV0); h.Add(it.UV2);
-            h.Add(it.Color);
-            if (it.Texture != null) { h.Add(it.Texture.Id); h.Add(it.Texture.Version); }
-            if (it.Material != null) { h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(it.Material)); h.Add(it.Material.Version); }
-            if (it.HasClip) h.Add(it.Clip);
-            if (it.Text != null)
-            {
-                h.Add(it.Matrix);
-                h.Add(it.Text.Source);
-                h.Add(it.Text.FontSize);
-                h.Add(it.Text.Bounds);
-                h.Add(it.EffectColor);
-                h.Add(it.Bold); h.Add(it.Outline); h.Add(it.Shadow);
-            }
-        }
+        for (int i = 0; i < _count; i++) h.Add(_items[i].ContentHash());
         return h.ToHashCode();
     }
 

@@ -39,9 +39,14 @@ public static class TextureCodec
                 refusal = $"the codec reads {info.Width} x {info.Height}, the header says {header.Width} x {header.Height}";
                 return null;
             }
-            using SKBitmap? bitmap = DecodeAtSize(codec, header, maxSize, out refusal);
-            if (bitmap == null) return null;
-            return Finish(bitmap, codec.EncodedOrigin, maxSize, name);
+            byte[]? pixels = DecodeAtSize(codec, header, maxSize, out int w, out int h, out refusal);
+            if (pixels == null) return null;
+            var texture = new Texture2D(w, h, pixels, name);
+            // The usual case is done: upright and small enough, decoded straight into the texture.
+            var origin = codec.EncodedOrigin;
+            if (origin is SKEncodedOrigin.TopLeft or SKEncodedOrigin.Default && Math.Max(w, h) <= maxSize) return texture;
+            using var bitmap = ToBitmap(texture);
+            return Finish(bitmap, origin, maxSize, name);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -50,9 +55,10 @@ public static class TextureCodec
         }
     }
 
-    private static SKBitmap? DecodeAtSize(SKCodec codec, PictureHeader header, int maxSize, out string refusal)
+    private static byte[]? DecodeAtSize(SKCodec codec, PictureHeader header, int maxSize, out int w, out int h, out string refusal)
     {
-        int w = header.Width, h = header.Height;
+        w = header.Width;
+        h = header.Height;
         int longest = Math.Max(w, h);
         // The guard let through only whole decodes within its budget.
         if (longest <= maxSize || PictureGuard.NeedsWholeDecode(header)) return DecodeWhole(codec, w, h, out refusal);
@@ -60,19 +66,27 @@ public static class TextureCodec
         // JPEG and WebP shrink while decoding (JPEG in eighths, so a resize may follow).
         var size = codec.GetScaledDimensions((float)maxSize / longest);
         if (size.Width > 0 && size.Height > 0 && (long)size.Width * size.Height <= PictureGuard.MaxWholeDecodePixels)
-            return DecodeWhole(codec, size.Width, size.Height, out refusal);
+        {
+            w = size.Width;
+            h = size.Height;
+            return DecodeWhole(codec, w, h, out refusal);
+        }
         refusal = $"cannot be decoded at a smaller size than {size.Width} x {size.Height}";
         return null;
     }
 
-    private static SKBitmap? DecodeWhole(SKCodec codec, int w, int h, out string refusal)
+    /// <summary>Decodes into a tightly packed RGBA array; the guard keeps its size far below 2 GB.</summary>
+    private static byte[]? DecodeWhole(SKCodec codec, int w, int h, out string refusal)
     {
         refusal = "";
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
-        if (result == SKCodecResult.Success) return bitmap;
-        bitmap.Dispose();
+        var pixels = new byte[checked(w * h * 4)];
+        SKCodecResult result;
+        unsafe
+        {
+            fixed (byte* p = pixels) result = codec.GetPixels(info, (IntPtr)p);
+        }
+        if (result == SKCodecResult.Success) return pixels;
         // A cut picture decodes partly (grey or black below the cut): it is not the picture.
         refusal = result == SKCodecResult.IncompleteInput ? "the picture data ends early" : "the codec cannot decode it (" + result + ")";
         return null;

@@ -201,6 +201,25 @@ public class SelectDifficultyTests
     }
 
     [Fact]
+    public void Arrow_keys_step_the_counts_and_enter_plays_the_selected_one()
+    {
+        using var h = new MenuHarness();
+        var s = Open(h, 0, 0);
+        var list = s.selectDiffScroScript;
+        h.Run(0.2f);
+        for (int i = 0; i < 3; i++)
+        {
+            h.Host.PressKey(Pieceful.Engine.Key.Right);
+            h.Run(0.1f);
+        }
+        h.Host.PressKey(Pieceful.Engine.Key.Left);
+        h.Run(0.5f);
+        Assert.Equal(2, list.GetSelectIndex());
+        h.Host.PressKey(Pieceful.Engine.Key.Enter);
+        Assert.Equal(16, (int)Assert.Single(h.Game.Shown)![1]);
+    }
+
+    [Fact]
     public void The_wheel_steps_the_carousel()
     {
         using var h = new MenuHarness();

@@ -203,6 +203,28 @@ public class WindowShapeTests
         Assert.True(MathF.Abs(left - right) <= 2f, $"margins {left} and {right} differ");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Dialogs_keep_their_parts_apart(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SETTING);
+        h.Run(0.2f);
+        AssertApart(h, width, height, "Canvas/UI/Setting/Img_Bg/",
+            "Tx_Title", "Btn_Music", "Btn_Sound", "Btn_Share", "Btn_RateUs", "Btn_ContactUs", "Btn_Privacy");
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.LEVEL_LOCK, new List<object> { 12, 1 });
+        AssertApart(h, width, height, "Canvas/PopUI/LevelLock/Img_Bg/", "Tx_Title", "Img_Lock", "Tx_Des", "StarBar", "Btn_Ok");
+        h.UI.ShowUI(UI_TYPE.CONTINUE_GAME, new List<object> { new ConfigDataType.LevelRecord { levelId = 1, difficulty = 9 } });
+        AssertApart(h, width, height, "Canvas/PopUI/ContinueGame/Img_Bg/", "Tx_Title", "Tx_Des", "Progress", "Btn_Continue", "Btn_Replay");
+        h.UI.ShowUI(UI_TYPE.EVALUATE);
+        h.Run(2.5f);
+        AssertApart(h, width, height, "Canvas/PopUI/Evaluate/Img_Bg/", "Tx_Title", "Img_Star3", "Tx_Des", "Btn_Yes");
+        h.UI.ShowUI(UI_TYPE.FREE_HINT);
+        AssertApart(h, width, height, "Canvas/PopUI/FreeHints/Img_Bg/", "Tx_Title", "Img_Hint", "Tx_Des", "Btn_WatchAds");
+    }
+
     /// <summary>Every named part lies inside the window and no two of them overlap.</summary>
     private static void AssertApart(MenuHarness h, int width, int height, string root, params string[] parts)
     {

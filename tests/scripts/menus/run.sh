@@ -41,5 +41,6 @@ for shape in wide:1280x800:2150,1070 full:1920x1080:2347,1070 tall:800x1280:600,
   set_pref "$cdata" GameRecent 16
   sed -e "s/CXL/$((cx - 424))/g; s/CX/$cx/g; s/CY/$cy/g" "$here/carousel64.txt" > "$dir/carousel64.txt"
   (cd "$dir" && PIECEFUL_BUILD_MODE=TEST "$bin" --data-dir "$cdata" --script "$dir/carousel64.txt" --screenshot 34_end.png --frames 2)
+  (cd "$dir" && "$bin" --data-dir "$dir/skip-data" --script "$here/skip.txt" --screenshot 42_end.png --frames 2)
   echo "$name: $(ls "$dir"/*.png | wc -l) screenshots in $dir"
 done

@@ -35,4 +35,15 @@ public abstract class S3UploadFile
 
     /// <summary>Deletes the object "quarvel/uploads/" + <paramref name="fileName"/>.</summary>
     public abstract void DelObject(string fileName, Action succesFunc, Action failFunc);
+
+    /// <summary>
+    /// Deletes the cloud copy of custom puzzle <paramref name="customId"/> and answers whether it
+    /// went; without a cloud store it answers false, so nothing local is removed.
+    /// </summary>
+    public static void DeleteUpload(int customId, Action<bool> done)
+    {
+        var store = _Instance;
+        if (store == null) { done(false); return; }
+        store.DelObject(Pub_Util.GetS3FileName(customId), () => done(true), () => done(false));
+    }
 }

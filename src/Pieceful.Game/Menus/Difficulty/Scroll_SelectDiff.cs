@@ -217,11 +217,16 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
     /// </summary>
     public void OnScroll(PointerEventData e)
     {
-        if (m_LevelDiffItemList.Count == 0 || m_IsTouch) return;
         float d = MathF.Abs(e.ScrollDelta.Y) >= MathF.Abs(e.ScrollDelta.X) ? -e.ScrollDelta.Y : e.ScrollDelta.X;
-        if (d == 0) return;
+        if (d != 0) Step(d > 0 ? 1 : -1);
+    }
+
+    /// <summary>Glides one count on (+1, the next larger) or back (−1); the wheel and the arrow keys use it.</summary>
+    public void Step(int direction)
+    {
+        if (m_LevelDiffItemList.Count == 0 || m_IsTouch) return;
         int from = m_WheelTarget >= 0 && Tweens.IsTweening(contentRTrans) ? m_WheelTarget : m_SelectIndex;
-        int target = Math.Clamp(from + (d > 0 ? 1 : -1), 0, m_LevelDiffItemList.Count - 1);
+        int target = Math.Clamp(from + Math.Sign(direction), 0, m_LevelDiffItemList.Count - 1);
         m_WheelTarget = target;
         GlideTo(-142.6f - GetXByIndex(target), Tweens.DefaultEase);
     }

@@ -157,6 +157,16 @@ public class SelectDifficulty : BaseUI
         playBtnRTrans.AnchoredPosition = new Vector2(x, wide ? -420 : -740);
     }
 
+    /// <summary>On the desktop the arrow keys step the counts and Enter plays, while this screen is in front.</summary>
+    protected override void Update()
+    {
+        if (UIManage._Instance.m_UIList.Count == 0 || UIManage._Instance.GetTopUIType() != UI_TYPE.SELECT_DIFFICULTY || UIRootMasks.IsTouchMasked) return;
+        var input = Input;
+        if (input.GetKeyDown(Key.Left)) selectDiffScroScript.Step(-1);
+        else if (input.GetKeyDown(Key.Right)) selectDiffScroScript.Step(1);
+        else if (input.GetKeyDown(Key.Enter)) OnClickPlay();
+    }
+
     public override void Show(List<object>? args)
     {
         base.Show(args);
