@@ -172,6 +172,7 @@ public sealed class DesktopApp
             }
             asleep = false;
             input.Collect(scene.Input);
+            Host.Photo.PhotoDrop.Poll();
             audio.Update();
             BeginDrawing();
             ClearBackground(Backdrop);

@@ -76,6 +76,7 @@ public static class Program
                 Console.WriteLine(Game.PlayBench.Run(DesktopApp.OpenResources(), options.BenchPieces));
                 return 0;
             }
+            if (options.Bench == "photo") return Host.Photo.PhotoBench.Run();
             if (options.Bench == "list")
             {
                 Console.WriteLine(Game.ChapterMapBench.Run(DesktopApp.OpenResources()));

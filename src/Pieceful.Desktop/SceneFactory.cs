@@ -1,6 +1,7 @@
 using Pieceful.Desktop.Data;
 using Pieceful.Desktop.Demo;
 using Pieceful.Desktop.Host;
+using Pieceful.Desktop.Host.Photo;
 using Pieceful.Engine;
 using Pieceful.Engine.Platform;
 using Pieceful.Engine.Resources;
@@ -43,6 +44,8 @@ public static class SceneFactory
         var opener = SystemOpener.ForThisMachine();
         var screens = new HostScreens(context.Scene, context.Resources, context.Clipboard, opener, context.RequestQuit);
         var host = new DesktopNativeHost(context.DataDir, HostSettings.From(context.Settings), opener, screens);
+        var photos = PhotoSetup.Create(context.Scene, context.Resources, screens, context.DataDir);
+        host.Photos = photos;
         // The cloud store of shared pictures; its finish callbacks come back on the frame loop.
         Cloud.AwsS3UploadFile.Start(Cloud.CloudOptions.From(context.Settings.Cloud), context.Preferences, screens.RunOnMainThread);
         GameBoot.Create(context.Scene, new GameServices
@@ -54,7 +57,7 @@ public static class SceneFactory
             ContentBaseUrl = context.Settings.EffectiveContentBaseUrl(context.AppDir),
             BuildMode = GameServices.ParseBuildMode(context.Settings.BuildMode),
             Play = context.Play,
-            PlatformOwnsBackKey = () => screens.IsShowingAny || screens.ClosedByKeyThisFrame,
+            PlatformOwnsBackKey = () => screens.IsShowingAny || screens.ClosedByKeyThisFrame || photos.OwnsBackKey,
             Warn = Log.Warn,
         });
         return host;

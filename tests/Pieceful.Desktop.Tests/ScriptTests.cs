@@ -17,6 +17,7 @@ public class ScriptTests
     [InlineData("drag 1,2 Canvas/B 2", StepKind.Drag, "1,2", "Canvas/B", 2f, "")]
     [InlineData("key escape", StepKind.Key, null, null, 0f, "escape")]
     [InlineData("shot out dir/mid shot.png", StepKind.Shot, null, null, 0f, "out dir/mid shot.png")]
+    [InlineData("type  Sunset over the lake", StepKind.Type, null, null, 0f, "Sunset over the lake")]
     public void Steps_are_read_from_their_lines(string line, StepKind kind, string? from, string? to, float seconds, string text)
     {
         Step step = Assert.Single(ScriptParser.Parse("# a comment\n\n" + line + "\r\n"));
@@ -29,7 +30,7 @@ public class ScriptTests
     }
 
     [Theory]
-    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, tap, drag, key, shot)")]
+    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, tap, drag, key, type, shot)")]
     [InlineData("wait", "line 2: expected 'wait SECONDS', found 'wait'")]
     [InlineData("wait soon", "line 2: 'soon' is not a number of seconds")]
     [InlineData("wait -1", "line 2: '-1' is not a number of seconds")]
@@ -37,6 +38,7 @@ public class ScriptTests
     [InlineData("drag 1,2", "line 2: expected 'drag FROM TO [SECONDS]', found 'drag 1,2'")]
     [InlineData("key hyperspace", "line 2: unknown key 'hyperspace' (for example: escape, back, enter, space, f11, a)")]
     [InlineData("shot", "line 2: expected 'shot FILE', found 'shot'")]
+    [InlineData("type", "line 2: expected 'type TEXT', found 'type'")]
     public void Mistakes_name_the_line_and_the_problem(string line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 0\n" + line));

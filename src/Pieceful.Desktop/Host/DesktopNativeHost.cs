@@ -106,9 +106,7 @@ public sealed partial class DesktopNativeHost : INativeHost, IDisposable
                 return _settings.RemoteValue(msg) ?? "";
             case VelqaCode.UT_TAKE_PHOTO:
             case VelqaCode.UT_OPEN_PHOTO_ALBUM:
-                // No picture source yet: the request ends as if the player cancelled.
-                _postCallBack(type.ToString(CultureInfo.InvariantCulture) + ",");
-                return "";
+                return RequestPhoto(type, msg);
             default:
                 return "";
         }

@@ -20,7 +20,7 @@ public readonly record struct Target(string? Path, Vector2 Point)
     public override string ToString() => Path ?? string.Create(CultureInfo.InvariantCulture, $"{Point.X},{Point.Y}");
 }
 
-public enum StepKind { Wait, Tap, Drag, Key, Shot }
+public enum StepKind { Wait, Tap, Drag, Key, Shot, Type }
 
 public sealed record Step(int Line, StepKind Kind, Target From = default, Target To = default, float Seconds = 0, string Text = "");
 
@@ -75,11 +75,14 @@ public static class ScriptParser
                 Need(w.Length == 2, "key NAME");
                 if (KeyNames.Parse(w[1]) == null) throw new ScriptException($"line {n}: unknown key '{w[1]}' (for example: escape, back, enter, space, f11, a)");
                 return new Step(n, StepKind.Key, Text: w[1]);
+            case "type":
+                Need(w.Length >= 2, "type TEXT");
+                return new Step(n, StepKind.Type, Text: line[(line.IndexOf(w[1], 4, StringComparison.Ordinal))..]);
             case "shot":
                 Need(w.Length >= 2, "shot FILE");
                 return new Step(n, StepKind.Shot, Text: line[(line.IndexOf(w[1], 4, StringComparison.Ordinal))..].Trim());
             default:
-                throw new ScriptException($"line {n}: unknown step '{w[0]}' (known: wait, tap, drag, key, shot)");
+                throw new ScriptException($"line {n}: unknown step '{w[0]}' (known: wait, tap, drag, key, type, shot)");
         }
 
         void Need(bool ok, string form)

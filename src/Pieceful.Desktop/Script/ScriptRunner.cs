@@ -79,6 +79,10 @@ public sealed class ScriptRunner
                     yield return null;
                     break;
                 }
+                case StepKind.Type:
+                    input.QueueText(step.Text);
+                    yield return null;
+                    break;
                 case StepKind.Shot:
                     yield return step.Text;
                     break;

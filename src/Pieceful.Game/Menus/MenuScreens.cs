@@ -24,6 +24,7 @@ public static class MenuScreens
         Add<Store>(ui, UI_TYPE.STORE);
         Add<CategoriesDetails>(ui, UI_TYPE.CATEGORIES_DETAILS);
         Add<PackLevelComplete>(ui, UI_TYPE.PACK_LEVEL_COMPLETE);
+        CustomPuzzles.Register(ui);
 
         var canvas = ui.Scene?.Find(UIManage.CANVAS) ?? throw new InvalidOperationException("The scene has no \"Canvas\".");
         if (canvas.Find("UIUtil") == null)

@@ -111,11 +111,17 @@ public sealed class PackHarness : IDisposable
         H.Find(PICTURE_LIST + "/Content/Picture_" + index).GetComponent<Item_CategoriesDetails>()!;
 
     /// <summary>Home on the my-puzzles tab.</summary>
-    public InProgress ShowMyPuzzles()
+    public InProgress ShowMyPuzzles(bool openInProgress = true)
     {
         ShowHome();
         H.Host.TapNode("Canvas/UI/Home/TabBar/Tab_MyPuzzle");
         H.Run(0.1f);
+        // With the custom puzzles page plugged in, the tab opens on it: the in-progress page is the other sub-tab.
+        if (openInProgress && H.Host.Scene.Find("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_Custom") != null)
+        {
+            H.Host.TapNode("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_InProgress");
+            H.Run(0.1f);
+        }
         return H.Find(PROGRESS_LIST).GetComponent<InProgress>()!;
     }
 

@@ -296,7 +296,7 @@ public class PackScreensTests
         Assert.Empty(list.m_ItemInfoList);
         Assert.True(p.H.Find("Canvas/UI/Home/Pages/MyPuzzle/Body/InProgress/NoRecordTip").ActiveSelf);
         Assert.Equal(InProgress.START_Y, (int)list.contentRectTrans.Size.Y);
-        Assert.Null(p.H.Host.Scene.Find("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_Custom"));
+        Assert.NotNull(p.H.Host.Scene.Find("Canvas/UI/Home/Pages/MyPuzzle/SubTabs/Btn_Custom"));
         Assert.False(p.H.Screen<Home>(UI_TYPE.HOME).starObj.ActiveSelf);
     }
 
@@ -345,7 +345,7 @@ public class PackScreensTests
         {
             using var p = new PackHarness();
             p.SaveGame("pack_leaves", 0);
-            var list = p.ShowMyPuzzles();
+            var list = p.ShowMyPuzzles(openInProgress: false);
             var my = p.H.Find("Canvas/UI/Home/Pages/MyPuzzle").GetComponent<MyPuzzle>()!;
             Assert.True(my.customObj!.ActiveSelf);
             Assert.False(my.inProgressObj.ActiveSelf);
