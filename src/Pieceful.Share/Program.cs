@@ -3,6 +3,8 @@ using Pieceful.Share;
 
 var builder = WebApplication.CreateBuilder(args);
 builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+// Request lines carry the link, with the player's id and puzzle name: not for the log.
+builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 builder.Services.AddSingleton(sp => ShareOptions.From(sp.GetRequiredService<IConfiguration>()));
 builder.Services.AddSingleton<PictureStore>();
 builder.Services.AddRateLimiter(limiter =>

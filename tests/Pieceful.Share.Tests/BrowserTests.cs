@@ -234,6 +234,27 @@ public sealed class BrowserTests : IAsyncLifetime
     }
 
     [BrowserFact]
+    public async Task A_finger_drags_a_piece_home_on_a_phone()
+    {
+        await _puzzle!.UploadAsync(8);
+        var page = await Open(_puzzle.LinkFromTheGame(8, 9, false, ""), width: 390, height: 844, touch: true);
+        var p = (await State(page)).pieces.First(q => q.onTop);
+        // Real touch events through the browser's input pipeline, as a phone sends them.
+        var cdp = await page.Context.NewCDPSessionAsync(page);
+        async Task Touch(string type, double x, double y) => await cdp.SendAsync("Input.dispatchTouchEvent", new Dictionary<string, object>
+        {
+            ["type"] = type,
+            ["touchPoints"] = type == "touchEnd" ? Array.Empty<object>() : new object[] { new Dictionary<string, object> { ["x"] = x, ["y"] = y } },
+        });
+        await Touch("touchStart", p.x, p.y);
+        for (int i = 1; i <= 6; i++) await Touch("touchMove", p.x + (p.homeX - p.x) * i / 6, p.y + (p.homeY - p.y) * i / 6);
+        await Touch("touchEnd", p.homeX, p.homeY);
+        var after = await State(page);
+        Assert.True(after.pieces[p.id].locked);
+        Assert.Equal("1 / 9", (await page.InnerTextAsync(".counter")).Trim());
+    }
+
+    [BrowserFact]
     public async Task A_name_carrying_a_script_is_shown_as_text_and_runs_nothing()
     {
         await _puzzle!.UploadAsync(6);
