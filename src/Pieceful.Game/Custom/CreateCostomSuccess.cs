@@ -72,7 +72,10 @@ public class CreateCostomSuccess : BaseUI
         shadow.AnchoredPosition = at + new Vector2(0, -10);
         shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
         Node.Find("Input_Name")!.AnchoredPosition = new Vector2(wide ? x + 40 : 0, wide ? 150 : -250);
-        Node.Find("Input_Name")!.SizeDelta = new Vector2(wide ? 700 : 760, 120);
+        var field = Node.Find("Input_Name")!;
+        field.SizeDelta = new Vector2(wide ? 700 : 760, 120);
+        // The text keeps 40 units from either end of the field.
+        foreach (var name in new[] { "Tx_Text", "Tx_Placeholder" }) field.Find(name)!.SizeDelta = new Vector2(field.SizeDelta.X - 80, 80);
         Node.Find("Btn_Play")!.AnchoredPosition = new Vector2(wide ? x + 40 : 0, wide ? -40 : -430);
         m_Share.AnchoredPosition = new Vector2(wide ? x + 40 : 0, wide ? -200 : -590);
     }
