@@ -32,7 +32,7 @@ public sealed class CommandLine
 
     public const string Usage =
         "usage: pieceful [--version] [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
-        "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list|window [--runs N]] [--demo]\n" +
+        "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list|window [--runs N]|upload] [--demo]\n" +
         "  --version          print the version and exit\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: PIECEFUL_DATA_DIR or the user's data folder)\n" +
         "  --screenshot FILE  run the game, play the script, let N frames pass (default 60), save the window as PNG, exit\n" +
@@ -43,6 +43,7 @@ public sealed class CommandLine
         "  --bench backend    measure the drawing backend's CPU time per frame\n" +
         "  --bench play       measure a game of --pieces N (default 400): frame time, start, save, restore, memory\n" +
         "  --bench list       measure the chapter map's and the pack lists' per-frame time at full scrolling speed, and pack icon times\n" +
+        "  --bench upload     share a 2 MB picture through the upload popup to the configured cloud store: time to the share animation, frame work\n" +
         "  --bench window     the real window (under Xvfb without a display): idle and drag CPU, memory, open and start times\n" +
         "  --demo             show the desktop's test scene instead of the game";
 
@@ -95,7 +96,7 @@ public sealed class CommandLine
             }
             if (problem != null) break;
         }
-        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list" or "window" or WindowBench.FirstRun or WindowBench.SecondRun or "photo")) problem = $"unknown bench '{o.Bench}' (known: backend, play, list, window, photo)";
+        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list" or "window" or WindowBench.FirstRun or WindowBench.SecondRun or "photo" or "upload")) problem = $"unknown bench '{o.Bench}' (known: backend, play, list, window, photo, upload)";
         else if (problem == null && o.PlayLevel == null && (o.PlayRotate || o.PlayPack != -1)) problem = "--rotate and --pack go with --play LEVEL COUNT";
         else if (problem == null && o.ScriptFile != null && o.ScreenshotFile == null) problem = "--script needs --screenshot FILE";
         error = problem;

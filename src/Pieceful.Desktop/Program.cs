@@ -77,6 +77,7 @@ public static class Program
                 return 0;
             }
             if (options.Bench == "photo") return Host.Photo.PhotoBench.Run();
+            if (options.Bench == "upload") return Cloud.UploadBench.Run(settings.Effective.Cloud);
             if (options.Bench == "list")
             {
                 Console.WriteLine(Game.ChapterMapBench.Run(DesktopApp.OpenResources()));

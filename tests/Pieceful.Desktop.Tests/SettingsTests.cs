@@ -124,7 +124,7 @@ public class SettingsTests
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "-3" }, "--frames needs a whole number of frames")]
     [InlineData(new[] { "--frames", "x" }, "--frames needs a whole number of frames")]
     [InlineData(new[] { "--script", "s.txt" }, "--script needs --screenshot FILE")]
-    [InlineData(new[] { "--bench", "gpu" }, "unknown bench 'gpu' (known: backend, play, list, window, photo)")]
+    [InlineData(new[] { "--bench", "gpu" }, "unknown bench 'gpu' (known: backend, play, list, window, photo, upload)")]
     public void Command_line_mistakes_are_named(string[] args, string message)
     {
         Assert.Null(CommandLine.Parse(args, out string? error));

@@ -183,7 +183,8 @@ public partial class PackLevelComplete : BaseUI
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (m_IsCustom)
         {
-            Pub_Util.ShareCustomPuzzle(m_LevelId);
+            // A link is only worth sending once its picture is on the cloud store.
+            CustomPuzzles.Share(m_LevelId);
             return;
         }
         VelqaSDK.Invoke(VelqaCode.OP_SHARE, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["text"] = Pub_Util.SHARE_TEXT_GENERIC }));

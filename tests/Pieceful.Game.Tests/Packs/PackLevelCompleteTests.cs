@@ -102,6 +102,7 @@ public class PackLevelCompleteTests
         File.Copy(Path.Combine(png.Root, "pic.png"), Pub_Util.GetCustomImagePath(7));
         png.Dispose();
         p.Data.SetLevelRecord(7, "{}", PlayerData.CUSTOM_PACK_ID);
+        p.Data.SetCustomPuzzleInfo(7, 36, false, "", true);
         p.ShowHome();
         p.H.UI.ShowUI(UI_TYPE.PACK_LEVEL_COMPLETE, Args(7, 36, false, -1, custom: true));
         var screen = p.H.Screen<PackLevelComplete>(UI_TYPE.PACK_LEVEL_COMPLETE);
@@ -116,7 +117,7 @@ public class PackLevelCompleteTests
         Assert.Empty(Events(p));
         Assert.True(p.RunUntil(() => screen.sceneryRTrans.Find("Img_Scenery")!.GetComponent<Pieceful.Engine.UI.Image>()!.Texture != null, 5));
 
-        // Sharing goes through the custom puzzle's own share; without a share page it is the generic text.
+        // An uploaded custom puzzle shares at once; without a share page it is the generic text.
         p.H.HostCalls.Clear();
         screen.OnClickShare();
         Assert.Contains(p.H.HostCalls, c => c == (VelqaCode.UT_GET_ONLINE_CONFIG, "h5_url"));
