@@ -105,7 +105,7 @@ public sealed class DesktopApp
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
 
-        return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio);
+        return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio, renderer);
     }
 
     private static IPreferenceStore OpenPreferencesAt(string dataDir)
@@ -135,10 +135,12 @@ public sealed class DesktopApp
     /// <summary>Longest nap of an idle loop: input is looked at and the music fed at least this often.</summary>
     public const double IdleSlice = 0.008;
 
-    private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio)
+    private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio, RaylibRenderer renderer)
     {
         var input = new RaylibInput();
         var loop = new FrameLoop(scene);
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        renderer.AutoPresent = false;
         bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
         bool sizeDirty = false, asleep = false, wokenByInput = false;
         double lastResize = 0;
@@ -197,10 +199,23 @@ public sealed class DesktopApp
             asleep = false;
             input.Collect(scene.Input);
             audio.Update();
-            BeginDrawing();
-            ClearBackground(Backdrop);
+            double frameStart = pace.Elapsed.TotalSeconds;
             scene.Tick(loop.NextFrameTime());
-            EndDrawing();
+            if (renderer.HasNewPicture || changed)
+            {
+                BeginDrawing();
+                ClearBackground(Backdrop);
+                renderer.Present();
+                EndDrawing();
+            }
+            else
+            {
+                // The frame changed nothing on screen (a finger held still): the window keeps its
+                // picture; wait out the frame as the display rate would, then read input.
+                double left = 1.0 / Math.Max(1, scene.TargetFrameRate) - (pace.Elapsed.TotalSeconds - frameStart);
+                if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+                PollInputEvents();
+            }
             Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
