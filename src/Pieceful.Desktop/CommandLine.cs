@@ -11,8 +11,14 @@ public sealed class CommandLine
     public string? ScriptFile { get; private set; }
     public string? Bench { get; private set; }
     public string? PrefsStressFile { get; private set; }
+    public string? PackPaymentStressFile { get; private set; }
     public string? RenderCheckFile { get; private set; }
+    /// <summary>Hidden: write the game's icon as a PNG (for packaging) and exit.</summary>
+    public string? WriteIconFile { get; private set; }
+    /// <summary>Hidden: decode one picture file as the game would, print the outcome and the peak memory.</summary>
+    public string? DecodeCheckFile { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public bool Demo { get; private set; }
     /// <summary>--play LEVEL COUNT [--rotate] [--pack INDEX]: open that game straight away.</summary>
     public int? PlayLevel { get; private set; }
@@ -25,8 +31,9 @@ public sealed class CommandLine
     public int BenchRuns { get; private set; } = 3;
 
     public const string Usage =
-        "usage: pieceful [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
+        "usage: pieceful [--version] [--data-dir DIR] [--play LEVEL COUNT [--rotate] [--pack INDEX]]\n" +
         "                [--screenshot FILE [--frames N] [--script FILE]] [--bench backend|play [--pieces N]|list|window [--runs N]] [--demo]\n" +
+        "  --version          print the version and exit\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: PIECEFUL_DATA_DIR or the user's data folder)\n" +
         "  --screenshot FILE  run the game, play the script, let N frames pass (default 60), save the window as PNG, exit\n" +
         "  --frames N         frames to let pass before the screenshot\n" +
@@ -35,7 +42,7 @@ public sealed class CommandLine
         "  --rotate           with --play: pieces start turned\n" +
         "  --bench backend    measure the drawing backend's CPU time per frame\n" +
         "  --bench play       measure a game of --pieces N (default 400): frame time, start, save, restore, memory\n" +
-        "  --bench list       measure the chapter map's per-frame time while it scrolls at full speed\n" +
+        "  --bench list       measure the chapter map's and the pack lists' per-frame time at full scrolling speed, and pack icon times\n" +
         "  --bench window     the real window (under Xvfb without a display): idle and drag CPU, memory, open and start times\n" +
         "  --demo             show the desktop's test scene instead of the game";
 
@@ -54,12 +61,18 @@ public sealed class CommandLine
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value() ?? Fail(a, "a folder"); break;
+                case "--data-dir":
+                    // An empty folder name would quietly mean the default profile.
+                    o.DataDir = Value() is { } dir && !string.IsNullOrWhiteSpace(dir) ? dir : Fail(a, "a folder");
+                    break;
                 case "--screenshot": o.ScreenshotFile = Value() ?? Fail(a, "a file name"); break;
                 case "--script": o.ScriptFile = Value() ?? Fail(a, "a file name"); break;
                 case "--bench": o.Bench = Value() ?? Fail(a, "what to measure (backend)"); break;
                 case "--prefs-stress": o.PrefsStressFile = Value() ?? Fail(a, "a file name"); break;
+                case "--pack-payment-stress": o.PackPaymentStressFile = Value() ?? Fail(a, "a file name"); break;
                 case "--render-check": o.RenderCheckFile = Value() ?? Fail(a, "a file name"); break;
+                case "--write-icon": o.WriteIconFile = Value() ?? Fail(a, "a file name"); break;
+                case "--decode-check": o.DecodeCheckFile = Value() ?? Fail(a, "a file name"); break;
                 case "--demo": o.Demo = true; break;
                 case "--rotate": o.PlayRotate = true; break;
                 case "--play":
@@ -75,6 +88,7 @@ public sealed class CommandLine
                     else Fail(a, "a whole number of frames");
                     break;
                 case "-h": case "--help": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     problem ??= $"unknown option '{a}'";
                     break;

@@ -58,9 +58,8 @@ public sealed class DesktopApp
         List<Step>? steps = null;
         if (_options.ScriptFile != null)
         {
-            try { steps = ScriptParser.Parse(File.ReadAllText(_options.ScriptFile)); }
+            try { steps = ScriptParser.Load(_options.ScriptFile); }
             catch (ScriptException e) { return ScriptError(e.Message); }
-            catch (IOException e) { return ScriptError($"cannot read {_options.ScriptFile}: {e.Message}"); }
         }
 
         var fontFiles = FontLocator.Find();
@@ -74,7 +73,7 @@ public sealed class DesktopApp
         using var window = new RaylibWindow(_settings, remember: !scripted);
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
         using var audio = new RaylibAudio();
-        using var store = OpenPreferences();
+        using var store = SqlitePreferenceStore.Open(Path.Combine(_dataDir, SqlitePreferenceStore.FileName));
         Log.Info($"fonts: {Path.GetFileName(fonts.RegularPath)}, {Path.GetFileName(fonts.BoldPath)}");
 
         var scene = new Scene(new WindowScreen(), new SystemClock(), fonts, audio);
@@ -104,32 +103,9 @@ public sealed class DesktopApp
             Demo = _options.Demo,
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
+        StoreBanner.Attach(scene, store);
 
         return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio, renderer);
-    }
-
-    private static IPreferenceStore OpenPreferencesAt(string dataDir)
-    {
-        try { return SqlitePreferenceStore.Open(Path.Combine(dataDir, SqlitePreferenceStore.FileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            Log.Error($"the profile cannot be stored in {dataDir} ({e.Message}); this run keeps it in memory only");
-            return new MemoryPreferenceStore();
-        }
-    }
-
-    private DisposableStore OpenPreferences() => new(OpenPreferencesAt(_dataDir));
-
-    /// <summary>Lets a store that may or may not own a file be disposed the same way.</summary>
-    private sealed class DisposableStore(IPreferenceStore inner) : IPreferenceStore, IDisposable
-    {
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => inner.SetInt(key, value);
-        public void SetString(string key, string value) => inner.SetString(key, value);
-        public bool HasKey(string key) => inner.HasKey(key);
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void Dispose() => (inner as IDisposable)?.Dispose();
     }
 
     /// <summary>Longest nap of an idle loop: input is looked at and the music fed at least this often.</summary>

@@ -43,6 +43,8 @@ public static class SceneFactory
         var opener = SystemOpener.ForThisMachine();
         var screens = new HostScreens(context.Scene, context.Resources, context.Clipboard, opener, context.RequestQuit);
         var host = new DesktopNativeHost(context.DataDir, HostSettings.From(context.Settings), opener, screens);
+        // The cloud store of shared pictures; its finish callbacks come back on the frame loop.
+        Cloud.AwsS3UploadFile.Start(Cloud.CloudOptions.From(context.Settings.Cloud), context.Preferences, screens.RunOnMainThread);
         GameBoot.Create(context.Scene, new GameServices
         {
             Resources = context.Resources,

@@ -18,7 +18,7 @@ public sealed class DeterminismTests
             var fb = Directory.GetFiles(b, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(b, f)).Order().ToList();
             Assert.Equal(fa, fb);
             Assert.Contains(fa, f => f.EndsWith("lakes_01.jpg"));
-            Assert.Contains(fa, f => f.EndsWith("144.png"));
+            Assert.Contains(fa, f => f.EndsWith("144.tex"));
             foreach (var f in fa)
                 Assert.True(File.ReadAllBytes(Path.Combine(a, f)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(b, f))), f + " differs");
         }

@@ -69,13 +69,14 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void Every_set_is_on_disk_before_it_returns()
+    public void Every_set_is_on_disk_once_flushed()
     {
         using var dir = new TempDir();
         string path = dir.File("prefs.db");
         using var store = SqlitePreferenceStore.Open(path);
         store.SetInt("coins", 120);
         store.SetString("name", "Ada");
+        Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
 
         // A second, independent reader sees the values while the store is still open.
         using var reader = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
@@ -122,7 +123,12 @@ public class PreferenceStoreTests
         using var dir = new TempDir();
         string path = dir.File("prefs.db");
         Directory.CreateDirectory(path); // e.g. a folder where the file should be
-        Assert.Throws<SqliteException>(() => SqlitePreferenceStore.Open(path));
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.Equal(SqlitePreferenceStore.ProblemUnreadable, store.Problem);
+            store.SetInt("coins", 5);
+            Assert.Equal(5, store.GetInt("coins"));
+        }
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "prefs.db.corrupt-*"));
     }
@@ -142,8 +148,12 @@ public class PreferenceStoreTests
         return bytes;
     }
 
-    [Fact]
-    public void A_killed_writer_leaves_an_intact_store_holding_every_reported_write()
+    /// <summary>How many reported steps to let pass before each kill: early, mid-stream and late.</summary>
+    public static TheoryData<int> KillPoints => new() { 1, 37, 300 };
+
+    [Theory]
+    [MemberData(nameof(KillPoints))]
+    public void A_killed_writer_leaves_an_intact_store_holding_every_reported_write(int steps)
     {
         using var dir = new TempDir();
         string path = dir.File("prefs.db");
@@ -153,7 +163,7 @@ public class PreferenceStoreTests
         var reported = new List<int>();
         string? line;
         // Let the child write for a while, then kill it at an arbitrary point of its stream.
-        while (reported.Count < 300 && (line = child.StandardOutput.ReadLine()) != null)
+        while (reported.Count < steps && (line = child.StandardOutput.ReadLine()) != null)
             reported.Add(int.Parse(line["done ".Length..]));
         if (child.HasExited) Assert.Fail("the writer stopped by itself: " + child.StandardError.ReadToEnd());
         child.Kill(); // SIGKILL on Unix: no handler, no flush, no checkpoint
@@ -161,7 +171,7 @@ public class PreferenceStoreTests
         while ((line = child.StandardOutput.ReadLine()) != null)
             if (line.StartsWith("done ", StringComparison.Ordinal)) reported.Add(int.Parse(line["done ".Length..]));
 
-        Assert.True(reported.Count >= 300);
+        Assert.True(reported.Count >= steps);
         using (var check = new SqliteConnection($"Data Source={path};Pooling=False"))
         {
             check.Open();
@@ -174,7 +184,7 @@ public class PreferenceStoreTests
         Assert.Null(store.MovedAsidePath);
         int last = reported[^1];
         foreach (int i in reported)
-            Assert.Equal("value-" + i + " ‘quoted’ '; DROP TABLE prefs; --", store.GetString("str" + i, "lost"));
+            Assert.Equal("value-" + i + PrefsStressText, store.GetString("str" + i, "lost"));
         // Each int key holds the last value written to it, which is at least the last reported one.
         for (int k = 0; k < 16; k++)
         {
@@ -182,5 +192,20 @@ public class PreferenceStoreTests
             if (lastReportedForKey < 0) continue;
             Assert.True(store.GetInt("int" + k, -1) >= lastReportedForKey, $"int{k} lost {lastReportedForKey}");
         }
+        // Every reported level has all of its reward and no saved game; no level ever has half a
+        // reward or both. Gold matches the rewarded levels exactly.
+        int rewarded = 0;
+        for (int i = 0; i <= last + 2; i++)
+        {
+            bool saved = store.HasKey("LevelRecord&" + i);
+            bool star = store.GetInt("LevelStar&" + i) == 3, clear = store.GetInt("LevelClearanceRecord&" + i + "&16") == 1;
+            Assert.True(star == clear, $"level {i}: half a reward");
+            Assert.False(saved && star, $"level {i}: rewarded and still saved");
+            if (i <= last) Assert.True(star, $"level {i}: a reported reward is missing");
+            if (star) rewarded++;
+        }
+        Assert.Equal(rewarded * 10, store.GetInt("Gold"));
     }
+
+    private const string PrefsStressText = " ‘quoted’ '; DROP TABLE prefs; --";
 }

@@ -5,7 +5,7 @@ namespace Pieceful.Engine.Tests;
 public class TextureTests
 {
     /// <summary>Left half red, right half blue; w x h.</summary>
-    private static Texture2D Halves(int w, int h)
+    internal static Texture2D Halves(int w, int h)
     {
         var t = new Texture2D(w, h);
         for (int y = 0; y < h; y++)

@@ -11,6 +11,7 @@ namespace Pieceful.ArtGen;
 ///   --if-changed         skip when DIR already holds the output of this very generator build
 ///   --install DEST       copy DIR/Resources (overlaid by --overlay DIR) and DIR/content into DEST
 ///   --preview NAME DIR   write one picture with its flagged cells as painted, then settled (half size, and a full-size crop)
+///   --measure DIR        measure the pictures already written under DIR as a player sees them
 ///   --kit-list           print the interface kit as a markdown table (for the README)
 /// </summary>
 public static class Program
@@ -33,6 +34,7 @@ public static class Program
                 case "--overlay": overlays.Add(Next()); break;
                 case "--kit-list": Console.Write(Kit.UiKit.Markdown()); return 0;
                 case "--preview": return Preview(Next(), Next());
+                case "--measure": return Measure.Survey.Run(Path.GetFullPath(Next()), Console.Out);
                 default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
             }
         }

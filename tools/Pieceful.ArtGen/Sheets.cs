@@ -1,6 +1,7 @@
 using Pieceful.Engine.Rendering;
 using System.Text.Json;
 using Pieceful.ArtGen.Kit;
+using Pieceful.ArtGen.Measure;
 using SkiaSharp;
 
 namespace Pieceful.ArtGen;
@@ -17,7 +18,10 @@ internal static class Sheets
             var tiles = pics.Select(p =>
             {
                 var r = byName[p.Name];
-                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name}  {p.Group}", $"flat {r.FlatCells} pairs {r.ConfusablePairs} det {r.MinCellDetail:F1} near {r.NearestInGroup:F0}");
+                GridScore At(int n) => r.Grids.First(x => x.Pieces == n);
+                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name} near {r.NearestInGroup:F2}",
+                    $"16:{At(16).Top3 * 100:F0} 100:{At(100).Best * 100:F0}/{At(100).Top3 * 100:F0} 400:{At(400).Best * 100:F0}",
+                    Warn: Generator.Misses(r) != "");
             }).ToList();
             ContactSheet.Write(Path.Combine(dir, "pictures.png"), $"Pictures ({pics.Count})", tiles, 220, 12);
         }

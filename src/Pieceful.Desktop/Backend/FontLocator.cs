@@ -77,23 +77,43 @@ public static class FontLocator
         return anySans ?? any;
     }
 
+    private static readonly TimeSpan FcMatchTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Asks fontconfig, found on PATH only (never a program of that name in the working folder),
+    /// and gives up after the time-out even when it keeps its output open.
+    /// </summary>
     private static string? FcMatch(string pattern)
+    {
+        string? tool = Host.SystemOpener.FindOnPath("fc-match", Environment.GetEnvironmentVariable("PATH"));
+        if (tool == null) return null;
+        return RunForLine(tool, FcMatchTimeout, "-f", "%{file}", pattern);
+    }
+
+    /// <summary>The trimmed standard output of a program that ended well within the time-out, or none.</summary>
+    public static string? RunForLine(string tool, TimeSpan timeout, params string[] args)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
+            var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (string a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
             if (p == null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
-            return p.ExitCode == 0 && output.Length > 0 ? output : null;
+            // Read while waiting: the time-out applies to the whole run, output included.
+            var output = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeout) || !output.Wait(timeout))
+            {
+                try { p.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { }
+                return null;
+            }
+            string text = output.Result.Trim();
+            return p.ExitCode == 0 && text.Length > 0 && text.Length < 4096 ? text : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            return null; // no fontconfig on this system
+            return null; // no such program on this system
         }
     }
 }

@@ -11,13 +11,19 @@ namespace Pieceful.Desktop.Backend;
 /// Turns raylib's input into the engine's queued events once per frame. Positions become screen
 /// pixels of the drawable area with y up. The left button reaches the engine as finger 0 (the
 /// scene simulates the touch from it); real touch points, where the platform layer reports more
-/// than the mouse, are queued as fingers of their own.
+/// than the mouse, are queued as fingers of their own. Mouse buttons are taken from the window's
+/// own callback, in the order they arrive, wherever that can be hooked; otherwise they are polled.
 /// </summary>
 public sealed class RaylibInput
 {
     private Vector2 _lastMouse = new(float.NaN);
     private readonly HashSet<KeyboardKey> _held = new();
     private readonly Dictionary<int, Vector2> _touches = new();
+    private readonly ButtonLog _buttons = new();
+    private bool _hookTried, _hooked;
+
+    /// <summary>Mouse buttons arrive through the window's callback rather than by polling.</summary>
+    public bool ButtonsHooked => _hooked;
 
     private static readonly (KeyboardKey Raylib, EKey Engine)[] KeyMap = BuildKeyMap();
 
@@ -55,15 +61,27 @@ public sealed class RaylibInput
 
     public void Collect(InputState input)
     {
+        if (!_hookTried && IsWindowReady())
+        {
+            _hookTried = true;
+            unsafe { _hooked = NativeButtonHook.TryInstall((IntPtr)GetWindowHandle(), OnNativeButton); }
+        }
+        if (_hooked)
+        {
+            _lastMouse = _buttons.Feed(input, ToScreen, _lastMouse);
+        }
+        else
+        {
+            Button(input, Raylib_cs.MouseButton.Left, EMouse.Left);
+            Button(input, Raylib_cs.MouseButton.Right, EMouse.Right);
+            Button(input, Raylib_cs.MouseButton.Middle, EMouse.Middle);
+        }
         Vector2 mouse = ToScreen(GetMousePosition());
         if (mouse != _lastMouse)
         {
             input.QueueMouseMove(mouse);
             _lastMouse = mouse;
         }
-        Button(input, Raylib_cs.MouseButton.Left, EMouse.Left);
-        Button(input, Raylib_cs.MouseButton.Right, EMouse.Right);
-        Button(input, Raylib_cs.MouseButton.Middle, EMouse.Middle);
 
         float wheel = GetMouseWheelMove();
         if (wheel != 0) input.QueueWheel(wheel);
@@ -79,6 +97,9 @@ public sealed class RaylibInput
         for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
             if (ch >= 32) input.QueueText(char.ConvertFromUtf32(ch));
     }
+
+    // Called by the window during its event poll, so the cursor is where the button changed.
+    private void OnNativeButton(int button, bool pressed) => _buttons.Add(button, pressed, GetMousePosition());
 
     private static bool IsRepeating(EKey k) => k is EKey.Backspace or EKey.Delete or EKey.Left or EKey.Right or EKey.Up or EKey.Down;
 
@@ -121,5 +142,48 @@ public sealed class RaylibInput
     {
         _held.Clear();
         _touches.Clear();
+        _buttons.Clear();
+    }
+}
+
+/// <summary>
+/// Mouse button transitions as the window reported them between two frames, each with the cursor
+/// where it happened (window units), handed to the engine in that order.
+/// </summary>
+internal sealed class ButtonLog
+{
+    private readonly record struct Transition(EMouse Button, bool Pressed, Vector2 Window);
+    private readonly List<Transition> _list = new();
+
+    /// <summary>Records a transition of a window-library button number (0 left, 1 right, 2 middle).</summary>
+    public void Add(int button, bool pressed, Vector2 window)
+    {
+        if (button is < 0 or > 2) return;
+        _list.Add(new Transition((EMouse)button, pressed, window));
+    }
+
+    public int Count => _list.Count;
+
+    public void Clear() => _list.Clear();
+
+    /// <summary>
+    /// Queues every recorded transition, each after a move to where it happened; returns the last
+    /// screen position queued (or lastMouse when nothing moved).
+    /// </summary>
+    public Vector2 Feed(InputState input, Func<Vector2, Vector2> toScreen, Vector2 lastMouse)
+    {
+        foreach (var t in _list)
+        {
+            var p = toScreen(t.Window);
+            if (p != lastMouse)
+            {
+                input.QueueMouseMove(p);
+                lastMouse = p;
+            }
+            if (t.Pressed) input.QueueMouseDown(t.Button);
+            else input.QueueMouseUp(t.Button);
+        }
+        _list.Clear();
+        return lastMouse;
     }
 }

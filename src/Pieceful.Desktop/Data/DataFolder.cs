@@ -28,11 +28,27 @@ public static class DataFolder
         return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
     }
 
-    /// <summary>Creates the folder and its fixed sub-folders.</summary>
+    /// <summary>Creates the folder and its fixed sub-folders, private to the player (700) where they are new.</summary>
     public static void Prepare(string dataDir)
     {
-        Directory.CreateDirectory(dataDir);
-        Directory.CreateDirectory(Path.Combine(dataDir, "ImageCache"));
-        Directory.CreateDirectory(Path.Combine(dataDir, "Custom"));
+        CreatePrivate(dataDir);
+        CreatePrivate(Path.Combine(dataDir, "ImageCache"));
+        CreatePrivate(Path.Combine(dataDir, "Custom"));
+    }
+
+    /// <summary>Creates a folder (and missing parents) readable by the player only; an existing one is left as it is.</summary>
+    public static void CreatePrivate(string dir)
+    {
+        if (Directory.Exists(dir)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Makes a file the game just created readable by the player only (600).</summary>
+    public static void MakePrivate(string file)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try { File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

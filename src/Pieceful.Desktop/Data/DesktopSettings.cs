@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Pieceful.Engine.Platform;
 
 namespace Pieceful.Desktop.Data;
 
@@ -121,36 +122,60 @@ public sealed class SettingsFile
         Effective = effective;
     }
 
+    /// <summary>The largest settings.json read; the file holds a few short texts.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public static SettingsFile Load(string dataDir, Func<string, string?>? getEnv = null)
     {
         getEnv ??= Environment.GetEnvironmentVariable;
         string path = Path.Combine(dataDir, DesktopSettings.FileName);
         DesktopSettings? onDisk = null;
-        bool write = false;
-        if (File.Exists(path))
+        // Written back only when nothing of the player's is there, or it was kept aside first.
+        bool write = false, writable = true;
+        if (File.Exists(path) || Directory.Exists(path))
         {
-            try
+            string? text = SafeFile.ReadText(path, MaxFileBytes, out string problem);
+            if (text == null)
             {
-                onDisk = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), DesktopSettings.Json);
+                bool oversize = problem.Contains("over the limit", StringComparison.Ordinal) || problem == "is not UTF-8 text";
+                if (oversize && KeepAside(path, problem)) write = true;
+                else
+                {
+                    // Unreadable, a FIFO or a folder: not ours to replace.
+                    Log.Warn($"settings.json {problem}; defaults used for this run and the file is left alone");
+                    writable = false;
+                }
             }
-            catch (JsonException e)
+            else
             {
-                string aside = path + ".bad-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-                Log.Warn($"settings.json is not valid JSON ({e.Message}); kept as {Path.GetFileName(aside)}, defaults used");
-                TryMove(path, aside);
-            }
-            catch (IOException e)
-            {
-                Log.Warn($"settings.json cannot be read ({e.Message}); defaults used for this run");
-                onDisk = new DesktopSettings();
+                try
+                {
+                    onDisk = JsonSerializer.Deserialize<DesktopSettings>(text, DesktopSettings.Json);
+                    if (onDisk == null && KeepAside(path, "holds null")) write = true;
+                }
+                catch (JsonException e)
+                {
+                    if (KeepAside(path, $"is not valid JSON ({e.Message})")) write = true;
+                    else writable = false;
+                }
             }
         }
-        if (onDisk == null) { onDisk = new DesktopSettings(); write = true; }
+        else write = true;
+        onDisk ??= new DesktopSettings();
         onDisk.Normalise();
 
-        var file = new SettingsFile(path, onDisk, BuildEffective(onDisk, getEnv));
+        var file = new SettingsFile(path, onDisk, BuildEffective(onDisk, getEnv)) { _writable = writable };
         if (write) file.Write();
         return file;
+    }
+
+    /// <summary>Moves a settings file that cannot be used beside, so the player's edits are not lost; false when it could not be moved.</summary>
+    private static bool KeepAside(string path, string problem)
+    {
+        string aside = path + ".bad-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        if (!TryMove(path, aside)) return false;
+        Log.Warn($"settings.json {problem}; kept as {Path.GetFileName(aside)}, defaults used");
+        return true;
     }
 
     private static DesktopSettings BuildEffective(DesktopSettings onDisk, Func<string, string?> getEnv)
@@ -177,13 +202,17 @@ public sealed class SettingsFile
         Write();
     }
 
+    private bool _writable = true;
+
     private void Write()
     {
+        if (!_writable) return;
         try
         {
             // Written beside and renamed over, so a crash never leaves half a file.
             string tmp = _path + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(_onDisk, DesktopSettings.Json));
+            DataFolder.MakePrivate(tmp);
             File.Move(tmp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -192,9 +221,17 @@ public sealed class SettingsFile
         }
     }
 
-    private static void TryMove(string from, string to)
+    private static bool TryMove(string from, string to)
     {
-        try { File.Move(from, to, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn($"cannot move {from}: {e.Message}"); }
+        try
+        {
+            File.Move(from, to, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"cannot move {Path.GetFileName(from)} aside: {e.Message}");
+            return false;
+        }
     }
 }

@@ -25,6 +25,8 @@ public sealed partial class DesktopNativeHost : INativeHost, IDisposable
     private const int MaxRecorded = 256;
 
     private readonly HostSettings _settings;
+    private readonly string _dataFolder;
+    private readonly Action _ratingPrompt;
     private readonly ISystemOpener _opener;
     private readonly IHostScreens _screens;
     private readonly Action<string> _postCallBack;
@@ -36,10 +38,13 @@ public sealed partial class DesktopNativeHost : INativeHost, IDisposable
     /// <param name="opener">Opens pages and mail links.</param>
     /// <param name="screens">The panels drawn over the game.</param>
     /// <param name="postCallBack">Where later answers go ("code,message"); the bridge's queue by default.</param>
+    /// <param name="ratingPrompt">The in-game rating prompt; the game's own rating dialog by default.</param>
     public DesktopNativeHost(string dataFolder, HostSettings settings, ISystemOpener opener, IHostScreens screens,
-        Action<string>? postCallBack = null)
+        Action<string>? postCallBack = null, Action? ratingPrompt = null)
     {
         _settings = settings;
+        _dataFolder = dataFolder;
+        _ratingPrompt = ratingPrompt ?? (() => UIManage._Instance.ShowUI(UI_TYPE.EVALUATE));
         _opener = opener;
         _screens = screens;
         _postCallBack = postCallBack ?? VelqaSDK.PostCallBack;
@@ -85,11 +90,14 @@ public sealed partial class DesktopNativeHost : INativeHost, IDisposable
                 _screens.ShowShare(Field(msg, "text") ?? "", Field(msg, "url") ?? "");
                 return "";
             case VelqaCode.OP_RATE:
+                OpenPage(_settings.RateUrl.Length > 0 ? _settings.RateUrl : ProjectPages.ProjectPage(_dataFolder, _settings.FeedbackMail));
+                return "";
             case VelqaCode.OP_RATE_IN_GAME:
-                OpenPage(_settings.RateUrl);
+                // The in-game prompt is the game's own dialog, shown once the current frame's work is done.
+                _screens.RunOnMainThread(_ratingPrompt);
                 return "";
             case VelqaCode.OP_OPEN_PRIVACY:
-                OpenPage(_settings.PrivacyUrl);
+                OpenPage(_settings.PrivacyUrl.Length > 0 ? _settings.PrivacyUrl : ProjectPages.PrivacyPage(_dataFolder));
                 return "";
             case VelqaCode.OP_MAIL:
                 OpenMail(Field(msg, "text") ?? "");
@@ -117,7 +125,7 @@ public sealed partial class DesktopNativeHost : INativeHost, IDisposable
 
     private void OpenPage(string url)
     {
-        if (!SystemOpener.IsWebLink(url))
+        if (!SystemOpener.IsWebLink(url) && !ProjectPages.IsOwnPage(url, _dataFolder))
         {
             if (!string.IsNullOrEmpty(url)) Log.Warn("host: the configured page address is not an http(s) address");
             _screens.ShowMessage(NoPageMessage);
@@ -129,6 +137,12 @@ public sealed partial class DesktopNativeHost : INativeHost, IDisposable
     private void OpenMail(string body)
     {
         string address = _settings.FeedbackMail.Trim();
+        if (address.Length == 0)
+        {
+            // No address set up: the game's own page says how feedback reaches us.
+            OpenPage(ProjectPages.ProjectPage(_dataFolder, ""));
+            return;
+        }
         if (!MailAddress().IsMatch(address))
         {
             if (address.Length > 0) Log.Warn("host: the configured contact address is not a mail address");

@@ -40,10 +40,12 @@ public sealed class SystemOpener : ISystemOpener
 
     public bool IsAvailable => _shellAssociation || _command != null;
 
-    /// <summary>True for the links this opener hands on: absolute http, https and mailto.</summary>
+    /// <summary>True for the links this opener hands on: absolute http, https and mailto, and local .html pages that exist.</summary>
     public static bool IsOpenable(string link) =>
         Uri.TryCreate(link, UriKind.Absolute, out var uri) &&
-        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto ||
+         (uri.IsFile && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment) &&
+          Path.GetExtension(uri.LocalPath).Equals(".html", StringComparison.OrdinalIgnoreCase) && File.Exists(uri.LocalPath)));
 
     /// <summary>True for absolute http and https addresses.</summary>
     public static bool IsWebLink(string link) =>

@@ -31,6 +31,18 @@ public static class ScriptParser
 {
     public const float DefaultDragSeconds = 0.5f;
 
+    /// <summary>The largest script read: far more steps than any check needs.</summary>
+    public const long MaxScriptBytes = 256 * 1024;
+
+    /// <summary>Reads and parses a script file; a folder, a binary file or an unreadable one is a clear error.</summary>
+    public static List<Step> Load(string path)
+    {
+        string? text = Engine.Platform.SafeFile.ReadText(path, MaxScriptBytes, out string problem);
+        if (text == null) throw new ScriptException($"{path} {(problem == "is not UTF-8 text" ? "is not a text file" : problem)}");
+        if (text.Contains('\0')) throw new ScriptException($"{path} is not a text file");
+        return Parse(text);
+    }
+
     public static List<Step> Parse(string text)
     {
         var steps = new List<Step>();

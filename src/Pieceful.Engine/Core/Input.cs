@@ -23,7 +23,8 @@ public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Posi
 /// <summary>
 /// The input of the current frame. Hosts queue raw events at any time; the scene folds them into
 /// this frame's state at the start of its tick, so a press and release between two frames are
-/// both seen (a touch that begins and ends in one gap is reported as Began, then Ended next frame).
+/// both seen (a touch that begins and ends in one gap is reported as Began, then Ended next frame,
+/// and a second press of a button released in the same gap is kept for the next frame).
 /// </summary>
 public sealed class InputState
 {
@@ -109,8 +110,16 @@ public sealed class InputState
         _deferred.Clear();
         var blocked = _blocked;
         blocked.Clear();
+        // A frame holds one press and one release of a button. A button pressed again after its
+        // release in the same gap (a fast double click) waits, with all that came after it, for
+        // the next frame, so every click is seen in order.
+        bool cut = false;
         foreach (var e in _queue)
         {
+            // The simulated finger's release of the last gap is only reported in this frame.
+            if (!cut && e.Kind == RawKind.MouseDown
+                && (_mouseUp[e.Id] || (SimulateTouchWithMouse && _simEndPending && e.Id == (int)MouseButton.Left))) cut = true;
+            if (cut) { _deferred.Add(e); continue; }
             bool isTouch = e.Kind <= RawKind.TouchCancel;
             if (isTouch && blocked.Contains(e.Id)) { _deferred.Add(e); continue; }
             switch (e.Kind)

@@ -172,7 +172,10 @@ public sealed class Scene
         if (IsPaused == paused) return;
         IsPaused = paused;
         if (paused) Input.ReleaseAll();
-        PauseChanged?.Invoke(paused);
+        // Guarded like the frame step: one failing handler must not skip the others or end the process.
+        if (PauseChanged == null) return;
+        foreach (var handler in PauseChanged.GetInvocationList())
+            Guard(() => ((Action<bool>)handler)(paused));
     }
 
     /// <summary>Runs one frame of dt seconds.</summary>

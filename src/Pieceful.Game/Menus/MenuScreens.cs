@@ -8,6 +8,8 @@ public static class MenuScreens
     /// <summary>Adds every screen of the menus to the stack's scene (each switched off until shown). Call once after the root canvas exists.</summary>
     public static void Register(UIManage ui)
     {
+        Home.TabPageBuilders[Home.TAB_PACKS] ??= PacksPage.Build;
+        Home.TabPageBuilders[Home.TAB_MYPUZZLE] ??= MyPuzzle.Build;
         Add<Home>(ui, UI_TYPE.HOME);
         Add<SelectDifficulty>(ui, UI_TYPE.SELECT_DIFFICULTY);
         Add<Setting>(ui, UI_TYPE.SETTING);
@@ -20,6 +22,8 @@ public static class MenuScreens
         Add<Evaluate>(ui, UI_TYPE.EVALUATE);
         Add<NoCash>(ui, UI_TYPE.NO_CASH);
         Add<Store>(ui, UI_TYPE.STORE);
+        Add<CategoriesDetails>(ui, UI_TYPE.CATEGORIES_DETAILS);
+        Add<PackLevelComplete>(ui, UI_TYPE.PACK_LEVEL_COMPLETE);
 
         var canvas = ui.Scene?.Find(UIManage.CANVAS) ?? throw new InvalidOperationException("The scene has no \"Canvas\".");
         if (canvas.Find("UIUtil") == null)

@@ -167,6 +167,9 @@ public partial class Game
             scroPuzzleScript.ShowNoEdge();
             pCanvasScript.ShowNoEdge();
         }
+        // Under the preview the board pieces stay out of sight whatever the filter does.
+        if (m_Eye)
+            foreach (var p in pCanvasScript.GetPBlockRTransList()) p.RectTrans.SetActive(false);
         UpdatePropEdgeUI();
     }
 
@@ -180,7 +183,8 @@ public partial class Game
         SoundManager._SoundManager?.PlayAudioEffect("button");
         m_Eye = !m_Eye;
         dPanelScript.Node.SetActive(!m_Eye);
-        foreach (var p in pCanvasScript.GetPBlockRTransList()) p.RectTrans.SetActive(!m_Eye);
+        // Off again, each piece gets its own state back: one the edge filter hid stays hidden.
+        foreach (var p in pCanvasScript.GetPBlockRTransList()) p.RectTrans.SetActive(!m_Eye && !p.IsHidden());
         sceneryImg.Node.SetActive(m_Eye);
         UpdatePropEyeUI();
     }
@@ -202,6 +206,18 @@ public partial class Game
     {
         if (m_Touches.Count < 2) return;
         if (m_Touches[0].Phase != TouchPhase.Began && m_Touches[1].Phase != TouchPhase.Began) return;
+        ShakeLock();
+    }
+
+    /// <summary>The zoom buttons and keys: a locked board does not zoom, and the lock says so.</summary>
+    public void ZoomStep(float notches)
+    {
+        if (m_Lock) ShakeLock();
+        else gCTouchsScript.StepZoom(notches);
+    }
+
+    private void ShakeLock()
+    {
         var btn = lockBtnObj ?? lockImg?.Node;
         if (btn == null) return;
         btn.KillTweens();
@@ -243,15 +259,17 @@ public partial class Game
         SoundManager._SoundManager?.PlayAudioEffect("button");
         var tray = scroPuzzleScript.GetPBlockRTransList();
         if (tray.Count == 0 || m_PBlockMap.Length == 0) return;
-        var positions = pCanvasScript.GetPBlockRTransList().Select(p => p.Position).ToList();
-        var targets = ScatterPlan.Plan(m_PBlockMap.GetLength(0), m_PBlockMap.GetLength(1), positions, tray.Count, random);
+        // Only loose pieces take a place; locked ones lie in the picture, which scatter keeps clear.
+        var positions = pCanvasScript.GetPBlockRTransList().Where(p => !p.IsComplete()).Select(p => p.Position).ToList();
         var pieces = new List<Item_PuzzleBlock>(tray);
+        var targets = ScatterPlan.Plan(m_PBlockMap.GetLength(0), m_PBlockMap.GetLength(1), GetBoardSize(),
+            pieces[0].LayoutSize, positions, pieces.Count, random);
         for (int k = 0; k < pieces.Count; k++)
         {
+            // Each flies from where it lay in the tray.
             var p = pieces[k];
             pCanvasScript.AddItem(p);
             p.RectTrans.KillTweens();
-            p.Position = ScatterPlan.START;
             p.RectTrans.LocalMoveTo(targets[k], SCATTER_TIME);
         }
         scroPuzzleScript.DelAllItem();

@@ -27,9 +27,16 @@ public partial class Game
     {
         var input = Input;
         if (IsMaskTouch) return;
+        if (input.GetKeyDown(Key.F1))
+        {
+            if (IsHelpOpen) HideHelp();
+            else ShowHelp();
+            return;
+        }
+        if (IsHelpOpen) return;
 
         if (input.WheelDelta != 0 && !m_Lock && pCanvasScript.Node.ContainsScreenPoint(input.MousePosition)
-            && !OverStripOrPanel(input.MousePosition))
+            && !OverStripOrPanel(input.MousePosition) && BoardOwns(input.MousePosition))
             gCTouchsScript.WheelZoom(input.MousePosition, input.WheelDelta);
 
         if (input.GetMouseButtonDown(MouseButton.Right) && m_Rotate && m_SelectPBlockTrans == null)
@@ -46,8 +53,8 @@ public partial class Game
         else if (input.GetKeyDown(Key.B)) OnClickSelectGameBg();
         else if (input.GetKeyDown(Key.T)) gameFaceplateScript.OnClickTray();
         else if (input.GetKeyDown(Key.Home)) pCanvasScript.CanvasMapHoming();
-        else if (!m_Lock && input.GetKeyDown(Key.Up)) gCTouchsScript.StepZoom(1);
-        else if (!m_Lock && input.GetKeyDown(Key.Down)) gCTouchsScript.StepZoom(-1);
+        else if (input.GetKeyDown(Key.Up)) ZoomStep(1);
+        else if (input.GetKeyDown(Key.Down)) ZoomStep(-1);
         else if (gameFaceplateScript.IsOpen)
         {
             // 1 to 4 pick a sorting panel in use.

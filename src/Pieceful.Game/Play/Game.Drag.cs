@@ -38,7 +38,7 @@ public partial class Game
             if (t.Phase == TouchPhase.Began)
             {
                 bool onHeld = m_SelectPBlockTrans != null && m_SelectPBlockTrans.RectTrans.ContainsScreenPoint(t.Position);
-                if (board.ContainsScreenPoint(t.Position) && !onHeld) m_FingerIdMap[t.FingerId] = true;
+                if (board.ContainsScreenPoint(t.Position) && !onHeld && BoardOwns(t.Position)) m_FingerIdMap[t.FingerId] = true;
                 if (onHeld) m_FingerId = t.FingerId;
             }
             else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
@@ -53,6 +53,19 @@ public partial class Game
         else LockProtest();
 
         if (m_FingerId >= 0) Pub_Util.InputHandle(Input, StartTouch, MoveTouch, _ => { }, m_FingerId);
+    }
+
+    /// <summary>
+    /// Nothing that receives touches lies over the board at this point: a drag that starts on an
+    /// open panel, the background chooser or a bar is theirs, never a pan of the board behind.
+    /// </summary>
+    private bool BoardOwns(Vector2 screen)
+    {
+        var hit = Node.Scene?.Events.RaycastNode(screen);
+        if (hit == null || hit.IsChildOf(pCanvasScript.Node)) return true;
+        // The touch mask blocks buttons while a piece is held; a second finger still pans.
+        var mask = MaskNode(UIRoot.MASK_TOUCH);
+        return mask != null && hit.IsChildOf(mask);
     }
 
     // ---- press and release ----
@@ -213,6 +226,10 @@ public partial class Game
                 TakeOut(piece);
                 pCanvasScript.AddItem(piece);
                 m_CanvasType = CanvasType.Canvas;
+                // Grown to board size, the piece centres on the finger: held by the point grabbed
+                // in the small tray piece it would hang far from it, and a drop with the finger on
+                // the target would miss.
+                m_OffsetPoint = Vector2.Zero;
             }
         }
         MovePBlock(p);

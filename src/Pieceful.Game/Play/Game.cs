@@ -25,13 +25,14 @@ public partial class Game : BaseUI, IBoardHost
     public const float COMPLETE_WAIT = 0.7f;
     public const float GUIDE_WAIT = 1f;
     public const float GUIDE_HOLD = 1.5f;
-    public const float BOARD_START_SCALE = 0.5f;
 
     public Scroll_Puzzle scroPuzzleScript = null!;
     public PuzzleCanvas pCanvasScript = null!;
     public Game_DownPanel dPanelScript = null!;
     public GameCanvasTouchs gCTouchsScript = null!;
     public GameFaceplate gameFaceplateScript = null!;
+    public BoardFit boardFit = null!;
+    public BoardShadows? boardShadows;
     /// <summary>Makes a new piece object (the piece template) under the given parent.</summary>
     public Func<Node, Item_PuzzleBlock> puzzleBlockPre = PieceTemplate.Create;
     public Image sceneryImg = null!;
@@ -46,6 +47,9 @@ public partial class Game : BaseUI, IBoardHost
     public Sprite?[] propEyeSpArr = new Sprite?[2];
     public Sprite?[] propEdgeSpArr = new Sprite?[2];
     public Sprite?[] propLockSpArr = new Sprite?[2];
+    /// <summary>"placed / total" and the time played, at the top left of the table.</summary>
+    public Text? placedText;
+    public Text? timeText;
 
     /// <summary>Random numbers of the deal, the hint and the scatter; tests seed it.</summary>
     public Random random = new();
@@ -194,11 +198,6 @@ public partial class Game : BaseUI, IBoardHost
         SendLevelEvent("lvStart", null);
         VelqaSDK.Invoke(VelqaCode.AD_N_SHOW, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["NODE"] = "on_lvStart" }));
 
-        var content = pCanvasScript.pContentRTrans;
-        content.LocalPosition = Vector2.Zero;
-        content.LocalScale = new Vector2(BOARD_START_SCALE, BOARD_START_SCALE);
-        gCTouchsScript.EdgeAdjustment();
-
         if (m_PackIndex == -1) player.SetRes(ResType.GameRecent, m_LevelId);
 
         var cfg = GameConfig._Instance.GetPuzzleConfg(difficulty)
@@ -235,6 +234,8 @@ public partial class Game : BaseUI, IBoardHost
                 maxH = MathF.Max(maxH, piece.LayoutSize.Y);
             }
         Board.Init(cfg, pieces);
+        boardFit.StartGrid(cfg.r);
+        boardShadows?.SetCell(PuzzleConfg.PICTURE_SIZE / (float)cfg.r);
         PlaceTargetMarks(cfg);
         scroPuzzleScript.SetPBlockScale(maxH);
         gameFaceplateScript.SetPBlockScale(maxH);
@@ -352,8 +353,10 @@ public partial class Game : BaseUI, IBoardHost
     {
         if (!IsTopScreen) return;
         m_Touches.Clear();
-        // Time the window slept through with the puzzle open is time played too.
-        m_GamingTime += Time.DeltaTime + Time.SkippedTime;
+        // The clock stops under a popup, with the help open, and while the window is away; time the
+        // window slept through with the puzzle in front is time played too.
+        if (!IsHelpOpen && !(Scene?.IsPaused ?? false) && m_IsDealt) m_GamingTime += Time.DeltaTime + Time.SkippedTime;
+        UpdateStatus();
 
         var input = Input;
         // A new touch or click: the release of the tap that showed the tip must not hide it again.
@@ -371,6 +374,12 @@ public partial class Game : BaseUI, IBoardHost
     public override void Back()
     {
         if (m_SelectPBlockTrans != null) return;
+        // The back key first closes the help.
+        if (IsHelpOpen)
+        {
+            HideHelp();
+            return;
+        }
         SaveGameRecord();
         var loader = AsyncPackDownload._asyncPackDownload;
         if (m_IsCustom) loader?.RemoveImageCache(Pub_Util.GetCustomImagePath(m_LevelId));
@@ -464,11 +473,10 @@ public partial class Game : BaseUI, IBoardHost
         if (bg != null)
         {
             var tex = folder?.LoadTexture("Bgs/bg_" + index.ToString(CultureInfo.InvariantCulture));
-            if (tex != null)
-            {
-                bg.Sprite = null;
-                bg.Texture = tex;
-            }
+            // The wood colour is only the stand-in without a picture: a tint would darken every table.
+            bg.Sprite = null;
+            bg.Texture = tex;
+            bg.Color = tex != null ? Color.White : PlayKit.Wood;
         }
         if (bgIcon != null)
         {
@@ -486,6 +494,20 @@ public partial class Game : BaseUI, IBoardHost
         if (m_SelectPBlockTrans != null) return;
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (!selectGameBgObj.ActiveSelf) selectGameBgObj.SetActive(true);
+    }
+
+    /// <summary>Pulls loose pieces and groups lying off the table (after it shrank) back onto it.</summary>
+    public void KeepLooseOnTable()
+    {
+        if (m_PBlockMap.Length == 0) return;
+        var groups = new HashSet<int>();
+        foreach (var p in pCanvasScript.GetPBlockRTransList())
+        {
+            if (p.IsComplete() || p == m_SelectPBlockTrans) continue;
+            int g = p.GetGroupId();
+            if (g >= 0 && !groups.Add(g)) continue;
+            Board.KeepInside(p);
+        }
     }
 
     // ---- the board rules' side ----

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pieceful.Engine;
+using Pieceful.Engine.Motion;
 using Pieceful.Engine.UI;
 
 namespace Pieceful.Game;
@@ -17,7 +18,6 @@ public static class GameLayout
     public const float TRAY_H = 280f;
     public const float BOTTOM_H = DOWN_H + TRAY_H;
     public const float BUTTON = 112f;
-    public const float BOARD_MIN = 3000f;
     public const int BACKGROUNDS = 6;
 
     private static readonly Vector2 C = new(0.5f, 0.5f);
@@ -45,6 +45,61 @@ public static class GameLayout
         BuildBgChooser(game, root);
         BuildGuide(game, root);
         BuildRotateTip(root);
+        BuildHelp(game, root);
+        BuildTooltip(root);
+    }
+
+    /// <summary>
+    /// The pieces placed of all and the time played, in a pill at the left end of the bottom bar,
+    /// clear of the picture (the top bar has no room for it in a portrait window).
+    /// </summary>
+    private static void BuildStatus(Game game, Node down)
+    {
+        var pill = PlayKit.Box(down, "Status", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(300, 120), new Vector2(0, 0.5f));
+        PlayKit.Img(pill, "UI/white_round", new Color(0.08f, 0.1f, 0.16f, 0.66f));
+        var placed = PlayKit.Label(pill, "Tx_Placed", "0 / 0", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(280, 56), bold: true);
+        placed.Shadow = true;
+        var time = PlayKit.Label(pill, "Tx_Time", "0:00", 34, Palette.TextLightMuted, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(280, 42));
+        game.placedText = placed;
+        game.timeText = time;
+        game.statusObj = pill;
+    }
+
+    /// <summary>The keyboard shortcuts, listed over a dimmed screen; "?" and F1 open it.</summary>
+    private static void BuildHelp(Game game, Node root)
+    {
+        var help = new Node("Help", root);
+        help.Stretch();
+        PlayKit.Img(help, null, new Color(0, 0, 0, 0.55f), raycast: true);
+        var rows = Game.ShortcutList;
+        float h = 200 + rows.Count * 66;
+        var card = PlayKit.Box(help, "Card", C, Vector2.Zero, new Vector2(980, h), C);
+        PlayKit.Img(card, "UI/panel", PlayKit.Card, raycast: true);
+        var outside = help.AddComponent<TapOutside>();
+        outside.inside = card;
+        outside.onOutside = game.HideHelp;
+        PlayKit.Label(card, "Title", "Keyboard and mouse", 48, PlayKit.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 70), bold: true);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            float y = -150 - i * 66;
+            PlayKit.Label(card, "Key" + i, rows[i].Keys, 32, PlayKit.Primary, new Vector2(0, 1), new Vector2(190, y), new Vector2(300, 60),
+                bold: true, align: TextAnchor.MiddleRight);
+            PlayKit.Label(card, "What" + i, rows[i].What, 32, PlayKit.TextDark, new Vector2(0, 1), new Vector2(620, y), new Vector2(520, 60),
+                align: TextAnchor.MiddleLeft);
+        }
+        PlayKit.IconButton(card, "Btn_CloseHelp", "UI/icon_close", new Vector2(1, 1), new Vector2(-70, -70), 90, "Close (F1)", game.HideHelp);
+        game.helpObj = help;
+        help.SetActive(false);
+    }
+
+    private static void BuildTooltip(Node root)
+    {
+        var tip = PlayKit.Box(root, "Tooltip", new Vector2(0, 0), Vector2.Zero, new Vector2(100, 60), new Vector2(0, 1));
+        PlayKit.Img(tip, "UI/white_round", new Color(0.07f, 0.08f, 0.12f, 0.92f));
+        var label = PlayKit.Label(tip, "Text", "", 30, Color.White, C, Vector2.Zero, new Vector2(80, 40));
+        label.HorizontalOverflow = HorizontalWrap.Overflow;
+        var view = tip.AddComponent<TooltipView>();
+        view.Label = label;
     }
 
     private static void BuildBoard(Game game, Node root)
@@ -54,7 +109,7 @@ public static class GameLayout
         board.AddComponent<RectMask>();
         var canvas = board.AddComponent<PuzzleCanvas>();
 
-        var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BOARD_MIN, BOARD_MIN), C);
+        var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BoardViewMath.PICTURE * 2, BoardViewMath.PICTURE * 2), C);
         var frame = PlayKit.Box(content, "Frame", C, Vector2.Zero, new Vector2(2040, 2040), C);
         // A lit cream rim round a darker well: where the picture goes reads at a glance on any background.
         PlayKit.Img(frame, "UI/white_round", new Color(1f, 0.97f, 0.92f, 0.3f));
@@ -66,12 +121,16 @@ public static class GameLayout
 
         canvas.pContentRTrans = content;
         canvas.bgRTrans = frame;
+        game.boardShadows = BoardShadows.Create(canvas);
         var touchs = content.AddComponent<GameCanvasTouchs>();
         touchs.canvasBoxRTrans = board;
         touchs.m_RectTrans = content;
         game.pCanvasScript = canvas;
         game.gCTouchsScript = touchs;
-        board.AddComponent<BoardFit>().Init(canvas, touchs, BOARD_MIN);
+        var fit = board.AddComponent<BoardFit>();
+        fit.Init(canvas, touchs);
+        fit.tableChanged = game.KeepLooseOnTable;
+        game.boardFit = fit;
     }
 
     private static void BuildBottom(Game game, Node root)
@@ -202,12 +261,16 @@ public static class GameLayout
 
         var fit = game.pCanvasScript;
         var touchs = game.gCTouchsScript;
+        BuildStatus(game, down);
+        // At the right end, clear of both panels' buttons in either window shape.
+        PlayKit.TextButton(down, "Btn_Help", "?", "UI/btn_circle_dark", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100),
+            "Keyboard shortcuts (F1)", game.ShowHelp);
         PlayKit.IconButton(a, "Btn_Fit", "UI/icon_zoom", C, new Vector2(-150, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
         PlayKit.IconButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
 
         PlayKit.IconButton(b, "Btn_CloseMenu", "UI/icon_close", C, new Vector2(-300, 0), 100, "Less", panel.OnClickCloseMunu);
-        PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => touchs.StepZoom(-1));
-        PlayKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => touchs.StepZoom(1));
+        PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => game.ZoomStep(-1));
+        PlayKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => game.ZoomStep(1));
         PlayKit.IconButton(b, "Btn_Fit", "UI/icon_zoom", C, new Vector2(260, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
         game.dPanelScript = panel;
     }
@@ -226,7 +289,7 @@ public static class GameLayout
         group.Place(C, new Vector2(50, 0), new Vector2(7 * 136, TOP_H), C);
         string[] names = { "Btn_Tip", "Btn_Edge", "Btn_Eye", "Btn_Lock", "Btn_MoveIn", "Btn_MoveOut", "Btn_Bg" };
         string[] icons = { "UI/icon_hint", "UI/icon_edge", "UI/icon_eye", "UI/icon_padlock", "UI/icon_gather", "UI/icon_scatter", "UI/icon_palette" };
-        string[] tips = { "Hint (H)", "Edge pieces only (E)", "Preview (P)", "Lock the board (L)", "Gather into the tray (G)", "Scatter over the board (S)", "Background (B)" };
+        string[] tips = { "Hint (H)", "Edge pieces only (E)", "Preview (P)", "Lock the board (L)", "Gather into the tray (G)", "Scatter over the table (S)", "Background (B)" };
         Action[] actions = { game.OnClickTips, game.OnClickEdge, game.OnClickEye, game.OnClickLock, game.OnClickMoveIn, game.OnClickMoveOut, game.OnClickSelectGameBg };
         var off = PlayKit.Sprite("UI/btn_circle_dark");
         var on = PlayKit.Sprite("UI/btn_circle") ?? off;
@@ -332,36 +395,91 @@ public static class GameLayout
 }
 
 /// <summary>
-/// Keeps the board content large enough to cover its viewport at the smallest zoom, also after
-/// the window is resized, and the view inside the board.
+/// Sizes the board view by the window: the zoom range of the grid in play (fit, whole table,
+/// a piece about 120 px) and the table, the board content, which is exactly the viewport at the
+/// smallest zoom. After a resize the content point at the viewport's centre stays there and the
+/// zoom keeps its ratio to the fit zoom; loose pieces are then pulled back onto the table.
 /// </summary>
 public sealed class BoardFit : Behaviour
 {
     private PuzzleCanvas m_Canvas = null!;
     private GameCanvasTouchs m_Touchs = null!;
-    private float m_Min;
-    private Vector2 m_Seen;
+    private int m_Columns = 20;
+    private Vector2 m_Seen = new(-1, -1);
+    private float m_SeenPixels = -1;
+    // The view as the player left it: the content point at the viewport's centre and the zoom
+    // against the fit zoom. Kept from steady frames only, so a resize spread over several frames
+    // (whose in-between layouts may push the board about) ends on the view the player had.
+    private Vector2 m_ViewCentre;
+    private float m_ViewRatio = 1;
 
-    public void Init(PuzzleCanvas canvas, GameCanvasTouchs touchs, float minimum)
+    /// <summary>Runs after the table changed size (the play screen keeps loose pieces on it).</summary>
+    public Action? tableChanged;
+
+    public void Init(PuzzleCanvas canvas, GameCanvasTouchs touchs)
     {
         m_Canvas = canvas;
         m_Touchs = touchs;
-        m_Min = minimum;
     }
 
-    /// <summary>Re-fits at once (after a layout change made in code).</summary>
+    public ZoomRange Range => m_Touchs.Range;
+
+    /// <summary>A new game: the range of its grid, and the board centred at the fit zoom.</summary>
+    public void StartGrid(int columns)
+    {
+        m_Columns = columns;
+        Measure();
+        var content = m_Canvas.pContentRTrans;
+        content.KillTweens();
+        content.LocalPosition = Vector2.Zero;
+        float fit = m_Touchs.Range.Fit;
+        content.LocalScale = new Vector2(fit, fit);
+        m_Touchs.EdgeAdjustment();
+        Remember();
+    }
+
+    /// <summary>Re-fits at once, keeping the view (after a layout change made in code).</summary>
     public void Fit()
     {
-        var box = Node.Rect.Size;
-        m_Seen = box;
-        m_Canvas.pContentRTrans.SizeDelta = BoardViewMath.ContentSizeFor(box, m_Min);
+        Measure();
+        var content = m_Canvas.pContentRTrans;
+        content.KillTweens();
+        float scale = m_Touchs.Range.Clamp(m_ViewRatio * m_Touchs.Range.Fit);
+        content.LocalScale = new Vector2(scale, scale);
+        content.LocalPosition = -m_ViewCentre * scale;
         m_Touchs.EdgeAdjustment();
+        tableChanged?.Invoke();
     }
 
-    protected override void OnEnable() => Fit();
+    private void Remember()
+    {
+        var content = m_Canvas.pContentRTrans;
+        float scale = content.LocalScale.X;
+        if (scale <= 0) return;
+        m_ViewCentre = -content.LocalPosition / scale;
+        m_ViewRatio = scale / m_Touchs.Range.Fit;
+    }
+
+    private void Measure()
+    {
+        var box = Node.Rect.Size;
+        float pixels = Node.LossyScale.X;
+        m_Seen = box;
+        m_SeenPixels = pixels;
+        var range = BoardViewMath.RangeFor(box, pixels, m_Columns);
+        m_Touchs.Range = range;
+        m_Canvas.pContentRTrans.SizeDelta = BoardViewMath.TableFor(box, range);
+    }
+
+    protected override void OnEnable()
+    {
+        Remember();
+        Fit();
+    }
 
     protected override void LateUpdate()
     {
-        if (Node.Rect.Size != m_Seen) Fit();
+        if (Node.Rect.Size != m_Seen || MathF.Abs(Node.LossyScale.X - m_SeenPixels) > 1e-5f) Fit();
+        else Remember();
     }
 }

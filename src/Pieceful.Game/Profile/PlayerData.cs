@@ -48,6 +48,58 @@ public class PlayerData
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The longest stored record text read: a 400-piece saved game is a few dozen kilobytes.</summary>
+    public const int MAX_RECORD_CHARS = 512 * 1024;
+
+    /// <summary>
+    /// Runs the writes as one unit in the store: after a crash all of them are there or none (a
+    /// reward and the removal of the game it pays for, a chest and its gold).
+    /// </summary>
+    public void Batch(Action writes) => m_Store.Batch(writes);
+
+    /// <summary>
+    /// The stored record under key; none when absent or empty. One that is too long or does not
+    /// parse reads as missing and, when keepAside is set, is kept aside by the store (not deleted);
+    /// otherwise it stays where it is until it is overwritten.
+    /// </summary>
+    private T? ReadRecord<T>(string key, bool keepAside = true) where T : class
+    {
+        T? record = TryParseRecord<T>(m_Store.GetString(key), out string? problem);
+        if (problem == null) return record;
+        Diagnostics.WarnOnce("record " + key, $"the stored value {key} cannot be used ({problem})" + (keepAside ? "; kept aside" : ""));
+        if (keepAside) m_Store.KeepAside(key, problem);
+        return null;
+    }
+
+    private static T? TryParseRecord<T>(string text, out string? problem) where T : class
+    {
+        problem = null;
+        if (string.IsNullOrEmpty(text)) return null;
+        T? record = null;
+        if (text.Length > MAX_RECORD_CHARS) problem = $"{text.Length} characters, over the limit";
+        else
+        {
+            try
+            {
+                record = GameJson.FromJson<T>(text);
+                if (record == null) problem = "holds null";
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                problem = "not a record this game can read";
+            }
+        }
+        return problem == null ? record : null;
+    }
+
+    /// <summary>Takes a stored saved game that does not fit its key or grid out of the way, keeping its text.</summary>
+    public void KeepLevelRecordAside(int levelId, string packId, string reason)
+    {
+        string key = LevelRecordKey(levelId, packId);
+        Diagnostics.WarnOnce("record " + key, $"the saved game {key} cannot be restored ({reason}); kept aside, dealt fresh");
+        m_Store.KeepAside(key, reason);
+    }
+
     private static void FireRes(EventID id, ResType type) =>
         EventMgr._MyEventMgr.Fire(id, new List<object> { type });
 
@@ -136,26 +188,35 @@ public class PlayerData
         return key;
     }
 
-    /// <summary>The saved unfinished puzzle; none when absent, empty, or not a record this game can read.</summary>
+    /// <summary>The saved unfinished puzzle; none when absent, empty, or not a record this game can read (then kept aside when overwritten).</summary>
     public LevelRecord? GetLevelRecord(int levelId, string packId)
     {
-        string text = m_Store.GetString(LevelRecordKey(levelId, packId));
-        if (string.IsNullOrEmpty(text)) return null;
-        try
-        {
-            return GameJson.FromJson<LevelRecord>(text);
-        }
-        catch (JsonException)
-        {
-            // A damaged save is dealt fresh rather than crashing the screen; it is overwritten on the next save.
-            return null;
-        }
+        string key = LevelRecordKey(levelId, packId);
+        var record = ReadRecord<LevelRecord>(key, keepAside: false);
+        if (record == null) return null;
+        // A record of another level, or of a piece count no grid has, cannot be played or left: dealt fresh.
+        string? wrong = record.levelId != levelId ? "it names level " + Num(record.levelId)
+            : Array.IndexOf(PIECE_COUNTS, record.difficulty) < 0 ? "no grid has " + Num(record.difficulty) + " pieces"
+            : null;
+        if (wrong == null) return record;
+        Diagnostics.WarnOnce("record " + key, $"the saved game {key} does not fit its key ({wrong}); dealt fresh, text kept");
+        return null;
     }
+
+    /// <summary>Every piece count a game can have.</summary>
+    private static readonly int[] PIECE_COUNTS = [4, 9, 16, 25, 36, 64, 144, 225, 400];
 
     public void SetLevelRecord(int levelId, string recordStr, string packId)
     {
-        m_Store.SetString(LevelRecordKey(levelId, packId), recordStr);
-        if (IsPackId(packId)) AddPackLevelRecordSign(packId, levelId);
+        string key = LevelRecordKey(levelId, packId);
+        m_Store.Batch(() =>
+        {
+            // A stored text that could not be read is the player's lost game: kept, not overwritten.
+            TryParseRecord<LevelRecord>(m_Store.GetString(key), out string? problem);
+            if (problem != null) m_Store.KeepAside(key, problem);
+            m_Store.SetString(key, recordStr);
+            if (IsPackId(packId)) AddPackLevelRecordSign(packId, levelId);
+        });
     }
 
     public void RemoveLevelRecord(int levelId, string packId)
@@ -166,10 +227,14 @@ public class PlayerData
 
     private static bool IsPackId(string packId) => !string.IsNullOrEmpty(packId) && packId != CUSTOM_PACK_ID;
 
+    /// <summary>The in-progress list; a damaged one reads as none, a null list or null entries are left out.</summary>
     public PackLevelRecordSign? GetPackLevelRecordSign()
     {
-        string text = m_Store.GetString("PackLevelRecordSign");
-        return string.IsNullOrEmpty(text) ? null : GameJson.FromJson<PackLevelRecordSign>(text);
+        var sign = ReadRecord<PackLevelRecordSign>("PackLevelRecordSign");
+        if (sign == null) return null;
+        sign.infoList ??= new List<SignInfo>();
+        sign.infoList.RemoveAll(i => i == null || i.packId == null);
+        return sign;
     }
 
     public void AddPackLevelRecordSign(string packId, int levelIndex)
@@ -198,8 +263,17 @@ public class PlayerData
         string text = m_Store.GetString("CustomPuzzleRecord");
         var ids = new List<int>();
         if (string.IsNullOrEmpty(text)) return ids;
+        if (text.Length > MAX_RECORD_CHARS)
+        {
+            Diagnostics.WarnOnce("record CustomPuzzleRecord", "the stored list CustomPuzzleRecord is over the limit; read as empty");
+            return ids;
+        }
         foreach (string part in text.Split(','))
-            ids.Add(int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        {
+            // A damaged entry is skipped, so the rest of the player's puzzles still show.
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) ids.Add(id);
+            else Diagnostics.WarnOnce("record CustomPuzzleRecord", "the stored list CustomPuzzleRecord holds an entry that is not an id; skipped");
+        }
         return ids;
     }
 
@@ -223,8 +297,9 @@ public class PlayerData
 
     public CustomPuzzleInfo? GetCustomPuzzleInfo(int id)
     {
-        string text = m_Store.GetString("CustomPuzzleInfo&" + Num(id));
-        return string.IsNullOrEmpty(text) ? null : GameJson.FromJson<CustomPuzzleInfo>(text);
+        var info = ReadRecord<CustomPuzzleInfo>("CustomPuzzleInfo&" + Num(id));
+        if (info != null) info.nameStr ??= "";
+        return info;
     }
 
     public void SetCustomPuzzleInfo(int id, int difficulty, bool isRotate, string strName, bool isUpload)

@@ -16,23 +16,7 @@ public partial class Complete
         bgRTrans.Stretch();
         MenuKit.Skin(bgRTrans, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
-        var confetti = MenuKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
-        var fx = confetti.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/icon_star");
-        fx.StartColor = Palette.Star;
-        fx.Duration = 1.2f;
-        fx.Radius = 500;
-        fx.Direction = -90;
-        fx.Spread = 70;
-        fx.SpeedRange = new Vector2(250, 650);
-        fx.LifetimeRange = new Vector2(1.4f, 2.4f);
-        fx.SizeRange = new Vector2(24, 52);
-        fx.SpinRange = new Vector2(-180, 180);
-        fx.Gravity = new Vector2(0, -260);
-        fx.EndAlpha = 0;
-        fx.AddBurst(0, 60);
-        fx.RateOverTime = 30;
-        effectVictoryObj = confetti;
+        effectVictoryObj = PackLevelComplete.VictoryConfetti(root).Node;
 
         MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
         var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
@@ -41,10 +25,7 @@ public partial class Complete
         title.MaxSize = Palette.Title;
         title.MinSize = Palette.Body;
         m_TitleTx = title;
-        goldObj = MenuKit.Box(root, "Img_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(goldObj, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(goldObj, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
-        goldCountTx = MenuKit.Label(goldObj, "Tx_Gold", "0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
+        goldObj = MenuKit.CounterPill(root, "Img_Gold", "UI/coin", Palette.Gold, Palette.Gold, new Vector2(1f, 1f), new Vector2(-60 - MenuKit.PILL_W / 2, -90), out goldCountTx);
 
         // The finished picture with its star row and the launch points the new stars fly from.
         sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
@@ -69,24 +50,23 @@ public partial class Complete
             for (int j = 1; j <= kind; j++)
                 MenuKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
 
-        var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 130));
-        // A soft dark tray so the star track reads against the background.
+        // The chest bar: star, track, count, then the chest, one group centred in a soft dark tray.
+        const float barH = 56, chestSize = 150, chestGap = 30;
+        float barW = MenuKit.StarBarWidth(BAR_WIDTH, barH);
+        float groupW = barW + chestGap + chestSize;
+        var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(groupW + 40, 150));
         var boxBg = MenuKit.Box(box2, "Img_BoxBg");
-        boxBg.Stretch(-10, -14, -10, -14);
+        boxBg.Stretch();
         MenuKit.Skin(boxBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(1f, 0.5f), new Vector2(-40, 10), new Vector2(150, 150)).Node;
+        float chestX = groupW / 2 - chestSize / 2;
+        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(chestX, 8), new Vector2(chestSize, chestSize)).Node;
         giftAnimator = chest.AddComponent<Animator>();
         giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
             .Track("", AnimProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.1f, 12f), new Keyframe(0.2f, -12f), new Keyframe(0.3f, 10f), new Keyframe(0.4f, -10f), new Keyframe(0.5f, 6f), new Keyframe(0.6f, 0f))
             .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.3f, 1.2f), new Keyframe(0.8f, 1.1f), new Keyframe(1f, 1f));
         giftAnimator.Enabled = false;
-        var track = MenuKit.Box(box2, "Img_Track", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(BAR_WIDTH, 64), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
-        progressRTrans = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 64), new Vector2(0f, 0.5f));
-        MenuKit.Skin(progressRTrans, "UI/progress_fill", Palette.Star, sliced: true);
-        progressTx = MenuKit.Label(track, "Tx_Progress", "0/0", Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 64), bold: true);
-        MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(84, 84));
-        var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(1f, 0.5f), new Vector2(-115, 10), new Vector2(10, 10));
+        progressRTrans = MenuKit.StarBar(box2, "StarBar", new Vector2(0.5f, 0.5f), new Vector2(-groupW / 2 + barW / 2, 0), BAR_WIDTH, barH, Palette.TextLight, out progressTx);
+        var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(0.5f, 0.5f), new Vector2(chestX, 10), new Vector2(10, 10));
         progressParSystem = burst.AddComponent<ParticleEffect>();
         progressParSystem.Sprite = MenuKit.Sprite("UI/icon_star");
         progressParSystem.StartColor = Palette.Star;
@@ -120,10 +100,14 @@ public partial class Complete
         }
 
         var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(10, 10));
-        ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(560, 120));
-        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120), OnClickNewDiff, "Another difficulty");
+        // "Next level" beside "Another difficulty"; alone, either sits in the middle.
+        ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(2 * LOWER_BTN_W + LOWER_GAP, 120));
+        var next = MenuKit.Button(ChooseDiffRTrans, "Btn_NextLevel", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNextLevel, "Next level");
+        next.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(-20, 0);
+        MenuKit.Image(next.Node, "Img_Icon", "UI/icon_play", Color.White, new Vector2(1f, 0.5f), new Vector2(-64, 0), new Vector2(56, 56));
+        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNewDiff, "Another difficulty");
         diff.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
-        MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(64, 64));
+        MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
         MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", Palette.Title).Node.SetActive(false);
 
         BuildAnimator();
@@ -132,6 +116,18 @@ public partial class Complete
 
     private ShapeWatch m_Shape = null!;
     private Text m_TitleTx = null!;
+    private const float LOWER_BTN_W = 480, LOWER_GAP = 40;
+
+    /// <summary>Shows "Next level" when there is one and places the lower buttons side by side or alone.</summary>
+    private void LayoutLowerButtons(bool hasNext)
+    {
+        var next = ChooseDiffRTrans.Find("Btn_NextLevel")!;
+        var diff = ChooseDiffRTrans.Find("Btn_NewDiff")!;
+        next.SetActive(hasNext);
+        float half = (LOWER_BTN_W + LOWER_GAP) / 2;
+        next.AnchoredPosition = new Vector2(-half, 0);
+        diff.AnchoredPosition = new Vector2(hasNext ? half : 0, 0);
+    }
 
     /// <summary>
     /// Portrait stacks the picture, the chest bar, the suggestions and the buttons; a wide window
@@ -143,13 +139,7 @@ public partial class Complete
         float side = wide ? MathF.Min(size.X * 0.2f, 640f) : 0f;
         float pic = wide ? MathF.Min(1000f, size.Y - 560f) : 600f;
         Vector2 cardAt = wide ? new Vector2(-side, -20) : new Vector2(0, 330);
-        sceneryRTrans.AnchoredPosition = cardAt;
-        sceneryRTrans.SizeDelta = new Vector2(pic, pic);
-        if (Node.Find("Img_Card_Shadow") is { } shadow)
-        {
-            shadow.AnchoredPosition = cardAt + new Vector2(0, -10);
-            shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
-        }
+        PackLevelComplete.PlaceCard(sceneryRTrans, cardAt, pic);
         // The title keeps clear of the home button and the gold counter.
         m_TitleTx.Node.SizeDelta = new Vector2(Math.Clamp(size.X - 720f, 300f, 900f), 90);
         float x = wide ? side : 0f;

@@ -73,9 +73,11 @@ public partial class Complete : BaseUI
         UIRootMasks.SetMaskTouch(true);
 
         var sound = SoundManager._SoundManager;
-        sound?.SetMusicVolume(0.1f);
+        sound?.SetMusicVolume(MUSIC_LOW);
         sound?.PlayAudioEffect("complete");
-        StartRoutine(ResumeBgMusicVolume());
+        m_MusicLowLeft = MUSIC_LOW_SECONDS;
+        m_ShowRunning = true;
+        m_ShownFor = 0f;
 
         effectVictoryObj.GetComponent<ParticleEffect>()?.Play();
         foreach (var slot in starObjArr) slot.Find("effect_glow_001")?.SetActive(false);
@@ -104,12 +106,20 @@ public partial class Complete : BaseUI
         int s0 = data.GetRes(ResType.Star);
         var block = sceneryRTrans.Find("Img_Block")!;
         Pub_Util.SetStarUI(block, data.GetLevelStar(m_LevelId));
-        data.RemoveLevelRecord(m_LevelId, "");
-        data.AddRes(ResType.PlayTimes, 1, false);
-
-        var reward = CompleteRules.PayLevel(m_LevelId, m_Difficulty, m_IsRotate);
+        // The reward and the removal of the finished game are one store transaction: a crash keeps both or neither.
+        var reward = default(LevelReward);
+        data.Batch(() =>
+        {
+            reward = CompleteRules.PayLevel(m_LevelId, m_Difficulty, m_IsRotate);
+            data.AddRes(ResType.PlayTimes, 1, false);
+            data.RemoveLevelRecord(m_LevelId, "");
+        });
         m_GetStarCount = reward.Stars;
         m_GetGoldCount = reward.Gold;
+
+        m_NextLevel = CompleteRules.NextUnfinishedLevel(m_LevelId);
+        LayoutLowerButtons(m_NextLevel >= 0);
+        m_BarHave = m_BarNeed = 0;
 
         int chest = CompleteRules.NextChest();
         Node.Find("Img_Box")!.SetActive(true);
@@ -137,6 +147,8 @@ public partial class Complete : BaseUI
             return;
         }
         int need = GameConfig._Instance.m_MainTopicConfig.conditionCountList[chest];
+        m_BarHave = s0;
+        m_BarNeed = need;
         SetBar(s0, need);
         progressTx.Value = Num(s0) + "/" + Num(need);
         m_State = 1;
@@ -146,6 +158,10 @@ public partial class Complete : BaseUI
             m_State = 2;
         }
     }
+
+    private int m_BarHave, m_BarNeed;
+    /// <summary>The next unfinished level of the chapter, offered as "Next level"; −1 when none.</summary>
+    public int m_NextLevel = -1;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -209,10 +225,120 @@ public partial class Complete : BaseUI
 
     // ---------------- the show ----------------
 
-    private IEnumerator ResumeBgMusicVolume()
+    public const float MUSIC_LOW = 0.1f, MUSIC_BACK = 0.6f, MUSIC_LOW_SECONDS = 3f;
+    /// <summary>A press this soon after opening is still the last drop of the puzzle, not a skip.</summary>
+    public const float SKIP_AFTER = 0.25f;
+
+    private float m_MusicLowLeft;
+    private bool m_ShowRunning;
+    private float m_ShownFor;
+
+    /// <summary>The music comes back up 3 s after opening, or at once when the screen is left sooner.</summary>
+    private void ResumeBgMusicVolume()
     {
-        yield return new WaitSeconds(3f);
-        SoundManager._SoundManager?.SetMusicVolume(0.6f);
+        if (m_MusicLowLeft <= 0f) return;
+        m_MusicLowLeft = 0f;
+        SoundManager._SoundManager?.SetMusicVolume(MUSIC_BACK);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (m_MusicLowLeft > 0f && (m_MusicLowLeft -= dt) <= 0f)
+        {
+            m_MusicLowLeft = 0.0001f;
+            ResumeBgMusicVolume();
+        }
+        if (!m_ShowRunning) return;
+        m_ShownFor += dt;
+        if (m_ShownFor >= SKIP_AFTER && PressedThisFrame() && UIManage._Instance.GetTopUIType() == UI_TYPE.COMPLETE) SkipShow();
+    }
+
+    protected override void OnDisable() => ResumeBgMusicVolume();
+
+    private bool PressedThisFrame()
+    {
+        var input = Input;
+        if (input.GetMouseButtonDown(MouseButton.Left) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) return true;
+        foreach (var t in input.Touches)
+            if (t.Phase == TouchPhase.Began) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A click during the show: the reward is stored already, so everything lands at once (stars in
+    /// their slots, the counter at the stored gold, the bar at its end) and the buttons are offered;
+    /// with the chest reached the screen goes home, where it opens.
+    /// </summary>
+    public void SkipShow()
+    {
+        if (!m_ShowRunning) return;
+        m_ShowRunning = false;
+        StopAllRoutines();
+        m_Animator.Speed = 1f;
+        m_Animator.Enabled = false;
+        ApplyEndOfShow();
+
+        int levelStars = PlayerData._Instance.GetLevelStar(m_LevelId);
+        for (int i = 0; i < starObjArr.Length; i++)
+        {
+            var slot = starObjArr[i];
+            var star = slot.Find("Img_Star")!;
+            star.KillTweens();
+            star.GetComponent<Graphic>()?.KillTweens();
+            bool lit = i < levelStars;
+            star.SetActive(lit);
+            star.LocalPosition = Vector2.Zero;
+            star.LocalScale = Vector2.One;
+            if (star.GetComponent<Graphic>() is { } g) g.Color = g.Color.WithAlpha(1f);
+            bool gained = lit && i >= levelStars - m_GetStarCount;
+            if (gained) slot.Find("effect_glow_001")?.SetActive(true);
+        }
+        // Coins still in the air land now: the counter shows the stored total.
+        var block = sceneryRTrans.Find("Img_Block")!;
+        for (int i = block.ChildCount - 1; i >= 0; i--)
+        {
+            var child = block.GetChild(i);
+            if (child.Name != UIUtil.COIN_NAME) continue;
+            child.KillTweens();
+            child.GetComponent<Graphic>()?.KillTweens();
+            child.Destroy();
+        }
+        UpdateResUI();
+        if (m_GetGoldCount > 0) EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+
+        progressRTrans.KillTweens();
+        if (Node.Find("Img_Box")!.ActiveSelf && m_BarNeed > 0)
+        {
+            SetBar(m_BarHave + m_GetStarCount, m_BarNeed);
+            progressTx.Value = Num(m_BarHave + m_GetStarCount) + "/" + Num(m_BarNeed);
+        }
+        if (m_State == 1)
+        {
+            UIRootMasks.SetMaskTouch(false);
+            Back();
+            return;
+        }
+        EndShow();
+    }
+
+    /// <summary>Puts every part the entry animation moves at its final look.</summary>
+    private void ApplyEndOfShow()
+    {
+        var state = m_Animator.GetState(ANI_IN);
+        if (state == null) return;
+        foreach (var track in state.Tracks)
+        {
+            var node = track.Path.Length == 0 ? Node : Node.Find(track.Path);
+            if (node == null || track.Keys.Length == 0) continue;
+            float v = track.Keys[^1].Value;
+            if (track.Property == AnimProperty.Scale) node.LocalScale = new Vector2(v, v);
+            else if (track.Property == AnimProperty.Alpha)
+            {
+                if (node.GetComponent<CanvasGroup>() is { } group) group.Alpha = v;
+                else if (node.GetComponent<Graphic>() is { } g) g.Color = g.Color.WithAlpha(v);
+            }
+        }
     }
 
     public void AniPlayGetStar()
@@ -323,6 +449,7 @@ public partial class Complete : BaseUI
 
     private void EndShow()
     {
+        m_ShowRunning = false;
         m_Animator.Enabled = false;
         UIRootMasks.SetMaskTouch(false);
         VelqaSDK.Invoke(VelqaCode.AD_N_SHOW, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["NODE"] = "on_lvComplete" }));
@@ -334,7 +461,12 @@ public partial class Complete : BaseUI
     {
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (index >= m_NextPuzzleList.Count) return;
-        int id = m_NextPuzzleList[index];
+        OpenLevel(m_NextPuzzleList[index]);
+    }
+
+    /// <summary>Opens another level after this one: its saved game if it has one, else its difficulty choice.</summary>
+    private void OpenLevel(int id)
+    {
         int finished = m_LevelId;
         var record = PlayerData._Instance.GetLevelRecord(id, "");
         if (record != null)
@@ -345,6 +477,14 @@ public partial class Complete : BaseUI
         }
         AsyncPackDownload._asyncPackDownload?.RemoveImageCache(Pub_Util.GetLevelImageUrl(m_LevelId));
         UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { id });
+    }
+
+    /// <summary>The next unfinished level of this chapter: its saved game, or its difficulty choice.</summary>
+    public void OnClickNextLevel()
+    {
+        if (m_NextLevel < 0) return;
+        SoundManager._SoundManager?.PlayAudioEffect("button");
+        OpenLevel(m_NextLevel);
     }
 
     public void OnClickNewDiff()

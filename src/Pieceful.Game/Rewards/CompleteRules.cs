@@ -89,4 +89,24 @@ public static class CompleteRules
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
+
+    /// <summary>
+    /// The next level of the finished level's chapter that was never finished (no stars yet),
+    /// counting on from it and round to the chapter's start; −1 when every other one is done.
+    /// </summary>
+    public static int NextUnfinishedLevel(int levelId)
+    {
+        var config = GameConfig._Instance;
+        int topic = config.GetTopic(levelId);
+        if (topic < 0) return -1;
+        int start = config.m_MainLevelConfig.startIndexList[topic];
+        int count = config.m_MainConfig.main[topic].count;
+        var data = PlayerData._Instance;
+        for (int k = 1; k < count; k++)
+        {
+            int id = start + (levelId - start + k) % count;
+            if (data.GetLevelStar(id) == 0) return id;
+        }
+        return -1;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pieceful.Engine;
 using Pieceful.Engine.UI;
@@ -22,15 +23,36 @@ public class ContinueGame : BaseUI
         m_Built = true;
         var root = Node;
         MenuKit.Dimmer(root);
-        var card = MenuKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 560));
-        MenuKit.Label(card, "Tx_Title", "Welcome back!", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 90), bold: true);
-        MenuKit.Label(card, "Tx_Des", "This puzzle is still on the table.\nPick up where you left off?", Palette.Body, Palette.TextMuted,
-            new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(760, 120));
-        MenuKit.Button(card, "Btn_Continue", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(520, 120),
+        var card = MenuKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 620));
+        MenuKit.Label(card, "Tx_Title", "Welcome back!", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(640, 90), bold: true);
+        MenuKit.Label(card, "Tx_Des", "This puzzle is still on the table.", Palette.Body, Palette.TextMuted,
+            new Vector2(0.5f, 1f), new Vector2(0, -165), new Vector2(760, 60));
+        // How far the saved game got: a bar with the placed / total count beside it.
+        const float textW = 190, gap = 24;
+        var progress = MenuKit.Box(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(PROGRESS_WIDTH + gap + textW, 64));
+        var track = MenuKit.Box(progress, "Img_Track", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PROGRESS_WIDTH, 40), new Vector2(0f, 0.5f));
+        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
+        m_Fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 40), new Vector2(0f, 0.5f));
+        MenuKit.Skin(m_Fill, "UI/progress_fill", Palette.Secondary, sliced: true);
+        m_PlacedTx = MenuKit.Label(progress, "Tx_Placed", "0 / 0", Palette.Body, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-textW / 2, 0), new Vector2(textW, 60),
+            TextAnchor.MiddleLeft, bold: true);
+        MenuKit.Button(card, "Btn_Continue", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 215), new Vector2(520, 120),
             OnClickContinue, "Continue", Palette.Heading);
-        MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(520, 100),
+        MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(520, 100),
             OnClickReplay, "Start again");
         MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
+    }
+
+    private const float PROGRESS_WIDTH = 400;
+    private Node m_Fill = null!;
+    private Text m_PlacedTx = null!;
+
+    /// <summary>Pieces locked in place and pieces in all, as the saved game holds them.</summary>
+    public static (int placed, int total) Placed(LevelRecord record)
+    {
+        int total = Math.Max(record.difficulty, 0);
+        int placed = record.completeIds?.Distinct().Count() ?? 0;
+        return (Math.Min(placed, total), total);
     }
 
     public override void Show(List<object>? args)
@@ -39,6 +61,12 @@ public class ContinueGame : BaseUI
         m_LevelRecord = (LevelRecord)args![0];
         m_PackIndex = args.Count < 2 ? -1 : (int)args[1];
         m_YesCallFunc = args.Count < 3 ? null : args[2] as Action;
+        Build();
+        var (placed, total) = Placed(m_LevelRecord);
+        m_PlacedTx.Value = placed.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        float fraction = total == 0 ? 0f : (float)placed / total;
+        m_Fill.SizeDelta = new Vector2(fraction * PROGRESS_WIDTH, m_Fill.SizeDelta.Y);
+        m_Fill.SetActive(placed > 0);
     }
 
     public void OnClickContinue()
@@ -53,8 +81,8 @@ public class ContinueGame : BaseUI
     {
         var record = m_LevelRecord!;
         m_YesCallFunc?.Invoke();
-        string packId = m_PackIndex == -1 ? "" : GameConfig._Instance.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].PACKID;
-        PlayerData._Instance.RemoveLevelRecord(record.levelId, packId);
+        // The saved game goes only when the new game starts (the difficulty screen's Play), so
+        // backing out of the choice keeps it.
         UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { record.levelId, m_PackIndex });
         SoundManager._SoundManager?.PlayAudioEffect("button");
     }

@@ -34,7 +34,7 @@ public class UIUtil : Behaviour
 
     public static Node MakeCoin(Node parent)
     {
-        var coin = MenuKit.Box(parent, "Coin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(COIN_SIZE, COIN_SIZE));
+        var coin = MenuKit.Box(parent, COIN_NAME, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(COIN_SIZE, COIN_SIZE));
         MenuKit.Img(coin, "UI/coin", Palette.Gold);
         return coin;
     }
@@ -46,11 +46,18 @@ public class UIUtil : Behaviour
     public static (int coins, int perCoin) CoinPlan(int coinCount) =>
         coinCount > 6 || coinCount < -6 ? (7, coinCount / 7) : (Math.Max(coinCount, 0), 1);
 
-    public void PlayGetCoinAni(Node parent, Node coinTrans, Vector2 startPoint, int coinCount, Text coinText)
+    /// <summary>Seconds from the call until a coin started with this delay lands.</summary>
+    public const float FLIGHT_SECONDS = 1.8f;
+
+    public const string COIN_NAME = "Coin";
+
+    /// <summary>Starts the flight; returns the seconds until its last coin lands (0 when none flies).</summary>
+    public float PlayGetCoinAni(Node parent, Node coinTrans, Vector2 startPoint, int coinCount, Text coinText)
     {
         var (n, per) = CoinPlan(coinCount);
         for (int i = 0; i < n; i++)
             GetACoin(i * 0.1f, parent, coinTrans, startPoint, per, coinText, i == n - 1);
+        return n == 0 ? 0f : (n - 1) * 0.1f + FLIGHT_SECONDS;
     }
 
     public void GetACoin(float delayTime, Node parent, Node coinTrans, Vector2 startPoint, int addCount, Text coinText, bool isLast)

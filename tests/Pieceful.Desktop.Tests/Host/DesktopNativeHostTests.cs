@@ -151,7 +151,6 @@ public sealed class DesktopNativeHostTests : IDisposable
 
     [Theory]
     [InlineData(VelqaCode.OP_RATE, "", "https://example.org/rate")]
-    [InlineData(VelqaCode.OP_RATE_IN_GAME, "", "https://example.org/rate")]
     [InlineData(VelqaCode.OP_OPEN_PRIVACY, "", "https://example.org/privacy")]
     [InlineData(VelqaCode.OP_MAIL, "{\"text\":\"Hi & thanks\\nuser 12 + 3 = ?\"}", "mailto:help@example.org?body=Hi%20%26%20thanks%0Auser%2012%20%2B%203%20%3D%20%3F")]
     [InlineData(VelqaCode.OP_MAIL, "{}", "mailto:help@example.org")]
@@ -162,12 +161,40 @@ public sealed class DesktopNativeHostTests : IDisposable
         Assert.Empty(_screens.Messages);
     }
 
+    [Fact]
+    public void TheInGameRatingPromptIsTheGamesOwnDialogAndNeverANotice()
+    {
+        int prompts = 0;
+        _host = new DesktopNativeHost(_dir.Path, Settings(rate: ""), _opener, _screens, _posted.Add, () => prompts++);
+        Assert.Equal("", _host.Invoke(VelqaCode.OP_RATE_IN_GAME, ""));
+        // Shown on a coming frame, not inside the call that asked for it.
+        Assert.Equal(0, prompts);
+        _screens.RunQueued();
+        Assert.Equal(1, prompts);
+        Assert.Empty(_opener.Opened);
+        Assert.Empty(_screens.Messages);
+    }
+
     [Theory]
-    [InlineData(VelqaCode.OP_RATE, "", DesktopNativeHost.NoPageMessage)]
+    [InlineData(VelqaCode.OP_RATE, ProjectPages.ProjectFile)]
+    [InlineData(VelqaCode.OP_OPEN_PRIVACY, ProjectPages.PrivacyFile)]
+    [InlineData(VelqaCode.OP_MAIL, ProjectPages.ProjectFile)]
+    public void WithNothingConfiguredTheLinksOpenTheGamesOwnPages(int code, string file)
+    {
+        Host(Settings(rate: "", privacy: "", mail: "")).Invoke(code, "{\"text\":\"x\"}");
+        string link = Assert.Single(_opener.Opened);
+        Assert.Empty(_screens.Messages);
+        string path = new Uri(link).LocalPath;
+        Assert.Equal(Path.Combine(_dir.Path, ProjectPages.FolderName, file), path);
+        string html = File.ReadAllText(path);
+        Assert.StartsWith("<!doctype html>", html);
+        Assert.Contains(file == ProjectPages.PrivacyFile ? "Nothing leaves this computer unless you ask" : "id=\"feedback\"", html);
+    }
+
+    [Theory]
     [InlineData(VelqaCode.OP_OPEN_PRIVACY, "file:///etc/passwd", DesktopNativeHost.NoPageMessage)]
     [InlineData(VelqaCode.OP_RATE, "--help", DesktopNativeHost.NoPageMessage)]
     [InlineData(VelqaCode.OP_RATE, "mailto:x@example.org", DesktopNativeHost.NoPageMessage)]
-    [InlineData(VelqaCode.OP_MAIL, "", DesktopNativeHost.NoMailMessage)]
     [InlineData(VelqaCode.OP_MAIL, "a@b.org?cc=other@example.org", DesktopNativeHost.NoMailMessage)]
     [InlineData(VelqaCode.OP_MAIL, "not an address", DesktopNativeHost.NoMailMessage)]
     public void UnusableAddressesAreNeverOpened(int code, string configured, string message)

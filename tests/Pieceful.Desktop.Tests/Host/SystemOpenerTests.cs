@@ -49,13 +49,28 @@ public sealed class SystemOpenerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
     }
 
+    [Fact]
+    public async Task AnExistingLocalPageIsHandedOn()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string page = _dir.File("page.html");
+        File.WriteAllText(page, "<p>hi</p>");
+        var opener = new SystemOpener(FakeOpener("xdg-open"));
+        string link = new Uri(page).AbsoluteUri;
+
+        Assert.True(await opener.OpenAsync(link));
+        Assert.Equal([link], File.ReadAllLines(_dir.File("args.txt")));
+        Assert.False(await opener.OpenAsync(link + "?x=1"));
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
+    [InlineData("file:///no/such/page.html")]
     [InlineData("--help")]
     [InlineData("javascript:alert(1)")]
     [InlineData("example.org/no-scheme")]
     [InlineData("")]
-    public async Task OnlyWebAndMailLinksAreHandedOn(string link)
+    public async Task OnlyWebMailAndLocalPageLinksAreHandedOn(string link)
     {
         if (OperatingSystem.IsWindows()) return;
         var opener = new SystemOpener(FakeOpener("xdg-open"));

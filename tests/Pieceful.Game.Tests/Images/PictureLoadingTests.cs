@@ -8,38 +8,8 @@ using SkiaSharp;
 namespace Pieceful.Game.Tests.Images;
 
 /// <summary>The loader in a running scene with real JPEG and PNG files, reached through the Pub_Util loaders.</summary>
-public sealed class PictureLoadingTests : IDisposable
+public sealed class PictureLoadingTests : LoaderSceneTest
 {
-    private readonly TestContentServer _server = new();
-    private readonly string _dir = Directory.CreateTempSubdirectory("pieceful-pictures-").FullName;
-    private readonly string _savedData = Pub_Util.PersistentDataPath;
-    private readonly string _savedBase = Pub_Util.ContentBaseUrl;
-    private readonly ResourceFolder? _savedResources = Pub_Util.Resources;
-    private readonly Scene _scene = new(new FixedScreen(1080, 1920));
-    private readonly AsyncPackDownload _loader;
-
-    public PictureLoadingTests()
-    {
-        TestGame.Reset();
-        Pub_Util.PersistentDataPath = _dir;
-        Pub_Util.ContentBaseUrl = _server.BaseUrl;
-        Pub_Util.Resources = null;
-        var node = new Node("ImageLoader");
-        _loader = node.AddComponent<AsyncPackDownload>();
-        _scene.AddRoot(node);
-        _scene.Tick(1 / 60f);
-    }
-
-    public void Dispose()
-    {
-        _server.Dispose();
-        Pub_Util.PersistentDataPath = _savedData;
-        Pub_Util.ContentBaseUrl = _savedBase;
-        Pub_Util.Resources = _savedResources;
-        if (_scene.Roots.Count > 0) _scene.Roots[0].Destroy();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
     /// <summary>A 3 × 2 picture: red, green, blue on the top row, white, black, grey below.</summary>
     private static SKBitmap Sample()
     {

@@ -21,6 +21,12 @@ public sealed class TestContentServer : IDisposable
         public bool Stall;
         /// <summary>When set, the answer waits until the test completes it.</summary>
         public TaskCompletionSource? Gate;
+        /// <summary>Sent as the Location header (with a 3xx status).</summary>
+        public string? Location;
+        /// <summary>No Content-Length; the body is sent over and over until the client hangs up.</summary>
+        public bool Endless;
+        /// <summary>Sends this many body bytes, then nothing more while the connection stays open.</summary>
+        public int? StallAfter;
     }
 
     private readonly TcpListener _listener;
@@ -97,9 +103,23 @@ public sealed class TestContentServer : IDisposable
                 if (route.Gate != null) await route.Gate.Task.WaitAsync(_stop.Token);
 
                 int declared = route.DeclaredLength ?? route.Body.Length;
-                string head = $"HTTP/1.1 {route.Status} {(route.Status == 200 ? "OK" : "Error")}\r\n" +
-                              $"Content-Type: application/octet-stream\r\nContent-Length: {declared}\r\nConnection: close\r\n\r\n";
+                string head = $"HTTP/1.1 {route.Status} {(route.Status == 200 ? "OK" : "Other")}\r\n" +
+                              "Content-Type: application/octet-stream\r\n" +
+                              (route.Endless ? "" : $"Content-Length: {declared}\r\n") +
+                              (route.Location != null ? $"Location: {route.Location}\r\n" : "") +
+                              "Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
+                if (route.Endless)
+                {
+                    byte[] block = route.Body.Length > 0 ? route.Body : new byte[64 * 1024];
+                    while (true) await stream.WriteAsync(block, _stop.Token);
+                }
+                if (route.StallAfter is int some)
+                {
+                    await stream.WriteAsync(route.Body.AsMemory(0, Math.Min(some, route.Body.Length)), _stop.Token);
+                    await stream.FlushAsync(_stop.Token);
+                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                }
                 await stream.WriteAsync(route.Body, _stop.Token);
                 await stream.FlushAsync(_stop.Token);
                 client.Client.Shutdown(SocketShutdown.Send);

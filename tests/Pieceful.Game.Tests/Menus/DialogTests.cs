@@ -107,6 +107,23 @@ public class DialogTests
     }
 
     [Fact]
+    public void Music_switched_off_at_start_comes_on_from_the_settings()
+    {
+        using var h = new MenuHarness();
+        h.Data.SetGameSetting(ResType.Music, false);
+        SoundManager.ClipLoader = (folder, name) => new AudioClip(name, 60f);
+        var sound = new Node("SoundManager").AddComponent<SoundManager>();
+        SoundManager.ClipLoader = null;
+        // Start-up leaves the track unloaded while music is off.
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SETTING);
+        h.Screen<Setting>(UI_TYPE.SETTING).OnClickMusic();
+        Assert.True(h.Data.GetGameSetting(ResType.Music));
+        Assert.True(sound.bgAudioSource!.IsPlaying);
+        Assert.Equal("bg_music", sound.bgAudioSource.Clip?.Name);
+    }
+
+    [Fact]
     public void The_setting_links_send_their_fixed_messages()
     {
         using var h = new MenuHarness();
@@ -123,7 +140,7 @@ public class DialogTests
     }
 
     [Fact]
-    public void The_level_lock_notice_reads_the_stars_needed_and_had()
+    public void Closed_chapters_and_levels_say_what_opens_them()
     {
         using var h = new MenuHarness();
         h.Data.SetRes(ResType.Star, 2);
@@ -131,8 +148,13 @@ public class DialogTests
         var header = h.Screen<Home>(UI_TYPE.HOME).scroChapterScript.GetItem(1, Scroll_Chapter.KIND_HEADER)!;
         header.GetComponent<Item_LevelLockState>()!.OnClickLock();
         var notice = h.Screen<LevelLock>(UI_TYPE.LEVEL_LOCK);
-        Assert.Equal("Need 3 stars or watch video to unlock", notice.desTx.Value);
+        Assert.Equal("Collect 3 stars to open chapter 2", notice.desTx.Value);
         Assert.Equal("2/3", notice.progressTx.Value);
+        // Any later chapter reads its own threshold.
+        h.UI.HideTopUI();
+        LevelLock.ShowFor(2);
+        Assert.Equal("Collect 5 stars to open chapter 3", notice.desTx.Value);
+        Assert.Equal("2/5", notice.progressTx.Value);
         // An open chapter's header does nothing.
         h.UI.HideTopUI();
         h.Screen<Home>(UI_TYPE.HOME).scroChapterScript.GetItem(0, Scroll_Chapter.KIND_HEADER)!.GetComponent<Item_LevelLockState>()!.OnClickLock();

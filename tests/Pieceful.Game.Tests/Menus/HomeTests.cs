@@ -26,7 +26,56 @@ public class HomeTests
         Assert.Equal(0f, gift.m_Animator.Speed);
         Assert.False(h.TouchMasked);
         gift.Back();
-        h.Run(2.6f);
+        // The dialog stays until its last coin has landed (under 3.5 s).
+        for (int frame = 0; frame < 210 && h.Stack[^1] == UI_TYPE.GIFT; frame++) h.Run(1f / 60f);
+        Assert.NotEqual(UI_TYPE.GIFT, h.Stack[^1]);
+        // The gift box fades and the map relays itself out.
+        h.Run(1f);
+    }
+
+    [Fact]
+    public void The_chest_coins_land_and_count_before_the_gift_closes()
+    {
+        using var h = new MenuHarness();
+        ShowHome(h);
+        h.Data.SetRes(ResType.Star, 3);
+        ShowHome(h);
+        h.Run(1.0f);
+        var gift = h.Screen<Gift>(UI_TYPE.GIFT);
+        gift.Back();
+        var layer = h.Find("Canvas/PopUI");
+        int flying = 0;
+        while (h.Stack[^1] == UI_TYPE.GIFT)
+        {
+            flying = Math.Max(flying, layer.Children.Count(n => n.Name == UIUtil.COIN_NAME));
+            Assert.DoesNotContain(gift.Node.Children, n => n.Name == UIUtil.COIN_NAME);
+            h.Run(1f / 60f);
+            Assert.True(gift.m_Animator.StateTime < 30f, "the gift closes");
+        }
+        // Seven coins flew in the popup layer and the last one counted before the dialog went.
+        Assert.Equal(7, flying);
+        Assert.Equal("40", gift.coinText.Value);
+        Assert.Equal("40", h.Screen<Home>(UI_TYPE.HOME).goldCountTx.Value);
+    }
+
+    [Theory]
+    // puzzles done when home is created, done later, rating asks made
+    [InlineData(2, 2, 1)]
+    [InlineData(0, 4, 0)]
+    [InlineData(0, 5, 1)]
+    [InlineData(1, 9, 1)]
+    public void The_rating_prompt_is_asked_for_once_per_install(int atStart, int later, int asks)
+    {
+        using var h = new MenuHarness();
+        h.Data.SetRes(ResType.PlayTimes, atStart);
+        ShowHome(h);
+        h.Data.SetRes(ResType.PlayTimes, later);
+        ShowHome(h);
+        ShowHome(h);
+        Assert.Equal(asks, h.HostCalls.Count(c => c.code == VelqaCode.OP_RATE_IN_GAME));
+        Assert.Equal(asks > 0, h.Data.GetGameSetting(ResType.Evaluate));
+        // The prompt itself is the host's to show; home never stacks a dialog of its own for it.
+        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
     }
 
     [Fact]
@@ -144,8 +193,8 @@ public class HomeTests
     {
         using var h = new MenuHarness();
         var home = ShowHome(h);
-        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_Categories"));
-        Assert.Null(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
+        Assert.NotNull(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_Categories"));
+        Assert.NotNull(h.Host.Scene.Find("Canvas/UI/Home/TabBar/Tab_MyPuzzle"));
         h.UI.ShowUI(UI_TYPE.NO_CASH, new List<object> { 50 });
         h.Screen<NoCash>(UI_TYPE.NO_CASH).OnClickShop();
         Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
@@ -177,11 +226,12 @@ public class HomeTests
         Tile(home, 1).GetComponent<Item_Level>()!.OnClickStartGame();
         Assert.Equal(UI_TYPE.CONTINUE_GAME, h.Stack[^1]);
 
-        // A closed chapter's level does nothing.
+        // A closed chapter's level says what opens its chapter.
         h.UI.ShowUI(UI_TYPE.HOME);
         home.scroChapterScript.SetScrollPoint(4, Scroll_Chapter.KIND_LEVEL);
         Tile(home, 4).GetComponent<Item_Level>()!.OnClickStartGame();
-        Assert.Equal(new[] { UI_TYPE.HOME }, h.Stack);
+        Assert.Equal(new[] { UI_TYPE.HOME, UI_TYPE.LEVEL_LOCK }, h.Stack);
+        Assert.Equal("Collect 3 stars to open chapter 2", h.Screen<LevelLock>(UI_TYPE.LEVEL_LOCK).desTx.Value);
     }
 
     [Fact]

@@ -170,6 +170,72 @@ public class SelectDifficultyTests
         Assert.Equal(-0.1f - Scroll_SelectDiff.GetXByIndex(1), content.AnchoredPosition.X, 2);
     }
 
+    private const string VIEW = "Canvas/UI/SelectDifficulty/Carousel/Scroll_SelectDiff";
+
+    /// <summary>Drags the carousel through the pointer path a player uses, then lets it settle.</summary>
+    private static void DragCarousel(MenuHarness h, float units, float seconds = 2f)
+    {
+        var from = h.Host.CenterOf(VIEW);
+        float scale = h.Find(VIEW).LossyScale.X;
+        h.Host.Drag(from, from + new Vector2(units * scale, 0), seconds);
+        h.Run(1.5f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 1280)]
+    public void A_drag_on_the_carousel_changes_the_count_and_Play_starts_it(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        var s = Open(h, 0, 0);
+        var list = s.selectDiffScroScript;
+        Assert.Equal(0, list.GetSelectIndex());
+        // Four entries to the left: 4, 9, 16, 36, then 64 on the centre line.
+        DragCarousel(h, -4 * 212f);
+        Assert.Equal(4, list.GetSelectIndex());
+        Assert.Equal(64, list.GetSelectBlockCount());
+        Assert.Equal(-0.1f - Scroll_SelectDiff.GetXByIndex(4), list.contentRTrans.AnchoredPosition.X, 1);
+        s.OnClickPlay();
+        Assert.Equal(64, (int)Assert.Single(h.Game.Shown)![1]);
+    }
+
+    [Fact]
+    public void Arrow_keys_step_the_counts_and_enter_plays_the_selected_one()
+    {
+        using var h = new MenuHarness();
+        var s = Open(h, 0, 0);
+        var list = s.selectDiffScroScript;
+        h.Run(0.2f);
+        for (int i = 0; i < 3; i++)
+        {
+            h.Host.PressKey(Pieceful.Engine.Key.Right);
+            h.Run(0.1f);
+        }
+        h.Host.PressKey(Pieceful.Engine.Key.Left);
+        h.Run(0.5f);
+        Assert.Equal(2, list.GetSelectIndex());
+        h.Host.PressKey(Pieceful.Engine.Key.Enter);
+        Assert.Equal(16, (int)Assert.Single(h.Game.Shown)![1]);
+    }
+
+    [Fact]
+    public void The_wheel_steps_the_carousel()
+    {
+        using var h = new MenuHarness();
+        var s = Open(h, 0, 0);
+        var list = s.selectDiffScroScript;
+        var at = h.Host.CenterOf(VIEW);
+        h.Host.Wheel(at, -1);
+        h.Run(1.5f);
+        Assert.True(list.GetSelectIndex() > 0, "the wheel moved the selection");
+        int after = list.GetSelectIndex();
+        Assert.Equal(-0.1f - Scroll_SelectDiff.GetXByIndex(after), list.contentRTrans.AnchoredPosition.X, 1);
+        h.Host.Wheel(at, 1);
+        h.Run(1.5f);
+        Assert.True(list.GetSelectIndex() < after);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1f)]
     [InlineData(249.5f, 0.7f, 0.7006f)]

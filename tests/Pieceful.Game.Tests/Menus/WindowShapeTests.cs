@@ -84,7 +84,39 @@ public class WindowShapeTests
         h.UI.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { 1 });
         h.Run(0.5f);
         AssertApart(h, width, height, "Canvas/UI/SelectDifficulty/",
-            "Img_Card", "Header", "Scroll_SelectDiff", "RewardPanel", "Btn_Rotate", "Btn_Play", "Btn_Back", "Tx_Title");
+            "Img_Card", "Header", "Carousel", "RewardPanel", "Btn_Rotate", "Btn_Play", "Btn_Back", "Tx_Title");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Carousel_cards_stay_in_their_band_at_either_end(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { 0, 0 });
+        h.Run(0.5f);
+        var list = h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY).selectDiffScroScript;
+        var band = h.Find("Canvas/UI/SelectDifficulty/Carousel").WorldBounds;
+        var picture = h.Find("Canvas/UI/SelectDifficulty/Img_Card").WorldBounds;
+        Assert.True(band.X >= 0 && band.XMax <= width, "the band lies inside the window");
+        Assert.False(band.Overlaps(picture), "the band keeps off the picture");
+        for (int end = 0; end < 2; end++)
+        {
+            // Both ends: the first count and, wheeled all the way, the 400.
+            for (int i = 0; end == 1 && i < 8; i++)
+            {
+                h.Host.Wheel(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(list.Node), -1);
+                h.Run(0.3f);
+            }
+            Assert.Equal(end == 0 ? 0 : 7, list.GetSelectIndex());
+            foreach (var item in list.m_LevelDiffItemList)
+            {
+                var card = item.iconObj.WorldBounds;
+                // A card the band's edge cuts is faded out entirely.
+                if (card.X < band.X - 0.5f || card.XMax > band.XMax + 0.5f)
+                    Assert.True(item.EdgeFade == 0f, $"card {item.m_Id} is cut by the band edge and still shows ({item.EdgeFade})");
+            }
+        }
     }
 
     [Theory]
@@ -98,6 +130,99 @@ public class WindowShapeTests
         AssertApart(h, width, height, "Canvas/UI/Complete/",
             "Img_Card", "Img_Box", "NextPuzzle/Item_Level_1", "NextPuzzle/Item_Level_2", "NextPuzzle/Item_Level_3",
             "Lower/ChooseDiff", "Btn_Home", "Tx_Title", "Img_Gold");
+    }
+
+    [Fact]
+    public void A_six_digit_gold_count_stays_inside_every_counter_pill()
+    {
+        using var h = new MenuHarness(1280, 800);
+        h.Data.SetRes(ResType.Gold, 999999);
+        h.Data.SetRes(ResType.Star, 999999);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.COMPLETE, new List<object> { 1, 4, false });
+        h.Run(0.2f);
+        foreach (var pill in new[] { "Canvas/UI/Home/TopBar/Img_Gold", "Canvas/UI/Home/TopBar/Img_Star", "Canvas/UI/Complete/Img_Gold" })
+        {
+            var text = h.Find(pill + "/Tx_Count").GetComponent<Pieceful.Engine.UI.Text>()!;
+            Assert.True(text.Value.Length >= 6, pill + " shows " + text.Value);
+            var pillRect = h.Find(pill).WorldBounds;
+            var icon = h.Find(pill + "/Img_Icon").WorldBounds;
+            var scale = h.Find(pill).LossyScale.X;
+            // The number as laid out, in the window: clear of the icon and of the pill's rounded end.
+            var layout = text.Layout.Bounds;
+            var centre = Pieceful.Engine.Hosting.HeadlessHost.CenterOf(text.Node);
+            float left = centre.X - layout.Width * scale / 2, right = centre.X + layout.Width * scale / 2;
+            Assert.False(text.Layout.Overflows, pill + " overflows");
+            Assert.True(left >= icon.XMax, $"{pill}: the number runs into the icon");
+            Assert.True(pillRect.XMax - right >= 20 * scale, $"{pill}: the number touches the pill's end ({pillRect.XMax - right} px)");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 12)]
+    [InlineData(6, 12)]
+    [InlineData(35, 30)]
+    public void Star_bars_keep_their_star_and_count_off_the_fill(int have, int need)
+    {
+        using var h = new MenuHarness(1280, 800);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        var gift = h.Screen<Home>(UI_TYPE.HOME).scroChapterScript.GetItem(1, Scroll_Chapter.KIND_GIFT)!;
+        gift.GetComponent<Item_HomeGift>()!.SetPropgress(have, need);
+        Assert.Equal(have + "/" + need, gift.Find("StarBar/Tx_Progress")!.GetComponent<Pieceful.Engine.UI.Text>()!.Value);
+        AssertClear(gift.Find("StarBar")!);
+        h.UI.ShowUI(UI_TYPE.COMPLETE, new List<object> { 1, 4, false });
+        h.Run(0.2f);
+        AssertClear(h.Find("Canvas/UI/Complete/Img_Box/StarBar"));
+    }
+
+    private static void AssertClear(Node bar)
+    {
+        {
+            var star = bar.Find("Img_Star")!.WorldBounds;
+            var track = bar.Find("Img_Track")!.WorldBounds;
+            var fill = bar.Find("Img_Track/Img_Fill")!;
+            var count = bar.Find("Tx_Progress")!.WorldBounds;
+            Assert.True(star.XMax <= track.X + 0.5f, "the star sits before the track, not over the fill's start");
+            Assert.True(count.X >= track.XMax - 0.5f, "the count sits after the track, not across the fill's edge");
+            Assert.True(fill.SizeDelta.X <= bar.Find("Img_Track")!.SizeDelta.X + 0.5f, "the fill stays in its track");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_chest_box_centres_its_contents(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        var gift = h.Screen<Home>(UI_TYPE.HOME).scroChapterScript.GetItem(1, Scroll_Chapter.KIND_GIFT)!;
+        var box = gift.Find("Img_Bg")!.WorldBounds;
+        var chest = gift.Find("Img_Chest")!.WorldBounds;
+        var bar = gift.Find("StarBar")!.WorldBounds;
+        float left = chest.X - box.X, right = box.XMax - bar.XMax;
+        Assert.True(left > 0 && right > 0, "the contents lie inside the box");
+        Assert.True(MathF.Abs(left - right) <= 2f, $"margins {left} and {right} differ");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Dialogs_keep_their_parts_apart(int width, int height)
+    {
+        using var h = new MenuHarness(width, height);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.SETTING);
+        h.Run(0.2f);
+        AssertApart(h, width, height, "Canvas/UI/Setting/Img_Bg/",
+            "Tx_Title", "Btn_Music", "Btn_Sound", "Btn_Share", "Btn_RateUs", "Btn_ContactUs", "Btn_Privacy");
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.UI.ShowUI(UI_TYPE.LEVEL_LOCK, new List<object> { 12, 1 });
+        AssertApart(h, width, height, "Canvas/PopUI/LevelLock/Img_Bg/", "Tx_Title", "Img_Lock", "Tx_Des", "StarBar", "Btn_Ok");
+        h.UI.ShowUI(UI_TYPE.CONTINUE_GAME, new List<object> { new ConfigDataType.LevelRecord { levelId = 1, difficulty = 9 } });
+        AssertApart(h, width, height, "Canvas/PopUI/ContinueGame/Img_Bg/", "Tx_Title", "Tx_Des", "Progress", "Btn_Continue", "Btn_Replay");
+        h.UI.ShowUI(UI_TYPE.EVALUATE);
+        h.Run(2.5f);
+        AssertApart(h, width, height, "Canvas/PopUI/Evaluate/Img_Bg/", "Tx_Title", "Img_Star3", "Tx_Des", "Btn_Yes");
+        h.UI.ShowUI(UI_TYPE.FREE_HINT);
+        AssertApart(h, width, height, "Canvas/PopUI/FreeHints/Img_Bg/", "Tx_Title", "Img_Hint", "Tx_Des", "Btn_WatchAds");
     }
 
     /// <summary>Every named part lies inside the window and no two of them overlap.</summary>

@@ -142,7 +142,7 @@ public class PlayerDataTests
     public void Level_records_are_keyed_by_level_and_pack_and_only_packs_are_signed(
         int level, string pack, string key, bool signed)
     {
-        const string record = "{\"levelId\":1,\"difficulty\":9,\"isRotate\":true,\"completeIds\":[{\"x\":2,\"y\":1}]}";
+        string record = "{\"levelId\":" + level + ",\"difficulty\":9,\"isRotate\":true,\"completeIds\":[{\"x\":2,\"y\":1}]}";
         Data.SetLevelRecord(level, record, pack);
 
         Assert.Equal(record, m_Store.GetString(key));

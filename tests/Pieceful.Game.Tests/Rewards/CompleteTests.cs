@@ -169,4 +169,102 @@ public class CompleteTests
         Assert.Equal(UI_TYPE.SELECT_DIFFICULTY, h.Stack[^1]);
         Assert.Equal(c.m_NextPuzzleList[1], h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY).m_LevelId);
     }
+
+    private static SoundManager Sound()
+    {
+        SoundManager.ClipLoader = (folder, name) => new Pieceful.Engine.Platform.AudioClip(name, 60f);
+        var sound = new Node("SoundManager").AddComponent<SoundManager>();
+        SoundManager.ClipLoader = null;
+        return sound;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.9f)]
+    public void Leaving_before_the_jingle_ends_brings_the_music_back_up(float after)
+    {
+        using var h = new MenuHarness();
+        var sound = Sound();
+        Show(h, 0, 9, false);
+        Assert.Equal(Complete.MUSIC_LOW, sound.bgAudioSource!.Volume, 3);
+        h.Run(after);
+        Assert.Equal(Complete.MUSIC_LOW, sound.bgAudioSource.Volume, 3);
+        h.UI.ShowUI(UI_TYPE.HOME);
+        Assert.Equal(Complete.MUSIC_BACK, sound.bgAudioSource.Volume, 3);
+    }
+
+    [Fact]
+    public void Staying_brings_the_music_back_up_after_three_seconds()
+    {
+        using var h = new MenuHarness();
+        var sound = Sound();
+        Show(h, 0, 9, false);
+        h.Run(3.1f);
+        Assert.Equal(Complete.MUSIC_BACK, sound.bgAudioSource!.Volume, 3);
+    }
+
+    [Fact]
+    public void A_click_during_the_show_lands_everything_and_offers_the_buttons()
+    {
+        using var h = new MenuHarness();
+        var c = Show(h, 0, 9, false);
+        h.Run(0.6f);
+        Assert.True(h.TouchMasked);
+        h.Host.Click(new Vector2(540, 960));
+        Assert.False(h.TouchMasked);
+        Assert.Equal(UI_TYPE.COMPLETE, h.Stack[^1]);
+        Assert.Equal("10", c.goldCountTx.Value);
+        Assert.Equal("2/3", c.progressTx.Value);
+        Assert.Equal(2 / 3f * Complete.BAR_WIDTH, c.progressRTrans.SizeDelta.X, 1);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = c.starObjArr[i].Find("Img_Star")!;
+            Assert.Equal(i < 2, star.ActiveSelf);
+            if (i < 2) Assert.Equal((Vector2.Zero, Vector2.One), (star.LocalPosition, star.LocalScale));
+        }
+        Assert.Equal(Vector2.One, c.nextPuzzleObj.LocalScale);
+        Assert.Equal(Vector2.One, c.ChooseDiffRTrans.LocalScale);
+        Assert.DoesNotContain(c.sceneryRTrans.Find("Img_Block")!.Children, n => n.Name == UIUtil.COIN_NAME);
+        // Nothing of the show comes back later: the counter stays at the stored total.
+        h.Run(4f);
+        Assert.Equal("10", c.goldCountTx.Value);
+        Assert.Equal("2/3", c.progressTx.Value);
+        Assert.Equal(UI_TYPE.COMPLETE, h.Stack[^1]);
+    }
+
+    [Fact]
+    public void A_click_right_after_the_last_drop_does_not_skip_and_with_the_chest_reached_a_skip_goes_home()
+    {
+        using var h = new MenuHarness();
+        h.Data.SetRes(ResType.Star, 1);
+        var c = Show(h, 0, 16, false);
+        h.Host.Click(new Vector2(540, 960));
+        Assert.True(h.TouchMasked);
+        h.Run(0.5f);
+        h.Host.Click(new Vector2(540, 960));
+        Assert.Equal(new[] { UI_TYPE.HOME, UI_TYPE.GIFT }, h.Stack);
+        Assert.Equal(4, h.Data.GetRes(ResType.Star));
+    }
+
+    [Theory]
+    // finished level, levels of chapter 0 with stars, next level offered (−1: none)
+    [InlineData(0, new int[0], 1)]
+    [InlineData(0, new[] { 1 }, 2)]
+    [InlineData(3, new[] { 1, 2 }, 0)]
+    [InlineData(2, new[] { 0, 1, 3 }, -1)]
+    [InlineData(4, new int[0], 5)]
+    public void Next_level_is_the_next_unfinished_one_of_the_chapter(int finished, int[] withStars, int next)
+    {
+        using var h = new MenuHarness();
+        foreach (int id in withStars) h.Data.SetLevelStar(id, 1);
+        if (finished >= 4) h.Data.SetChapterGift(1, true);
+        var c = Show(h, finished, 9, false);
+        Assert.Equal(next, c.m_NextLevel);
+        Assert.Equal(next >= 0, c.ChooseDiffRTrans.Find("Btn_NextLevel")!.ActiveSelf);
+        if (next < 0) return;
+        h.Run(6f);
+        c.OnClickNextLevel();
+        Assert.Equal(UI_TYPE.SELECT_DIFFICULTY, h.Stack[^1]);
+        Assert.Equal(next, h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY).m_LevelId);
+    }
 }

@@ -32,11 +32,16 @@ public class ContinueGameTests
         if (replay)
         {
             dialog.OnClickReplay();
-            Assert.Null(h.Data.GetLevelRecord(level, packId));
             Assert.Equal(UI_TYPE.SELECT_DIFFICULTY, h.Stack[^1]);
-            if (fromPack) Assert.Null(h.Data.GetPackLevelRecordSign()?.infoList.FirstOrDefault(i => i.levelIndex == level));
             var diff = h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY);
             Assert.Equal((level, pack), (diff.m_LevelId, diff.m_PackIndex));
+            // Choosing is not starting: the saved game stays until a new game begins.
+            Assert.NotNull(h.Data.GetLevelRecord(level, packId));
+            GameConfig._Instance.gameState = GameState.TEST;
+            diff.OnClickPlay();
+            Assert.Null(h.Data.GetLevelRecord(level, packId));
+            if (fromPack) Assert.Null(h.Data.GetPackLevelRecordSign()?.infoList.FirstOrDefault(i => i.levelIndex == level));
+            Assert.Equal(level, (int)Assert.Single(h.Game.Shown)![0]);
         }
         else
         {
@@ -46,6 +51,40 @@ public class ContinueGameTests
             Assert.NotNull(h.Data.GetLevelRecord(level, packId));
         }
         Assert.Equal(args.Count == 3 ? 1 : 0, actions);
+    }
+
+    [Theory]
+    [InlineData(0, 9, "0 / 9")]
+    [InlineData(3, 9, "3 / 9")]
+    [InlineData(400, 400, "400 / 400")]
+    public void The_dialog_counts_the_pieces_placed(int placed, int total, string text)
+    {
+        using var h = new MenuHarness();
+        h.UI.ShowUI(UI_TYPE.HOME);
+        var record = new LevelRecord { levelId = 1, difficulty = total };
+        for (int i = 0; i < placed; i++) record.completeIds.Add(new Vector2Int(i % 20, i / 20));
+        h.UI.ShowUI(UI_TYPE.CONTINUE_GAME, new List<object> { record });
+        Assert.Equal(text, h.Find("Canvas/PopUI/ContinueGame/Img_Bg/Progress/Tx_Placed").GetComponent<Pieceful.Engine.UI.Text>()!.Value);
+        var fill = h.Find("Canvas/PopUI/ContinueGame/Img_Bg/Progress/Img_Track/Img_Fill");
+        Assert.Equal(placed > 0, fill.ActiveSelf);
+        Assert.Equal(400f * placed / total, fill.SizeDelta.X, 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Start_again_then_back_keeps_the_saved_game(bool fromPack)
+    {
+        using var h = new MenuHarness();
+        string packId = fromPack ? "p_cats" : "";
+        h.UI.ShowUI(UI_TYPE.HOME);
+        h.Data.SetLevelRecord(0, GameJson.ToJson(Record(0)), packId);
+        h.UI.ShowUI(UI_TYPE.CONTINUE_GAME, fromPack ? new List<object> { Record(0), 0 } : new List<object> { Record(0) });
+        h.Screen<ContinueGame>(UI_TYPE.CONTINUE_GAME).OnClickReplay();
+        h.Screen<SelectDifficulty>(UI_TYPE.SELECT_DIFFICULTY).Back();
+        Assert.NotEqual(UI_TYPE.SELECT_DIFFICULTY, h.Stack[^1]);
+        Assert.NotNull(h.Data.GetLevelRecord(0, packId));
+        Assert.Empty(h.Game.Shown);
     }
 
     [Fact]

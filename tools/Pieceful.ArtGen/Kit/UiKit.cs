@@ -238,20 +238,17 @@ internal static partial class UiKit
     {
         var wood = C("#B5652B"); var woodDark = C("#7E3F17"); var band = C("#FFC83D"); var bandRim = C("#C98A10");
         float bx = 14, by = h * 0.45f, bw = w - 28, bh = h * 0.5f;
+        if (open) OpenLidAndTreasure(c, w, h, bx, by, bw, woodDark, bandRim);
         RoundFill(c, bx, by, bw, bh, 12, woodDark);
-        RoundFill(c, bx + 4, by + 4, bw - 8, bh - 10, 10, wood);
-        if (open)
+        using (var front = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, by), new SKPoint(0, by + bh), [C("#C8743A"), C("#9C5222")], SKShaderTileMode.Clamp) })
+            c.DrawRoundRect(bx + 4, by + 4, bw - 8, bh - 10, 10, 10, front);
+        // Planks: two soft grooves across the front.
+        using (var groove = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = woodDark.WithAlpha(120) })
         {
-            RoundFill(c, bx + 10, by - 6, bw - 20, 22, 8, C("#3B2014"));
-            using var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, by), w * 0.5f, [C("#FFF3B0").WithAlpha(230), C("#FFC83D").WithAlpha(0)], SKShaderTileMode.Clamp) };
-            c.DrawCircle(w / 2, by, w * 0.5f, glow);
-            for (int i = 0; i < 5; i++) Coin2(c, w / 2 - 40 + i * 20, by - 6 - (i % 2) * 10, 16);
-            using var lid = new SKPath();
-            lid.MoveTo(bx + 6, by - 10); lid.LineTo(bx - 2, by - h * 0.42f); lid.LineTo(bx + bw + 2, by - h * 0.42f); lid.LineTo(bx + bw - 6, by - 10); lid.Close();
-            using var lf = Fill(woodDark);
-            c.DrawPath(lid, lf);
+            c.DrawLine(bx + 8, by + bh * 0.38f, bx + bw - 8, by + bh * 0.38f, groove);
+            c.DrawLine(bx + 8, by + bh * 0.68f, bx + bw - 8, by + bh * 0.68f, groove);
         }
-        else
+        if (!open)
         {
             using var lid = new SKPath();
             lid.AddRoundRect(new SKRoundRect(new SKRect(bx, h * 0.12f, bx + bw, by + 10), 30, 30));
@@ -260,22 +257,83 @@ internal static partial class UiKit
             using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = woodDark };
             c.DrawPath(lid, edge);
         }
-        RoundFill(c, bx + bw * 0.18f, open ? by : h * 0.12f, 16, open ? bh : h * 0.83f, 4, bandRim);
-        RoundFill(c, bx + bw * 0.18f + 2, open ? by : h * 0.12f, 12, open ? bh - 4 : h * 0.83f - 4, 3, band);
-        RoundFill(c, bx + bw * 0.82f - 16, open ? by : h * 0.12f, 16, open ? bh : h * 0.83f, 4, bandRim);
-        RoundFill(c, bx + bw * 0.82f - 14, open ? by : h * 0.12f, 12, open ? bh - 4 : h * 0.83f - 4, 3, band);
+        float bandTop = open ? by : h * 0.12f, bandH = open ? bh : h * 0.83f;
+        RoundFill(c, bx + bw * 0.18f, bandTop, 16, bandH, 4, bandRim);
+        RoundFill(c, bx + bw * 0.18f + 2, bandTop, 12, bandH - 4, 3, band);
+        RoundFill(c, bx + bw * 0.82f - 16, bandTop, 16, bandH, 4, bandRim);
+        RoundFill(c, bx + bw * 0.82f - 14, bandTop, 12, bandH - 4, 3, band);
         RoundFill(c, w / 2 - 16, by - 8, 32, 38, 8, bandRim);
         RoundFill(c, w / 2 - 12, by - 4, 24, 30, 6, band);
         using var hole = Fill(woodDark);
         c.DrawCircle(w / 2, by + 8, 4, hole);
     }
 
-    static void Coin2(SKCanvas c, float x, float y, float r)
+    /// <summary>
+    /// The open chest behind its front: a warm glow, the lid thrown back (its inside showing, bands
+    /// and rim), the dark mouth and a heap of coins rising over the rim.
+    /// </summary>
+    static void OpenLidAndTreasure(SKCanvas c, float w, float h, float bx, float by, float bw, SKColor woodDark, SKColor bandRim)
     {
-        using var rim = Fill(C("#C98A10"));
-        c.DrawCircle(x, y + 1.5f, r, rim);
-        using var f = Fill(C("#FFC83D"));
-        c.DrawCircle(x, y, r - 3, f);
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, by - 4), w * 0.55f, [C("#FFF3B0").WithAlpha(235), C("#FFC83D").WithAlpha(0)], SKShaderTileMode.Clamp) })
+            c.DrawCircle(w / 2, by - 4, w * 0.55f, glow);
+
+        // The lid leans back from the hinge: wider at its far edge, seen from inside.
+        float top = h * 0.04f, hinge = by - 2;
+        using var lid = new SKPath();
+        lid.MoveTo(bx + 4, hinge);
+        lid.LineTo(bx - 6, top + 10);
+        lid.QuadTo(w / 2, top - 6, bx + bw + 6, top + 10);
+        lid.LineTo(bx + bw - 4, hinge);
+        lid.Close();
+        using (var rim = Fill(woodDark)) c.DrawPath(lid, rim);
+        using var inner = new SKPath();
+        inner.MoveTo(bx + 12, hinge - 4);
+        inner.LineTo(bx + 4, top + 16);
+        inner.QuadTo(w / 2, top + 2, bx + bw - 4, top + 16);
+        inner.LineTo(bx + bw - 12, hinge - 4);
+        inner.Close();
+        using (var lf = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, hinge), [C("#A85A26"), C("#6A3414")], SKShaderTileMode.Clamp) })
+            c.DrawPath(inner, lf);
+        // The bands run over the lid too.
+        foreach (float fx in new[] { 0.18f, 0.82f })
+        {
+            float x0 = bx + bw * fx - (fx > 0.5f ? 16 : 0);
+            using var bandPath = new SKPath();
+            bandPath.MoveTo(x0 + 2, hinge);
+            bandPath.LineTo(x0 - (fx < 0.5f ? 6 : -6) + 2, top + 12);
+            bandPath.LineTo(x0 - (fx < 0.5f ? 6 : -6) + 16, top + 12);
+            bandPath.LineTo(x0 + 16, hinge);
+            bandPath.Close();
+            using var bf = Fill(bandRim);
+            c.DrawPath(bandPath, bf);
+        }
+
+        // The mouth, then the coins heaped in it.
+        using (var mouth = Fill(C("#3B2014"))) c.DrawOval(new SKRect(bx + 4, by - 10, bx + bw - 4, by + 12), mouth);
+        var heap = new (float x, float y, float r)[]
+        {
+            (-44, 0, 15), (44, 0, 15), (-24, -6, 16), (24, -6, 16), (0, -10, 17), (-12, -22, 15), (14, -22, 15), (0, -32, 14),
+        };
+        foreach (var (x, y, r) in heap) Coin3(c, w / 2 + x, by + y, r);
+        // A few glints over the treasure.
+        using var glint = Fill(SKColors.White.WithAlpha(230));
+        foreach (var (x, y, r) in new[] { (-30f, -34f, 3.5f), (34f, -28f, 3f), (6f, -48f, 4f) })
+        {
+            c.DrawCircle(w / 2 + x, by + y, r, glint);
+            using var ray = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.6f, Color = SKColors.White.WithAlpha(200) };
+            c.DrawLine(w / 2 + x - r * 2.4f, by + y, w / 2 + x + r * 2.4f, by + y, ray);
+            c.DrawLine(w / 2 + x, by + y - r * 2.4f, w / 2 + x, by + y + r * 2.4f, ray);
+        }
+    }
+
+    /// <summary>A coin with a rim, a lit face and a small shine.</summary>
+    static void Coin3(SKCanvas c, float x, float y, float r)
+    {
+        using (var rim = Fill(C("#C98A10"))) c.DrawCircle(x, y + 1.5f, r, rim);
+        using (var face = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x, y - r), new SKPoint(x, y + r), [C("#FFE07A"), C("#F2A91E")], SKShaderTileMode.Clamp) })
+            c.DrawCircle(x, y, r - 2.5f, face);
+        using var shine = Fill(SKColors.White.WithAlpha(150));
+        c.DrawOval(new SKRect(x - r * 0.55f, y - r * 0.7f, x - r * 0.05f, y - r * 0.35f), shine);
     }
 
     static void Lock(SKCanvas c, float w, float h)

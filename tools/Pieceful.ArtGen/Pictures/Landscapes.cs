@@ -5,15 +5,20 @@ namespace Pieceful.ArtGen.Pictures;
 
 internal static class Landscapes
 {
-    /// <summary>Mountain lake: sky, three ridges fading into haze, a pine shore, the mirror of it all in the water.</summary>
+    static readonly string[] LakeSubjects = ["island", "sailboat", "cabin", "rowboat", "deer", "pines", "bridge", "birds"];
+
+    /// <summary>Mountain lake: sky, ridges fading into haze, a pine shore, the mirror of it all in the water, and the
+    /// picture's own subject on or by the water.</summary>
     public static void Lake(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, far ridge, near ridge, forest, water tint
-        float horizon = s.R(1250, 1420);
-        var sun = new SKPoint(s.R(400, 1650), horizon - s.R(150, 500));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.05f, 0.2f), sun, p[3], s.R(50, 90));
-        Ridge(s, horizon - 120, s.R(650, 850), s.R(500, 800), Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 50));
-        Ridge(s, horizon - 30, s.R(360, 480), s.R(380, 600), p[5], Scene.Lerp(p[5], p[2], 0.3f), s.Rng.Next(2) == 0, s.R(60, 120), 0.8f);
+        string subject = Plan.Pick(s.Index, LakeSubjects);
+        float horizon = Plan.Horizon(s.Index, 640, 1460);
+        var sun = new SKPoint(s.R(400, 1650), horizon - s.R(200, 520));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.35f), sun, p[3], s.R(50, 90));
+        float peaks = s.Index % 3 == 0 ? 1.25f : s.Index % 3 == 1 ? 0.7f : 1f;
+        Ridge(s, horizon - 120, s.R(520, 700) * peaks, s.R(500, 800), Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 50));
+        Ridge(s, horizon - 30, s.R(300, 420) * peaks, s.R(380, 600), p[5], Scene.Lerp(p[5], p[2], 0.3f), s.Rng.Next(2) == 0, s.R(60, 120), 0.8f);
         Ridge(s, horizon, s.R(90, 170), s.R(300, 500), p[6], Scene.Lerp(p[6], p[5], 0.5f), false, s.R(130, 200), 0.5f);
         var c = s.Canvas;
         for (float x = -20; x < S + 20; x += s.R(14, 30))
@@ -21,11 +26,43 @@ internal static class Landscapes
             float h = s.R(40, 120) * (1 + 0.5f * s.Noise.Get(x / 200f, 3));
             Pine(c, x, horizon + 6, h, s.Jitter(p[7], 6, 8, 8));
         }
+        float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
+        if (subject == "cabin") Subjects.House(s, at, horizon + 4, 1.1f * k, new SKColor(150, 90, 60), Scene.Lerp(p[6], SKColors.Black, 0.3f), true);
         Water(s, horizon + 4, p[8], 0.35f);
+        // on the water, after its mirror is laid
+        if (subject == "bridge") Subjects.Bridge(s, at - 650 * k, at + 650 * k, horizon + 10, 1.1f, Scene.Lerp(p[5], new SKColor(170, 160, 150), 0.6f));
+        if (subject == "island")
+        {
+            float iy = horizon + (S - horizon) * 0.3f;
+            using (var isl = Scene.Fill(Scene.Lerp(p[7], SKColors.Black, 0.2f))) c.DrawOval(at, iy, 420 * k, 60 * k, isl);
+            for (int i = 0; i < 12; i++) Pine(c, at + s.R(-360, 360) * k, iy + 10, s.R(220, 480) * k, s.Jitter(p[7], 6, 8, 8));
+        }
+        if (subject == "sailboat") Subjects.Sailboat(s, at, horizon + (S - horizon) * 0.5f, 2.2f * k, new SKColor(190, 60, 50), new SKColor(250, 245, 232), s.Index % 2 == 0);
+        if (subject == "rowboat") Subjects.Rowboat(s, at, horizon + (S - horizon) * 0.55f, 2.4f * k, new SKColor(200, 120, 50));
+        if (subject == "birds") Subjects.Birds(s, at, horizon - 450, 520, 40, Scene.Lerp(p[0], SKColors.Black, 0.6f));
         // foreground shore with rocks and grass
-        var shore = Scene.Below(x => S - 160 + 90 * s.Noise.Fbm(x / 400f, 9, 3) - (x < S * 0.5f ? 120 * (1 - x / (S * 0.5f)) : 0));
-        s.FillPathGradient(shore, S - 320, S, Scene.Lerp(p[6], p[7], 0.5f), Scene.Lerp(p[7], SKColors.Black, 0.5f));
-        s.Texture(shore, 60, 0.5f);
+        float bank = Plan.Tilt(s.Index) * 0.8f;
+        Func<float, float> edge = x => S - 180 - Math.Abs(bank) * S * 0.5f + bank * (x - S / 2) + 90 * s.Noise.Fbm(x / 400f, 9, 3);
+        var shore = Scene.Below(edge);
+        s.FillPathGradient(shore, S - 320 - Math.Abs(bank) * S, S, Scene.Lerp(p[6], p[7], 0.3f), Scene.Lerp(p[7], SKColors.Black, 0.35f));
+        // grass on the bank, long near the front and short up the slope
+        var blade = Scene.Lerp(p[7], new SKColor(200, 190, 110), 0.45f);
+        for (int i = 0; i < 900; i++)
+        {
+            float x = s.R(0, S), top = edge(x), y = s.R(top + 10, S + 10), h = 18 + (y - top) * 0.12f;
+            using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 2 + (y - top) * 0.008f, Color = s.Jitter(blade, 10, 12, 22) };
+            c.DrawLine(x, y, x + s.R(-12, 12), y - h, pen);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            float x = s.R(0, S), y = Math.Max(edge(x) + 40, S - s.R(10, 120)), r = s.R(30, 80);
+            using var rock = Scene.Fill(s.Jitter(Scene.Lerp(p[5], new SKColor(120, 115, 110), 0.5f), 8, 10, 14));
+            c.DrawOval(x, y, r, r * 0.6f, rock);
+            using var top = Scene.Fill(Scene.Lerp(rock.Color, SKColors.White, 0.25f));
+            c.DrawOval(x - r * 0.2f, y - r * 0.25f, r * 0.6f, r * 0.25f, top);
+        }
+        if (subject == "deer") Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
+        if (subject == "pines") Subjects.Frame(s, s.Index % 2 == 0, p[7], new SKColor(70, 50, 35), true);
         Reeds(s, p[7]);
     }
 
@@ -43,19 +80,25 @@ internal static class Landscapes
         }
     }
 
-    /// <summary>Flower meadow: rolling hills, a tree line, and flowers that shrink towards the horizon.</summary>
+    static readonly string[] MeadowSubjects = ["windmill", "farmhouse", "tree", "road", "cows", "fence", "close", "church"];
+
+    /// <summary>Flower meadow: rolling hills, a tree line, flowers that shrink towards the horizon, and the picture's own
+    /// subject in the fields.</summary>
     public static void Meadow(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, hill far, hill near, tree, flowers 1..4
-        float horizon = s.R(760, 980);
+        string subject = Plan.Pick(s.Index, MeadowSubjects);
+        float horizon = Plan.Horizon(s.Index, 560, 1180);
+        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
         Sky(s, p[0], p[1], p[2], horizon + 60, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70));
         var far = Ridge(s, horizon + 30, s.R(120, 220), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.55f), false, s.R(0, 40), 0.4f);
         var c = s.Canvas;
+        float tilt = Plan.Tilt(s.Index);
         for (float x = 0; x < S; x += s.R(50, 140))
-            RoundTree(s, x, horizon + 60 + s.R(-10, 20), s.R(90, 200), s.Jitter(p[7], 10, 10, 10), new SKColor(70, 50, 35));
+            RoundTree(s, x, horizon + 60 - tilt * (x - S / 2) + s.R(-10, 20), s.R(90, 200), s.Jitter(p[7], 10, 10, 10), new SKColor(70, 50, 35));
         float hillSeed = s.R(0, 99);
-        var hill = Scene.Below(x => horizon + 80 + 60 * s.Noise.Fbm(x / 700f + hillSeed, 1, 3));
+        var hill = Scene.Below(x => horizon + 80 - tilt * (x - S / 2) + 60 * s.Noise.Fbm(x / 700f + hillSeed, 1, 3));
         s.FillPathGradient(hill, horizon + 40, S, p[5], p[6]);
         s.Field(512, (x, y) =>
         {
@@ -63,17 +106,34 @@ internal static class Landscapes
             float stripe = MathF.Sin(x / 130f + s.Noise.Get(x / 400f, y / 400f) * 4 + y / 70f) * 0.5f + 0.5f;
             return new Rgba(0.95f, 1f, 0.7f, Math.Clamp(n * 0.35f + stripe * 0.12f, 0, 1));
         }, new SKRect(0, horizon, S, S), hill);
+        switch (subject)
+        {
+            case "windmill": Subjects.Windmill(s, at, horizon + 120, 1.5f * near, new SKColor(235, 225, 205), new SKColor(200, 80, 60), s.R(0, 1.5f)); break;
+            case "farmhouse": Subjects.House(s, at, horizon + 130, 1.3f * near, new SKColor(220, 90, 70), new SKColor(90, 70, 60), false); break;
+            case "church": Subjects.Church(s, at, horizon + 120, 1.2f * near, new SKColor(240, 232, 215), new SKColor(120, 60, 50)); break;
+            case "tree": RoundTree(s, at, horizon + 260, 900 * near, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40)); break;
+            case "road": Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190)); break;
+            case "fence": Subjects.Fence(s, horizon + 380, S - 250, new SKColor(120, 85, 55)); break;
+            case "cows":
+                for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
+                break;
+        }
         // grass strokes and flowers, far to near so near ones cover far ones
         var flowers = p.Skip(8).ToArray();
-        int count = 9000;
+        bool close = subject == "close";
+        int count = close ? 2600 : subject == "road" || subject == "fence" ? 5000 : 9000;
         var pts = new List<(float x, float y)>();
-        for (int i = 0; i < count; i++) pts.Add((s.R(0, S), horizon + 90 + MathF.Pow(s.R(0, 1), 1.25f) * (S - horizon - 60)));
+        for (int i = 0; i < count; i++)
+        {
+            float x = s.R(0, S), d = MathF.Pow(s.R(0, 1), 1.25f);
+            pts.Add((x, horizon + 90 - tilt * (x - S / 2) * (1 - d) + d * (S - horizon - 60)));
+        }
         pts.Sort((a, b) => a.y.CompareTo(b.y));
         float drift = s.R(0, 100);
         foreach (var (x, y) in pts)
         {
             float depth = (y - horizon) / (S - horizon);
-            float size = (4 + depth * depth * 26) * (0.7f + 0.6f * (s.Noise.Get(x / 150f + 9, y / 150f) * 0.5f + 0.5f));
+            float size = (4 + depth * depth * 26) * (0.7f + 0.6f * (s.Noise.Get(x / 150f + 9, y / 150f) * 0.5f + 0.5f)) * (close ? 3.2f : 1);
             float zone = s.Noise.Fbm(x / 260f + drift, y / 170f, 3) * 0.7f + 0.5f;
             var fc = flowers[Math.Clamp((int)(zone * flowers.Length + s.R(-0.6f, 0.6f)), 0, flowers.Length - 1)];
             using var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, size * 0.18f), Color = Scene.Lerp(p[6], SKColors.Black, 0.25f) };
@@ -92,24 +152,32 @@ internal static class Landscapes
         _ = far;
     }
 
-    /// <summary>Desert: layered dunes with a lit face and a shadow face split at the crest, rippled sand.</summary>
+    static readonly string[] DuneSubjects = ["pyramids", "caravan", "oasis", "tents", "road", "cacti", "rocks", "moon"];
+
+    /// <summary>Desert: layered dunes with a lit face and a shadow face split at the crest, rippled sand, and the
+    /// picture's own subject among them.</summary>
     public static void Dunes(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, sand light, sand shadow, accent
-        float horizon = s.R(800, 1000);
+        string subject = Plan.Pick(s.Index, DuneSubjects);
+        float horizon = Plan.Horizon(s.Index, 600, 1200);
+        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(300, 1700), horizon - s.R(60, 300));
         Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.0f, 0.12f), sun, p[3], s.R(60, 110));
         var n = s.Noise;
+        var c0 = s.Canvas;
+        if (subject == "moon") Subjects.Planet(s, at, horizon - 420, 260 * near, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[1], p[3], 0.5f), false, 0);
         int layers = 5;
         for (int i = 0; i < layers; i++)
         {
             float t = i / (float)(layers - 1);
+            float tilt = Plan.Tilt(s.Index) * (0.3f + t);
             float baseY = horizon + 20 + t * t * (S - horizon - 150) + 40;
             float amp = 60 + t * 260;
             float f = 500 + t * 500, seed = i * 13.7f + s.R(0, 10);
             var light = Scene.Lerp(Scene.Lerp(p[5], p[2], 0.6f * (1 - t)), p[5], t);
             var dark = Scene.Lerp(Scene.Lerp(p[6], p[2], 0.5f * (1 - t)), p[6], t);
-            Func<float, float> crest = x => baseY - amp * (0.5f + 0.5f * (1 - MathF.Abs(n.Get(x / f + seed, seed))) * 0.9f + 0.1f * n.Get(x / (f * 0.3f), seed + 3));
+            Func<float, float> crest = x => baseY - tilt * (x - S / 2) - amp * (0.5f + 0.5f * (1 - MathF.Abs(n.Get(x / f + seed, seed))) * 0.9f + 0.1f * n.Get(x / (f * 0.3f), seed + 3));
             var path = Scene.Below(crest);
             using (var fill = Scene.Fill(light)) s.Canvas.DrawPath(path, fill);
             var lr = Rgba.From(light);
@@ -120,35 +188,79 @@ internal static class Landscapes
                 float slope = crest(x + 6) - crest(x - 6);
                 float side = sunLeft ? slope : -slope;
                 float depth = Math.Clamp((y - crest(x)) / 400f, 0, 1);
-                float shade = Math.Clamp(side * 0.18f + 0.5f + n.Fbm(x / 160f, y / 110f, 4) * 0.55f, 0, 1);
-                float rip = MathF.Sin((y + n.Fbm(x / 200f, y / 200f, 3) * 60) / (6 + t * 10)) * 0.5f + 0.5f;
+                // the lit and the shaded face meet at the crest and blend into the body of the dune below it; carried
+                // all the way down, the turn of the slope would cut the sand into hard upright blocks
+                float face = Math.Clamp(side * 0.18f, -0.5f, 0.5f) * MathF.Exp(-depth * 4);
+                float shade = Math.Clamp(face + 0.5f + n.Fbm(x / 160f, y / 110f, 4) * 0.55f, 0, 1);
+                // ripples no finer than four samples of the field, or they alias into blocks
+                float rip = MathF.Sin((y + n.Fbm(x / 200f, y / 200f, 3) * 60) / (12 + t * 14)) * 0.5f + 0.5f;
                 var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), (rip - 0.5f) * (0.08f + 0.14f * t));
                 return col.Scale(1 - depth * 0.15f);
-            }, new SKRect(0, baseY - amp - 5, S, S), path);
+            }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - Math.Abs(tilt) * S / 2 - 10), S, S), path);
+            if (i == 1 && subject == "pyramids")
+                for (int q = 0; q < 3; q++)
+                    Subjects.Pyramid(s, at + (q - 1) * 420 * near, crest(at) + 40 + q % 2 * 30, (1.4f - q % 2 * 0.5f) * near, Scene.Lerp(p[5], SKColors.White, 0.1f), Scene.Lerp(p[6], SKColors.Black, 0.1f), sunLeft);
+            if (i == 2 && subject == "rocks")
+            {
+                using var rock = Scene.Fill(Scene.Lerp(p[6], new SKColor(120, 60, 40), 0.5f));
+                using var lit = Scene.Fill(Scene.Lerp(p[5], new SKColor(200, 110, 70), 0.4f));
+                float ry = crest(at) + 60;
+                c0.DrawRoundRect(at - 320 * near, ry - 520 * near, 200 * near, 540 * near, 40, 40, rock);
+                c0.DrawRoundRect(at + 120 * near, ry - 480 * near, 200 * near, 500 * near, 40, 40, rock);
+                c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 160 * near, 60, 60, rock);
+                c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 40 * near, 20, 20, lit);
+                c0.DrawRect(at - 320 * near, ry - 500 * near, 40 * near, 500 * near, lit);
+            }
         }
-        // a caravan of silhouettes or cacti on the ridge
         var c = s.Canvas;
-        using var sil = Scene.Fill(Scene.Lerp(p[7], SKColors.Black, 0.6f));
-        int kind = s.Index % 3;
-        for (int i = 0; i < 5; i++)
+        switch (subject)
         {
-            float x = s.R(100, 1900), y = s.R(horizon + 120, S - 100), k = (y - horizon) / 600f + 0.3f;
-            if (kind == 0) { c.DrawRoundRect(x, y - 90 * k, 24 * k, 90 * k, 12 * k, 12 * k, sil); c.DrawRoundRect(x - 28 * k, y - 70 * k, 18 * k, 40 * k, 9 * k, 9 * k, sil); c.DrawRoundRect(x + 30 * k, y - 80 * k, 18 * k, 45 * k, 9 * k, 9 * k, sil); }
-            else if (kind == 1) { using var tri = new SKPath(); tri.MoveTo(x - 160 * k, y); tri.LineTo(x, y - 150 * k); tri.LineTo(x + 160 * k, y); tri.Close(); using var f2 = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.25f)); c.DrawPath(tri, f2); using var tri2 = new SKPath(); tri2.MoveTo(x, y - 150 * k); tri2.LineTo(x + 160 * k, y); tri2.LineTo(x + 30 * k, y); tri2.Close(); using var f3 = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f)); c.DrawPath(tri2, f3); }
-            else { c.DrawOval(x, y - 40 * k, 50 * k, 24 * k, sil); c.DrawOval(x + 40 * k, y - 70 * k, 14 * k, 30 * k, sil); c.DrawRect(x - 30 * k, y - 30 * k, 8 * k, 30 * k, sil); c.DrawRect(x + 25 * k, y - 30 * k, 8 * k, 30 * k, sil); }
+            case "caravan":
+                for (int i = 0; i < 5; i++) Subjects.Animal(s, at + (i - 2) * 260 * near, horizon + 420 + i * 30, 1.1f * near, Scene.Lerp(p[6], SKColors.Black, 0.3f), true, "camel");
+                break;
+            case "oasis":
+                using (var pool = Scene.Fill(new SKColor(60, 150, 170))) c.DrawOval(at, horizon + 500, 420 * near, 80 * near, pool);
+                using (var rim = Scene.Fill(new SKColor(90, 140, 60))) c.DrawOval(at, horizon + 440, 460 * near, 40 * near, rim);
+                for (int i = 0; i < 4; i++) Outdoors.Palm(s, at + (i - 1.5f) * 230 * near, horizon + 470, s.R(520, 760) * near, i < 2 ? -1 : 1, new SKColor(50, 100, 50));
+                break;
+            case "tents":
+                for (int i = 0; i < 3; i++) Subjects.Tent(s, at + (i - 1) * 420 * near, horizon + 560 + i % 2 * 60, 1.4f * near, new SKColor(240, 228, 200), new SKColor(170, 60, 40));
+                break;
+            case "road":
+                Subjects.Road(s, at, horizon + 40, S * 0.5f, 280, Scene.Lerp(p[6], new SKColor(70, 60, 60), 0.6f), new SKColor(240, 220, 120));
+                break;
+            case "cacti":
+                for (int i = 0; i < 4; i++)
+                {
+                    float x = at + (i - 1.5f) * 330 * near, y = horizon + 700 + (i % 2) * 160, k = (1.6f + i % 2 * 0.6f) * near;
+                    using var g = Scene.Fill(new SKColor(60, 120, 70));
+                    using var gl = Scene.Fill(new SKColor(110, 170, 100));
+                    c.DrawRoundRect(x - 26 * k, y - 200 * k, 52 * k, 200 * k, 26 * k, 26 * k, g);
+                    c.DrawRoundRect(x - 80 * k, y - 150 * k, 34 * k, 80 * k, 17 * k, 17 * k, g);
+                    c.DrawRoundRect(x + 46 * k, y - 170 * k, 34 * k, 90 * k, 17 * k, 17 * k, g);
+                    c.DrawRect(x - 80 * k, y - 90 * k, 60 * k, 22 * k, g);
+                    c.DrawRect(x + 20 * k, y - 100 * k, 60 * k, 22 * k, g);
+                    c.DrawRoundRect(x - 16 * k, y - 190 * k, 10 * k, 180 * k, 5 * k, 5 * k, gl);
+                }
+                break;
         }
     }
 
-    /// <summary>Winter forest: pale sky, snowy slopes, pines with snow caps, falling snow, sometimes a lit cabin.</summary>
+    static readonly string[] WinterSubjects = ["cabin", "snowman", "deer", "ice", "church", "bridge", "pines", "road"];
+
+    /// <summary>Winter forest: sky, snowy slopes in blue shade, pines with snow caps, and the picture's own subject.</summary>
     public static void Winter(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, far hills, snow, pine
-        float horizon = s.R(800, 1000);
+        string subject = Plan.Pick(s.Index, WinterSubjects);
+        float horizon = Plan.Horizon(s.Index, 560, 1100);
+        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(300, 1700), s.R(250, 600));
         Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(40, 70));
         Ridge(s, horizon - 40, s.R(250, 420), s.R(500, 700), Scene.Lerp(p[5], p[2], 0.2f), Scene.Lerp(p[5], p[2], 0.5f), true, s.R(0, 40));
         var c = s.Canvas;
-        var snow = p[6];
+        // snow takes the colour of the sky above it, so a winter picture is never a white page
+        var snow = Scene.Lerp(p[6], p[1], 0.3f);
         for (int layer = 0; layer < 4; layer++)
         {
             float t = layer / 3f;
@@ -190,18 +302,31 @@ internal static class Landscapes
             using var twig = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s.R(2, 4), StrokeCap = SKStrokeCap.Round, Color = s.Jitter(new SKColor(90, 60, 45), 10, 10, 12) };
             for (int k = 0; k < 4; k++) c.DrawLine(x, y, x + s.R(-30, 30), y - h * s.R(0.5f, 1), twig);
         }
-        if (s.Index % 2 == 0)
+        float gy = horizon + 460;
+        switch (subject)
         {
-            float x = s.R(500, 1500), y = horizon + 380;
-            using var wall = Scene.Fill(new SKColor(110, 68, 44));
-            using var roof = Scene.Fill(new SKColor(240, 244, 250));
-            using var win = Scene.Fill(new SKColor(255, 200, 90));
-            c.DrawRect(x - 110, y - 130, 220, 130, wall);
-            using var r = new SKPath(); r.MoveTo(x - 140, y - 120); r.LineTo(x, y - 230); r.LineTo(x + 140, y - 120); r.Close(); c.DrawPath(r, roof);
-            c.DrawRect(x - 70, y - 95, 45, 45, win); c.DrawRect(x + 25, y - 95, 45, 45, win);
-            s.Glow(x, y - 70, 260, new SKColor(255, 190, 90), 0.35f);
+            case "cabin": Subjects.House(s, at, gy, 1.5f * near, new SKColor(120, 70, 45), Scene.Lerp(snow, SKColors.White, 0.4f), true); break;
+            case "snowman": Subjects.Snowman(s, at, S - 160, 1.6f * near, new SKColor(210, 50, 50)); break;
+            case "deer": Subjects.Animal(s, at, S - 220, 2.2f * near, new SKColor(120, 80, 50), s.Index % 2 == 0, "deer"); break;
+            case "church": Subjects.Church(s, at, gy, 1.4f * near, new SKColor(200, 90, 70), Scene.Lerp(snow, SKColors.White, 0.3f)); break;
+            case "bridge": Subjects.Bridge(s, at - 600, at + 600, gy - 60, 1.2f, new SKColor(120, 100, 95)); break;
+            case "pines": Subjects.Frame(s, s.Index % 2 == 1, p[7], new SKColor(60, 40, 30), true); break;
+            case "road": Subjects.Road(s, at, horizon + 60, S * 0.5f, 300, Scene.Lerp(p[5], new SKColor(110, 100, 100), 0.5f), Scene.Lerp(snow, SKColors.White, 0.6f)); break;
+            case "ice":
+                using (var ice = new SKPaint
+                {
+                    IsAntialias = true,
+                    Shader = SKShader.CreateLinearGradient(new SKPoint(0, gy), new SKPoint(0, gy + 500), [Scene.Lerp(p[1], SKColors.White, 0.2f), Scene.Lerp(p[0], p[1], 0.5f)], SKShaderTileMode.Clamp),
+                }) c.DrawOval(at, gy + 250, 700 * near, 220 * near, ice);
+                using (var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColors.White.WithAlpha(200) })
+                    for (int i = 0; i < 14; i++)
+                    {
+                        float x0 = at + s.R(-550, 550) * near, y0 = gy + 250 + s.R(-150, 150) * near;
+                        c.DrawLine(x0, y0, x0 + s.R(-140, 140), y0 + s.R(-40, 40), crack);
+                    }
+                break;
         }
-        for (int i = 0; i < 2200; i++)
+        for (int i = 0; i < 900; i++)
         {
             float r = s.R(1.5f, 5.5f);
             using var f = Scene.Fill(SKColors.White.WithAlpha((byte)s.R(120, 230)));

@@ -102,6 +102,7 @@ internal static class Parts
             path.LineTo(x, yt);
             path.Close();
             c.DrawPath(path, p);
+            if (height > 300) Boughs(c, x, yb, yt, ww, col, i);
             if (sp != null)
             {
                 using var cap = new SKPath();
@@ -114,6 +115,33 @@ internal static class Parts
         }
     }
 
+    /// <summary>On a near pine, the boughs of a tier: drooping strokes lit on their upper edge, so a big tree has structure
+    /// to follow from piece to piece instead of one dark shape.</summary>
+    static void Boughs(SKCanvas c, float x, float yb, float yt, float ww, SKColor col, int tier)
+    {
+        uint h = (uint)(x * 131 + tier * 977 + yb * 7) | 1;
+        float Next() { h ^= h << 13; h ^= h >> 17; h ^= h << 5; return (h & 0xFFFF) / 65535f; }
+        using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(col, new SKColor(220, 230, 170), 0.28f) };
+        using var dark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(col, SKColors.Black, 0.35f) };
+        float th = yb - yt;
+        int rows = 7;
+        for (int r = 1; r <= rows; r++)
+        {
+            float t = r / (float)(rows + 1), y = yt + th * t, half = ww / 2 * t;
+            lit.StrokeWidth = dark.StrokeWidth = Math.Max(3, ww * 0.025f);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float x0 = x + side * half * Next() * 0.3f, x1 = x + side * half * (0.85f + Next() * 0.1f);
+                using var path = new SKPath();
+                path.MoveTo(x0, y - th * 0.06f);
+                path.QuadTo((x0 + x1) / 2, y - th * 0.08f, x1, y + th * 0.05f);
+                c.DrawPath(path, dark);
+                path.Offset(0, -lit.StrokeWidth * 1.2f);
+                c.DrawPath(path, lit);
+            }
+        }
+    }
+
     /// <summary>A round-crowned tree made of overlapping blobs, lighter towards the light.</summary>
     public static void RoundTree(Scene s, float x, float baseY, float height, SKColor leaf, SKColor trunkCol)
     {
@@ -121,14 +149,26 @@ internal static class Parts
         using var trunk = new SKPaint { IsAntialias = true, Color = trunkCol, StrokeWidth = height * 0.07f, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
         c.DrawLine(x, baseY, x + s.R(-0.05f, 0.05f) * height, baseY - height * 0.55f, trunk);
         float cy = baseY - height * 0.62f, rad = height * 0.36f;
-        for (int i = 0; i < 14; i++)
+        int blobs = height > 500 ? 30 : 14;
+        for (int i = 0; i < blobs; i++)
         {
             float a = s.R(0, MathF.PI * 2), d = s.R(0, rad * 0.7f);
             float bx = x + MathF.Cos(a) * d * 1.1f, by = cy + MathF.Sin(a) * d * 0.8f;
             float shade = Math.Clamp(0.5f - (by - cy) / rad * 0.5f + (bx - x) / rad * -0.15f, 0, 1);
             using var p = Scene.Fill(Scene.Lerp(Scene.Lerp(leaf, SKColors.Black, 0.3f), Scene.Lerp(leaf, SKColors.White, 0.25f), shade));
-            c.DrawCircle(bx, by, rad * s.R(0.35f, 0.55f), p);
+            c.DrawCircle(bx, by, rad * s.R(0.35f, 0.55f) * (height > 500 ? 0.7f : 1), p);
         }
+        // a near crown shows its leaves: small dabs, lighter on the lit side
+        if (height > 500)
+            for (int i = 0; i < (int)(height / 2); i++)
+            {
+                float a = s.R(0, MathF.PI * 2), d = MathF.Sqrt(s.R(0, 1)) * rad * 0.95f;
+                float bx = x + MathF.Cos(a) * d * 1.1f, by = cy + MathF.Sin(a) * d * 0.8f;
+                float shade = Math.Clamp(0.55f - (by - cy) / rad * 0.45f + s.R(-0.25f, 0.25f), 0, 1);
+                using var p = Scene.Fill(Scene.Lerp(Scene.Lerp(leaf, SKColors.Black, 0.4f), Scene.Lerp(leaf, SKColors.White, 0.35f), shade));
+                float r = height * s.R(0.006f, 0.012f);
+                c.DrawOval(bx, by, r * 1.6f, r, p);
+            }
     }
 
     /// <summary>Mirrors the band above the waterline into the water below and overlays ripples and a water tint.</summary>

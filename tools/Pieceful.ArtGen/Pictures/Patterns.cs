@@ -18,7 +18,8 @@ internal static class Patterns
             case 2: return MathF.Floor((a + MathF.PI) / (MathF.PI / 10)) * 0.9f + (r < 0.18f ? 2.5f : 0) + MathF.Floor(r / 0.22f);
             case 3: { float petal = MathF.Cos(6 * a) * 0.18f + 0.28f; return r < petal ? 1 + MathF.Floor(r / 0.07f) : 4 + MathF.Floor((u + v) / 0.12f) * 0.7f; }
             case 4: return MathF.Floor((MathF.Abs(dx) + MathF.Abs(dy)) / 0.06f) * 1.1f + ((int)MathF.Floor(u / 0.25f) + (int)MathF.Floor(v / 0.25f)) % 2 * 0.5f;
-            case 5: return MathF.Floor((a / (MathF.PI * 2) * 5 + MathF.Log(r + 0.02f) * 1.6f) * 2) * 0.8f;
+            // ten bands a turn, 0.6 apart: a turn adds 6, a whole palette, so the bands meet where the angle wraps
+            case 5: return MathF.Floor((a / (MathF.PI * 2) * 5 + MathF.Log(r + 0.02f) * 1.6f) * 2) * 0.6f;
             case 6: return MathF.Floor(u * 6) * 0.6f + MathF.Floor(v * 6 + MathF.Sin(u * 18) * 0.4f) * 1.4f;
             default: return MathF.Floor(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / 0.055f) * 1.2f + (n.Get(u * 4, v * 4) > 0 ? 0.5f : 0);
         }

@@ -116,6 +116,19 @@ internal sealed class Scene : IDisposable
         }, area, clip);
     }
 
+    /// <summary>Turns the picture painted so far left to right.</summary>
+    public void Mirror()
+    {
+        Canvas.Flush();
+        using var copy = Bitmap.Copy();
+        using var img = SKImage.FromBitmap(copy);
+        Canvas.Save();
+        Canvas.Scale(-1, 1, Size / 2f, 0);
+        using var p = new SKPaint { BlendMode = SKBlendMode.Src };
+        Canvas.DrawImage(img, 0, 0, p);
+        Canvas.Restore();
+    }
+
     /// <summary>Fine grain over the whole picture, applied last.</summary>
     public void Grain(float amount)
     {

@@ -28,7 +28,9 @@ internal static class Settle
 
     /// <summary>Settles the picture against the solvability bar plus <paramref name="margin"/> (so that JPEG can move the
     /// figures a little without breaking it). Returns the number of patches laid.</summary>
-    public static int Apply(SKBitmap bmp, int seed, double margin)
+    /// <remarks>With <paramref name="lookAlikes"/> off only flat cells are settled: pictures whose pieces are told apart by
+    /// their scene are judged by eye instead, and patches there would only add texture.</remarks>
+    public static int Apply(SKBitmap bmp, int seed, double margin, bool lookAlikes = true)
     {
         var rng = new Random(seed);
         var noise = new Noise(seed ^ 0x2F5A);
@@ -41,7 +43,7 @@ internal static class Settle
             var flat = new HashSet<int>();
             for (int i = 0; i < cells.Detail.Length; i++)
                 if (cells.Detail[i] < flatBelow) flat.Add(i);
-            var pairs = Solvability.Pairs(cells, pairBelow);
+            var pairs = lookAlikes ? Solvability.Pairs(cells, pairBelow) : [];
             if (flat.Count == 0 && pairs.Count == 0) break;
             var span = bmp.GetPixelSpan();
             foreach (int i in Choose(pairs, flat, cells.Detail))

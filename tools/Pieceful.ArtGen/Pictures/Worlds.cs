@@ -5,11 +5,23 @@ namespace Pieceful.ArtGen.Pictures;
 
 internal static class Worlds
 {
-    /// <summary>Deep sea: light shafts from above, coral and weed on the floor, schools of fish, bubbles.</summary>
+    static readonly string[] SeaSubjects = ["turtle", "whale", "wreck", "jellies", "reef", "chest", "school", "submarine"];
+
+    /// <summary>Deep sea: light shafts from above, coral and weed on the floor, fish, bubbles, and the picture's own
+    /// subject in the water or on the floor.</summary>
     public static void DeepSea(Scene s, SKColor[] p)
     {
+        string subject = Plan.Pick(s.Index, SeaSubjects);
+        float floorY = Plan.Horizon(s.Index, 1050, 1850);
+        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         // p: surface, mid, deep, ray, sand, coral colours...
-        s.Gradient(new SKRect(0, 0, S, S), (0, p[0]), (0.45f, p[1]), (1, p[2]));
+        // the light comes down from a different part of the surface in every picture
+        float lightX = Plan.Place(s.Index + 4);
+        using (var water = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(lightX, 0), new SKPoint(S - lightX, S), [p[0], p[1], p[2]], [0, 0.45f, 1], SKShaderTileMode.Clamp),
+        }) s.Canvas.DrawRect(0, 0, S, S, water);
+        s.Glow(lightX, -200, 1300, Scene.Lerp(p[3], p[0], 0.3f), 0.6f);
         var n = s.Noise;
         var c = s.Canvas;
         var ray = Rgba.From(p[3]);
@@ -47,14 +59,34 @@ internal static class Worlds
         }
         // sea floor
         float fs = s.R(0, 40);
-        var floor = Scene.Below(x => S - 330 + 110 * n.Fbm(x / 500f + fs, 3, 3));
-        s.FillPathGradient(floor, S - 450, S, p[4], Scene.Lerp(p[4], p[2], 0.6f));
-        s.Texture(floor, 40, 0.35f, 4);
-        var corals = p.Skip(5).ToArray();
-        for (int i = 0; i < 14; i++)
+        float tilt = Plan.Tilt(s.Index) * 1.3f;
+        var floor = Scene.Below(x => floorY - tilt * (x - S / 2) + 110 * n.Fbm(x / 500f + fs, 3, 3));
+        s.FillPathGradient(floor, floorY - 120, S, p[4], Scene.Lerp(p[4], p[2], 0.6f));
+        if (subject == "wreck")
         {
-            float x = s.R(0, S), y = S - 260 + s.R(0, 200);
-            var col = s.Pick(corals);
+            c.Save(); c.RotateDegrees(-14, at, floorY + 60);
+            Subjects.Sailboat(s, at, floorY + 90, 3.2f * near, new SKColor(90, 60, 45), Scene.Lerp(p[1], p[4], 0.5f));
+            c.Restore();
+        }
+        if (subject == "chest")
+        {
+            float k = 1.6f * near, y = floorY + 120;
+            using var wood = Scene.Fill(new SKColor(120, 70, 35));
+            using var band = Scene.Fill(new SKColor(230, 180, 60));
+            c.DrawRect(at - 160 * k, y - 150 * k, 320 * k, 150 * k, wood);
+            c.DrawRoundRect(at - 170 * k, y - 230 * k, 340 * k, 100 * k, 60 * k, 60 * k, wood);
+            c.DrawRect(at - 170 * k, y - 150 * k, 340 * k, 18 * k, band);
+            c.DrawRect(at - 100 * k, y - 230 * k, 20 * k, 230 * k, band);
+            c.DrawRect(at + 80 * k, y - 230 * k, 20 * k, 230 * k, band);
+            s.Glow(at, y - 160 * k, 300 * k, new SKColor(255, 220, 120), 0.5f);
+        }
+        s.Texture(floor, 40, 0.35f, 4);
+        var coralCols = p.Skip(5).ToArray();
+        int corals = subject == "reef" ? 40 : 14;
+        for (int i = 0; i < corals; i++)
+        {
+            float x = s.R(0, S), y = floorY + 70 + s.R(0, Math.Max(60, S - floorY - 130));
+            var col = s.Pick(coralCols);
             if (s.Rng.Next(2) == 0) Branch(s, x, y, -MathF.PI / 2 + s.R(-0.3f, 0.3f), s.R(90, 170), 5, col, s.R(10, 18));
             else
             {
@@ -67,7 +99,7 @@ internal static class Worlds
         }
         for (int i = 0; i < 40; i++)
         {
-            float x = s.R(0, S), y = S - s.R(40, 250), h = s.R(200, 600);
+            float x = s.R(0, S), y = Math.Max(floorY + 80, S - s.R(40, 250)), h = s.R(200, 600);
             using var weed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s.R(8, 18), StrokeCap = SKStrokeCap.Round, Color = s.Jitter(new SKColor(40, 120, 70), 20, 15, 15) };
             using var path = new SKPath();
             path.MoveTo(x, y);
@@ -76,11 +108,11 @@ internal static class Worlds
             c.DrawPath(path, weed);
         }
         // schools of fish
-        int schools = 10;
+        int schools = subject == "school" ? 3 : 8;
         for (int k = 0; k < schools; k++)
         {
-            float cx = s.R(200, 1850), cy = s.R(300, 1500), size = s.R(22, 55);
-            var col = s.Pick(corals);
+            float cx = s.R(200, 1850), cy = s.R(300, floorY - 100), size = s.R(22, 55) * (subject == "school" ? 1.8f : 1);
+            var col = s.Pick(coralCols);
             bool right = s.Rng.Next(2) == 0;
             for (int i = 0; i < 26; i++)
             {
@@ -88,8 +120,19 @@ internal static class Worlds
                 Fish(c, x, y, size * s.R(0.8f, 1.2f), right, s.Jitter(col, 10, 10, 10));
             }
         }
-        if (s.Index % 2 == 1)
-            for (int j = 0; j < 5; j++) Jelly(s, s.R(150, 1900), s.R(200, 1200), s.R(60, 120), s.Pick(corals));
+        switch (subject)
+        {
+            case "jellies": for (int j = 0; j < 6; j++) Jelly(s, at + s.R(-600, 600), s.R(250, floorY - 400), s.R(100, 200) * near, s.Pick(coralCols)); break;
+            case "turtle": Subjects.Swimmer(s, at, Math.Min(floorY - 400, 800), 2.4f * near, new SKColor(70, 120, 80), s.Index % 2 == 0, "turtle"); break;
+            case "whale": Subjects.Swimmer(s, at, Math.Min(floorY - 400, 700), 1.9f * near, Scene.Lerp(p[2], new SKColor(90, 110, 140), 0.6f), s.Index % 2 == 1, "whale"); break;
+            case "submarine":
+                float sy = Math.Min(floorY - 400, 800), k = 1.5f * near;
+                using (var hull = Scene.Fill(new SKColor(240, 200, 50))) { c.DrawRoundRect(at - 330 * k, sy - 90 * k, 660 * k, 180 * k, 90 * k, 90 * k, hull); c.DrawRoundRect(at - 60 * k, sy - 190 * k, 160 * k, 120 * k, 30 * k, 30 * k, hull); }
+                using (var port = Scene.Fill(new SKColor(120, 220, 240))) for (int i = 0; i < 4; i++) c.DrawCircle(at - 200 * k + i * 130 * k, sy, 34 * k, port);
+                using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 * k, Color = new SKColor(150, 110, 30) }) for (int i = 0; i < 4; i++) c.DrawCircle(at - 200 * k + i * 130 * k, sy, 34 * k, rim);
+                s.Glow(at + 360 * k, sy, 260 * k, new SKColor(255, 250, 200), 0.6f);
+                break;
+        }
         for (int i = 0; i < 260; i++)
         {
             float r = s.R(3, 14);
@@ -142,15 +185,20 @@ internal static class Worlds
         }
     }
 
-    /// <summary>Nebula: domain-warped clouds of gas in two or three hues, dark dust lanes, stars and sometimes a planet.</summary>
+    static readonly string[] SpaceSubjects = ["ringed", "galaxy", "comet", "moonscape", "twins", "eclipse", "cluster", "planetrise"];
+
+    /// <summary>Nebula: domain-warped clouds of gas in two or three hues, dark dust lanes, stars, and the picture's own
+    /// subject: a planet, a galaxy, a comet, a moon's horizon.</summary>
     public static void Nebula(Scene s, SKColor[] p)
     {
         // p: space, gas a, gas b, gas c, star tint
+        string subject = Plan.Pick(s.Index, SpaceSubjects);
+        float at = Plan.Place(s.Index), near = Plan.Near(s.Index), level = Plan.Horizon(s.Index, 400, 1650);
         var n = s.Noise;
         float sh = s.R(0, 100), sc = s.R(600, 900);
         var bg = Rgba.From(p[0]);
         var a = Rgba.From(p[1]); var b = Rgba.From(p[2]); var cc = Rgba.From(p[3]);
-        float ang = s.R(0, 3.14f);
+        float ang = s.Index * 0.9f + s.R(0, 0.4f);
         s.Field(1024, (x, y) =>
         {
             float wx = n.Fbm(x / sc + sh, y / sc, 4), wy = n.Fbm(x / sc - 7, y / sc + sh, 4);
@@ -175,20 +223,68 @@ internal static class Worlds
             using var core = Scene.Fill(SKColors.White);
             s.Canvas.DrawCircle(x, y, r, core);
         }
-        if (s.Index % 3 == 0)
+        var cv = s.Canvas;
+        switch (subject)
         {
-            float x = s.R(300, 1700), y = s.R(300, 1700), r = s.R(140, 260);
-            using var pl = new SKPaint
-            {
-                IsAntialias = true,
-                Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.4f, y - r * 0.4f), r * 1.6f,
-                    [Scene.Lerp(p[2], SKColors.White, 0.5f), p[2], Scene.Lerp(p[2], SKColors.Black, 0.85f)], [0, 0.45f, 1], SKShaderTileMode.Clamp),
-            };
-            s.Canvas.DrawCircle(x, y, r, pl);
-            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.12f, Color = Scene.Lerp(p[3], SKColors.White, 0.4f).WithAlpha(170) };
-            s.Canvas.Save(); s.Canvas.RotateDegrees(-18, x, y);
-            s.Canvas.DrawOval(x, y, r * 1.9f, r * 0.42f, ring);
-            s.Canvas.Restore();
+            case "ringed": Subjects.Planet(s, at, level, 300 * near, p[2], p[3], true, -18); break;
+            case "twins":
+                Subjects.Planet(s, at, level, 340 * near, p[1], p[3], false, 10);
+                Subjects.Planet(s, S - at, S - level, 150 * near, p[3], p[2], true, 25);
+                break;
+            case "planetrise": Subjects.Planet(s, at, S + 900, 1500, p[2], p[3], false, 4); break;
+            case "eclipse":
+                s.Glow(at, level, 900 * near, Scene.Lerp(p[4], SKColors.White, 0.4f), 0.9f);
+                using (var disc = Scene.Fill(Scene.Lerp(p[0], SKColors.Black, 0.5f))) cv.DrawCircle(at, level, 280 * near, disc);
+                using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White }) cv.DrawCircle(at, level, 282 * near, rim);
+                break;
+            case "comet":
+                using (var tail = new SKPaint
+                {
+                    IsAntialias = true,
+                    Shader = SKShader.CreateLinearGradient(new SKPoint(at, level), new SKPoint(at - 1300, level - 700), [SKColors.White.WithAlpha(230), Scene.Lerp(p[3], SKColors.White, 0.4f).WithAlpha(0)], SKShaderTileMode.Clamp),
+                })
+                {
+                    using var tp = new SKPath();
+                    tp.MoveTo(at + 20, level + 30); tp.LineTo(at - 1400, level - 500); tp.LineTo(at - 1200, level - 900); tp.LineTo(at - 20, level - 30); tp.Close();
+                    cv.DrawPath(tp, tail);
+                }
+                s.Glow(at, level, 160, SKColors.White, 1);
+                break;
+            case "galaxy":
+                var core = Rgba.From(Scene.Lerp(p[4], SKColors.White, 0.3f));
+                s.Field(768, (x, y) =>
+                {
+                    float dx = (x - at) / near, dy = (y - level) / (near * 0.55f);
+                    float r = MathF.Sqrt(dx * dx + dy * dy), th = MathF.Atan2(dy, dx);
+                    float arm = MathF.Pow(0.5f + 0.5f * MathF.Cos(2 * th - r / 110f), 3);
+                    float v = MathF.Exp(-r / 380f) * (0.35f + arm * 0.9f) + MathF.Exp(-r / 70f);
+                    return core.WithA(Math.Clamp(v, 0, 1) * (0.8f + 0.2f * n.Get(x / 30f, y / 30f)));
+                }, new SKRect(Math.Max(0, at - 1100 * near), Math.Max(0, level - 700 * near), Math.Min(S, at + 1100 * near), Math.Min(S, level + 700 * near)));
+                break;
+            case "cluster":
+                for (int i = 0; i < 260; i++)
+                {
+                    float r = MathF.Abs(s.R(-1, 1) * s.R(0, 1)) * 520 * near, t = s.R(0, 6.28f);
+                    using var st = Scene.Fill(Scene.Lerp(p[4], SKColors.White, s.R(0, 1)));
+                    cv.DrawCircle(at + MathF.Cos(t) * r, level + MathF.Sin(t) * r, s.R(2, 7), st);
+                }
+                s.Glow(at, level, 500 * near, p[4], 0.5f);
+                break;
+            case "moonscape":
+                var ground = Scene.Below(x => level + 140 + 80 * n.Fbm(x / 600f, 4, 3));
+                s.FillPathGradient(ground, level, S, new SKColor(170, 165, 160), new SKColor(60, 58, 62));
+                var dust = Rgba.From(new SKColor(150, 146, 150));
+                s.Field(512, (x, y) => dust.WithA(Math.Clamp(n.Fbm(x / 90f, y / 30f, 4) * 0.9f, 0, 0.5f)), new SKRect(0, level, S, S), ground);
+                for (int i = 0; i < 60; i++)
+                {
+                    float x = s.R(0, S), y = s.R(level + 250, S - 40), r = s.R(20, 150) * (0.4f + (y - level) / (S - level));
+                    using var rimC = Scene.Fill(new SKColor(200, 196, 190));
+                    using var pit = Scene.Fill(new SKColor(80, 78, 84));
+                    cv.DrawOval(x, y, r, r * 0.32f, rimC);
+                    cv.DrawOval(x + r * 0.06f, y + r * 0.04f, r * 0.82f, r * 0.24f, pit);
+                }
+                Subjects.Planet(s, S - at, level * 0.45f, 180, new SKColor(60, 120, 200), new SKColor(230, 240, 255), false, 0);
+                break;
         }
     }
 
@@ -210,11 +306,15 @@ internal static class Worlds
         }, new SKRect(0, 0, S, bottom));
     }
 
-    /// <summary>Northern lights over a still lake with a pine shore.</summary>
+    static readonly string[] AuroraSubjects = ["cabin", "canoe", "deer", "pines", "island", "tent", "peak", "bridge", "church", "lighthouse", "birds", "sailboat"];
+
+    /// <summary>Northern lights over a still lake with a pine shore, and the picture's own subject by the water.</summary>
     public static void Aurora(Scene s, SKColor[] p)
     {
         // p: sky top, sky low, aurora low, aurora high, mountain, pine, water tint
-        float horizon = s.R(1300, 1450);
+        string subject = Plan.Pick(s.Index, AuroraSubjects);
+        float horizon = Plan.Horizon(s.Index, 1000, 1500);
+        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         s.Gradient(new SKRect(0, 0, S, horizon), (0, p[0]), (1, p[1]));
         MilkyWay(s, horizon, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[2], p[1], 0.5f));
         Stars(s, horizon, 3200);
@@ -237,11 +337,32 @@ internal static class Worlds
                 return Rgba.Mix(lo, hi, Math.Clamp(up / 500f, 0, 1)).WithA(Math.Clamp(a, 0, 0.95f));
             }, new SKRect(0, 0, S, horizon), null, SKBlendMode.Screen);
         }
-        Ridge(s, horizon, s.R(250, 380), s.R(450, 650), p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.7f);
+        Ridge(s, horizon, s.R(250, 380) * (subject == "peak" ? 2.2f : 1), s.R(450, 650), p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.7f);
         var c = s.Canvas;
         for (float x = -20; x < S + 20; x += s.R(16, 34))
             Pine(c, x, horizon + 6, s.R(60, 170) * (1 + 0.5f * n.Get(x / 220f, 3)), s.Jitter(p[5], 4, 6, 4));
+        var warm = new SKColor(255, 200, 110);
+        switch (subject)
+        {
+            case "cabin": Subjects.House(s, at, horizon + 6, 1.0f * near, new SKColor(90, 60, 45), new SKColor(40, 40, 50), true); break;
+            case "church": Subjects.Church(s, at, horizon + 6, 1.0f * near, new SKColor(120, 110, 120), new SKColor(60, 40, 50)); break;
+            case "lighthouse": Subjects.Lighthouse(s, at, horizon + 6, 1.2f * near, new SKColor(200, 200, 210), new SKColor(150, 40, 50)); break;
+            case "tent": Subjects.Tent(s, at, horizon + 6, 1.1f * near, new SKColor(230, 140, 60), new SKColor(180, 80, 40)); s.Glow(at, horizon - 60, 260, warm, 0.5f); break;
+        }
         Water(s, horizon + 4, p[6], 0.2f);
+        switch (subject)
+        {
+            case "island":
+                using (var isl = Scene.Fill(Scene.Lerp(p[5], SKColors.Black, 0.3f))) c.DrawOval(at, horizon + 150, 380 * near, 50 * near, isl);
+                for (int i = 0; i < 9; i++) Pine(c, at + s.R(-320, 320) * near, horizon + 160, s.R(200, 420) * near, s.Jitter(p[5], 4, 6, 4));
+                break;
+            case "canoe": Subjects.Rowboat(s, at, horizon + (S - horizon) * 0.5f, 2.2f * near, new SKColor(200, 90, 50)); break;
+            case "sailboat": Subjects.Sailboat(s, at, horizon + (S - horizon) * 0.5f, 1.8f * near, new SKColor(60, 60, 80), new SKColor(220, 225, 240), true); break;
+            case "deer": Subjects.Animal(s, at, S - 130, 2.2f * near, new SKColor(60, 50, 50), s.Index % 2 == 0, "deer"); break;
+            case "pines": Subjects.Frame(s, s.Index % 2 == 0, p[5], new SKColor(40, 30, 25), true); break;
+            case "bridge": Subjects.Bridge(s, -40, S + 40, horizon + (S - horizon) * 0.35f, 1.1f, Scene.Lerp(p[4], new SKColor(90, 90, 100), 0.5f)); break;
+            case "birds": Subjects.Birds(s, at, horizon - 500, 500, 24, new SKColor(10, 10, 20)); break;
+        }
         Landscapes.Reeds(s, p[5]);
     }
 }

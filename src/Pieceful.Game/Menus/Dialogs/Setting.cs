@@ -34,14 +34,14 @@ public class Setting : BaseUI
         var bg = MenuKit.Box(Node, "Img_Page");
         bg.Stretch();
         MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
-        var card = MenuKit.Card(Node, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1180));
+        var card = MenuKit.Card(Node, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1100));
         MenuKit.Label(card, "Tx_Title", "Settings", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90), bold: true);
         MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
 
-        m_Music = Row(card, "Btn_Music", "UI/icon_music", "Music", -250, OnClickMusic);
-        m_Sound = Row(card, "Btn_Sound", "UI/icon_sound", "Sound", -400, OnClickSound);
+        m_Music = Row(card, "Btn_Music", "UI/icon_music", "Music", -225, OnClickMusic);
+        m_Sound = Row(card, "Btn_Sound", "UI/icon_sound", "Sound", -365, OnClickSound);
 
-        float y = -20;
+        float y = -25;
         foreach (var (name, text, icon, action) in new (string, string, string, Action)[]
         {
             ("Btn_Share", "Share", "UI/icon_share", OnClickShare),
@@ -54,7 +54,7 @@ public class Setting : BaseUI
             MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
             y -= 150;
         }
-        var privacy = MenuKit.Box(card, "Btn_Privacy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(400, 70));
+        var privacy = MenuKit.Box(card, "Btn_Privacy", new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(400, 70));
         MenuKit.Img(privacy, null, Color.Clear, raycast: true);
         privacy.AddComponent<Button>().OnClick.AddListener(OnClickPrivacy);
         MenuKit.Label(privacy, "Tx_Privacy", "Privacy policy", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 70));

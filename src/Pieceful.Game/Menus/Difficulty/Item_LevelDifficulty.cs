@@ -32,7 +32,8 @@ public class Item_LevelDifficulty : Behaviour
         button.HighlightedColor = MenuKit.HoverWarm;
 
         var count = MenuKit.Label(icon, "Tx_Count", "4", 76, OPEN_COLOR, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(WIDTH, 100), bold: true);
-        MenuKit.Label(icon, "Tx_Pieces", "pieces", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -46), new Vector2(WIDTH, 40));
+        // Read at the smallest scale too: the body size, dark on the light card.
+        MenuKit.Label(icon, "Tx_Pieces", "pieces", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(WIDTH, 48), bold: true);
         var select = MenuKit.Box(icon, "Img_Select", new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(64, 64), new Vector2(1f, 1f));
         MenuKit.Img(select, "UI/icon_check", Palette.Secondary);
 
@@ -89,13 +90,33 @@ public class Item_LevelDifficulty : Behaviour
     public static (float scale, float alpha) ScaleAndAlpha(float dis) =>
         (MathUtil.Lerp(0.7f, 1f, 1f - dis / 249.5f), MathUtil.Lerp(0.4f, 1f, 1f - dis / 500f));
 
+    private float m_EdgeFade = 1f, m_Alpha = 1f;
+
+    /// <summary>The fade near the band's edges (1 inside, 0 outside).</summary>
+    public float EdgeFade => m_EdgeFade;
+
+    /// <summary>An extra fade near the edges of the carousel's band, on top of the distance fade.</summary>
+    public void SetEdgeFade(float fade)
+    {
+        if (m_EdgeFade == fade) return;
+        m_EdgeFade = fade;
+        ApplyAlpha();
+    }
+
+    private void ApplyAlpha()
+    {
+        float alpha = m_Alpha * m_EdgeFade;
+        if (m_IconGraphic != null) m_IconGraphic.Color = m_IconGraphic.Color.WithAlpha(alpha);
+        foreach (var g in Node.GetComponentsInChildren<Graphic>(true))
+            if (g != m_IconGraphic) g.Color = g.Color.WithAlpha(g.Node.IsChildOf(iconObj) ? alpha : m_EdgeFade);
+    }
+
     public void SetDistance(float dis)
     {
         var (scale, alpha) = ScaleAndAlpha(dis);
+        m_Alpha = alpha;
         iconObj.LocalScale = new Vector2(scale, scale);
-        if (m_IconGraphic != null) m_IconGraphic.Color = m_IconGraphic.Color.WithAlpha(alpha);
-        foreach (var g in iconObj.GetComponentsInChildren<Graphic>(true))
-            if (g != m_IconGraphic) g.Color = g.Color.WithAlpha(alpha);
+        ApplyAlpha();
         var iconX = iconObj.AnchoredPosition.X;
         nameTx.Node.AnchoredPosition = new Vector2(iconX + scale * iconObj.Size.X / 2f - 123.5f, nameTx.Node.AnchoredPosition.Y);
         StarPanelRTrans.AnchoredPosition = new Vector2(nameTx.Node.AnchoredPosition.X, -91);

@@ -12,7 +12,7 @@ namespace Pieceful.Game;
 /// selection sits on the centre line. The viewport is 285 wide with its pivot at the centre; the
 /// content hangs from the viewport's left edge, so its local x is its anchored x − 142.5.
 /// </summary>
-public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBeginDragHandler
+public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBeginDragHandler, IScrollHandler
 {
     public const float LEFT_SPACE = 19.0f;
     public const int SPACE = 40;
@@ -22,7 +22,18 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
     public Func<Node, Node> levelDiffPre = Item_LevelDifficulty.Create;
     public Node contentRTrans = null!;
     public SelectDifficulty? selectDiffScript;
-    public ScrollView? scrollView;
+    /// <summary>The list's scroll view; every move of its content rescales the entries and follows the selection.</summary>
+    public ScrollView? scrollView
+    {
+        get => m_ScrollView;
+        set
+        {
+            if (m_ScrollView == value) return;
+            m_ScrollView?.OnValueChanged.RemoveListener(m_OnMove);
+            m_ScrollView = value;
+            m_ScrollView?.OnValueChanged.AddListener(m_OnMove);
+        }
+    }
 
     public float m_IntervalTime;
     public float m_ContentX;
@@ -34,6 +45,10 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
     public string[] m_DiffArr = Array.Empty<string>();
 
     private bool m_Registered;
+    private ScrollView? m_ScrollView;
+    private readonly Action<Vector2> m_OnMove;
+
+    public Scroll_SelectDiff() => m_OnMove = _ => UpdateAllItemUI();
 
     protected override void Awake()
     {
@@ -44,8 +59,17 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
             if (args == null || args.Count == 0 || !Node.ActiveInHierarchy) return;
             GlideTo(-142.6f - GetXByIndex((int)args[0]), Tweens.DefaultEase);
         });
-        scrollView?.OnValueChanged.AddListener(_ => UpdateAllItemUI());
     }
+
+    /// <summary>Half the width of the band the entries show in, from the centre line; they fade out towards its edges.</summary>
+    public float visibleHalfWidth = float.PositiveInfinity;
+
+    /// <summary>
+    /// 1 while an entry's far edge stays half an entry inside the band, falling to 0 as that edge
+    /// reaches the band's edge, so the band's clip never shows a hard-cut card.
+    /// </summary>
+    public static float EdgeFade(float distance, float width, float halfWidth) =>
+        float.IsPositiveInfinity(halfWidth) ? 1f : Math.Clamp((halfWidth - distance - width / 2f) / MathF.Max(width / 2f, 1f), 0f, 1f);
 
     /// <summary>The content x that centres entry i: i × 172 + 19 + (i − 0.5) × 40.</summary>
     public static float GetXByIndex(int index) => index * 172f + 19f + (index - 0.5f) * 40f;
@@ -128,7 +152,9 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
             float s = item.GetScale();
             float w = Item_LevelDifficulty.WIDTH;
             float x = item.Node.AnchoredPosition.X;
-            item.SetDistance(MathF.Abs(CENTER - contentX - (x + s * w / 2f)));
+            float distance = MathF.Abs(CENTER - contentX - (x + s * w / 2f));
+            item.SetDistance(distance);
+            item.SetEdgeFade(EdgeFade(distance, s * w, visibleHalfWidth));
             if (s > best)
             {
                 best = s;
@@ -182,6 +208,28 @@ public class Scroll_SelectDiff : Behaviour, IDragHandler, IEndDragHandler, IBegi
     }
 
     public void OnDragEnd() => m_IsTouch = false;
+
+    private int m_WheelTarget = -1;
+
+    /// <summary>
+    /// One wheel notch steps one count (down or right: the next, larger count) and glides it to the
+    /// centre line; notches during the glide keep stepping from where it is heading.
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        float d = MathF.Abs(e.ScrollDelta.Y) >= MathF.Abs(e.ScrollDelta.X) ? -e.ScrollDelta.Y : e.ScrollDelta.X;
+        if (d != 0) Step(d > 0 ? 1 : -1);
+    }
+
+    /// <summary>Glides one count on (+1, the next larger) or back (−1); the wheel and the arrow keys use it.</summary>
+    public void Step(int direction)
+    {
+        if (m_LevelDiffItemList.Count == 0 || m_IsTouch) return;
+        int from = m_WheelTarget >= 0 && Tweens.IsTweening(contentRTrans) ? m_WheelTarget : m_SelectIndex;
+        int target = Math.Clamp(from + Math.Sign(direction), 0, m_LevelDiffItemList.Count - 1);
+        m_WheelTarget = target;
+        GlideTo(-142.6f - GetXByIndex(target), Tweens.DefaultEase);
+    }
 
     public void OnEndDrag(PointerEventData e) => OnDragEnd();
 }

@@ -69,9 +69,12 @@ public class SelectDifficulty : BaseUI
         pieces.SetActive(false);
 
         // The carousel: a 285-wide viewport (centre pivot) whose neighbours show faded beside it.
-        var view = MenuKit.Box(root, "Scroll_SelectDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(Scroll_SelectDiff.VIEW_WIDTH, 260));
+        // The band clips the entries to the choices' column, so none runs off the window or over the picture.
+        var band = MenuKit.Box(root, "Carousel", new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(1000, 250));
+        band.AddComponent<RectMask>();
+        var view = MenuKit.Box(band, "Scroll_SelectDiff", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Scroll_SelectDiff.VIEW_WIDTH, 260));
         MenuKit.Img(view, null, Color.Clear, raycast: true);
-        var strip = MenuKit.Box(view, "Img_Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 260));
+        var strip = MenuKit.Box(view, "Img_Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 260));
         MenuKit.Img(strip, null, Color.Clear, raycast: true);
         var content = MenuKit.Box(view, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 240), new Vector2(0f, 0.5f));
         var scroll = view.AddComponent<ScrollView>();
@@ -79,7 +82,8 @@ public class SelectDifficulty : BaseUI
         scroll.Horizontal = true;
         scroll.Vertical = false;
         scroll.Movement = MovementType.Elastic;
-        scroll.ScrollSensitivity = 120f;
+        // The list steps one count per wheel notch itself.
+        scroll.ScrollSensitivity = 0f;
         var list = view.AddComponent<Scroll_SelectDiff>();
         list.contentRTrans = content;
         list.selectDiffScript = this;
@@ -134,11 +138,33 @@ public class SelectDifficulty : BaseUI
             shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
         }
         float x = wide ? side : 0f;
-        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -100);
-        Node.Find("Scroll_SelectDiff")!.AnchoredPosition = new Vector2(x, wide ? 110 : -280);
+        m_Header.AnchoredPosition = new Vector2(x, wide ? 330 : -105);
+        // The band is as wide as the column allows on both sides of its centre: clear of the
+        // picture's right edge on a wide window, of the window's edges in portrait.
+        const float margin = 60f;
+        float half = wide
+            ? MathF.Min(x - (cardAt.X + pic / 2f), size.X / 2f - x) - margin
+            : size.X / 2f - margin;
+        half = MathF.Max(half, Scroll_SelectDiff.VIEW_WIDTH / 2f);
+        var band = Node.Find("Carousel")!;
+        band.AnchoredPosition = new Vector2(x, wide ? 110 : -280);
+        band.SizeDelta = new Vector2(2f * half, 250);
+        band.Find("Scroll_SelectDiff/Img_Strip")!.SizeDelta = new Vector2(2f * half, 250);
+        selectDiffScroScript.visibleHalfWidth = half;
+        selectDiffScroScript.UpdateAllItemUI();
         m_RewardPanel.AnchoredPosition = new Vector2(x, wide ? -110 : -480);
         m_RotateBtn.AnchoredPosition = new Vector2(x, wide ? -240 : -590);
         playBtnRTrans.AnchoredPosition = new Vector2(x, wide ? -420 : -740);
+    }
+
+    /// <summary>On the desktop the arrow keys step the counts and Enter plays, while this screen is in front.</summary>
+    protected override void Update()
+    {
+        if (UIManage._Instance.m_UIList.Count == 0 || UIManage._Instance.GetTopUIType() != UI_TYPE.SELECT_DIFFICULTY || UIRootMasks.IsTouchMasked) return;
+        var input = Input;
+        if (input.GetKeyDown(Key.Left)) selectDiffScroScript.Step(-1);
+        else if (input.GetKeyDown(Key.Right)) selectDiffScroScript.Step(1);
+        else if (input.GetKeyDown(Key.Enter)) OnClickPlay();
     }
 
     public override void Show(List<object>? args)
@@ -361,6 +387,9 @@ public class SelectDifficulty : BaseUI
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (!m_IsAds)
         {
+            // A new game of this picture replaces any saved one ("Start again" keeps it until now).
+            PlayerData._Instance.RemoveLevelRecord(m_LevelId, m_IsCustom ? PlayerData.CUSTOM_PACK_ID
+                : m_PackIndex == -1 ? "" : GameConfig._Instance.m_CategoriesConfig.Jigsaw_packs[m_PackIndex].PACKID);
             UIManage._Instance.HideTopUI();
             UIManage._Instance.ShowUI(UI_TYPE.GAME, new List<object>
             {

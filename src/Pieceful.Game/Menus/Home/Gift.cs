@@ -46,10 +46,8 @@ public class Gift : BaseUI
         MenuKit.Dimmer(root);
 
         // Drawn over the home screen's gold counter, so the coins land where the player reads the gold.
-        var bar = MenuKit.Box(root, "Img_GoldBar", new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), new Vector2(Home.COUNTER_W, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(bar, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        goldEndTrans = MenuKit.Image(bar, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
-        coinText = MenuKit.Label(bar, "Tx_Coin", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (Home.COUNTER_W - 94) / 2 - 6, 0), new Vector2(Home.COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
+        var bar = MenuKit.CounterPill(root, "Img_GoldBar", "UI/coin", Palette.Gold, Palette.TextLight, new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), out coinText);
+        goldEndTrans = bar.Find("Img_Icon")!;
 
         var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         panel.AddComponent<CanvasGroup>();
@@ -111,6 +109,7 @@ public class Gift : BaseUI
         m_Func = args.Count > 1 ? args[1] as Action : null;
         m_Gold = GameConfig._Instance.m_GameConfig[m_TopicId].CHESTREWARD;
         m_Waiting = false;
+        m_FlightLeft = 0f;
         ShowGold();
         m_Animator.Enabled = true;
         m_Animator.Speed = 1f;
@@ -146,18 +145,35 @@ public class Gift : BaseUI
     public void AniShowGold()
     {
         var data = PlayerData._Instance;
-        data.SetChapterGift(m_TopicId, true);
-        data.AddRes(ResType.Gold, m_Gold, false);
+        // The claimed flag and its gold are one store transaction: never a claimed chest without its gold.
+        data.Batch(() =>
+        {
+            data.AddRes(ResType.Gold, m_Gold, false);
+            data.SetChapterGift(m_TopicId, true);
+        });
         var util = UIUtil._Instance;
-        if (util != null) util.PlayGetCoinAni(Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText);
-        else EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+        // The coins fly in the dialog's layer, not in the dialog: they outlive its closing.
+        float flight = util != null ? util.PlayGetCoinAni(Node.Parent ?? Node, goldEndTrans, goldStartTrans.Position, m_Gold, coinText) : 0f;
+        if (util == null) EventMgr._MyEventMgr.Fire(EventID.RES_CHANGE, new List<object> { ResType.Gold });
+        m_FlightLeft = flight;
+    }
+
+    private float m_FlightLeft;
+
+    protected override void Update()
+    {
+        if (m_FlightLeft > 0f) m_FlightLeft -= Time.DeltaTime;
     }
 
     public void AniEnd() => StartRoutine(CloseLater());
 
+    /// <summary>How long the dialog stays after its animation: 1.3 s, or until the last coin has landed and counted.</summary>
+    public const float CLOSE_AFTER = 1.3f, AFTER_LAST_COIN = 0.25f;
+
     private IEnumerator CloseLater()
     {
-        yield return new WaitSeconds(1.3f);
+        yield return new WaitSeconds(CLOSE_AFTER);
+        if (m_FlightLeft > 0f) yield return new WaitSeconds(m_FlightLeft + AFTER_LAST_COIN);
         UIRootMasks.SetMaskTouch(false);
         UIManage._Instance.HideTopUI();
         m_Func?.Invoke();

@@ -47,24 +47,12 @@ public partial class Home
 
     private Node BuildMap(Node pages)
     {
-        var view = MenuKit.Box(pages, "Scroll_Chapter");
-        view.Stretch();
-        MenuKit.Img(view, null, Color.Clear, raycast: true);
-        view.AddComponent<RectMask>();
-        var content = MenuKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 0), new Vector2(0.5f, 1f));
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.ScrollSensitivity = 140f;
-        var map = view.AddComponent<Scroll_Chapter>();
-        map.contentRectTrans = content;
+        var map = ListView.Build<Scroll_Chapter>(pages, "Scroll_Chapter");
         map.levelItemPre = Item_Level.Create;
         map.levelLockItemPre = Item_LevelLockState.Create;
         map.giftBoxPre = Item_HomeGift.Create;
-        map.BindScrollView(scroll);
         scroChapterScript = map;
-        return view;
+        return map.Node;
     }
 
     private Node BuildStorePage(Node pages)
@@ -105,20 +93,11 @@ public partial class Home
         starObj = Counter(bar, "Img_Star", "UI/icon_star", Palette.Star, new Vector2(-60 - COUNTER_W * 1.5f - 36, 0), out starCountTx);
     }
 
-    public const float COUNTER_W = 270;
+    public const float COUNTER_W = MenuKit.PILL_W;
 
-    /// <summary>A counter pill at the bar's right: the icon inside its left end, the number centred in the rest.</summary>
-    private static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text)
-    {
-        var box = MenuKit.Box(bar, name, new Vector2(1f, 0.5f), pos, new Vector2(COUNTER_W, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(box, "UI/panel_dark", Palette.DeepBottom, sliced: true);
-        MenuKit.Image(box, "Img_Icon", icon, fallback, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
-        text = MenuKit.Label(box, "Tx_Count", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(94 + (COUNTER_W - 94) / 2 - 6, 0), new Vector2(COUNTER_W - 110, 80), TextAnchor.MiddleCenter, bold: true);
-        text.BestFit = true;
-        text.MaxSize = Palette.Heading;
-        text.MinSize = Palette.Small;
-        return box;
-    }
+    /// <summary>A counter pill at the bar's right.</summary>
+    public static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text) =>
+        MenuKit.CounterPill(bar, name, icon, fallback, Palette.TextLight, new Vector2(1f, 0.5f), pos, out text);
 
     private void BuildTabBar(Node root)
     {

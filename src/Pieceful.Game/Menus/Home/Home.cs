@@ -15,7 +15,7 @@ public partial class Home : BaseUI
 {
     public const int TAB_CHAPTER = 0, TAB_PACKS = 1, TAB_STORE = 2, TAB_MYPUZZLE = 3;
     public const string ANI_TAB_IN = "Img_IconAn", ANI_TAB_OUT = "Img_IconAnBack";
-    /// <summary>The rating prompt opens once a run, on the home screen, when this many puzzles are done.</summary>
+    /// <summary>Puzzles done by which a player still not asked is asked for a rating on coming home.</summary>
     public const int EVALUATE_AT_PLAY_TIMES = 5;
 
     /// <summary>
@@ -36,7 +36,6 @@ public partial class Home : BaseUI
     public int m_UiState = -1;
 
     private bool m_Built;
-    private static bool s_EvaluateShown;
 
     protected override void Awake()
     {
@@ -46,12 +45,16 @@ public partial class Home : BaseUI
         UpdateResUI();
         OnClickChapter(false);
         scroChapterScript.InitMap();
+        AskForRating(1);
+    }
+
+    /// <summary>The rating prompt, once per install, when more than the given number of puzzles are done.</summary>
+    private static void AskForRating(int afterPlayTimes)
+    {
         var data = PlayerData._Instance;
-        if (!data.GetGameSetting(ResType.Evaluate) && data.GetRes(ResType.PlayTimes) > 1)
-        {
-            data.SetGameSetting(ResType.Evaluate, true);
-            VelqaSDK.Invoke(VelqaCode.OP_RATE_IN_GAME, "");
-        }
+        if (data.GetGameSetting(ResType.Evaluate) || data.GetRes(ResType.PlayTimes) <= afterPlayTimes) return;
+        data.SetGameSetting(ResType.Evaluate, true);
+        VelqaSDK.Invoke(VelqaCode.OP_RATE_IN_GAME, "");
     }
 
     private void OnResChange(List<object>? args)
@@ -77,12 +80,8 @@ public partial class Home : BaseUI
         base.Show(args);
         m_Shape.Check();
         if (CheckChapterOpen()) return;
-        var data = PlayerData._Instance;
-        if (!s_EvaluateShown && data.GetRes(ResType.PlayTimes) == EVALUATE_AT_PLAY_TIMES)
-        {
-            s_EvaluateShown = true;
-            UIManage._Instance.ShowUI(UI_TYPE.EVALUATE);
-        }
+        // A player who reaches a few puzzles in the first session is asked on coming home.
+        AskForRating(EVALUATE_AT_PLAY_TIMES - 1);
     }
 
     public void UpdateResUI()

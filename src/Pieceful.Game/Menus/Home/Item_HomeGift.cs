@@ -11,9 +11,7 @@ namespace Pieceful.Game;
 /// </summary>
 public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const float WIDTH = 984, HEIGHT = 230, BAR_WIDTH = 534;
-    // The contents keep their places about the centre when the box spans a wider grid.
-    private const float CX = WIDTH / 2;
+    public const float WIDTH = 984, HEIGHT = 230, BAR_WIDTH = 534, BAR_H = 48;
 
     public Text progressTx = null!;
     public Node progressRTrans = null!;
@@ -30,18 +28,17 @@ public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         card.Stretch();
         MenuKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
 
-        MenuKit.Image(root, "Img_Chest", "UI/chest", Palette.Gold, new Vector2(0.5f, 0.5f), new Vector2(120 - CX, 0), new Vector2(170, 170));
+        // Chest, title and bar form one group centred in the box, however wide the grid makes it.
+        const float chest = 150, gap = 24;
+        float bar = MenuKit.StarBarWidth(BAR_WIDTH, BAR_H);
+        float group = chest + gap + bar;
+        float left = -group / 2;
+        MenuKit.Image(root, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(left + chest / 2, 0), new Vector2(chest, chest));
         MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", Palette.Body, Palette.TextDark,
-            new Vector2(0.5f, 1f), new Vector2(240 + 300 - CX, -52), new Vector2(600, 50), TextAnchor.MiddleLeft, bold: true);
+            new Vector2(0.5f, 1f), new Vector2(left + chest + gap + bar / 2, -60), new Vector2(bar, 50), TextAnchor.MiddleLeft, bold: true);
+        var fill = MenuKit.StarBar(root, "StarBar", new Vector2(0.5f, 0f), new Vector2(left + chest + gap + bar / 2, 70), BAR_WIDTH, BAR_H, Palette.TextDark, out var text);
 
-        var track = MenuKit.Box(root, "Img_Track", new Vector2(0.5f, 0f), new Vector2(240 - CX, 58), new Vector2(BAR_WIDTH, 56), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
-        var fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 56), new Vector2(0f, 0.5f));
-        MenuKit.Skin(fill, "UI/progress_fill", Palette.Star, sliced: true);
-        var text = MenuKit.Label(track, "Tx_Progress", "0/0", Palette.Small, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BAR_WIDTH, 56), bold: true);
-        MenuKit.StarImage(track, "Img_Star", new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
-
-        var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0.5f, 1f), new Vector2(120 - CX, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
+        var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0.5f, 1f), new Vector2(left + chest / 2, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
         MenuKit.Skin(prizes, "UI/tooltip", Palette.TextDark, sliced: true);
         MenuKit.Image(prizes, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
         MenuKit.Label(prizes, "Tx_GoldCount", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);

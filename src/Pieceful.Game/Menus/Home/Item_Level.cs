@@ -126,10 +126,15 @@ public class Item_Level : Behaviour
 
     public void OnClickStartGame()
     {
+        // A closed level says what opens its chapter, whether or not its icon has come.
+        if (!Pub_Util.GetLevelLockState(m_LevelId))
+        {
+            LevelLock.ShowFor(GameConfig._Instance.GetTopic(m_LevelId));
+            return;
+        }
         SoundManager._SoundManager?.PlayAudioEffect("button");
         if (m_IsInit)
         {
-            if (!Pub_Util.GetLevelLockState(m_LevelId)) return;
             var record = PlayerData._Instance.GetLevelRecord(m_LevelId, "");
             if (record != null) UIManage._Instance.ShowUI(UI_TYPE.CONTINUE_GAME, new List<object> { record });
             else UIManage._Instance.ShowUI(UI_TYPE.SELECT_DIFFICULTY, new List<object> { m_LevelId });

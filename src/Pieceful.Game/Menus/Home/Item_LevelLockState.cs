@@ -79,9 +79,7 @@ public partial class Item_LevelLockState : Behaviour
     public void OnClickLock()
     {
         if (Pub_Util.GetTopicState(m_TopicId)) return;
-        SoundManager._SoundManager?.PlayAudioEffect("button");
-        int need = GameConfig._Instance.m_MainTopicConfig.conditionCountList[m_TopicId];
-        UIManage._Instance.ShowUI(UI_TYPE.LEVEL_LOCK, new List<object> { need });
+        LevelLock.ShowFor(m_TopicId);
     }
 
     /// <summary>Animation event: the unlock sound.</summary>

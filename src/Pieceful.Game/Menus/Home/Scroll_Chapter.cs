@@ -31,12 +31,6 @@ public class Scroll_Chapter : VirtualList
     public int m_UnlockH = 130;
     public int m_LevelH = 535;
     public int m_LevelW = 472;
-    /// <summary>Tile columns: two in a portrait window, more as the window widens.</summary>
-    public int m_Columns = 2;
-    public const int MIN_COLUMNS = 2, MAX_COLUMNS = 6;
-    /// <summary>Room kept free beside the grid (both sides together).</summary>
-    public const int SIDE_MARGIN = 80;
-
     public List<Node> m_LevelItemPool => Pool(KIND_LEVEL);
     public List<Node> m_LevelLockItemPool => Pool(KIND_HEADER);
     public List<Node> m_GiftBoxItemPool => Pool(KIND_GIFT);
@@ -48,7 +42,7 @@ public class Scroll_Chapter : VirtualList
     {
         m_MainConfig = GameConfig._Instance.m_MainConfig;
         m_MainLevelConfig = GameConfig._Instance.m_MainLevelConfig;
-        m_Columns = ColumnsFor(ViewportWidth, m_LevelW, m_Space);
+        m_Columns = WantedColumns;
         ReloadItemPoints();
         UpdateScrollUI();
         int recent = PlayerData._Instance.GetRes(ResType.GameRecent);
@@ -60,45 +54,10 @@ public class Scroll_Chapter : VirtualList
             t => PlayerData._Instance.GetChapterGift(t), Pub_Util.GetTopicState,
             m_Space, m_LockH, m_UnlockH, m_LevelW, m_LevelH, m_Columns);
 
-    /// <summary>How many tile columns fit a viewport width with the side margin kept free.</summary>
-    public static int ColumnsFor(float viewportWidth, int levelW, int space) =>
-        Math.Clamp((int)((viewportWidth - SIDE_MARGIN + 2 * space) / (levelW + 2 * space)), MIN_COLUMNS, MAX_COLUMNS);
-
     /// <summary>The width the headers and the gift box span: the whole grid.</summary>
     public int RowWidth => GridWidth(m_Columns, m_LevelW, m_Space);
 
-    private float ViewportWidth => contentRectTrans.Parent?.Rect.Width ?? 0f;
-
-    protected override void Update()
-    {
-        // A resized window may fit another number of columns: lay out again, keeping the entry at the top in view.
-        if (m_ItemInfoList.Count == 0) return;
-        int columns = ColumnsFor(ViewportWidth, m_LevelW, m_Space);
-        if (columns != m_Columns) Relayout(columns);
-    }
-
-    /// <summary>Lays the map out in another number of columns; the entry at the window's top stays there.</summary>
-    public void Relayout(int columns)
-    {
-        float offset = contentRectTrans.AnchoredPosition.Y;
-        int anchorAt = -1;
-        for (int i = 0; i < m_ItemInfoList.Count; i++)
-            if (m_ItemInfoList[i].dPoint.y >= offset) { anchorAt = i; break; }
-        ItemInfo? anchor = anchorAt < 0 ? null : m_ItemInfoList[anchorAt];
-        float delta = anchor == null ? 0 : offset - anchor.Value.tPoint.y;
-        scrollRect?.StopMovement();
-        m_Columns = columns;
-        ReloadItemPoints();
-        float y = 0;
-        if (anchor is { } a)
-        {
-            int at = FindLayoutIndex(a.index, a.type);
-            if (at >= 0) y = m_ItemInfoList[at].tPoint.y + delta;
-        }
-        float max = MathF.Max(contentRectTrans.Size.Y - ViewportHeight, 0);
-        contentRectTrans.AnchoredPosition = new Vector2(0, Math.Clamp(y, 0, max));
-        UpdateScrollUI();
-    }
+    protected override (int w, int g)? ColumnMetrics => (m_LevelW, m_Space);
 
     /// <summary>
     /// The map's layout: for each "chap" topic a gift box (only the first closed chapter after
@@ -181,14 +140,6 @@ public class Scroll_Chapter : VirtualList
                 tile.GetComponent<Item_Level>()?.Init(info.index, isLock);
                 break;
         }
-    }
-
-    /// <summary>The first layout entry of a kind and data index; −1 when none.</summary>
-    public int FindLayoutIndex(int dataIndex, int type)
-    {
-        for (int i = 0; i < m_ItemInfoList.Count; i++)
-            if (m_ItemInfoList[i].type == type && m_ItemInfoList[i].index == dataIndex) return i;
-        return -1;
     }
 
     /// <summary>Scrolls so the entry's top sits 200 units below the window's top (not above the content's top).</summary>

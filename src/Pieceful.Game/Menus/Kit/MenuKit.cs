@@ -165,6 +165,51 @@ public static class MenuKit
         return card;
     }
 
+    /// <summary>
+    /// A star progress bar: the star before the track (so a small fill is never behind it), the
+    /// track with its fill ("Img_Track/Img_Fill", growing from the left) and the count after it
+    /// ("Tx_Progress"), clear of the fill's edge. The group is centred on pos; returns the fill.
+    /// </summary>
+    public static Node StarBar(Node parent, string name, Vector2 anchor, Vector2 pos, float trackWidth, float height, Color textColor, out Text count)
+    {
+        float star = height * 1.35f, textW = height * 2.9f, gap = height * 0.3f;
+        float total = StarBarWidth(trackWidth, height);
+        var group = Box(parent, name, anchor, pos, new Vector2(total, star));
+        StarImage(group, "Img_Star", new Vector2(0f, 0.5f), new Vector2(star / 2, 0), new Vector2(star, star));
+        var track = Box(group, "Img_Track", new Vector2(0f, 0.5f), new Vector2(star + gap, 0), new Vector2(trackWidth, height), new Vector2(0f, 0.5f));
+        Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
+        var fill = Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, height), new Vector2(0f, 0.5f));
+        Skin(fill, "UI/progress_fill", Palette.Star, sliced: true);
+        count = Label(group, "Tx_Progress", "0/0", height * 0.8f, textColor, new Vector2(1f, 0.5f), new Vector2(-textW / 2, 0), new Vector2(textW, height * 1.2f),
+            TextAnchor.MiddleLeft, bold: true);
+        count.BestFit = true;
+        count.MaxSize = height * 0.8f;
+        count.MinSize = height * 0.5f;
+        return fill;
+    }
+
+    public const float PILL_W = 270, PILL_H = 100;
+
+    /// <summary>
+    /// A counter pill: the icon inside its left end, the number in the rest, kept clear of the
+    /// rounded right end and shrunk to fit (six digits fit).
+    /// </summary>
+    public static Node CounterPill(Node parent, string name, string icon, Color iconFallback, Color textColor, Vector2 anchor, Vector2 pos, out Text text)
+    {
+        var box = Box(parent, name, anchor, pos, new Vector2(PILL_W, PILL_H), new Vector2(0.5f, 0.5f));
+        Skin(box, "UI/panel_dark", Palette.DeepBottom, sliced: true);
+        Image(box, "Img_Icon", icon, iconFallback, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84));
+        const float from = 102, to = PILL_W - 32;
+        text = Label(box, "Tx_Count", "0", Palette.Heading, textColor, new Vector2(0f, 0.5f), new Vector2((from + to) / 2, 0), new Vector2(to - from, 80), TextAnchor.MiddleCenter, bold: true);
+        text.BestFit = true;
+        text.MaxSize = Palette.Heading;
+        text.MinSize = Palette.Small;
+        return box;
+    }
+
+    /// <summary>The whole width of a <see cref="StarBar"/>: star, gap, track, gap, count.</summary>
+    public static float StarBarWidth(float trackWidth, float height) => height * 1.35f + height * 0.3f * 2 + trackWidth + height * 2.9f;
+
     /// <summary>A settings switch: "Img_Switch" (off/on sprite) with its knob "Img_Circle".</summary>
     public static Node Switch(Node parent, Vector2 anchor, Vector2 pos)
     {

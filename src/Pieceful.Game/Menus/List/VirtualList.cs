@@ -217,6 +217,65 @@ public abstract class VirtualList : Behaviour
     /// <summary>The width a grid of columns covers: the tiles and the 2g gaps between them.</summary>
     public static int GridWidth(int columns, int w, int g) => columns * w + (columns - 1) * 2 * g;
 
+    // ---------------- columns that follow the window's width ----------------
+
+    /// <summary>Tile columns: two in a portrait window, more as the window widens.</summary>
+    public int m_Columns = 2;
+    public const int MIN_COLUMNS = 2, MAX_COLUMNS = 6;
+    /// <summary>Room kept free beside the grid (both sides together).</summary>
+    public const int SIDE_MARGIN = 80;
+
+    /// <summary>Width of one column's tile and the gap term between columns; none keeps the columns fixed.</summary>
+    protected virtual (int w, int g)? ColumnMetrics => null;
+
+    /// <summary>How many tile columns fit a viewport width with the side margin kept free.</summary>
+    public static int ColumnsFor(float viewportWidth, int levelW, int space) =>
+        Math.Clamp((int)((viewportWidth - SIDE_MARGIN + 2 * space) / (levelW + 2 * space)), MIN_COLUMNS, MAX_COLUMNS);
+
+    protected float ViewportWidth => contentRectTrans.Parent?.Rect.Width ?? 0f;
+
+    /// <summary>The columns the current viewport wants (the current count for a fixed list).</summary>
+    public int WantedColumns => ColumnMetrics is { } m && ViewportWidth > 0 ? ColumnsFor(ViewportWidth, m.w, m.g) : m_Columns;
+
+    protected override void Update()
+    {
+        // A resized window may fit another number of columns: lay out again, keeping the entry at the top in view.
+        if (m_ItemInfoList.Count == 0) return;
+        int columns = WantedColumns;
+        if (columns != m_Columns) Relayout(columns);
+    }
+
+    /// <summary>Lays the list out in another number of columns; the entry at the window's top stays there.</summary>
+    public void Relayout(int columns)
+    {
+        float offset = contentRectTrans.AnchoredPosition.Y;
+        int anchorAt = -1;
+        for (int i = 0; i < m_ItemInfoList.Count; i++)
+            if (m_ItemInfoList[i].dPoint.y >= offset) { anchorAt = i; break; }
+        ItemInfo? anchor = anchorAt < 0 ? null : m_ItemInfoList[anchorAt];
+        float delta = anchor == null ? 0 : offset - anchor.Value.tPoint.y;
+        scrollRect?.StopMovement();
+        m_Columns = columns;
+        ReloadItemPoints();
+        float y = 0;
+        if (anchor is { } a)
+        {
+            int at = FindLayoutIndex(a.index, a.type);
+            if (at >= 0) y = m_ItemInfoList[at].tPoint.y + delta;
+        }
+        float max = MathF.Max(contentRectTrans.Size.Y - ViewportHeight, 0);
+        contentRectTrans.AnchoredPosition = new Vector2(0, Math.Clamp(y, 0, max));
+        UpdateScrollUI();
+    }
+
+    /// <summary>The first layout entry of a kind and data index; −1 when none.</summary>
+    public int FindLayoutIndex(int dataIndex, int type)
+    {
+        for (int i = 0; i < m_ItemInfoList.Count; i++)
+            if (m_ItemInfoList[i].type == type && m_ItemInfoList[i].index == dataIndex) return i;
+        return -1;
+    }
+
     /// <summary>Wires the list to its scroll view: every move of the content updates the window.</summary>
     public void BindScrollView(ScrollView view)
     {

@@ -176,7 +176,8 @@ public class BoardModel
         return false;
     }
 
-    private void KeepInside(IPuzzleBlock p)
+    /// <summary>Moves a piece, or its whole group, back inside the board rectangle.</summary>
+    public void KeepInside(IPuzzleBlock p)
     {
         int g = p.GetGroupId();
         if (g < 0)
@@ -222,7 +223,7 @@ public class BoardModel
         var b = GetPiece(e, d);
         int ga = a.GetGroupId(), gb = b.GetGroupId();
         if (gb >= 0 && gb == ga) return false;
-        if (b.GetCanvasType() != Game.CanvasType.Canvas) return false;
+        if (b.GetCanvasType() != Game.CanvasType.Canvas || b.IsHidden() || a.IsHidden()) return false;
         if (b.GetRotateState() != a.GetRotateState()) return false;
 
         var expected = PieceGeometry.GetPBlockPoint(a, b, Cig.BlockW, Cig.BlockH);

@@ -14,6 +14,8 @@ public interface IPuzzleBlock
     void SetGroupId(int groupId);
     bool IsComplete();
     bool IsEdge();
+    /// <summary>Hidden by the edge filter; a hidden piece never joins a neighbour.</summary>
+    bool IsHidden() => false;
     int GetRotateState();
     Game.CanvasType GetCanvasType();
 

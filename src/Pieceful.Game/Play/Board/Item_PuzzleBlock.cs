@@ -21,6 +21,9 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     public const float MAX_BRIGHT = 0.1f;
     /// <summary>Seconds of the lock animation and of the edge filter's fades.</summary>
     public const float ANI_TIME = 0.1f;
+    /// <summary>The glow that confirms a lock: seconds to fade, and how far it swells.</summary>
+    public const float GLOW_TIME = 0.6f;
+    public const float GLOW_SWELL = 1.14f;
 
     /// <summary>The material every piece draws with; its values are the same for all pieces of one game.</summary>
     public static Material PieceMaterial { get; internal set; } = new(PIECE_SHADER);
@@ -37,6 +40,8 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     private PuzzleConfg? m_PCig;
     private int m_GroupId = -1;
     private bool m_IsComplete;
+    // Hidden by the edge filter (faded out and switched off) until the filter shows it again.
+    private bool m_FilterHidden;
     private Game.CanvasType m_CanvasType;
     private bool m_PlayBrightness;
     public float brightnessTime;
@@ -70,6 +75,8 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     public void Init(PuzzleConfg puzzleConfig, int r, int l, Texture2D? landscapeTx)
     {
         m_IsComplete = false;
+        m_FilterHidden = false;
+        m_Glow?.Node.SetActive(false);
         m_R = r;
         m_L = l;
         m_PCig = puzzleConfig;
@@ -136,6 +143,9 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     public int GetR() => m_R;
     public int GetL() => m_L;
     public bool IsComplete() => m_IsComplete;
+
+    /// <summary>The edge filter hid the piece: it is not on show and nothing joins it.</summary>
+    public bool IsHidden() => m_FilterHidden;
     public PuzzleConfg? GetPuzzleConfg() => m_PCig;
     public Vector2 GetOffsetPoint() => m_OffsetPoint;
     public Vector2 GetTargetPoint() => Cig.GetGridPoint(m_R, m_L) + m_OffsetPoint;
@@ -167,6 +177,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
         {
             RectTrans.LocalMoveTo(target, ANI_TIME);
             RectTrans.RotateTo(0, ANI_TIME);
+            PlayLockGlow();
         }
         else
         {
@@ -175,6 +186,38 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
         }
         m_RotateState = 0;
         SetAsFirstSibling();
+    }
+
+    private Image? m_Glow;
+
+    /// <summary>Is the lock glow on show (it fades by itself).</summary>
+    public bool IsGlowing => m_Glow != null && m_Glow.Node.ActiveSelf;
+
+    /// <summary>
+    /// A visible confirmation of the lock, sound or no sound: the piece's shape flashes light and
+    /// swells out round it while fading, and the piece settles with a small bounce.
+    /// </summary>
+    private void PlayLockGlow()
+    {
+        if (m_Glow == null)
+        {
+            var n = new Node("LockGlow", RectTrans);
+            n.Stretch();
+            m_Glow = n.AddComponent<Image>();
+            m_Glow.RaycastTarget = false;
+        }
+        var glow = m_Glow;
+        var node = glow.Node;
+        Scene!.Tweens.Kill(glow);
+        Scene.Tweens.Kill(node);
+        glow.Sprite = blockImg.Sprite;
+        glow.Color = new Color(1f, 0.97f, 0.85f, 0.8f);
+        node.LocalScale = Vector2.One;
+        node.SetActive(true);
+        node.ScaleTo(GLOW_SWELL, GLOW_TIME).SetEase(Ease.OutQuad);
+        glow.FadeTo(0, GLOW_TIME).SetEase(Ease.OutQuad).OnComplete(() => node.SetActive(false));
+        RectTrans.LocalScale = Vector2.One;
+        RectTrans.PunchScale(new Vector2(0.07f, 0.07f), 0.3f, 4, 0.6f);
     }
 
     public void MoveTo(Vector2 position, float seconds)
@@ -240,6 +283,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     /// <summary>Fades out, then switches the piece off.</summary>
     public void Hide()
     {
+        m_FilterHidden = true;
         Scene?.Tweens.Kill(blockImg);
         if (Scene == null || !RectTrans.ActiveInHierarchy)
         {
@@ -253,6 +297,7 @@ public class Item_PuzzleBlock : Behaviour, IPuzzleBlock, IPointerDownHandler, IP
     /// <summary>Switches the piece on and fades it in.</summary>
     public void Show()
     {
+        m_FilterHidden = false;
         Scene?.Tweens.Kill(blockImg);
         RectTrans.SetActive(true);
         if (Scene == null || !RectTrans.ActiveInHierarchy)

@@ -5,8 +5,20 @@ namespace Pieceful.Game;
 /// <summary>The arithmetic of panning and zooming the board, kept apart from the frame loop.</summary>
 public static class BoardViewMath
 {
-    public const float MIN_SCALE = 0.4f;
-    public const float MAX_SCALE = 1.3f;
+    /// <summary>The picture's side in board units.</summary>
+    public const float PICTURE = PuzzleConfg.PICTURE_SIZE;
+
+    /// <summary>At the fit zoom the picture and a thin rim fill the viewport's shorter side.</summary>
+    public const float FIT_RIM = 1.06f;
+
+    /// <summary>The smallest zoom against the fit zoom: the whole table is in view there.</summary>
+    public const float TABLE_ZOOM = 0.72f;
+
+    /// <summary>On-screen size (pixels) of one cell at the largest zoom.</summary>
+    public const float PIECE_PIXELS = 120f;
+
+    /// <summary>The largest zoom is never below this many times the fit zoom (big pieces still zoom a little).</summary>
+    public const float MIN_ZOOM_IN = 1.5f;
 
     /// <summary>Screen area (pixels) per unit of pinch speed: a bigger screen zooms slower per pixel.</summary>
     public const int PINCH_AREA = 148114;
@@ -18,11 +30,13 @@ public static class BoardViewMath
     /// The new scale of a pinch frame: the finger distance change (pixels) over the frame time,
     /// divided by the screen area in whole units of <see cref="PINCH_AREA"/>, clamped to the zoom range.
     /// </summary>
-    public static float PinchScale(float scale, float distance, float preDistance, float dt, int screenW, int screenH)
+    public static float PinchScale(float scale, float distance, float preDistance, float dt, int screenW, int screenH, ZoomRange range)
     {
         // The area is counted in whole units; a screen smaller than one unit counts as one.
         long units = Math.Max(1L, (long)screenW * screenH / PINCH_AREA);
-        return Math.Clamp(scale + (distance - preDistance) * dt / units, MIN_SCALE, MAX_SCALE);
+        // The pinch speed was made for a zoom range about one unit wide; wider ranges move as far per finger.
+        float span = MathF.Max(1f, range.Max - range.Min);
+        return range.Clamp(scale + (distance - preDistance) * dt / units * span);
     }
 
     /// <summary>
@@ -56,11 +70,34 @@ public static class BoardViewMath
     }
 
     /// <summary>The scale after wheel notches (positive zooms in), clamped to the zoom range.</summary>
-    public static float WheelScale(float scale, float notches) =>
-        Math.Clamp(scale * MathF.Pow(WHEEL_STEP, notches), MIN_SCALE, MAX_SCALE);
+    public static float WheelScale(float scale, float notches, ZoomRange range) =>
+        range.Clamp(scale * MathF.Pow(WHEEL_STEP, notches));
 
-    /// <summary>The board content size that still covers the viewport at the smallest zoom.</summary>
-    public static Vector2 ContentSizeFor(Vector2 viewport, float minimum) => new(
-        MathF.Max(minimum, MathF.Ceiling(viewport.X / MIN_SCALE)),
-        MathF.Max(minimum, MathF.Ceiling(viewport.Y / MIN_SCALE)));
+    /// <summary>
+    /// The zoom range of a viewport (its size in the board's parent units, and the screen pixels
+    /// one such unit covers) for a grid of the given columns: at the fit zoom the picture fills the
+    /// viewport's shorter side; the smallest zoom shows the whole table; at the largest a cell is
+    /// about <see cref="PIECE_PIXELS"/> on screen (at least <see cref="MIN_ZOOM_IN"/> times the fit zoom).
+    /// </summary>
+    public static ZoomRange RangeFor(Vector2 viewport, float pixelsPerUnit, int columns)
+    {
+        float fit = MathF.Max(1e-3f, MathF.Min(viewport.X, viewport.Y) / (PICTURE * FIT_RIM));
+        float cell = PICTURE / Math.Max(1, columns);
+        float max = MathF.Max(fit * MIN_ZOOM_IN, PIECE_PIXELS / (cell * MathF.Max(1e-6f, pixelsPerUnit)));
+        return new ZoomRange(fit, fit * TABLE_ZOOM, max);
+    }
+
+    /// <summary>
+    /// The table (the board content's size): exactly the viewport at the smallest zoom, so the
+    /// whole table is seen there and it covers the viewport at every zoom of the range.
+    /// </summary>
+    public static Vector2 TableFor(Vector2 viewport, ZoomRange range) => new(
+        MathF.Max(PICTURE, MathF.Ceiling(viewport.X / range.Min)),
+        MathF.Max(PICTURE, MathF.Ceiling(viewport.Y / range.Min)));
+}
+
+/// <summary>The board's zoom range: the fit zoom (start and Home), the smallest and the largest.</summary>
+public readonly record struct ZoomRange(float Fit, float Min, float Max)
+{
+    public float Clamp(float scale) => Math.Clamp(scale, Min, Max);
 }

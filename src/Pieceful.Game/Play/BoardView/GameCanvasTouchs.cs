@@ -27,6 +27,9 @@ public class GameCanvasTouchs : Behaviour
 
     public TOUCH_STATE State => m_TouchState;
 
+    /// <summary>The zoom range of the current window and grid (set by the board's fit).</summary>
+    public ZoomRange Range { get; set; } = new(0.5f, 0.4f, 1.3f);
+
     /// <summary>The routed touches of this frame (only fingers that went down on the board).</summary>
     public void MyUpdate(IReadOnlyList<Touch> touches)
     {
@@ -54,7 +57,7 @@ public class GameCanvasTouchs : Behaviour
             }
             float d = Vector2.Distance(p0, p1);
             var screen = Scene!.ScreenSize;
-            float s = BoardViewMath.PinchScale(layer.LocalScale.X, d, m_PreDistance, Time.DeltaTime, (int)screen.X, (int)screen.Y);
+            float s = BoardViewMath.PinchScale(layer.LocalScale.X, d, m_PreDistance, Time.DeltaTime, (int)screen.X, (int)screen.Y, Range);
             layer.LocalScale = new Vector2(s, s);
             var n = layer.WorldToLocal(m);
             layer.LocalPosition -= (m_CenterPoint - n) * s;
@@ -81,7 +84,7 @@ public class GameCanvasTouchs : Behaviour
         var layer = m_RectTrans;
         layer.KillTweens();
         float old = layer.LocalScale.X;
-        float s = BoardViewMath.WheelScale(old, notches);
+        float s = BoardViewMath.WheelScale(old, notches, Range);
         if (s == old) return;
         var focus = canvasBoxRTrans.WorldToLocal(screen);
         layer.LocalScale = new Vector2(s, s);

@@ -8,7 +8,6 @@ namespace Pieceful.Game;
 public class PuzzleCanvas : Behaviour
 {
     public const float HOMING_TIME = 0.1f;
-    public const float HOME_SCALE = 0.5f;
 
     /// <summary>The board content; its local frame is the board frame, its size the board rectangle.</summary>
     public Node pContentRTrans = null!;
@@ -49,17 +48,19 @@ public class PuzzleCanvas : Behaviour
         foreach (var p in m_PBlockRTransList) if (Filtered(p)) p.Hide();
     }
 
+    /// <summary>Every piece the filter hid comes back, whatever happened to the board meanwhile.</summary>
     public void ShowNoEdge()
     {
-        foreach (var p in m_PBlockRTransList) if (Filtered(p)) p.Show();
+        foreach (var p in m_PBlockRTransList) if (p.IsHidden()) p.Show();
     }
 
-    /// <summary>Back to the starting view: centred at half size.</summary>
+    /// <summary>Back to the starting view: the board centred at the fit zoom.</summary>
     public void CanvasMapHoming()
     {
+        var touchs = pContentRTrans.GetComponent<GameCanvasTouchs>();
+        float fit = touchs?.Range.Fit ?? 0.5f;
         pContentRTrans.KillTweens();
         pContentRTrans.LocalMoveTo(Vector2.Zero, HOMING_TIME);
-        pContentRTrans.ScaleTo(new Vector2(HOME_SCALE, HOME_SCALE), HOMING_TIME)
-            .OnUpdate(() => GetComponent<GameCanvasTouchs>()?.EdgeAdjustment());
+        pContentRTrans.ScaleTo(new Vector2(fit, fit), HOMING_TIME).OnUpdate(() => touchs?.EdgeAdjustment());
     }
 }

@@ -21,15 +21,17 @@ public enum RecordFit
 public static class LevelRecordCheck
 {
     public const int MAX_PANELS = 4;
+    /// <summary>No piece is ever kept this far from the board's centre (the board spans ±1000).</summary>
+    public const int MAX_POSITION = 4000;
 
     public static RecordFit Check(LevelRecord? record, int difficulty, bool isRotate, int cols, int rows)
     {
         if (record == null) return RecordFit.Missing;
         if (record.isRotate != isRotate || record.difficulty != difficulty) return RecordFit.OtherGame;
-        return IsSound(record, cols, rows) ? RecordFit.Fits : RecordFit.Damaged;
+        return IsSound(record, cols, rows, isRotate) ? RecordFit.Fits : RecordFit.Damaged;
     }
 
-    private static bool IsSound(LevelRecord rec, int cols, int rows)
+    private static bool IsSound(LevelRecord rec, int cols, int rows, bool isRotate)
     {
         if (rec.completeIds == null || rec.canvasItems == null || rec.scrollItemIds == null
             || rec.gameFaceplateItemIdListArr == null || rec.gameFaceplateItemRotateStateListArr == null
@@ -53,6 +55,8 @@ public static class LevelRecordCheck
         foreach (var item in rec.canvasItems)
         {
             if (item == null || !Take(item.vId, 1) || !IsState(item.m_RotateState)) return false;
+            // Off-board positions would draw pieces nobody can reach.
+            if (Math.Abs((long)item.point.x) > MAX_POSITION || Math.Abs((long)item.point.y) > MAX_POSITION) return false;
             boardState[item.vId.x, item.vId.y] = item.m_RotateState;
         }
 
@@ -79,6 +83,7 @@ public static class LevelRecordCheck
         }
 
         if (listed != cols * rows) return false;
+        if (!isRotate && !IsUpright(rec)) return false;
 
         var complete = new bool[cols, rows];
         foreach (var c in rec.completeIds)
@@ -109,4 +114,10 @@ public static class LevelRecordCheck
     }
 
     private static bool IsState(int s) => s >= 0 && s <= 3;
+
+    /// <summary>In a game without rotation every piece is upright, or the puzzle could never be finished.</summary>
+    private static bool IsUpright(LevelRecord rec) =>
+        rec.canvasItems.All(i => i.m_RotateState == 0)
+        && (rec.scrollItemRotateState == null || rec.scrollItemRotateState.All(s => s == 0))
+        && rec.gameFaceplateItemRotateStateListArr.All(g => g.nums.All(s => s == 0));
 }

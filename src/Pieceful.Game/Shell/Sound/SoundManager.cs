@@ -92,10 +92,18 @@ public class SoundManager : Behaviour
     /// <summary>Pauses the music where it is.</summary>
     public void StopBGaudio() => bgAudioSource?.Pause();
 
-    /// <summary>Resumes the music, only while music is switched on.</summary>
+    /// <summary>The music track the game plays.</summary>
+    public const string MUSIC = "bg_music";
+
+    /// <summary>
+    /// Resumes the music, only while music is switched on. Music switched off since start-up has
+    /// no track loaded yet: it starts now from the beginning.
+    /// </summary>
     public void ReBGaudio()
     {
-        if (IsOn(ResType.Music)) bgAudioSource?.Resume();
+        if (!IsOn(ResType.Music) || bgAudioSource == null) return;
+        if (bgAudioSource.Clip == null) PlayBGaudio(MUSIC);
+        else bgAudioSource.Resume();
     }
 
     public void SetMusicVolume(float volume)

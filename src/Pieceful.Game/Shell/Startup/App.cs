@@ -121,13 +121,17 @@ public sealed class App : Behaviour
     /// <summary>Either mask is on: the back key does nothing.</summary>
     public bool IsMasked => m_Root.IsMasked;
 
-    /// <summary>The app-wide host listener: the trip to the background while a puzzle is on top.</summary>
+    /// <summary>
+    /// The app-wide host listener: the trip to the background while a puzzle is open, on top or
+    /// under a popup (closing the window over a dialog must not lose it). A finished board is left
+    /// to the completion screen, which discards its record.
+    /// </summary>
     private void OnHostCallBack(int code, string msg)
     {
         if (code != VelqaCode.EV_KEY_HOME) return;
         var ui = UIManage._Instance;
-        if (ui.m_UIList.Count == 0 || ui.GetTopUIType() != UI_TYPE.GAME) return;
-        if (ui.GetUI(UI_TYPE.GAME) is not Game game) return;
+        if (!ui.m_UIList.Contains(UI_TYPE.GAME)) return;
+        if (ui.GetUI(UI_TYPE.GAME) is not Game game || !game.IsDealt || game.Board.IsComplete()) return;
         game.SaveGameRecord();
         game.SendKeyHomeExit();
     }

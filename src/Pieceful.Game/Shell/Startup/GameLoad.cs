@@ -126,6 +126,7 @@ internal sealed class GameLoad
         yield return SceneStep();
 
         MenuScreens.Register(UIManage._Instance);
+        UploadScreens.Register(UIManage._Instance);
         yield return SceneStep();
 
         if (UIManage._Instance.GetUIObj(UI_TYPE.GAME) == null) GameLayout.Create(UIManage._Instance);

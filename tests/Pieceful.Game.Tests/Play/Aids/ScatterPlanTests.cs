@@ -5,45 +5,75 @@ namespace Pieceful.Game.Tests.Play.Aids;
 
 public class ScatterPlanTests
 {
-    private static (int i, int j) PlaceOf(Vector2 p, int cw, int ch, int cols, int rows) =>
-        ((int)MathF.Floor((p.X + cw * cols * 0.5f) / cw), (int)MathF.Floor((p.Y + ch * rows * 0.5f) / ch));
+    private const float HALF = ScatterPlan.PICTURE_HALF;
 
-    [Fact]
-    public void On_the_two_by_two_grid_four_pieces_take_four_different_places_of_a_three_by_three_pattern()
+    private static bool OverPicture(Vector2 p) => MathF.Abs(p.X) < HALF && MathF.Abs(p.Y) < HALF;
+
+    private static float Nearest(IReadOnlyList<Vector2> points, int i)
     {
-        var targets = ScatterPlan.Plan(2, 2, Array.Empty<Vector2>(), 4, new Random(3));
-        var places = targets.Select(t => PlaceOf(t, 1000, 1000, 3, 3)).ToList();
-        Assert.Equal(4, places.Distinct().Count());
-        Assert.All(places, p => Assert.InRange(p.i, 0, 2));
-        Assert.All(places, p => Assert.InRange(p.j, 0, 2));
-        // The random play stays within the first half of the place, past its centre.
-        foreach (var (t, (i, j)) in targets.Zip(places))
-        {
-            float cx = 500 + i * 1000 - 1500, cy = 500 + j * 1000 - 1500;
-            Assert.InRange(t.X - cx, 0, 500);
-            Assert.InRange(t.Y - cy, 0, 500);
-        }
+        float best = float.MaxValue;
+        for (int j = 0; j < points.Count; j++)
+            if (j != i) best = MathF.Min(best, MathF.Max(MathF.Abs(points[i].X - points[j].X), MathF.Abs(points[i].Y - points[j].Y)));
+        return best;
     }
 
-    [Fact]
-    public void Places_already_holding_a_board_piece_are_skipped()
+    public static TheoryData<int, float, float> Tables => new()
     {
-        // Board pieces on 8 of the 9 places leave only place (2, 2).
-        var board = new List<Vector2>();
-        for (int i = 0; i < 3; i++)
-            for (int j = 0; j < 3; j++)
-                if (i != 2 || j != 2) board.Add(new Vector2(i * 1000 - 1500 + 10, j * 1000 - 1500 + 10));
-        var t = ScatterPlan.Plan(2, 2, board, 1, new Random(1)).Single();
-        Assert.Equal((2, 2), PlaceOf(t, 1000, 1000, 3, 3));
-    }
+        // Grid side, table size: landscape 1280 x 800, 1920 x 1080 and portrait 800 x 1280 tables.
+        { 20, 6873, 2998 },
+        { 20, 6430, 3225 },
+        { 20, 2830, 3012 },
+        { 4, 6873, 2998 },
+    };
 
     [Theory]
-    [InlineData(3, 666, 4)]
-    [InlineData(20, 100, 30)]
-    public void The_pattern_uses_whole_cells(int side, int cw, int places)
+    [MemberData(nameof(Tables))]
+    public void Pieces_lie_on_the_table_around_the_picture_without_piling_up(int side, float tw, float th)
     {
-        var targets = ScatterPlan.Plan(side, side, Array.Empty<Vector2>(), places * places, new Random(5));
-        var used = targets.Select(t => PlaceOf(t, cw, cw, places, places)).ToHashSet();
-        Assert.Equal(places * places, used.Count);
+        var piece = new Vector2(2000f / side * 1.4f, 2000f / side * 1.4f);
+        int count = side * side;
+        var targets = ScatterPlan.Plan(side, side, new Vector2(tw, th), piece, Array.Empty<Vector2>(), count, new Random(3));
+        Assert.Equal(count, targets.Count);
+        float cell = 2000f / side;
+        // Whole pieces on the table.
+        Assert.All(targets, t =>
+        {
+            Assert.InRange(MathF.Abs(t.X), 0, (tw - piece.X) / 2 + 0.01f);
+            Assert.InRange(MathF.Abs(t.Y), 0, (th - piece.Y) / 2 + 0.01f);
+        });
+        int over = targets.Count(OverPicture);
+        // Each piece in its own place: no two centres closer than most of a cell.
+        for (int i = 0; i < targets.Count; i++) Assert.True(Nearest(targets, i) > cell * 0.7f, $"piece {i} lies on another");
+        // Room around the picture in landscape: none over it. The portrait table has too little, so
+        // some go over the picture, but only as many as the ring cannot hold.
+        if (tw > 6000) Assert.Equal(0, over);
+        else Assert.True(over < count / 2, over + " over the picture");
+    }
+
+    [Fact]
+    public void A_small_puzzle_stays_near_the_picture()
+    {
+        var targets = ScatterPlan.Plan(3, 3, new Vector2(6873, 2998), new Vector2(900, 900), Array.Empty<Vector2>(), 9, new Random(5));
+        Assert.All(targets, t => Assert.False(OverPicture(t)));
+        // The nearest places are taken; the far ends of a wide table stay empty.
+        Assert.All(targets, t => Assert.InRange(MathF.Abs(t.X), 0, HALF + 3 * 900));
+    }
+
+    [Fact]
+    public void Places_holding_a_loose_board_piece_are_skipped()
+    {
+        var first = ScatterPlan.Plan(10, 10, new Vector2(4000, 3000), new Vector2(280, 280), Array.Empty<Vector2>(), 30, new Random(1));
+        var second = ScatterPlan.Plan(10, 10, new Vector2(4000, 3000), new Vector2(280, 280), first, 30, new Random(2));
+        foreach (var t in second)
+            Assert.All(first, f => Assert.True(MathF.Max(MathF.Abs(t.X - f.X), MathF.Abs(t.Y - f.Y)) > 200f * 0.5f));
+    }
+
+    [Fact]
+    public void A_full_table_still_places_every_piece_on_it()
+    {
+        var table = new Vector2(2200, 2200);
+        var targets = ScatterPlan.Plan(20, 20, table, new Vector2(140, 140), Array.Empty<Vector2>(), 800, new Random(4));
+        Assert.Equal(800, targets.Count);
+        Assert.All(targets, t => Assert.True(MathF.Abs(t.X) <= 1030 && MathF.Abs(t.Y) <= 1030));
     }
 }

@@ -113,7 +113,22 @@ public class LevelRecordTests
         { "selected panel past the count", r => r.gameFaceplateSelectIndex = 2 },
         { "fewer panel lists than panels", r => { r.gameFaceplateItemIdListArr.RemoveAt(0); r.gameFaceplateItemRotateStateListArr.RemoveAt(0); } },
         { "a list that is null", r => r.canvasItems = null! },
+        { "a position of minus 2^31", r => r.canvasItems[0].point = new Vector2Int(int.MinValue, 0) },
+        { "a position far above the board", r => r.canvasItems[2].point = new Vector2Int(0, int.MaxValue) },
     };
+
+    [Fact]
+    public void A_turned_piece_in_a_game_without_rotation_is_refused()
+    {
+        var rec = LevelRecordWriter.Build(NinePieceGame().Arrangement);
+        rec.isRotate = false;
+        Assert.Equal(RecordFit.Damaged, LevelRecordCheck.Check(rec, 9, false, 3, 3));
+        foreach (var item in rec.canvasItems) item.m_RotateState = 0;
+        for (int i = 0; i < rec.scrollItemRotateState.Count; i++) rec.scrollItemRotateState[i] = 0;
+        Assert.Equal(RecordFit.Damaged, LevelRecordCheck.Check(rec, 9, false, 3, 3));
+        rec.gameFaceplateItemRotateStateListArr[1].nums[1] = 0;
+        Assert.Equal(RecordFit.Fits, LevelRecordCheck.Check(rec, 9, false, 3, 3));
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]

@@ -1,3 +1,4 @@
+using Pieceful.Engine.Hosting;
 using System.Numerics;
 using Pieceful.Game;
 
@@ -80,16 +81,18 @@ public class AidsTests
     [Fact]
     public void Scatter_spreads_the_tray_over_the_board_and_gather_brings_back_only_loose_pieces()
     {
-        var h = new PlayHarness();
+        // A landscape window has table to spare beside the picture.
+        var h = new PlayHarness(1280, 800);
         h.Open(0, 9, rotate: false);
         h.TapButton(TOP + "Btn_MoveOut");
         h.Host.RunSeconds(0.6f);
         Assert.Empty(h.Tray.GetPBlockRTransList());
         var board = h.Board.GetPBlockRTransList();
         Assert.Equal(9, board.Count);
-        // Four 666-unit places a side, centred: each piece lies in the upper half of its own place.
-        var places = board.Select(p => ((int)((p.Position.X + 1332 - 333) / 666), (int)((p.Position.Y + 1332 - 333) / 666))).ToList();
-        Assert.Equal(9, places.Distinct().Count());
+        // On the table round the picture, each in a place of its own.
+        Assert.All(board, p => Assert.False(MathF.Abs(p.Position.X) < 1000 && MathF.Abs(p.Position.Y) < 1000, "over the picture"));
+        foreach (var p in board)
+            Assert.All(board.Where(q => q != p), q => Assert.True(Vector2.Distance(p.Position, q.Position) > 500));
 
         // Lock one piece and join two others into a group; gather leaves those on the board.
         var map = h.Game.PieceMap;
@@ -107,6 +110,35 @@ public class AidsTests
         Assert.Equal(6, h.Tray.GetPBlockRTransList().Count);
         Assert.Equal(new[] { map[0, 0], map[1, 2], map[2, 2] }.OrderBy(p => p.GetR() * 10 + p.GetL()),
             h.Board.GetPBlockRTransList().OrderBy(p => p.GetR() * 10 + p.GetL()));
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 1280)]
+    public void Scattered_pieces_lie_whole_on_the_table_in_view_never_under_the_bars(int w, int hgt)
+    {
+        var h = new PlayHarness(w, hgt);
+        h.Open(0, 400, rotate: false);
+        h.TapButton(TOP + "Btn_MoveOut");
+        h.Host.RunSeconds(0.6f);
+        var board = h.Board.GetPBlockRTransList();
+        Assert.Equal(400, board.Count);
+        // Zoomed right out the whole table is in view: every piece lies inside the board's viewport.
+        for (int i = 0; i < 30; i++) h.Host.Wheel(HeadlessHost.CenterOf(h.Board.Node), -3);
+        var view = h.Board.Node.WorldBounds;
+        Assert.All(board, p =>
+        {
+            var b = p.RectTrans.WorldBounds;
+            Assert.True(b.XMin >= view.XMin - 1 && b.XMax <= view.XMax + 1 && b.YMin >= view.YMin - 1 && b.YMax <= view.YMax + 1,
+                p.RectTrans.Name + " lies outside the viewport");
+        });
+        // Not piled up: no two share a cell's width.
+        var cell = 2000f / 20;
+        var sorted = board.Select(p => p.Position).OrderBy(v => v.X).ToList();
+        for (int i = 0; i < sorted.Count; i++)
+            for (int j = i + 1; j < sorted.Count && sorted[j].X - sorted[i].X < cell * 0.7f; j++)
+                Assert.False(MathF.Abs(sorted[j].Y - sorted[i].Y) < cell * 0.7f, "two pieces share a place");
     }
 
     [Fact]
@@ -136,7 +168,7 @@ public class AidsTests
         Assert.True(h.Game.IsLocked);
         var pos = content.LocalPosition;
         h.Pinch(spread: 300);
-        Assert.Equal(0.5f, content.LocalScale.X);
+        Assert.Equal(h.Game.gCTouchsScript.Range.Fit, content.LocalScale.X);
         Assert.Equal(pos, content.LocalPosition);
         Assert.Contains("AudioCilp/Error", h.Host.Audio.Played);
 
@@ -186,6 +218,42 @@ public class BackgroundChooserTests
     private const string PANEL = PlayHarness.GAME + "/SelectGameBg";
 
     [Fact]
+    public void Every_table_background_is_drawn_in_its_own_colour()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 9, rotate: false);
+        var bg = h.Host.RequireNode(PlayHarness.GAME + "/Bg").GetComponent<Pieceful.Engine.UI.Image>()!;
+        var seen = new List<(float r, float g, float b)>();
+        for (int i = 0; i < GameLayout.BACKGROUNDS; i++)
+        {
+            PlayerData._Instance.SetRes(ResType.GameBgIndex, i);
+            h.Game.UpdateBgUI();
+            var tex = bg.Texture!;
+            Assert.NotNull(tex);
+            // What reaches the screen: the picture's mean colour times the image's colour.
+            float r = 0, g = 0, b = 0;
+            int n = 0;
+            for (int y = 0; y < tex.Height; y += 7)
+                for (int x = 0; x < tex.Width; x += 7, n++)
+                {
+                    var c = tex.GetPixel(x, y);
+                    r += c.R; g += c.G; b += c.B;
+                }
+            seen.Add((r / n * bg.Color.R, g / n * bg.Color.G, b / n * bg.Color.B));
+        }
+        static float Lum((float r, float g, float b) c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        // Linen and paper are light tables, not brown ones.
+        Assert.True(seen.Max(Lum) > 0.6f, "the lightest table reads light: " + seen.Max(Lum));
+        for (int i = 0; i < seen.Count; i++)
+            for (int j = i + 1; j < seen.Count; j++)
+            {
+                var (a, c) = (seen[i], seen[j]);
+                float d = MathF.Abs(a.r - c.r) + MathF.Abs(a.g - c.g) + MathF.Abs(a.b - c.b);
+                Assert.True(d > 0.04f, $"tables {i} and {j} look alike ({d})");
+            }
+    }
+
+    [Fact]
     public void The_chooser_opens_from_its_button_stays_for_taps_inside_and_closes_for_a_tap_elsewhere()
     {
         var h = new PlayHarness();
@@ -211,5 +279,70 @@ public class BackgroundChooserTests
 
         h.Host.Tap(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(h.Board.Node));
         Assert.False(panel.ActiveSelf);
+    }
+}
+
+/// <summary>The edge filter and the preview together: what each hides comes back as it was.</summary>
+public class FilterAndPreviewTests
+{
+    private const string TOP = "TopBar/Aids/";
+
+    /// <summary>A 4 x 4 game scattered onto the board with the edge filter on: interior pieces hidden there.</summary>
+    private static (PlayHarness h, Item_PuzzleBlock inner, Item_PuzzleBlock edge) FilteredBoard()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 16, rotate: false);
+        h.TapButton(TOP + "Btn_MoveOut");
+        h.Host.RunSeconds(0.6f);
+        var map = h.Game.PieceMap;
+        var inner = map[1, 1];
+        var edge = map[0, 1];
+        // The interior piece well away from its cell, the edge piece somewhere else.
+        inner.Position = inner.GetTargetPoint() + new Vector2(0, 500);
+        edge.Position = edge.GetTargetPoint() + new Vector2(0, -500);
+        h.TapButton(TOP + "Btn_Edge");
+        h.Host.RunSeconds(0.5f);
+        Assert.True(inner.IsHidden());
+        Assert.False(inner.RectTrans.ActiveSelf);
+        return (h, inner, edge);
+    }
+
+    [Fact]
+    public void An_edge_piece_dropped_beside_a_hidden_piece_stays_loose_and_the_filter_brings_every_piece_back()
+    {
+        var (h, inner, edge) = FilteredBoard();
+        // Dropped exactly where it would join the hidden neighbour.
+        edge.Position = inner.Position + (edge.GetTargetPoint() - inner.GetTargetPoint());
+        Assert.Equal(ReleaseResult.None, h.Game.Board.ReleaseOnBoard(edge));
+        Assert.Equal(-1, edge.GetGroupId());
+        Assert.Equal(-1, inner.GetGroupId());
+
+        h.TapButton(TOP + "Btn_Edge");
+        h.Host.RunSeconds(0.5f);
+        Assert.All(h.AllPieces(), p =>
+        {
+            Assert.True(p.RectTrans.ActiveSelf, p.RectTrans.Name + " is shown");
+            Assert.Equal(1f, p.blockImg.Alpha, 3);
+        });
+    }
+
+    [Fact]
+    public void The_preview_gives_each_board_piece_its_own_state_back()
+    {
+        var (h, inner, edge) = FilteredBoard();
+        h.TapButton(TOP + "Btn_Eye");
+        Assert.False(edge.RectTrans.ActiveSelf);
+        h.TapButton(TOP + "Btn_Eye");
+        // The edge piece comes back; the filtered one stays hidden and cannot be grabbed.
+        Assert.True(edge.RectTrans.ActiveSelf);
+        Assert.False(inner.RectTrans.ActiveSelf);
+
+        // The filter switched off under the preview shows nothing until the preview ends.
+        h.TapButton(TOP + "Btn_Eye");
+        h.TapButton(TOP + "Btn_Edge");
+        Assert.All(h.Board.GetPBlockRTransList(), p => Assert.False(p.RectTrans.ActiveSelf));
+        h.TapButton(TOP + "Btn_Eye");
+        h.Host.RunSeconds(0.5f);
+        Assert.All(h.AllPieces(), p => Assert.True(p.RectTrans.ActiveSelf, p.RectTrans.Name + " is shown"));
     }
 }

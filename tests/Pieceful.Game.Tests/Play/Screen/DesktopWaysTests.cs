@@ -28,15 +28,17 @@ public class DesktopWaysTests
         var under = content.WorldToLocal(cursor);
 
         h.Host.Wheel(cursor, 2);
-        Assert.True(content.LocalScale.X > 0.5f);
+        float fit = h.Game.gCTouchsScript.Range.Fit;
+        Assert.Equal(fit, h.Game.boardFit.Range.Fit);
+        Assert.True(content.LocalScale.X > fit);
         var after = content.LocalToWorld(under);
         Assert.True(Vector2.Distance(after, cursor) < 1f, "the point under the cursor stays there");
 
         for (int i = 0; i < 20; i++) h.Host.Wheel(cursor, 3);
-        Assert.Equal(BoardViewMath.MAX_SCALE, content.LocalScale.X, 4);
+        Assert.Equal(h.Game.gCTouchsScript.Range.Max, content.LocalScale.X, 4);
         Assert.True(Covers(h));
         for (int i = 0; i < 30; i++) h.Host.Wheel(cursor + new Vector2(-300, 0), -3);
-        Assert.Equal(BoardViewMath.MIN_SCALE, content.LocalScale.X, 4);
+        Assert.Equal(h.Game.gCTouchsScript.Range.Min, content.LocalScale.X, 4);
         Assert.True(Covers(h));
     }
 
@@ -62,7 +64,7 @@ public class DesktopWaysTests
         h.Open(0, 16, rotate: false);
         var trayAt = HeadlessHost.CenterOf(h.Tray.Node);
         h.Host.Wheel(trayAt, -2);
-        Assert.Equal(0.5f, h.Board.pContentRTrans.LocalScale.X);
+        Assert.Equal(h.Game.gCTouchsScript.Range.Fit, h.Board.pContentRTrans.LocalScale.X);
         Assert.True(h.Tray.scrollRect.Offset < 0);
     }
 
@@ -92,8 +94,8 @@ public class DesktopWaysTests
         { Key.S, h => h.Tray.GetPBlockRTransList().Count == 0 },
         { Key.B, h => h.Game.selectGameBgObj.ActiveSelf },
         { Key.T, h => h.Face.IsOpen },
-        { Key.Up, h => h.Board.pContentRTrans.LocalScale.X > 0.5f },
-        { Key.Down, h => h.Board.pContentRTrans.LocalScale.X < 0.5f },
+        { Key.Up, h => h.Board.pContentRTrans.LocalScale.X > h.Game.gCTouchsScript.Range.Fit },
+        { Key.Down, h => h.Board.pContentRTrans.LocalScale.X < h.Game.gCTouchsScript.Range.Fit },
     };
 
     [Theory]

@@ -88,7 +88,8 @@ public class DragTests
         h.Game.pCanvasScript.pContentRTrans.LocalScale = new Vector2(1f, 1f);
         var before = content.LocalPosition;
         var input = h.Host.Input;
-        var second = to + new Vector2(-200, 200);
+        // Beside the carried piece, which the board's zoom has made large.
+        var second = to + new Vector2(-420, 420);
         input.QueueTouchDown(5, second);
         h.Host.Step();
         for (int i = 1; i <= 10; i++)

@@ -41,10 +41,17 @@ public class ScriptedSolveTests
         input.QueueMouseMove(from);
         input.QueueMouseDown(Pieceful.Engine.MouseButton.Left);
         h.Host.Step();
+        // Up out of the tray first, as a player does: a sideways start scrolls the tray.
+        var up = from + new Vector2(0, 120);
+        for (int i = 1; i <= 6; i++)
+        {
+            input.QueueMouseMove(Vector2.Lerp(from, up, i / 6f));
+            h.Host.Step();
+        }
         int n = (int)(seconds * 60);
         for (int i = 1; i <= n; i++)
         {
-            input.QueueMouseMove(Vector2.Lerp(from, to, i / (float)n));
+            input.QueueMouseMove(Vector2.Lerp(up, to, i / (float)n));
             h.Host.Step();
         }
         input.QueueMouseUp(Pieceful.Engine.MouseButton.Left);
@@ -151,16 +158,17 @@ public class PlayFlowDetailTests
     }
 
     [Fact]
-    public void Each_game_starts_with_the_board_centred_at_half_size()
+    public void Each_game_starts_with_the_board_centred_at_the_fit_zoom()
     {
         var h = new PlayHarness();
         h.Open(0, 16, rotate: false);
         var content = h.Board.pContentRTrans;
         for (int i = 0; i < 5; i++) h.Host.Wheel(HeadlessHost.CenterOf(h.Board.Node) + new Vector2(200, 100), 2);
-        Assert.NotEqual(0.5f, content.LocalScale.X);
+        float fit = h.Game.gCTouchsScript.Range.Fit;
+        Assert.NotEqual(fit, content.LocalScale.X);
         h.TapButton("TopBar/Btn_Back");
         h.Open(0, 16, rotate: false);
-        Assert.Equal(0.5f, content.LocalScale.X);
+        Assert.Equal(fit, content.LocalScale.X);
         Assert.Equal(Vector2.Zero, content.LocalPosition);
     }
 

@@ -188,4 +188,7 @@ public sealed class PlayHarness
             for (int l = 0; l < map.GetLength(1); l++)
                 yield return map[r, l];
     }
+
+    /// <summary>The piece's lock glow is in this frame's drawing.</summary>
+    public bool IsDrawnGlow(Item_PuzzleBlock p) => Host.IsDrawn(p.RectTrans.Path + "/LockGlow");
 }

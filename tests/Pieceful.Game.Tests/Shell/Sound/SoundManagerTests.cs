@@ -173,4 +173,23 @@ public sealed class SoundManagerTests : IDisposable
         m_Sound.SetMusicVolume(asked);
         Assert.Equal(volume, Music.Volume);
     }
+
+    [Fact]
+    public void Music_switched_off_since_start_plays_from_the_start_when_switched_on()
+    {
+        // Start-up skips the music while it is switched off, so no clip is loaded yet.
+        PlayerData._Instance.SetRes(ResType.Music, 0);
+        m_Sound.ReBGaudio();
+        Assert.False(Music.IsPlaying);
+        Assert.Null(Music.Clip);
+        PlayerData._Instance.SetRes(ResType.Music, 1);
+        m_Sound.ReBGaudio();
+        Assert.True(Music.IsPlaying);
+        Assert.Equal("bg_music", Music.Clip?.Name);
+        // Later resumes keep the position instead of restarting it.
+        m_Sound.StopBGaudio();
+        m_Sound.ReBGaudio();
+        Assert.Equal(1, Music.Plays);
+        Assert.True(Music.IsPlaying);
+    }
 }

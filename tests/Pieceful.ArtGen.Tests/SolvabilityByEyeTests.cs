@@ -1,0 +1,138 @@
+using Pieceful.ArtGen;
+using Pieceful.ArtGen.Measure;
+using SkiaSharp;
+
+namespace Pieceful.ArtGen.Tests;
+
+/// <summary>The player-eyed matcher, the layout variety and the tone shares on pictures whose answer is known.</summary>
+public sealed class SolvabilityByEyeTests
+{
+    const int Size = 1000;
+
+    static SKBitmap Fixture(string kind)
+    {
+        var bmp = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var c = new SKCanvas(bmp);
+        var rng = new Random(5);
+        switch (kind)
+        {
+            case "one colour":
+                c.Clear(new SKColor(70, 120, 180));
+                break;
+            case "fine noise on grey":
+                // texture finer than a patch and of one strength everywhere: no place can be told from another
+                var px = new byte[Size * Size * 4];
+                for (int i = 0; i < px.Length; i += 4)
+                {
+                    byte v = (byte)rng.Next(90, 170);
+                    px[i] = v; px[i + 1] = v; px[i + 2] = v; px[i + 3] = 255;
+                }
+                System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
+                break;
+            case "rows of colour":
+                // every row its own colour, every column alike: a piece knows its row and nothing more
+                for (int y = 0; y < 10; y++)
+                {
+                    using var f = new SKPaint { Color = SKColor.FromHsv(y * 36, 70, 85) };
+                    c.DrawRect(0, y * 100, Size, 100, f);
+                }
+                break;
+            case "shapes everywhere":
+                // a scene of clear shapes: a colour wash both ways with a big disc and bars across it
+                using (var wash = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(Size, Size), [new SKColor(250, 200, 60), new SKColor(40, 90, 200)], SKShaderTileMode.Clamp) })
+                    c.DrawRect(0, 0, Size, Size, wash);
+                using (var hue = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(Size, 0), new SKPoint(0, Size), [new SKColor(220, 40, 90, 160), new SKColor(20, 200, 120, 160)], SKShaderTileMode.Clamp) })
+                    c.DrawRect(0, 0, Size, Size, hue);
+                for (int i = 0; i < 60; i++)
+                {
+                    using var f = new SKPaint { IsAntialias = true, Color = SKColor.FromHsv(rng.Next(360), 60 + rng.Next(40), 40 + rng.Next(60)) };
+                    c.DrawCircle(rng.Next(Size), rng.Next(Size), 15 + rng.Next(50), f);
+                }
+                break;
+        }
+        return bmp;
+    }
+
+    public static TheoryData<string, double, double, double, double> Grid100() => new()
+    {
+        // fixture, best share at least, at most; top-3 share at least, at most
+        { "one colour", 0, 0.05, 0, 0.1 },
+        { "fine noise on grey", 0, 0.15, 0, 0.25 },
+        { "rows of colour", 0.08, 0.12, 0.28, 0.32 },
+        { "shapes everywhere", 0.75, 1, 0.9, 1 },
+    };
+
+    [Theory, MemberData(nameof(Grid100))]
+    public void Matcher_finds_a_piece_only_by_what_an_eye_can_tell(string fixture, double bestMin, double bestMax, double top3Min, double top3Max)
+    {
+        using var bmp = Fixture(fixture);
+        var at100 = PlayerEye.Score(bmp, 11).Single(g => g.Pieces == 100);
+        Assert.InRange(at100.Best, bestMin, bestMax);
+        Assert.InRange(at100.Top3, top3Min, top3Max);
+    }
+
+    [Fact]
+    public void Matcher_judges_every_grid_from_16_to_400_and_is_repeatable()
+    {
+        using var bmp = Fixture("shapes everywhere");
+        var a = PlayerEye.Score(bmp, 3);
+        Assert.Equal([16, 25, 36, 64, 100, 144, 225, 400], a.Select(g => g.Pieces));
+        Assert.Equal(a, PlayerEye.Score(bmp, 3));
+        Assert.All(a, g => Assert.True(g.Top3 >= g.Best));
+    }
+
+    public static TheoryData<double, double, double, bool, string> Bars() => new()
+    {
+        { 0.60, 0.85, 1.00, true, "" },
+        { 0.59, 0.90, 1.00, false, "100 best" },
+        { 0.70, 0.84, 1.00, false, "100 top-3" },
+        { 0.90, 0.95, 0.94, false, "16 top-3" },
+    };
+
+    [Theory, MemberData(nameof(Bars))]
+    public void The_bar_asks_60_and_85_percent_at_100_pieces_and_every_piece_in_the_best_three_at_16(double best100, double top100, double top16, bool meets, string named)
+    {
+        var scores = PlayerEye.Grids.Select(n => new GridScore(n, n == 100 ? best100 : 1, n == 100 ? top100 : n == 16 ? top16 : 1)).ToArray();
+        Assert.Equal(meets, PlayerEye.Meets(scores, out string why));
+        Assert.Contains(named, why);
+    }
+
+    [Fact]
+    public void Variety_sees_a_recolouring_as_a_variant_and_another_layout_as_new()
+    {
+        using var scene = Fixture("shapes everywhere");
+        using var recoloured = new SKBitmap(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var c = new SKCanvas(recoloured))
+        {
+            // the same scene in other colours of about the same lightness (sepia)
+            using var p = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix([0.393f, 0.769f, 0.189f, 0, 0, 0.349f, 0.686f, 0.168f, 0, 0, 0.272f, 0.534f, 0.131f, 0, 0, 0, 0, 0, 1, 0]) };
+            c.DrawBitmap(scene, 0, 0, p);
+        }
+        using var rows = Fixture("rows of colour");
+        double variant = Variety.Distance(Variety.Layout(scene), Variety.Layout(recoloured));
+        double other = Variety.Distance(Variety.Layout(scene), Variety.Layout(rows));
+        Assert.True(variant < Variety.VariantsBelow, $"recolouring at {variant:F2}");
+        Assert.True(other >= Variety.VariantsBelow, $"other layout at {other:F2}");
+        var closest = Variety.Closest([("a", Variety.Layout(scene)), ("b", Variety.Layout(rows)), ("c", Variety.Layout(recoloured))]);
+        Assert.Equal(("a", "c"), (closest.a, closest.b));
+    }
+
+    public static TheoryData<string, double, double> ToneCases() => new()
+    {
+        { "#FFFFFF", 1, 0 },
+        { "#F0F2F5", 1, 0 },
+        { "#050608", 0, 1 },
+        { "#7A9AC0", 0, 0 },
+        { "#FFF0A0", 0, 0 },
+    };
+
+    [Theory, MemberData(nameof(ToneCases))]
+    public void Tones_count_near_white_and_near_black_but_not_pale_colour(string hex, double white, double black)
+    {
+        using var bmp = new SKBitmap(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bmp.Erase(SKColor.Parse(hex));
+        var (w, b) = Tones.Shares(bmp);
+        Assert.Equal(white, w, 3);
+        Assert.Equal(black, b, 3);
+    }
+}
