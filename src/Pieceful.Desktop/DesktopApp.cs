@@ -70,10 +70,17 @@ public sealed class DesktopApp
         }
 
         bool scripted = _options.ScreenshotFile != null;
+        var steps0 = System.Diagnostics.Stopwatch.StartNew();
+        var startup = new List<string>();
+        void Mark(string what) { startup.Add($"{what} {steps0.ElapsedMilliseconds} ms"); steps0.Restart(); }
         using var window = new RaylibWindow(_settings, remember: !scripted);
+        Mark("window");
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
+        Mark("fonts");
         using var audio = new RaylibAudio();
+        Mark("audio");
         using var store = SqlitePreferenceStore.Open(Path.Combine(_dataDir, SqlitePreferenceStore.FileName));
+        Mark("profile");
         Log.Info($"fonts: {Path.GetFileName(fonts.RegularPath)}, {Path.GetFileName(fonts.BoldPath)}");
 
         var scene = new Scene(new WindowScreen(), new SystemClock(), fonts, audio);
@@ -104,6 +111,8 @@ public sealed class DesktopApp
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
         StoreBanner.Attach(scene, store);
+        Mark("scene");
+        Log.Info("start-up steps: " + string.Join(", ", startup));
 
         return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio, renderer);
     }
@@ -192,6 +201,8 @@ public sealed class DesktopApp
                 if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
                 PollInputEvents();
             }
+            if (loop.FrameCount == 1)
+                Log.Info($"first frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
