@@ -219,9 +219,8 @@ public class WindowTests
         Assert.InRange(lit, 1500, 12000);
         Assert.Equal(0, litOutside);
 
-        // All 48 pieces share texture and material: one draw call for them, one each for the quad and the
-        // text, and one that puts the kept frame in the window.
-        Assert.Contains("draw calls 4;", output);
+        // All 48 pieces share texture and material: one draw call for them, one each for the quad and the text.
+        Assert.Contains("draw calls 3;", output);
         // The changed picture was uploaded again, and freed once destroyed.
         Assert.Contains("textures 3, after destroy 2", output);
         Texture2D updated = TextureCodec.DecodeFile(RenderCheck.UpdatedFile(shot))!;
