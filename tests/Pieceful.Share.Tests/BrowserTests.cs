@@ -196,22 +196,28 @@ public sealed class BrowserTests : IAsyncLifetime
         await _puzzle!.UploadAsync(4);
         var page = await Open(_puzzle.LinkFromTheGame(4, 9, false, ""));
         var s = await State(page);
-        // Piece 0 and its right-hand neighbour 1, put together in the free strip left of the board.
+        // Two row neighbours put together in the free strip left of the board. The scatter is random, so
+        // take a pair whose right piece is uncovered and lies clear of where the left one is dropped.
         double cell = s.pieces[1].homeX - s.pieces[0].homeX;
         double stripX = (s.pieces[0].homeX - cell / 2) / 2, ay = s.pieces[3].homeY;
-        await DragTo(page, s.pieces[0].x, s.pieces[0].y, stripX - cell / 2, ay);
+        double dropX = stripX - cell / 2;
+        var pair = Enumerable.Range(0, 9).Where(i => i % 3 < 2).Select(i => (a: s.pieces[i], b: s.pieces[i + 1]))
+            .FirstOrDefault(q => q.a.onTop && q.b.onTop && Math.Abs(q.b.x - dropX) + Math.Abs(q.b.y - ay) > 1.6 * cell);
+        Assert.True(pair.a != null, "no uncovered pair of neighbours to try");
+        int a = pair.a!.id, b = pair.b.id;
+        await DragTo(page, s.pieces[a].x, s.pieces[a].y, dropX, ay);
         s = await State(page);
-        Assert.True(s.pieces[1].onTop, "the neighbour is covered");
-        await DragTo(page, s.pieces[1].x, s.pieces[1].y, stripX + cell / 2 + cell * 0.1, ay + cell * 0.08);
+        Assert.True(s.pieces[b].onTop, "the neighbour is covered");
+        await DragTo(page, s.pieces[b].x, s.pieces[b].y, stripX + cell / 2 + cell * 0.1, ay + cell * 0.08);
         s = await State(page);
-        Assert.Equal(cell, s.pieces[1].x - s.pieces[0].x, 1.0);
-        Assert.Equal(0, s.pieces[1].y - s.pieces[0].y, 1.0);
+        Assert.Equal(cell, s.pieces[b].x - s.pieces[a].x, 1.0);
+        Assert.Equal(0, s.pieces[b].y - s.pieces[a].y, 1.0);
 
         // Taking one now carries both.
-        await DragTo(page, s.pieces[0].x, s.pieces[0].y, s.pieces[0].x + 30, s.pieces[0].y + 70);
+        await DragTo(page, s.pieces[a].x, s.pieces[a].y, s.pieces[a].x + 30, s.pieces[a].y + 70);
         var moved = await State(page);
-        Assert.Equal(s.pieces[1].x + 30, moved.pieces[1].x, 1.5);
-        Assert.Equal(s.pieces[1].y + 70, moved.pieces[1].y, 1.5);
+        Assert.Equal(s.pieces[b].x + 30, moved.pieces[b].x, 1.5);
+        Assert.Equal(s.pieces[b].y + 70, moved.pieces[b].y, 1.5);
         Assert.Equal(0, moved.placed);
     }
 
