@@ -70,10 +70,17 @@ public sealed class DesktopApp
         }
 
         bool scripted = _options.ScreenshotFile != null;
+        var steps0 = System.Diagnostics.Stopwatch.StartNew();
+        var startup = new List<string>();
+        void Mark(string what) { startup.Add($"{what} {steps0.ElapsedMilliseconds} ms"); steps0.Restart(); }
         using var window = new RaylibWindow(_settings, remember: !scripted);
+        Mark("window");
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
+        Mark("fonts");
         using var audio = new RaylibAudio();
+        Mark("audio");
         using var store = SqlitePreferenceStore.Open(Path.Combine(_dataDir, SqlitePreferenceStore.FileName));
+        Mark("profile");
         Log.Info($"fonts: {Path.GetFileName(fonts.RegularPath)}, {Path.GetFileName(fonts.BoldPath)}");
 
         var scene = new Scene(new WindowScreen(), new SystemClock(), fonts, audio);
@@ -104,17 +111,21 @@ public sealed class DesktopApp
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
         StoreBanner.Attach(scene, store);
+        Mark("scene");
+        Log.Info("start-up steps: " + string.Join(", ", startup));
 
-        return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio);
+        return scripted ? RunScripted(window, scene, audio, steps ?? new List<Step>()) : RunInteractive(window, scene, audio, renderer);
     }
 
     /// <summary>Longest nap of an idle loop: input is looked at and the music fed at least this often.</summary>
     public const double IdleSlice = 0.008;
 
-    private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio)
+    private int RunInteractive(RaylibWindow window, Scene scene, RaylibAudio audio, RaylibRenderer renderer)
     {
         var input = new RaylibInput();
         var loop = new FrameLoop(scene);
+        var pace = System.Diagnostics.Stopwatch.StartNew();
+        renderer.AutoPresent = false;
         bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
         bool sizeDirty = false, asleep = false, wokenByInput = false;
         double lastResize = 0;
@@ -174,10 +185,25 @@ public sealed class DesktopApp
             input.Collect(scene.Input);
             Host.Photo.PhotoDrop.Poll();
             audio.Update();
-            BeginDrawing();
-            ClearBackground(Backdrop);
+            double frameStart = pace.Elapsed.TotalSeconds;
             scene.Tick(loop.NextFrameTime());
-            EndDrawing();
+            if (renderer.HasNewPicture || changed)
+            {
+                BeginDrawing();
+                ClearBackground(Backdrop);
+                renderer.Present();
+                EndDrawing();
+            }
+            else
+            {
+                // The frame changed nothing on screen (a finger held still): the window keeps its
+                // picture; wait out the frame as the display rate would, then read input.
+                double left = 1.0 / Math.Max(1, scene.TargetFrameRate) - (pace.Elapsed.TotalSeconds - frameStart);
+                if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+                PollInputEvents();
+            }
+            if (loop.FrameCount == 1)
+                Log.Info($"first frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
             Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.

@@ -252,6 +252,8 @@ public static class WindowBench
         private IEnumerable<bool> First()
         {
             foreach (var s in StartUp("home_first")) yield return s;
+            // The first game's guide would take the first press; this player has seen it.
+            PlayerData._Instance.SetGameSetting(ResType.IsGuide, true);
             foreach (var s in Wait(0.5)) yield return s;
             Memory("rss_home");
             foreach (var s in Cpu("cpu_home", 3)) yield return s;
@@ -295,17 +297,33 @@ public static class WindowBench
         private IEnumerable<bool> Drag(double seconds)
         {
             var game = (Game.Game)UIManage._Instance.GetUI(UI_TYPE.GAME);
+            // A piece the tray shows: the leftmost one whose centre is on screen.
             Node? piece = null;
+            Vector2 from = default;
+            var screen = _scene!.ScreenSize;
             foreach (var p in game.PieceMap)
-                if (p.RectTrans.ActiveInHierarchy && !p.IsComplete()) { piece = p.RectTrans; break; }
+            {
+                if (!p.RectTrans.ActiveInHierarchy || p.IsComplete()) continue;
+                var at = p.RectTrans.LocalToScreen(p.RectTrans.Rect.Center);
+                if (at.X < 40 || at.Y < 40 || at.X > screen.X - 40 || at.Y > screen.Y - 40) continue;
+                if (piece == null || at.X < from.X) { piece = p.RectTrans; from = at; }
+            }
             if (piece == null) throw new InvalidOperationException("no piece to drag");
-            var input = _scene!.Input;
-            Vector2 from = piece.LocalToScreen(piece.Rect.Center);
+            var input = _scene.Input;
             Vector2 centre = _scene.ScreenSize * 0.5f;
             input.QueueMouseMove(from);
             input.QueueMouseDown(Engine.MouseButton.Left);
             _scene.RequestFrame();
             yield return true;
+            // Up out of the tray first, as a hand would, then round and round over the board.
+            for (int i = 1; i <= 30; i++)
+            {
+                input.QueueMouseMove(Vector2.Lerp(from, centre + new Vector2(150f, 0), i / 30f));
+                _scene.RequestFrame();
+                int seen = _frameEnds.Count;
+                while (_frameEnds.Count == seen) yield return true;
+            }
+            if (game.SelectedPiece == null) throw new InvalidOperationException("the press did not take the piece");
             double t0 = Now;
             foreach (var s in Cpu("cpu_drag", seconds, () =>
             {
@@ -313,8 +331,10 @@ public static class WindowBench
                 input.QueueMouseMove(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 150f);
                 _scene.RequestFrame();
             })) yield return s;
+            bool moved = piece.LocalToScreen(piece.Rect.Center) != from;
             input.QueueMouseUp(Engine.MouseButton.Left);
             _scene.RequestFrame();
+            if (!moved) throw new InvalidOperationException("the dragged piece did not follow the pointer");
             foreach (var s in Wait(1)) yield return s;
         }
 

@@ -62,6 +62,22 @@ public class RenderDamageTests
     }
 
     [Fact]
+    public void A_picture_a_material_samples_that_changes_its_pixels_damages_what_uses_the_material()
+    {
+        var (host, a, _, damage) = Two();
+        var picture = new Texture2D(4, 4);
+        var material = new Material("PuzzleBlock");
+        material.SetTexture("_BlockTex", picture);
+        a.GetComponent<Image>()!.Material = material;
+        Assert.False(Next(host, damage).None);
+        Assert.True(Next(host, damage).None);
+        picture.Fill(new Color(0, 1, 0, 1));
+        var d = Next(host, damage);
+        Assert.True(d.Area.Contains(new System.Numerics.Vector2(200, 500)));
+        Assert.False(d.Area.Contains(new System.Numerics.Vector2(800, 500)));
+    }
+
+    [Fact]
     public void A_new_screen_size_or_a_lost_picture_is_drawn_whole()
     {
         var (host, _, _, damage) = Two();

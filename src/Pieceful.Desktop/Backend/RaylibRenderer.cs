@@ -48,7 +48,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private sealed record GpuTexture(uint Id, int Width, int Height, bool Mipmaps)
     {
         public int Version;
+        /// <summary>The texture it copies; once nothing holds that any more, the GPU copy goes too.</summary>
+        public WeakReference<ETexture>? Owner;
+        public long Bytes;
     }
+
+    /// <summary>GPU bytes above which textures nobody holds any more are looked for at once rather than in passing.</summary>
+    public const long GpuBudget = 160L << 20;
+    private long _gpuBytes;
+    private int _framesSinceSweep;
+    private readonly Stopwatch _sinceCollect = Stopwatch.StartNew();
 
     private sealed class Program
     {
@@ -73,7 +82,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>CPU time of the last <see cref="Render"/> call, in milliseconds.</summary>
     public double LastRenderMilliseconds { get; private set; }
-    /// <summary>Draw calls sent for the last frame.</summary>
+    /// <summary>Draw calls of the last frame that drew anything (the copy into the window not counted).</summary>
     public int LastDrawCalls { get; private set; }
     public int UploadedTextureCount => _textures.Count;
 
@@ -116,12 +125,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             DrawItems(list);
             EndList();
             EndTextureMode();
+            HasNewPicture = true;
+            LastDrawCalls = _flushedCalls;
         }
+        if (AutoPresent) Present();
+        LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Whether <see cref="Render"/> also puts the picture in the window; a host that skips unchanged frames calls <see cref="Present"/> itself.</summary>
+    public bool AutoPresent { get; set; } = true;
+
+    /// <summary>True when the kept picture changed since it was last put in the window.</summary>
+    public bool HasNewPicture { get; private set; }
+
+    /// <summary>Puts the kept picture in the window (between the window's begin and end of drawing).</summary>
+    public void Present()
+    {
+        if (_target.Id == 0) return;
+        int w = _target.Texture.Width, h = _target.Texture.Height;
         BeginList(w, h);
         Show(w, h);
         EndList();
-        LastDrawCalls = _flushedCalls;
-        LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
+        HasNewPicture = false;
     }
 
     private RenderTexture2D _target;
@@ -442,6 +467,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             // A prepared texture is made afresh.
             _textures.Remove(t.Id);
+            _gpuBytes -= gpu.Bytes;
             Rlgl.DrawRenderBatchActive();
             Rlgl.UnloadTexture(gpu.Id);
         }
@@ -465,7 +491,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int wrap = t.Wrap == WrapMode.Repeat ? GlRepeat : GlClampToEdge;
         Rlgl.TextureParameters(id, GlWrapS, wrap);
         Rlgl.TextureParameters(id, GlWrapT, wrap);
-        gpu = new GpuTexture(id, t.Width, t.Height, made) { Version = t.Version };
+        long bytes = (long)ETexture.DataSize(t.Width, t.Height, t.Format, t.MipLevels) * (made ? 4 : 3) / 3;
+        gpu = new GpuTexture(id, t.Width, t.Height, made) { Version = t.Version, Owner = new WeakReference<ETexture>(t), Bytes = bytes };
+        _gpuBytes += bytes;
         _textures[t.Id] = gpu;
         ReleaseCpuCopy(t);
         return gpu;
@@ -481,10 +509,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _destroyed.Clear();
         ETexture.DrainDestroyed(_destroyed);
+        // Textures of screens that are gone: nothing holds them, so their GPU copies go as well.
+        // Over the budget the collector is asked to find them now (at most every two seconds).
+        if (_gpuBytes > GpuBudget && _sinceCollect.Elapsed.TotalSeconds > 2)
+        {
+            _sinceCollect.Restart();
+            GC.Collect();
+            _framesSinceSweep = int.MaxValue - 1;
+        }
+        if (++_framesSinceSweep >= 120)
+        {
+            _framesSinceSweep = 0;
+            foreach (var (key, gpu) in _textures)
+                if (gpu.Owner != null && !gpu.Owner.TryGetTarget(out _)) _destroyed.Add(key);
+        }
         if (_destroyed.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         foreach (int id in _destroyed)
-            if (_textures.Remove(id, out var gpu) && gpu.Id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(gpu.Id);
+            if (_textures.Remove(id, out var gpu))
+            {
+                _gpuBytes -= gpu.Bytes;
+                if (gpu.Id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(gpu.Id);
+            }
     }
 
     private void Warn(string key, string message)

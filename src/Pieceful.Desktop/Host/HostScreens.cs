@@ -6,6 +6,7 @@ using Pieceful.Engine;
 using Pieceful.Engine.Motion;
 using Pieceful.Engine.Resources;
 using Pieceful.Engine.UI;
+using Pieceful.Game;
 
 namespace Pieceful.Desktop.Host;
 
@@ -28,7 +29,6 @@ public sealed class HostScreens : IHostScreens
     private readonly IClipboard _clipboard;
     private readonly ISystemOpener _opener;
     private readonly Action _requestQuit;
-    private readonly HostKit _kit;
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private readonly HostOverlay _overlay;
 
@@ -52,7 +52,7 @@ public sealed class HostScreens : IHostScreens
         _clipboard = clipboard;
         _opener = opener;
         _requestQuit = requestQuit;
-        _kit = new HostKit(resources);
+        UiKit.Adopt(resources);
 
         var root = scene.AddRoot(Node.CreateDetached(ROOT_NAME));
         var canvas = root.AddComponent<Canvas>();
@@ -65,47 +65,47 @@ public sealed class HostScreens : IHostScreens
         Root = root;
 
         // The reward break: a countdown, a filling bar and a close button.
-        _rewardBreak = _kit.Dialog(root, REWARD_BREAK, new Vector2(820, 640), out var rb);
-        HostKit.Label(rb, "Title", "Reward break", 48, true, HostKit.TextOnLight, new Vector2(0, 240), new Vector2(700, 80));
-        _count = HostKit.Label(rb, "Count", "5", 120, true, HostKit.Primary, new Vector2(0, 100), new Vector2(300, 150));
+        _rewardBreak = UiKit.Dialog(root, REWARD_BREAK, new Vector2(820, 640), out var rb);
+        UiKit.Label(rb, "Title", "Reward break", 48, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 240), new Vector2(700, 80), bold: true, wrap: true);
+        _count = UiKit.Label(rb, "Count", "5", 120, Palette.PrimaryDark, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(300, 150), bold: true, wrap: true);
         var bar = new Node("Bar", rb);
         bar.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(BAR_WIDTH, 40));
-        var track = _kit.Image(bar, "white_round", HostKit.Hex(0xEADCC4), sliced: true);
-        track.Color = HostKit.Hex(0xEADCC4);
+        var track = UiKit.Skin(bar, "UI/white_round", UiKit.Hex(0xEADCC4), sliced: true);
+        track.Color = UiKit.Hex(0xEADCC4);
         track.RaycastTarget = false;
         _barFill = new Node("Fill", bar);
         _barFill.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(BAR_MIN, 40), new Vector2(0, 0.5f));
-        _kit.Image(_barFill, "progress_fill", HostKit.Hex(0xFFC83D), sliced: true).RaycastTarget = false;
-        HostKit.Label(rb, "Body", "Your reward is on its way.", 38, false, HostKit.TextOnLight, new Vector2(0, -115), new Vector2(720, 60));
-        HostKit.Label(rb, "Hint", "Close it early and the reward is skipped.", 30, false, HostKit.TextMuted, new Vector2(0, -185), new Vector2(720, 50));
-        _kit.CloseButton(rb, () => EndRewardBreak(false));
+        UiKit.Skin(_barFill, "UI/progress_fill", UiKit.Hex(0xFFC83D), sliced: true);
+        UiKit.Label(rb, "Body", "Your reward is on its way.", 38, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -115), new Vector2(720, 60), wrap: true);
+        UiKit.Label(rb, "Hint", "Close it early and the reward is skipped.", 30, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -185), new Vector2(720, 50), wrap: true);
+        UiKit.CloseButton(rb, () => EndRewardBreak(false));
 
         // The share panel: the text, the link, copy and open.
-        _share = _kit.Dialog(root, SHARE, new Vector2(880, 820), out var sp);
-        HostKit.Label(sp, "Title", "Share your puzzle", 48, true, HostKit.TextOnLight, new Vector2(0, 320), new Vector2(700, 80));
-        _shareText = HostKit.Label(sp, "Text", "", 36, false, HostKit.TextOnLight, new Vector2(0, 170), new Vector2(760, 170));
+        _share = UiKit.Dialog(root, SHARE, new Vector2(880, 820), out var sp);
+        UiKit.Label(sp, "Title", "Share your puzzle", 48, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 320), new Vector2(700, 80), bold: true, wrap: true);
+        _shareText = UiKit.Label(sp, "Text", "", 36, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(760, 170), wrap: true);
         var linkBox = new Node("LinkBox", sp);
         linkBox.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 110));
-        _kit.Image(linkBox, "card", Color.White, sliced: true).RaycastTarget = false;
-        _shareLink = HostKit.Label(linkBox, "Link", "", 32, false, HostKit.Secondary, Vector2.Zero, new Vector2(700, 90));
+        UiKit.Skin(linkBox, "UI/card", Color.White, sliced: true);
+        _shareLink = UiKit.Label(linkBox, "Link", "", 32, Palette.SecondaryDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 90), wrap: true);
         _shareLink.HorizontalOverflow = HorizontalWrap.Overflow;
-        _shareStatus = HostKit.Label(sp, "Status", "", 28, false, HostKit.TextMuted, new Vector2(0, -100), new Vector2(700, 50));
-        _copyButton = _kit.Button(sp, "Copy", "Copy link", true, new Vector2(-195, -245), new Vector2(350, 124), CopyShare);
-        _openButton = _kit.Button(sp, "Open", "Open in browser", false, new Vector2(195, -245), new Vector2(350, 124), OpenShare);
-        _kit.CloseButton(sp, () => Hide(_share));
+        _shareStatus = UiKit.Label(sp, "Status", "", 28, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(700, 50), wrap: true);
+        _copyButton = UiKit.DialogButton(sp, "Copy", "Copy link", true, new Vector2(-195, -245), new Vector2(350, 124), CopyShare);
+        _openButton = UiKit.DialogButton(sp, "Open", "Open in browser", false, new Vector2(195, -245), new Vector2(350, 124), OpenShare);
+        UiKit.CloseButton(sp, () => Hide(_share));
 
         // The quit prompt.
-        _quit = _kit.Dialog(root, QUIT, new Vector2(780, 500), out var qp);
-        HostKit.Label(qp, "Title", "Quit Pieceful?", 48, true, HostKit.TextOnLight, new Vector2(0, 150), new Vector2(700, 80));
-        HostKit.Label(qp, "Body", "Your puzzle is kept, so you can carry on next time.", 34, false, HostKit.TextMuted,
-            new Vector2(0, 40), new Vector2(680, 110));
-        _kit.Button(qp, "Stay", "Stay", false, new Vector2(-180, -140), new Vector2(320, 124), () => Hide(_quit));
-        _kit.Button(qp, "Quit", "Quit", true, new Vector2(180, -140), new Vector2(320, 124), Quit);
+        _quit = UiKit.Dialog(root, QUIT, new Vector2(780, 500), out var qp);
+        UiKit.Label(qp, "Title", "Quit Pieceful?", 48, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(700, 80), bold: true, wrap: true);
+        UiKit.Label(qp, "Body", "Your puzzle is kept, so you can carry on next time.", 34, Palette.TextMuted, new Vector2(0.5f, 0.5f),
+            new Vector2(0, 40), new Vector2(680, 110), wrap: true);
+        UiKit.DialogButton(qp, "Stay", "Stay", false, new Vector2(-180, -140), new Vector2(320, 124), () => Hide(_quit));
+        UiKit.DialogButton(qp, "Quit", "Quit", true, new Vector2(180, -140), new Vector2(320, 124), Quit);
 
         // A short notice.
-        _message = _kit.Dialog(root, MESSAGE, new Vector2(780, 460), out var mp);
-        _messageText = HostKit.Label(mp, "Text", "", 34, false, HostKit.TextOnLight, new Vector2(0, 70), new Vector2(680, 220));
-        _kit.Button(mp, "Ok", "OK", true, new Vector2(0, -140), new Vector2(300, 124), () => Hide(_message));
+        _message = UiKit.Dialog(root, MESSAGE, new Vector2(780, 460), out var mp);
+        _messageText = UiKit.Label(mp, "Text", "", 34, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(680, 220), wrap: true);
+        UiKit.DialogButton(mp, "Ok", "OK", true, new Vector2(0, -140), new Vector2(300, 124), () => Hide(_message));
     }
 
     /// <summary>The root node of the host's canvas.</summary>

@@ -63,7 +63,14 @@ public sealed class DrawItem
         h.Add(UV0); h.Add(UV2);
         h.Add(Color);
         if (Texture != null) { h.Add(Texture.Id); h.Add(Texture.Version); }
-        if (Material != null) { h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material)); h.Add(Material.Version); }
+        if (Material != null)
+        {
+            h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material));
+            h.Add(Material.Version);
+            // A picture the material samples may change its pixels without the material knowing.
+            foreach (var (_, tex) in Material.Textures)
+                if (tex != null) { h.Add(tex.Id); h.Add(tex.Version); h.Add(tex.IsDestroyed); }
+        }
         if (HasClip) h.Add(Clip);
         if (Text != null)
         {

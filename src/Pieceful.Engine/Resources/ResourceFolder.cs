@@ -8,7 +8,10 @@ namespace Pieceful.Engine.Resources;
 /// <summary>
 /// The read-only packaged resources, addressed by '/'-separated names without extension.
 /// Several roots may be given; the first root that has a name wins. Textures and sprite lists
-/// are cached by name (a destroyed texture is loaded again on the next request).
+/// are cached by name (a destroyed texture is loaded again on the next request). The texture
+/// cache holds the most recently asked-for textures up to <see cref="KeptBytes"/>; beyond that a
+/// texture stays cached only while someone still holds it, so pictures of screens that are gone
+/// can be freed.
 /// </summary>
 public sealed class ResourceFolder
 {
@@ -17,7 +20,12 @@ public sealed class ResourceFolder
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
 
     private readonly List<string> _roots;
-    private readonly Dictionary<string, Texture2D> _textures = new();
+    /// <summary>Bytes of recently asked-for textures the cache keeps even when nobody holds them.</summary>
+    public const long KeptBytes = 48L << 20;
+
+    private readonly Dictionary<string, WeakReference<Texture2D>> _textures = new();
+    private readonly LinkedList<(string Name, Texture2D Texture)> _recent = new();
+    private long _recentBytes;
     private readonly Dictionary<string, List<Sprite>> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
 
@@ -62,12 +70,38 @@ public sealed class ResourceFolder
 
     public Texture2D? LoadTexture(string name)
     {
-        if (_textures.TryGetValue(name, out var cached) && !cached.IsDestroyed) return cached;
+        if (_textures.TryGetValue(name, out var weak) && weak.TryGetTarget(out var cached) && !cached.IsDestroyed)
+        {
+            Keep(name, cached);
+            return cached;
+        }
         var tex = DecodeTexture(name);
         if (tex == null) return null;
-        _textures[name] = tex;
+        _textures[name] = new WeakReference<Texture2D>(tex);
+        Keep(name, tex);
         _sprites.Remove(name);
         return tex;
+    }
+
+    /// <summary>Moves a texture to the front of the kept ones and lets the oldest go past the byte bound.</summary>
+    private void Keep(string name, Texture2D tex)
+    {
+        for (var node = _recent.First; node != null; node = node.Next)
+            if (ReferenceEquals(node.Value.Texture, tex))
+            {
+                if (node != _recent.First) { _recent.Remove(node); _recent.AddFirst(node); }
+                return;
+            }
+        _recent.AddFirst((name, tex));
+        _recentBytes += Texture2D.DataSize(tex.Width, tex.Height, tex.Format, tex.MipLevels);
+        while (_recentBytes > KeptBytes && _recent.Count > 1)
+        {
+            var old = _recent.Last!.Value;
+            _recent.RemoveLast();
+            _recentBytes -= Texture2D.DataSize(old.Texture.Width, old.Texture.Height, old.Texture.Format, old.Texture.MipLevels);
+        }
+        if (_textures.Count > 4 * _recent.Count + 64)
+            foreach (var key in _textures.Where(e => !e.Value.TryGetTarget(out _)).Select(e => e.Key).ToList()) _textures.Remove(key);
     }
 
     /// <summary>

@@ -26,34 +26,34 @@ public class CreateCostomSuccess : BaseUI
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        MenuKit.Background(root, "Img_Bg", raycast: true);
-        MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, OnClickHome, "UI/btn_circle_dark");
-        MenuKit.Label(root, "Tx_Title", "Your puzzle is ready!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 90), bold: true).Shadow = true;
+        UiKit.Background(root, "Img_Bg", raycast: true);
+        UiKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, OnClickHome, "UI/btn_circle_dark");
+        UiKit.Label(root, "Tx_Title", "Your puzzle is ready!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 90), bold: true).Shadow = true;
 
-        var card = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(760, 760));
-        var pic = MenuKit.Box(card, "Img_Picture");
+        var card = UiKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(760, 760));
+        var pic = UiKit.Box(card, "Img_Picture");
         pic.Stretch(20, 20, 20, 20);
-        iconImg = MenuKit.Img(pic, null, Palette.CardBorder);
-        var count = MenuKit.Box(card, "Img_Count", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 64));
-        MenuKit.Skin(count, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(count, "Img_Piece", "UI/icon_piece", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(44, 44));
-        picCountTx = MenuKit.Label(count, "Tx_Count", "", Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(180, 56), bold: true);
+        iconImg = UiKit.Img(pic, null, Palette.CardBorder);
+        var count = UiKit.Box(card, "Img_Count", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(240, 64));
+        UiKit.Skin(count, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Image(count, "Img_Piece", "UI/icon_piece", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(44, 44));
+        picCountTx = UiKit.Label(count, "Tx_Count", "", Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(180, 56), bold: true);
 
-        var field = MenuKit.Box(root, "Input_Name", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(760, 120));
-        MenuKit.Img(field, "UI/panel", Palette.Card, sliced: true, raycast: true);
-        var text = MenuKit.Label(field, "Tx_Text", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 80), TextAnchor.MiddleLeft);
+        var field = UiKit.Box(root, "Input_Name", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(760, 120));
+        UiKit.Img(field, "UI/panel", Palette.Card, sliced: true, raycast: true);
+        var text = UiKit.Label(field, "Tx_Text", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 80), TextAnchor.MiddleLeft);
         text.HorizontalOverflow = HorizontalWrap.Overflow;
-        var hint = MenuKit.Label(field, "Tx_Placeholder", "Name your puzzle", Palette.Body, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 80), TextAnchor.MiddleLeft);
+        var hint = UiKit.Label(field, "Tx_Placeholder", "Name your puzzle", Palette.Body, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 80), TextAnchor.MiddleLeft);
         inputFieldComponent = field.AddComponent<TextInput>();
         inputFieldComponent.TextComponent = text;
         inputFieldComponent.Placeholder = hint;
         inputFieldComponent.MaxLength = CustomPuzzles.NAME_LIMIT;
         inputFieldComponent.OnEndEdit.AddListener(_ => OnEndEdit());
 
-        MenuKit.Button(root, "Btn_Play", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(560, 140), OnClickPlay, "Play", Palette.Title);
-        var share = MenuKit.Button(root, "Btn_Share", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(420, 110), OnClickShare, "Share", Palette.Heading);
+        UiKit.Button(root, "Btn_Play", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(560, 140), OnClickPlay, "Play", Palette.Title);
+        var share = UiKit.Button(root, "Btn_Share", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(420, 110), OnClickShare, "Share", Palette.Heading);
         share.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(30, 0);
-        MenuKit.Image(share.Node, "Img_Icon", "UI/icon_share", Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(60, 60));
+        UiKit.Image(share.Node, "Img_Icon", "UI/icon_share", Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(60, 60));
         m_Share = share.Node;
         m_Shape = ShapeWatch.On(root, OnShape);
     }
@@ -72,7 +72,10 @@ public class CreateCostomSuccess : BaseUI
         shadow.AnchoredPosition = at + new Vector2(0, -10);
         shadow.SizeDelta = new Vector2(pic + 12, pic + 12);
         Node.Find("Input_Name")!.AnchoredPosition = new Vector2(wide ? x + 40 : 0, wide ? 150 : -250);
-        Node.Find("Input_Name")!.SizeDelta = new Vector2(wide ? 700 : 760, 120);
+        var field = Node.Find("Input_Name")!;
+        field.SizeDelta = new Vector2(wide ? 700 : 760, 120);
+        // The text keeps 40 units from either end of the field.
+        foreach (var name in new[] { "Tx_Text", "Tx_Placeholder" }) field.Find(name)!.SizeDelta = new Vector2(field.SizeDelta.X - 80, 80);
         Node.Find("Btn_Play")!.AnchoredPosition = new Vector2(wide ? x + 40 : 0, wide ? -40 : -430);
         m_Share.AnchoredPosition = new Vector2(wide ? x + 40 : 0, wide ? -200 : -590);
     }

@@ -141,31 +141,31 @@ public class Custom : VirtualList
     /// <summary>Builds the page (buttons, list, empty tip) under a parent page; returns the node carrying <see cref="Custom"/>.</summary>
     public static Node BuildPage(Node parent)
     {
-        var page = MenuKit.Box(parent, "Custom");
+        var page = UiKit.Box(parent, "Custom");
         page.Stretch();
         // Built switched off: the page wakes only once its fields are set.
         page.SetActive(false);
 
-        var buttons = MenuKit.Box(page, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -BUTTONS_H / 2 + 10), new Vector2(1000, 150));
+        var buttons = UiKit.Box(page, "Buttons", new Vector2(0.5f, 1f), new Vector2(0, -BUTTONS_H / 2 + 10), new Vector2(1000, 150));
         Custom? owner = null;
         SourceButton(buttons, "Btn_Camera", "UI/icon_camera", "Paste a picture", new Vector2(-250, 0), Palette.Secondary, "UI/btn_secondary", () => owner!.OnClickCamera());
         SourceButton(buttons, "Btn_Photos", "UI/icon_photos", "Choose a picture", new Vector2(250, 0), Palette.Primary, "UI/btn_primary", () => owner!.OnClickPhotos());
 
-        var view = MenuKit.Box(page, "Scroll_Custom");
+        var view = UiKit.Box(page, "Scroll_Custom");
         view.Stretch(0, 0, 0, BUTTONS_H);
-        MenuKit.Img(view, null, Color.Clear, raycast: true);
+        UiKit.Img(view, null, Color.Clear, raycast: true);
         view.AddComponent<RectMask>();
-        var content = MenuKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(GridWidth(2, LEVEL_W, SPACE), 0), new Vector2(0.5f, 1f));
+        var content = UiKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(GridWidth(2, LEVEL_W, SPACE), 0), new Vector2(0.5f, 1f));
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.Horizontal = false;
         scroll.Vertical = true;
         scroll.ScrollSensitivity = 140f;
 
-        var tip = MenuKit.Box(page, NO_RECORD_TIP, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(860, 420));
-        MenuKit.Image(tip, "Img_Icon", "UI/icon_mypuzzles", Palette.TextLightMuted, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(150, 150));
-        MenuKit.Label(tip, "Tx_Title", "No puzzles of your own yet", Palette.Heading, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(840, 70), bold: true);
-        var body = MenuKit.Label(tip, "Tx_Body", "Choose a picture, paste one with Ctrl+V,\nor drop a picture file on this window.", Palette.Body, Palette.TextLightMuted,
+        var tip = UiKit.Box(page, NO_RECORD_TIP, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(860, 420));
+        UiKit.Image(tip, "Img_Icon", "UI/icon_mypuzzles", Palette.TextLightMuted, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(150, 150));
+        UiKit.Label(tip, "Tx_Title", "No puzzles of your own yet", Palette.Heading, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(840, 70), bold: true);
+        var body = UiKit.Label(tip, "Tx_Body", "Choose a picture, paste one with Ctrl+V,\nor drop a picture file on this window.", Palette.Body, Palette.TextLightMuted,
             new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(840, 110));
         body.LineSpacing = 1.1f;
 
@@ -178,8 +178,8 @@ public class Custom : VirtualList
 
     private static void SourceButton(Node parent, string name, string icon, string label, Vector2 pos, Color fallback, string sprite, Action onClick)
     {
-        var b = MenuKit.Button(parent, name, sprite, fallback, new Vector2(0.5f, 0.5f), pos, new Vector2(460, 130), onClick);
-        MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(76, 76)).PreserveAspect = true;
-        MenuKit.Label(b.Node, "Tx_Label", label, Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(320, 90), bold: true).Shadow = true;
+        var b = UiKit.Button(parent, name, sprite, fallback, new Vector2(0.5f, 0.5f), pos, new Vector2(460, 130), onClick);
+        UiKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(76, 76)).PreserveAspect = true;
+        UiKit.Label(b.Node, "Tx_Label", label, Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(320, 90), bold: true).Shadow = true;
     }
 }

@@ -22,14 +22,14 @@ public class CustomPuzzleMenu : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var card = MenuKit.Popup(Node, "Your puzzle", new Vector2(820, 980), Back);
+        var card = UiKit.Popup(Node, "Your puzzle", new Vector2(820, 980), Back);
         m_Card = card;
-        m_Name = MenuKit.Label(card, "Tx_Name", "", Palette.Heading, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(700, 70), bold: true);
+        m_Name = UiKit.Label(card, "Tx_Name", "", Palette.Heading, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(700, 70), bold: true);
         m_Name.HorizontalOverflow = HorizontalWrap.Wrap;
         m_Name.BestFit = true;
         m_Name.MaxSize = Palette.Heading;
         m_Name.MinSize = Palette.Small;
-        m_Count = MenuKit.Label(card, "Tx_Count", "", Palette.Body, Palette.TextMuted, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(600, 56));
+        m_Count = UiKit.Label(card, "Tx_Count", "", Palette.Body, Palette.TextMuted, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(600, 56));
 
         float y = -390;
         foreach (var (name, label, icon, sprite, colour, action) in new (string, string, string, string, Color, Action)[]
@@ -40,9 +40,9 @@ public class CustomPuzzleMenu : BaseUI
             ("Btn_Delect", "Delete", "UI/icon_trash", "UI/btn_disabled", Palette.TextMuted, OnClickDelect),
         })
         {
-            var b = MenuKit.Button(card, name, sprite, colour, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(600, 120), action, label);
+            var b = UiKit.Button(card, name, sprite, colour, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(600, 120), action, label);
             b.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
-            MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(62, 62)).PreserveAspect = true;
+            UiKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(62, 62)).PreserveAspect = true;
             if (name == "Btn_Share") m_Share = b.Node;
             // Deleting is the one button that takes something away: a muted red, not the grey of a disabled one.
             if (name == "Btn_Delect" && b.Node.GetComponent<Image>() is { Sprite: not null } img) img.Color = new Color(1f, 0.6f, 0.56f, 1f);

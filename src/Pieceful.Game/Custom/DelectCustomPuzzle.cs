@@ -17,13 +17,13 @@ public class DelectCustomPuzzle : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var card = MenuKit.Popup(Node, "Delete this puzzle?", new Vector2(820, 620), Back);
-        MenuKit.Image(card, "Img_Icon", "UI/icon_trash", Palette.PrimaryDark, new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(110, 110));
-        var des = MenuKit.Label(card, "Tx_Des", "Its picture, its saved game and its name are removed for good.", Palette.Body, Palette.TextMuted,
+        var card = UiKit.Popup(Node, "Delete this puzzle?", new Vector2(820, 620), Back);
+        UiKit.Image(card, "Img_Icon", "UI/icon_trash", Palette.PrimaryDark, new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(110, 110));
+        var des = UiKit.Label(card, "Tx_Des", "Its picture, its saved game and its name are removed for good.", Palette.Body, Palette.TextMuted,
             new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(680, 110));
         des.HorizontalOverflow = HorizontalWrap.Wrap;
-        MenuKit.Button(card, "Btn_Later", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(-180, 110), new Vector2(320, 124), OnClickLater, "Keep it");
-        MenuKit.Button(card, "Btn_Sure", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(180, 110), new Vector2(320, 124), OnClickSure, "Delete");
+        UiKit.Button(card, "Btn_Later", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(-180, 110), new Vector2(320, 124), OnClickLater, "Keep it");
+        UiKit.Button(card, "Btn_Sure", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(180, 110), new Vector2(320, 124), OnClickSure, "Delete");
     }
 
     public override void Show(List<object>? args)

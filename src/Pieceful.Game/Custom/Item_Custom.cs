@@ -69,30 +69,30 @@ public class Item_Custom : Behaviour
     public static Node Create(Node content)
     {
         var size = new Vector2(Custom.LEVEL_W, Custom.LEVEL_H);
-        var tile = MenuKit.Box(content, "Item_Custom", new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
-        var shadow = MenuKit.Box(tile, "Img_Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -10), size + new Vector2(12, 12));
-        MenuKit.Img(shadow, "UI/shadow_panel", Palette.Shadow, sliced: true);
-        var bg = MenuKit.Box(tile, "Img_Bg");
+        var tile = UiKit.Box(content, "Item_Custom", new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+        var shadow = UiKit.Box(tile, "Img_Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -10), size + new Vector2(12, 12));
+        UiKit.Img(shadow, "UI/shadow_panel", Palette.Shadow, sliced: true);
+        var bg = UiKit.Box(tile, "Img_Bg");
         bg.Stretch();
-        MenuKit.Img(bg, "UI/panel", MenuKit.Sprite("UI/panel") == null ? Palette.Card : Color.White, sliced: true, raycast: true);
+        UiKit.Img(bg, "UI/panel", UiKit.Sprite("UI/panel") == null ? Palette.Card : Color.White, sliced: true, raycast: true);
         var item = tile.AddComponent<Item_Custom>();
 
-        var frame = MenuKit.Box(tile, "Img_IconBg", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(ICON, ICON), new Vector2(0.5f, 1f));
-        MenuKit.Img(frame, null, Palette.CardBorder);
-        item.defauleTx = MenuKit.Image(frame, "Img_Default", "UI/icon_piece", Palette.TextMuted.WithAlpha(0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160)).Node;
-        item.iconImg = MenuKit.Img(MenuKit.Box(frame, "Img_Icon"), null, Color.Clear);
+        var frame = UiKit.Box(tile, "Img_IconBg", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(ICON, ICON), new Vector2(0.5f, 1f));
+        UiKit.Img(frame, null, Palette.CardBorder);
+        item.defauleTx = UiKit.Image(frame, "Img_Default", "UI/icon_piece", Palette.TextMuted.WithAlpha(0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160)).Node;
+        item.iconImg = UiKit.Img(UiKit.Box(frame, "Img_Icon"), null, Color.Clear);
         item.iconImg.Node.Stretch();
-        item.circleObj = MenuKit.Image(frame, "Img_Circle", "UI/spinner", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110)).Node;
+        item.circleObj = UiKit.Image(frame, "Img_Circle", "UI/spinner", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110)).Node;
 
-        item.titleTx = MenuKit.Label(tile, "Tx_Title", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(430, 46), bold: true);
+        item.titleTx = UiKit.Label(tile, "Tx_Title", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(430, 46), bold: true);
         item.titleTx.HorizontalOverflow = HorizontalWrap.Wrap;
         item.titleTx.VerticalOverflow = VerticalWrap.Truncate;
         item.titleTx.BestFit = true;
         item.titleTx.MaxSize = Palette.Body;
         item.titleTx.MinSize = Palette.Small - 4;
-        var count = MenuKit.Box(tile, "Img_Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(200, 44));
-        MenuKit.Image(count, "Img_Piece", "UI/icon_piece", Palette.Primary, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(38, 38));
-        item.picCountTx = MenuKit.Label(count, "Tx_Count", "", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(160, 40), bold: true);
+        var count = UiKit.Box(tile, "Img_Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(200, 44));
+        UiKit.Image(count, "Img_Piece", "UI/icon_piece", Palette.Primary, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(38, 38));
+        item.picCountTx = UiKit.Label(count, "Tx_Count", "", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(160, 40), bold: true);
 
         var button = tile.AddComponent<Button>();
         button.OnClick.AddListener(item.OnClickOpenMenu);

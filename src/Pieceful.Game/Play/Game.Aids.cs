@@ -232,7 +232,7 @@ public partial class Game
         var sprite = pair.Length > (on ? 1 : 0) ? pair[on ? 1 : 0] : null;
         if (sprite != null) img.Sprite = sprite;
         // The "on" image is a plain disc: it takes the accent colour so the white glyph stays readable.
-        img.Color = on ? PlayKit.Primary : Color.White;
+        img.Color = on ? Palette.Primary : Color.White;
     }
 
     // ---- gather and scatter ----

@@ -469,14 +469,14 @@ public partial class Game : BaseUI, IBoardHost
     {
         int index = PlayerData._Instance.GetRes(ResType.GameBgIndex);
         var bg = Node.Find("Bg")?.GetComponent<Image>();
-        var folder = PlayKit.Folder;
+        var folder = UiKit.Folder;
         if (bg != null)
         {
             var tex = folder?.LoadTexture("Bgs/bg_" + index.ToString(CultureInfo.InvariantCulture));
             // The wood colour is only the stand-in without a picture: a tint would darken every table.
             bg.Sprite = null;
             bg.Texture = tex;
-            bg.Color = tex != null ? Color.White : PlayKit.Wood;
+            bg.Color = tex != null ? Color.White : UiKit.Wood;
         }
         if (bgIcon != null)
         {

@@ -37,7 +37,7 @@ public static class GameLayout
 
         var bg = new Node("Bg", root);
         bg.Stretch();
-        PlayKit.Img(bg, null, PlayKit.Wood);
+        UiKit.AutoImg(bg, null, UiKit.Wood);
 
         BuildBoard(game, root);
         BuildBottom(game, root);
@@ -55,11 +55,11 @@ public static class GameLayout
     /// </summary>
     private static void BuildStatus(Game game, Node down)
     {
-        var pill = PlayKit.Box(down, "Status", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(300, 120), new Vector2(0, 0.5f));
-        PlayKit.Img(pill, "UI/white_round", new Color(0.08f, 0.1f, 0.16f, 0.66f));
-        var placed = PlayKit.Label(pill, "Tx_Placed", "0 / 0", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(280, 56), bold: true);
+        var pill = UiKit.Box(down, "Status", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(300, 120), new Vector2(0, 0.5f));
+        UiKit.AutoImg(pill, "UI/white_round", new Color(0.08f, 0.1f, 0.16f, 0.66f));
+        var placed = UiKit.Label(pill, "Tx_Placed", "0 / 0", 46, Color.White, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(280, 56), bold: true, wrap: true);
         placed.Shadow = true;
-        var time = PlayKit.Label(pill, "Tx_Time", "0:00", 34, Palette.TextLightMuted, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(280, 42));
+        var time = UiKit.Label(pill, "Tx_Time", "0:00", 34, Palette.TextLightMuted, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(280, 42), wrap: true);
         game.placedText = placed;
         game.timeText = time;
         game.statusObj = pill;
@@ -70,33 +70,33 @@ public static class GameLayout
     {
         var help = new Node("Help", root);
         help.Stretch();
-        PlayKit.Img(help, null, new Color(0, 0, 0, 0.55f), raycast: true);
+        UiKit.AutoImg(help, null, new Color(0, 0, 0, 0.55f), raycast: true);
         var rows = Game.ShortcutList;
         float h = 200 + rows.Count * 66;
-        var card = PlayKit.Box(help, "Card", C, Vector2.Zero, new Vector2(980, h), C);
-        PlayKit.Img(card, "UI/panel", PlayKit.Card, raycast: true);
+        var card = UiKit.Box(help, "Card", C, Vector2.Zero, new Vector2(980, h), C);
+        UiKit.AutoImg(card, "UI/panel", Palette.Card, raycast: true);
         var outside = help.AddComponent<TapOutside>();
         outside.inside = card;
         outside.onOutside = game.HideHelp;
-        PlayKit.Label(card, "Title", "Keyboard and mouse", 48, PlayKit.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 70), bold: true);
+        UiKit.Label(card, "Title", "Keyboard and mouse", 48, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(800, 70), bold: true, wrap: true);
         for (int i = 0; i < rows.Count; i++)
         {
             float y = -150 - i * 66;
-            PlayKit.Label(card, "Key" + i, rows[i].Keys, 32, PlayKit.Primary, new Vector2(0, 1), new Vector2(190, y), new Vector2(300, 60),
-                bold: true, align: TextAnchor.MiddleRight);
-            PlayKit.Label(card, "What" + i, rows[i].What, 32, PlayKit.TextDark, new Vector2(0, 1), new Vector2(620, y), new Vector2(520, 60),
-                align: TextAnchor.MiddleLeft);
+            UiKit.Label(card, "Key" + i, rows[i].Keys, 32, Palette.Primary, new Vector2(0, 1), new Vector2(190, y), new Vector2(300, 60),
+                bold: true, align: TextAnchor.MiddleRight, wrap: true);
+            UiKit.Label(card, "What" + i, rows[i].What, 32, Palette.TextDark, new Vector2(0, 1), new Vector2(620, y), new Vector2(520, 60),
+                align: TextAnchor.MiddleLeft, wrap: true);
         }
-        PlayKit.IconButton(card, "Btn_CloseHelp", "UI/icon_close", new Vector2(1, 1), new Vector2(-70, -70), 90, "Close (F1)", game.HideHelp);
+        UiKit.ToolButton(card, "Btn_CloseHelp", "UI/icon_close", new Vector2(1, 1), new Vector2(-70, -70), 90, "Close (F1)", game.HideHelp);
         game.helpObj = help;
         help.SetActive(false);
     }
 
     private static void BuildTooltip(Node root)
     {
-        var tip = PlayKit.Box(root, "Tooltip", new Vector2(0, 0), Vector2.Zero, new Vector2(100, 60), new Vector2(0, 1));
-        PlayKit.Img(tip, "UI/white_round", new Color(0.07f, 0.08f, 0.12f, 0.92f));
-        var label = PlayKit.Label(tip, "Text", "", 30, Color.White, C, Vector2.Zero, new Vector2(80, 40));
+        var tip = UiKit.Box(root, "Tooltip", new Vector2(0, 0), Vector2.Zero, new Vector2(100, 60), new Vector2(0, 1));
+        UiKit.AutoImg(tip, "UI/white_round", new Color(0.07f, 0.08f, 0.12f, 0.92f));
+        var label = UiKit.Label(tip, "Text", "", 30, Color.White, C, Vector2.Zero, new Vector2(80, 40), wrap: true);
         label.HorizontalOverflow = HorizontalWrap.Overflow;
         var view = tip.AddComponent<TooltipView>();
         view.Label = label;
@@ -109,14 +109,14 @@ public static class GameLayout
         board.AddComponent<RectMask>();
         var canvas = board.AddComponent<PuzzleCanvas>();
 
-        var content = PlayKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BoardViewMath.PICTURE * 2, BoardViewMath.PICTURE * 2), C);
-        var frame = PlayKit.Box(content, "Frame", C, Vector2.Zero, new Vector2(2040, 2040), C);
+        var content = UiKit.Box(board, "Content", C, Vector2.Zero, new Vector2(BoardViewMath.PICTURE * 2, BoardViewMath.PICTURE * 2), C);
+        var frame = UiKit.Box(content, "Frame", C, Vector2.Zero, new Vector2(2040, 2040), C);
         // A lit cream rim round a darker well: where the picture goes reads at a glance on any background.
-        PlayKit.Img(frame, "UI/white_round", new Color(1f, 0.97f, 0.92f, 0.3f));
-        var inner = PlayKit.Box(frame, "Inner", C, Vector2.Zero, new Vector2(2000, 2000), C);
-        PlayKit.Img(inner, null, new Color(0.1f, 0.06f, 0.03f, 0.45f));
-        var scenery = PlayKit.Box(content, "Scenery", C, Vector2.Zero, new Vector2(2000, 2000), C);
-        game.sceneryImg = PlayKit.Img(scenery, null, Color.White);
+        UiKit.AutoImg(frame, "UI/white_round", new Color(1f, 0.97f, 0.92f, 0.3f));
+        var inner = UiKit.Box(frame, "Inner", C, Vector2.Zero, new Vector2(2000, 2000), C);
+        UiKit.AutoImg(inner, null, new Color(0.1f, 0.06f, 0.03f, 0.45f));
+        var scenery = UiKit.Box(content, "Scenery", C, Vector2.Zero, new Vector2(2000, 2000), C);
+        game.sceneryImg = UiKit.AutoImg(scenery, null, Color.White);
         scenery.SetActive(false);
 
         canvas.pContentRTrans = content;
@@ -155,14 +155,14 @@ public static class GameLayout
         var trayNode = new Node("Tray", bottom);
         trayNode.Stretch();
         // Opaque: the closed faceplate lies behind the tray.
-        PlayKit.Img(trayNode, null, new Color(0.17f, 0.12f, 0.08f, 1f), raycast: true);
+        UiKit.AutoImg(trayNode, null, new Color(0.17f, 0.12f, 0.08f, 1f), raycast: true);
         var well = new Node("Well", trayNode);
         well.Stretch(6, 6, 6, 10);
         // A felt-lined well: warm, and light enough that dark pieces still stand out.
-        PlayKit.Img(well, "UI/white_round", new Color(0.36f, 0.27f, 0.19f, 1f));
-        var lip = PlayKit.Box(trayNode, "Lip", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 6), new Vector2(0.5f, 1));
+        UiKit.AutoImg(well, "UI/white_round", new Color(0.36f, 0.27f, 0.19f, 1f));
+        var lip = UiKit.Box(trayNode, "Lip", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 6), new Vector2(0.5f, 1));
         lip.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        PlayKit.Img(lip, null, new Color(1, 0.85f, 0.6f, 0.35f));
+        UiKit.AutoImg(lip, null, new Color(1, 0.85f, 0.6f, 0.35f));
         var tray = trayNode.AddComponent<Scroll_Puzzle>();
         var (scroll, content) = Strip(trayNode, "Viewport", 10, 10, 10, 10, Scroll_Puzzle.CONTENT_H);
         tray.scrollRect = scroll;
@@ -175,7 +175,7 @@ public static class GameLayout
     {
         var view = new Node(name, parent);
         view.Stretch(l, b, r, t);
-        PlayKit.Img(view, null, new Color(0, 0, 0, 0), raycast: true);
+        UiKit.AutoImg(view, null, new Color(0, 0, 0, 0), raycast: true);
         view.AddComponent<RectMask>();
         var content = new Node("Content", view);
         content.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, contentH), new Vector2(0, 0.5f));
@@ -192,7 +192,7 @@ public static class GameLayout
         node.Pivot = new Vector2(0.5f, 1);
         node.SizeDelta = new Vector2(-40, GameFaceplate.OPEN_Y);
         node.AnchoredPosition = new Vector2(0, GameFaceplate.CLOSED_Y);
-        PlayKit.Img(node, "UI/panel", new Color(0.93f, 0.86f, 0.74f, 1f), raycast: true);
+        UiKit.AutoImg(node, "UI/panel", new Color(0.93f, 0.86f, 0.74f, 1f), raycast: true);
         var face = node.AddComponent<GameFaceplate>();
         face.setMaskTouch = game.SetMaskTouch;
 
@@ -203,9 +203,9 @@ public static class GameLayout
             face.contentRTransArr[i] = content;
         }
 
-        PlayKit.IconButton(node, "Btn_Clear", "UI/icon_tray", new Vector2(1, 0.5f), new Vector2(-140, 0), 96,
+        UiKit.ToolButton(node, "Btn_Clear", "UI/icon_tray", new Vector2(1, 0.5f), new Vector2(-140, 0), 96,
             "Back to the tray", face.OnClickClear);
-        var del = PlayKit.IconButton(node, "Btn_Setting", "UI/icon_trash", new Vector2(1, 0.5f), new Vector2(-50, 0), 80,
+        var del = UiKit.ToolButton(node, "Btn_Setting", "UI/icon_trash", new Vector2(1, 0.5f), new Vector2(-50, 0), 80,
             "Delete this panel", face.OnClickSetting);
         face.settingIconImg = del.Node.Find("Icon")!.GetComponent<Image>()!;
 
@@ -215,26 +215,26 @@ public static class GameLayout
         tabs.AnchoredPosition = new Vector2(0, -6);
         tabs.SizeDelta = new Vector2(0, 86);
 
-        var handle = PlayKit.IconButton(tabs, "Btn_Tray", "UI/icon_tray", new Vector2(0, 0.5f), new Vector2(70, 10), 96,
+        var handle = UiKit.ToolButton(tabs, "Btn_Tray", "UI/icon_tray", new Vector2(0, 0.5f), new Vector2(70, 10), 96,
             "Sorting panels (T)", face.OnClickTray);
-        face.redPointObj = PlayKit.BadgeDot(handle.Node, "RedPoint", 34);
+        face.redPointObj = UiKit.BadgeDot(handle.Node, "RedPoint", 34);
 
         for (int i = 0; i < GameFaceplate.MAX_PANELS; i++)
         {
             int index = i;
-            var tab = PlayKit.Box(tabs, "Btn_Panel" + i, new Vector2(0, 0.5f), new Vector2(220 + i * 130, 4), new Vector2(116, 76), C);
-            var img = PlayKit.Img(tab, "UI/white_round", FaceplateLook.TAB_OFF, raycast: true);
-            PlayKit.Label(tab, "Text", (i + 1).ToString(CultureInfo.InvariantCulture), 40, Color.White, C, Vector2.Zero, new Vector2(116, 76), bold: true);
+            var tab = UiKit.Box(tabs, "Btn_Panel" + i, new Vector2(0, 0.5f), new Vector2(220 + i * 130, 4), new Vector2(116, 76), C);
+            var img = UiKit.AutoImg(tab, "UI/white_round", FaceplateLook.TAB_OFF, raycast: true);
+            UiKit.Label(tab, "Text", (i + 1).ToString(CultureInfo.InvariantCulture), 40, Color.White, C, Vector2.Zero, new Vector2(116, 76), bold: true, wrap: true);
             var b = tab.AddComponent<Button>();
             b.TargetGraphic = img;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             b.Tooltip = "Panel " + number + " (" + number + ")";
             b.OnClick.AddListener(() => face.OnClickPanel(index));
         }
-        var add = PlayKit.Box(tabs, "Btn_Add", new Vector2(0, 0.5f), new Vector2(220 + 4 * 130, 4), new Vector2(76, 76), C);
-        face.addBtnImg = PlayKit.Img(add, "UI/white_round", GameFaceplate.ADD_ON, raycast: true);
-        var addIcon = PlayKit.Box(add, "Icon", C, Vector2.Zero, new Vector2(48, 48), C);
-        face.addIconImg = PlayKit.Img(addIcon, "UI/icon_plus", GameFaceplate.ADD_ICON_ON);
+        var add = UiKit.Box(tabs, "Btn_Add", new Vector2(0, 0.5f), new Vector2(220 + 4 * 130, 4), new Vector2(76, 76), C);
+        face.addBtnImg = UiKit.AutoImg(add, "UI/white_round", GameFaceplate.ADD_ON, raycast: true);
+        var addIcon = UiKit.Box(add, "Icon", C, Vector2.Zero, new Vector2(48, 48), C);
+        face.addIconImg = UiKit.AutoImg(addIcon, "UI/icon_plus", GameFaceplate.ADD_ICON_ON);
         var addBtn = add.AddComponent<Button>();
         addBtn.TargetGraphic = face.addBtnImg;
         addBtn.Tooltip = "Add a panel";
@@ -248,7 +248,7 @@ public static class GameLayout
         down.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
         down.Pivot = new Vector2(0.5f, 0);
         down.SizeDelta = new Vector2(0, DOWN_H);
-        PlayKit.Img(down, null, new Color(0.16f, 0.11f, 0.08f, 1f), raycast: true);
+        UiKit.AutoImg(down, null, new Color(0.16f, 0.11f, 0.08f, 1f), raycast: true);
         var panel = down.AddComponent<Game_DownPanel>();
 
         var a = new Node("PanelA", down);
@@ -263,15 +263,15 @@ public static class GameLayout
         var touchs = game.gCTouchsScript;
         BuildStatus(game, down);
         // At the right end, clear of both panels' buttons in either window shape.
-        PlayKit.TextButton(down, "Btn_Help", "?", "UI/btn_circle_dark", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100),
+        UiKit.TextButton(down, "Btn_Help", "?", "UI/btn_circle_dark", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(100, 100),
             "Keyboard shortcuts (F1)", game.ShowHelp);
-        PlayKit.IconButton(a, "Btn_Fit", "UI/icon_zoom", C, new Vector2(-150, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
-        PlayKit.IconButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
+        UiKit.ToolButton(a, "Btn_Fit", "UI/icon_zoom", C, new Vector2(-150, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
+        UiKit.ToolButton(a, "Btn_Menu", "UI/icon_plus", C, new Vector2(150, 0), 100, "More", panel.OnClickOpenMenu);
 
-        PlayKit.IconButton(b, "Btn_CloseMenu", "UI/icon_close", C, new Vector2(-300, 0), 100, "Less", panel.OnClickCloseMunu);
-        PlayKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => game.ZoomStep(-1));
-        PlayKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => game.ZoomStep(1));
-        PlayKit.IconButton(b, "Btn_Fit", "UI/icon_zoom", C, new Vector2(260, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
+        UiKit.ToolButton(b, "Btn_CloseMenu", "UI/icon_close", C, new Vector2(-300, 0), 100, "Less", panel.OnClickCloseMunu);
+        UiKit.TextButton(b, "Btn_ZoomOut", "-", "UI/btn_secondary", C, new Vector2(-100, 0), new Vector2(120, 100), "Zoom out (Down)", () => game.ZoomStep(-1));
+        UiKit.TextButton(b, "Btn_ZoomIn", "+", "UI/btn_secondary", C, new Vector2(60, 0), new Vector2(120, 100), "Zoom in (Up)", () => game.ZoomStep(1));
+        UiKit.ToolButton(b, "Btn_Fit", "UI/icon_zoom", C, new Vector2(260, 0), 100, "Fit the board (Home)", fit.CanvasMapHoming);
         game.dPanelScript = panel;
     }
 
@@ -281,9 +281,9 @@ public static class GameLayout
         top.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         top.Pivot = new Vector2(0.5f, 1);
         top.SizeDelta = new Vector2(0, TOP_H);
-        PlayKit.Img(top, null, new Color(0.12f, 0.16f, 0.27f, 0.92f), raycast: true);
+        UiKit.AutoImg(top, null, new Color(0.12f, 0.16f, 0.27f, 0.92f), raycast: true);
 
-        PlayKit.IconButton(top, "Btn_Back", "UI/icon_back", new Vector2(0, 0.5f), new Vector2(80, 0), BUTTON, "Back (Esc)", game.Back);
+        UiKit.ToolButton(top, "Btn_Back", "UI/icon_back", new Vector2(0, 0.5f), new Vector2(80, 0), BUTTON, "Back (Esc)", game.Back);
 
         var group = new Node("Aids", top);
         group.Place(C, new Vector2(50, 0), new Vector2(7 * 136, TOP_H), C);
@@ -291,18 +291,18 @@ public static class GameLayout
         string[] icons = { "UI/icon_hint", "UI/icon_edge", "UI/icon_eye", "UI/icon_padlock", "UI/icon_gather", "UI/icon_scatter", "UI/icon_palette" };
         string[] tips = { "Hint (H)", "Edge pieces only (E)", "Preview (P)", "Lock the board (L)", "Gather into the tray (G)", "Scatter over the table (S)", "Background (B)" };
         Action[] actions = { game.OnClickTips, game.OnClickEdge, game.OnClickEye, game.OnClickLock, game.OnClickMoveIn, game.OnClickMoveOut, game.OnClickSelectGameBg };
-        var off = PlayKit.Sprite("UI/btn_circle_dark");
-        var on = PlayKit.Sprite("UI/btn_circle") ?? off;
+        var off = UiKit.Sprite("UI/btn_circle_dark");
+        var on = UiKit.Sprite("UI/btn_circle") ?? off;
         for (int i = 0; i < names.Length; i++)
         {
             float x = (i - 3) * 136;
             Node holder = group;
             if (names[i] == "Btn_Lock")
             {
-                holder = PlayKit.Box(group, "LockHolder", C, new Vector2(x, 0), new Vector2(BUTTON, BUTTON), C);
+                holder = UiKit.Box(group, "LockHolder", C, new Vector2(x, 0), new Vector2(BUTTON, BUTTON), C);
                 x = 0;
             }
-            var b = PlayKit.IconButton(holder, names[i], icons[i], C, new Vector2(x, 0), BUTTON, tips[i], actions[i]);
+            var b = UiKit.ToolButton(holder, names[i], icons[i], C, new Vector2(x, 0), BUTTON, tips[i], actions[i]);
             var bgImg = b.Node.GetComponent<Image>()!;
             switch (names[i])
             {
@@ -315,15 +315,15 @@ public static class GameLayout
                     game.bgIcon = icon.GetComponent<Image>()!;
                     break;
                 case "Btn_Tip":
-                    var red = PlayKit.BadgeDot(b.Node, "RedPoint", 48);
-                    PlayKit.Label(red, "Tx_Count", "5", 28, Color.White, C, Vector2.Zero, new Vector2(48, 48), bold: true);
+                    var red = UiKit.BadgeDot(b.Node, "RedPoint", 48);
+                    UiKit.Label(red, "Tx_Count", "5", 28, Color.White, C, Vector2.Zero, new Vector2(48, 48), bold: true, wrap: true);
                     game.tipRedPointObj = red;
-                    var money = PlayKit.Box(b.Node, "Money", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(96, 40), C);
-                    PlayKit.Img(money, "UI/white_round", PlayKit.Gold);
-                    var coin = PlayKit.Box(money, "Coin", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(32, 32), C);
-                    PlayKit.Img(coin, "UI/coin", Color.White);
-                    PlayKit.Label(money, "Tx_Price", Game.HINT_PRICE.ToString(CultureInfo.InvariantCulture), 28, PlayKit.TextDark,
-                        C, new Vector2(14, 0), new Vector2(60, 40), bold: true);
+                    var money = UiKit.Box(b.Node, "Money", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(96, 40), C);
+                    UiKit.AutoImg(money, "UI/white_round", Palette.Gold);
+                    var coin = UiKit.Box(money, "Coin", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(32, 32), C);
+                    UiKit.AutoImg(coin, "UI/coin", Color.White);
+                    UiKit.Label(money, "Tx_Price", Game.HINT_PRICE.ToString(CultureInfo.InvariantCulture), 28, Palette.TextDark,
+                        C, new Vector2(14, 0), new Vector2(60, 40), bold: true, wrap: true);
                     game.tipMoneyObj = money;
                     break;
             }
@@ -332,21 +332,21 @@ public static class GameLayout
 
     private static void BuildBgChooser(Game game, Node root)
     {
-        var panel = PlayKit.Box(root, "SelectGameBg", new Vector2(1, 1), new Vector2(-30, -TOP_H - 20), new Vector2(560, 450), new Vector2(1, 1));
-        PlayKit.Img(panel, "UI/panel", PlayKit.Card, raycast: true);
-        PlayKit.Label(panel, "Title", "Table", 40, PlayKit.TextDark, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(500, 60), bold: true);
+        var panel = UiKit.Box(root, "SelectGameBg", new Vector2(1, 1), new Vector2(-30, -TOP_H - 20), new Vector2(560, 450), new Vector2(1, 1));
+        UiKit.AutoImg(panel, "UI/panel", Palette.Card, raycast: true);
+        UiKit.Label(panel, "Title", "Table", 40, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(500, 60), bold: true, wrap: true);
         var chooser = panel.AddComponent<SelectGameBg>();
         var marks = new Node[BACKGROUNDS];
         for (int i = 0; i < BACKGROUNDS; i++)
         {
             int index = i;
             float x = (i % 3 - 1) * 170, y = i < 3 ? 50 : -120;
-            var cell = PlayKit.Box(panel, "Bg" + i, C, new Vector2(x, y - 20), new Vector2(150, 150), C);
-            var img = PlayKit.Img(cell, null, Color.White, raycast: true);
-            var icon = PlayKit.Folder?.LoadTexture("Bgs/icon_bg_" + i.ToString(CultureInfo.InvariantCulture));
+            var cell = UiKit.Box(panel, "Bg" + i, C, new Vector2(x, y - 20), new Vector2(150, 150), C);
+            var img = UiKit.AutoImg(cell, null, Color.White, raycast: true);
+            var icon = UiKit.Folder?.LoadTexture("Bgs/icon_bg_" + i.ToString(CultureInfo.InvariantCulture));
             if (icon != null) img.Texture = icon;
-            var mark = PlayKit.Box(cell, "Select", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(52, 52), new Vector2(1, 0));
-            PlayKit.Img(mark, "UI/check", Color.White);
+            var mark = UiKit.Box(cell, "Select", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(52, 52), new Vector2(1, 0));
+            UiKit.AutoImg(mark, "UI/check", Color.White);
             marks[i] = mark;
             var b = cell.AddComponent<Button>();
             b.TargetGraphic = img;
@@ -361,35 +361,35 @@ public static class GameLayout
     private static void BuildGuide(Game game, Node root)
     {
         // The start point sits at the bottom; the play screen puts it on the first tray piece.
-        var guide = PlayKit.Box(root, "GuideLayer", C, Vector2.Zero, new Vector2(120, 520), C);
-        PlayKit.Box(guide, "StartPoint", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(10, 10), C);
-        var ring = PlayKit.Box(guide, "Ring", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 110), C);
+        var guide = UiKit.Box(root, "GuideLayer", C, Vector2.Zero, new Vector2(120, 520), C);
+        UiKit.Box(guide, "StartPoint", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(10, 10), C);
+        var ring = UiKit.Box(guide, "Ring", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 110), C);
         // A soft dot where the finger goes down, not a square over the piece.
-        PlayKit.Img(ring, "UI/btn_circle", new Color(1, 1, 1, 0.5f));
-        var line = PlayKit.Box(guide, "Line", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(14, 300), C);
-        PlayKit.Img(line, "UI/white_round", new Color(1, 1, 1, 0.7f));
+        UiKit.AutoImg(ring, "UI/btn_circle", new Color(1, 1, 1, 0.5f));
+        var line = UiKit.Box(guide, "Line", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(14, 300), C);
+        UiKit.AutoImg(line, "UI/white_round", new Color(1, 1, 1, 0.7f));
         for (int i = 0; i < 2; i++)
         {
-            var chevron = PlayKit.Box(guide, "Arrow" + i, new Vector2(0.5f, 0), new Vector2(0, 330 + i * 50), new Vector2(90, 90), C);
+            var chevron = UiKit.Box(guide, "Arrow" + i, new Vector2(0.5f, 0), new Vector2(0, 330 + i * 50), new Vector2(90, 90), C);
             chevron.LocalRotation = -90;
-            PlayKit.Img(chevron, "UI/icon_back", Color.White);
+            UiKit.AutoImg(chevron, "UI/icon_back", Color.White);
         }
         // Beside the arrow, towards the middle: the first tray piece is at the left edge.
-        var card = PlayKit.Box(guide, "Card", new Vector2(1, 0.75f), new Vector2(10, 0), new Vector2(560, 100), new Vector2(0, 0.5f));
-        PlayKit.Img(card, "UI/panel", PlayKit.Card);
-        PlayKit.Label(card, "Text", "Drag a piece up onto the board", 36, PlayKit.TextDark, C, Vector2.Zero, new Vector2(540, 90), bold: true);
+        var card = UiKit.Box(guide, "Card", new Vector2(1, 0.75f), new Vector2(10, 0), new Vector2(560, 100), new Vector2(0, 0.5f));
+        UiKit.AutoImg(card, "UI/panel", Palette.Card);
+        UiKit.Label(card, "Text", "Drag a piece up onto the board", 36, Palette.TextDark, C, Vector2.Zero, new Vector2(540, 90), bold: true, wrap: true);
         game.guideLayerObj = guide;
         guide.SetActive(false);
     }
 
     private static void BuildRotateTip(Node root)
     {
-        var tip = PlayKit.Box(root, "RotateTip", new Vector2(0.5f, 1), new Vector2(0, -TOP_H - 40), new Vector2(760, 120), new Vector2(0.5f, 1));
-        var img = PlayKit.Box(tip, "Image", C, Vector2.Zero, new Vector2(760, 120), C);
-        PlayKit.Img(img, "UI/panel", PlayKit.Card);
-        var icon = PlayKit.Box(img, "Icon", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72, 72), C);
-        PlayKit.Img(icon, "UI/icon_rotate", PlayKit.Primary);
-        PlayKit.Label(img, "Text", "Tap or right-click a board piece to turn it", 34, PlayKit.TextDark, C, new Vector2(40, 0), new Vector2(640, 110));
+        var tip = UiKit.Box(root, "RotateTip", new Vector2(0.5f, 1), new Vector2(0, -TOP_H - 40), new Vector2(760, 120), new Vector2(0.5f, 1));
+        var img = UiKit.Box(tip, "Image", C, Vector2.Zero, new Vector2(760, 120), C);
+        UiKit.AutoImg(img, "UI/panel", Palette.Card);
+        var icon = UiKit.Box(img, "Icon", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72, 72), C);
+        UiKit.AutoImg(icon, "UI/icon_rotate", Palette.Primary);
+        UiKit.Label(img, "Text", "Tap or right-click a board piece to turn it", 34, Palette.TextDark, C, new Vector2(40, 0), new Vector2(640, 110), wrap: true);
         tip.SetActive(false);
     }
 }

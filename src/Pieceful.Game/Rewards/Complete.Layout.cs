@@ -12,63 +12,63 @@ public partial class Complete
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        bgRTrans = MenuKit.Box(root, "Img_Bg");
+        bgRTrans = UiKit.Box(root, "Img_Bg");
         bgRTrans.Stretch();
-        MenuKit.Skin(bgRTrans, "UI/bg_deep", Palette.DeepBottom, raycast: true);
+        UiKit.Skin(bgRTrans, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
         effectVictoryObj = PackLevelComplete.VictoryConfetti(root).Node;
 
-        MenuKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
-        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
+        UiKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
+        var title = UiKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
         title.Shadow = true;
         title.BestFit = true;
         title.MaxSize = Palette.Title;
         title.MinSize = Palette.Body;
         m_TitleTx = title;
-        goldObj = MenuKit.CounterPill(root, "Img_Gold", "UI/coin", Palette.Gold, Palette.Gold, new Vector2(1f, 1f), new Vector2(-60 - MenuKit.PILL_W / 2, -90), out goldCountTx);
+        goldObj = UiKit.CounterPill(root, "Img_Gold", "UI/coin", Palette.Gold, Palette.Gold, new Vector2(1f, 1f), new Vector2(-60 - UiKit.PILL_W / 2, -90), out goldCountTx);
 
         // The finished picture with its star row and the launch points the new stars fly from.
-        sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
+        sceneryRTrans = UiKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 600));
         sceneryRTrans.AddComponent<CanvasGroup>();
-        var pic = MenuKit.Box(sceneryRTrans, "Img_Scenery");
+        var pic = UiKit.Box(sceneryRTrans, "Img_Scenery");
         pic.Stretch(16, 16, 16, 16);
-        MenuKit.Img(pic, null, Palette.CardBorder);
-        var block = MenuKit.Box(sceneryRTrans, "Img_Block", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(420, 130));
-        MenuKit.Skin(block, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Img(pic, null, Palette.CardBorder);
+        var block = UiKit.Box(sceneryRTrans, "Img_Block", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(420, 130));
+        UiKit.Skin(block, "UI/panel_dark", Palette.DeepTop, sliced: true);
         starObjArr = new Node[3];
         for (int i = 1; i <= 3; i++)
         {
-            var box = MenuKit.Image(block, "StarBox_" + i, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 120, i == 2 ? 12 : 0), new Vector2(100, 100)).Node;
-            var glow = MenuKit.Image(box, "effect_glow_001", "UI/shadow_round", Palette.Star.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)).Node;
+            var box = UiKit.Image(block, "StarBox_" + i, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 120, i == 2 ? 12 : 0), new Vector2(100, 100)).Node;
+            var glow = UiKit.Image(box, "effect_glow_001", "UI/shadow_round", Palette.Star.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)).Node;
             glow.SetAsFirstSibling();
             glow.SetActive(false);
-            MenuKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+            UiKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
             starObjArr[i - 1] = box;
         }
         // Kind k (stars gained) with points 1..k, spread across the picture.
         for (int kind = 1; kind <= 3; kind++)
             for (int j = 1; j <= kind; j++)
-                MenuKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
+                UiKit.Box(block, "Obj_StarPoint" + kind + "_" + j, new Vector2(0.5f, 0.5f), new Vector2((j - (kind + 1) / 2f) * 170, 300), new Vector2(4, 4));
 
         // The chest bar: star, track, count, then the chest, one group centred in a soft dark tray.
         const float barH = 56, chestSize = 150, chestGap = 30;
-        float barW = MenuKit.StarBarWidth(BAR_WIDTH, barH);
+        float barW = UiKit.StarBarWidth(BAR_WIDTH, barH);
         float groupW = barW + chestGap + chestSize;
-        var box2 = MenuKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(groupW + 40, 150));
-        var boxBg = MenuKit.Box(box2, "Img_BoxBg");
+        var box2 = UiKit.Box(root, "Img_Box", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(groupW + 40, 150));
+        var boxBg = UiKit.Box(box2, "Img_BoxBg");
         boxBg.Stretch();
-        MenuKit.Skin(boxBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Skin(boxBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
         float chestX = groupW / 2 - chestSize / 2;
-        var chest = MenuKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(chestX, 8), new Vector2(chestSize, chestSize)).Node;
+        var chest = UiKit.Image(box2, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(chestX, 8), new Vector2(chestSize, chestSize)).Node;
         giftAnimator = chest.AddComponent<Animator>();
         giftAnimator.AddState(ANI_GIFT_SHAKE, 1f)
             .Track("", AnimProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.1f, 12f), new Keyframe(0.2f, -12f), new Keyframe(0.3f, 10f), new Keyframe(0.4f, -10f), new Keyframe(0.5f, 6f), new Keyframe(0.6f, 0f))
             .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.3f, 1.2f), new Keyframe(0.8f, 1.1f), new Keyframe(1f, 1f));
         giftAnimator.Enabled = false;
-        progressRTrans = MenuKit.StarBar(box2, "StarBar", new Vector2(0.5f, 0.5f), new Vector2(-groupW / 2 + barW / 2, 0), BAR_WIDTH, barH, Palette.TextLight, out progressTx);
-        var burst = MenuKit.Box(box2, "Effect_Progress", new Vector2(0.5f, 0.5f), new Vector2(chestX, 10), new Vector2(10, 10));
+        progressRTrans = UiKit.StarBar(box2, "StarBar", new Vector2(0.5f, 0.5f), new Vector2(-groupW / 2 + barW / 2, 0), BAR_WIDTH, barH, Palette.TextLight, out progressTx);
+        var burst = UiKit.Box(box2, "Effect_Progress", new Vector2(0.5f, 0.5f), new Vector2(chestX, 10), new Vector2(10, 10));
         progressParSystem = burst.AddComponent<ParticleEffect>();
-        progressParSystem.Sprite = MenuKit.Sprite("UI/icon_star");
+        progressParSystem.Sprite = UiKit.Sprite("UI/icon_star");
         progressParSystem.StartColor = Palette.Star;
         progressParSystem.Duration = 0.5f;
         progressParSystem.SpeedRange = new Vector2(200, 520);
@@ -77,38 +77,38 @@ public partial class Complete
         progressParSystem.EndAlpha = 0;
         progressParSystem.AddBurst(0, 28);
 
-        nextPuzzleObj = MenuKit.Box(root, "NextPuzzle", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1000, 100));
-        MenuKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60), bold: true);
+        nextPuzzleObj = UiKit.Box(root, "NextPuzzle", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1000, 100));
+        UiKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60), bold: true);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            var slot = MenuKit.Box(nextPuzzleObj, "Item_Level_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -201), new Vector2(250, 290), new Vector2(0.5f, 1f));
-            MenuKit.Skin(slot, "UI/panel", Palette.Card, sliced: true, raycast: true);
+            var slot = UiKit.Box(nextPuzzleObj, "Item_Level_" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(0, -201), new Vector2(250, 290), new Vector2(0.5f, 1f));
+            UiKit.Skin(slot, "UI/panel", Palette.Card, sliced: true, raycast: true);
             var slotButton = slot.AddComponent<Button>();
-            slotButton.HighlightedColor = MenuKit.HoverWarm;
+            slotButton.HighlightedColor = UiKit.HoverWarm;
             slotButton.OnClick.AddListener(() => OnClickNextPuzzle(index));
-            var frame = MenuKit.Box(slot, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1f));
+            var frame = UiKit.Box(slot, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1f));
             frame.AddComponent<RectMask>();
-            var icon = MenuKit.Box(frame, "Img_Icon");
+            var icon = UiKit.Box(frame, "Img_Icon");
             icon.Stretch();
-            MenuKit.Img(icon, null, Palette.CardBorder);
+            UiKit.Img(icon, null, Palette.CardBorder);
             for (int k = 1; k <= 3; k++)
             {
-                var sb = MenuKit.Image(slot, "StarBox_" + k, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0f), new Vector2((k - 2) * 46, 28), new Vector2(40, 40)).Node;
-                MenuKit.StarImage(sb, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+                var sb = UiKit.Image(slot, "StarBox_" + k, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0f), new Vector2((k - 2) * 46, 28), new Vector2(40, 40)).Node;
+                UiKit.StarImage(sb, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
             }
         }
 
-        var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(10, 10));
+        var lower = UiKit.Box(root, "Lower", new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(10, 10));
         // "Next level" beside "Another difficulty"; alone, either sits in the middle.
-        ChooseDiffRTrans = MenuKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(2 * LOWER_BTN_W + LOWER_GAP, 120));
-        var next = MenuKit.Button(ChooseDiffRTrans, "Btn_NextLevel", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNextLevel, "Next level");
+        ChooseDiffRTrans = UiKit.Box(lower, "ChooseDiff", new Vector2(0.5f, 0.5f), new Vector2(0, -291), new Vector2(2 * LOWER_BTN_W + LOWER_GAP, 120));
+        var next = UiKit.Button(ChooseDiffRTrans, "Btn_NextLevel", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNextLevel, "Next level");
         next.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(-20, 0);
-        MenuKit.Image(next.Node, "Img_Icon", "UI/icon_play", Color.White, new Vector2(1f, 0.5f), new Vector2(-64, 0), new Vector2(56, 56));
-        var diff = MenuKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNewDiff, "Another difficulty");
+        UiKit.Image(next.Node, "Img_Icon", "UI/icon_play", Color.White, new Vector2(1f, 0.5f), new Vector2(-64, 0), new Vector2(56, 56));
+        var diff = UiKit.Button(ChooseDiffRTrans, "Btn_NewDiff", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LOWER_BTN_W, 120), OnClickNewDiff, "Another difficulty");
         diff.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
-        MenuKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
-        MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", Palette.Title).Node.SetActive(false);
+        UiKit.Image(diff.Node, "Img_Icon", "UI/icon_piece", Color.White, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
+        UiKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(520, 140), OnClickNextChapter, "Home", Palette.Title).Node.SetActive(false);
 
         BuildAnimator();
         m_Shape = ShapeWatch.On(root, OnShape);

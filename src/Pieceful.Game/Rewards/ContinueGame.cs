@@ -22,25 +22,25 @@ public class ContinueGame : BaseUI
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        MenuKit.Dimmer(root);
-        var card = MenuKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 620));
-        MenuKit.Label(card, "Tx_Title", "Welcome back!", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(640, 90), bold: true);
-        MenuKit.Label(card, "Tx_Des", "This puzzle is still on the table.", Palette.Body, Palette.TextMuted,
+        UiKit.Dimmer(root);
+        var card = UiKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 620));
+        UiKit.Label(card, "Tx_Title", "Welcome back!", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(640, 90), bold: true);
+        UiKit.Label(card, "Tx_Des", "This puzzle is still on the table.", Palette.Body, Palette.TextMuted,
             new Vector2(0.5f, 1f), new Vector2(0, -165), new Vector2(760, 60));
         // How far the saved game got: a bar with the placed / total count beside it.
         const float textW = 190, gap = 24;
-        var progress = MenuKit.Box(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(PROGRESS_WIDTH + gap + textW, 64));
-        var track = MenuKit.Box(progress, "Img_Track", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PROGRESS_WIDTH, 40), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
-        m_Fill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 40), new Vector2(0f, 0.5f));
-        MenuKit.Skin(m_Fill, "UI/progress_fill", Palette.Secondary, sliced: true);
-        m_PlacedTx = MenuKit.Label(progress, "Tx_Placed", "0 / 0", Palette.Body, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-textW / 2, 0), new Vector2(textW, 60),
+        var progress = UiKit.Box(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(PROGRESS_WIDTH + gap + textW, 64));
+        var track = UiKit.Box(progress, "Img_Track", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PROGRESS_WIDTH, 40), new Vector2(0f, 0.5f));
+        UiKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
+        m_Fill = UiKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 40), new Vector2(0f, 0.5f));
+        UiKit.Skin(m_Fill, "UI/progress_fill", Palette.Secondary, sliced: true);
+        m_PlacedTx = UiKit.Label(progress, "Tx_Placed", "0 / 0", Palette.Body, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(-textW / 2, 0), new Vector2(textW, 60),
             TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Button(card, "Btn_Continue", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 215), new Vector2(520, 120),
+        UiKit.Button(card, "Btn_Continue", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 215), new Vector2(520, 120),
             OnClickContinue, "Continue", Palette.Heading);
-        MenuKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(520, 100),
+        UiKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(520, 100),
             OnClickReplay, "Start again");
-        MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
+        UiKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
     }
 
     private const float PROGRESS_WIDTH = 400;

@@ -18,42 +18,42 @@ public partial class PackLevelComplete
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        MenuKit.Background(root, "Img_Bg", raycast: true);
+        UiKit.Background(root, "Img_Bg", raycast: true);
 
         effectVictoryObj = VictoryConfetti(root).Node;
 
-        var title = MenuKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
+        var title = UiKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
         title.Shadow = true;
         title.BestFit = true;
         title.MaxSize = Palette.Title;
         title.MinSize = Palette.Body;
         m_TitleTx = title;
-        m_InfoTx = MenuKit.Label(root, "Tx_Info", "", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), bold: true);
+        m_InfoTx = UiKit.Label(root, "Tx_Info", "", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), bold: true);
 
-        var goldBtn = MenuKit.Box(root, "Btn_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(goldBtn, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        goldObj = MenuKit.Image(goldBtn, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
-        goldCountTx = MenuKit.Label(goldBtn, "Tx_Gold", "0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
+        var goldBtn = UiKit.Box(root, "Btn_Gold", new Vector2(1f, 1f), new Vector2(-60 - 135, -90), new Vector2(270, 100), new Vector2(0.5f, 0.5f));
+        UiKit.Skin(goldBtn, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        goldObj = UiKit.Image(goldBtn, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)).Node;
+        goldCountTx = UiKit.Label(goldBtn, "Tx_Gold", "0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(176, 0), new Vector2(160, 80), bold: true);
 
         // The finished picture; the coins start from its centre.
-        sceneryRTrans = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(760, 760));
+        sceneryRTrans = UiKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(760, 760));
         sceneryRTrans.AddComponent<CanvasGroup>();
-        var pic = MenuKit.Box(sceneryRTrans, "Img_Scenery");
+        var pic = UiKit.Box(sceneryRTrans, "Img_Scenery");
         pic.Stretch(18, 18, 18, 18);
-        m_Scenery = MenuKit.Img(pic, null, Palette.CardBorder);
-        MenuKit.Box(sceneryRTrans, "Obj_StarPoint2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, 4));
+        m_Scenery = UiKit.Img(pic, null, Palette.CardBorder);
+        UiKit.Box(sceneryRTrans, "Obj_StarPoint2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, 4));
 
         // The gold this completion paid, on a pill over the picture's foot.
-        m_RewardObj = MenuKit.Box(sceneryRTrans, "Img_Reward", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(300, 100));
-        MenuKit.Skin(m_RewardObj, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(m_RewardObj, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
-        m_RewardTx = MenuKit.Label(m_RewardObj, "Tx_Reward", "", Palette.Heading, Palette.Gold, new Vector2(0.5f, 0.5f), new Vector2(36, 0), new Vector2(180, 80), bold: true);
+        m_RewardObj = UiKit.Box(sceneryRTrans, "Img_Reward", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(300, 100));
+        UiKit.Skin(m_RewardObj, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Image(m_RewardObj, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
+        m_RewardTx = UiKit.Label(m_RewardObj, "Tx_Reward", "", Palette.Heading, Palette.Gold, new Vector2(0.5f, 0.5f), new Vector2(36, 0), new Vector2(180, 80), bold: true);
 
-        var lower = MenuKit.Box(root, "Lower", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(10, 10));
-        var share = MenuKit.Button(lower, "Btn_Share", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(520, 120), OnClickShare, "Share", Palette.Heading);
+        var lower = UiKit.Box(root, "Lower", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(10, 10));
+        var share = UiKit.Button(lower, "Btn_Share", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(520, 120), OnClickShare, "Share", Palette.Heading);
         share.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(30, 0);
-        MenuKit.Image(share.Node, "Img_Icon", "UI/icon_share", Color.White, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(60, 60));
-        var cont = MenuKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 140), OnClickContinue, "Continue", Palette.Title);
+        UiKit.Image(share.Node, "Img_Icon", "UI/icon_share", Color.White, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(60, 60));
+        var cont = UiKit.Button(root, "Btn_Home1", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 140), OnClickContinue, "Continue", Palette.Title);
         cont.Tooltip = "Continue (Esc)";
         var pulse = cont.Node.AddComponent<Animator>();
         pulse.AddState(ANI_CONTINUE, 1.6f)
@@ -68,9 +68,9 @@ public partial class PackLevelComplete
     /// <summary>The celebration's star confetti, raining from the top of a completion screen.</summary>
     public static ParticleEffect VictoryConfetti(Node root)
     {
-        var confetti = MenuKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
+        var confetti = UiKit.Box(root, "Effect_Victory", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(10, 10));
         var fx = confetti.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/icon_star");
+        fx.Sprite = UiKit.Sprite("UI/icon_star");
         fx.StartColor = Palette.Star;
         fx.Duration = 1.2f;
         fx.Radius = 500;
@@ -87,7 +87,7 @@ public partial class PackLevelComplete
         return fx;
     }
 
-    /// <summary>Moves and sizes a square kit card (made by <see cref="MenuKit.Card"/>) together with its shadow.</summary>
+    /// <summary>Moves and sizes a square kit card (made by <see cref="UiKit.Card"/>) together with its shadow.</summary>
     public static void PlaceCard(Node card, Vector2 at, float side)
     {
         card.AnchoredPosition = at;

@@ -34,8 +34,8 @@ public class UIUtil : Behaviour
 
     public static Node MakeCoin(Node parent)
     {
-        var coin = MenuKit.Box(parent, COIN_NAME, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(COIN_SIZE, COIN_SIZE));
-        MenuKit.Img(coin, "UI/coin", Palette.Gold);
+        var coin = UiKit.Box(parent, COIN_NAME, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(COIN_SIZE, COIN_SIZE));
+        UiKit.Img(coin, "UI/coin", Palette.Gold);
         return coin;
     }
 

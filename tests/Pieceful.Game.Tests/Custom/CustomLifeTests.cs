@@ -234,4 +234,32 @@ public class CustomLifeTests
         h.M.UI.ShowUI(UI_TYPE.CUSTOM_PUZZLE_MENU, new List<object> { 0 });
         Assert.False(h.M.Find("Canvas/PopUI/CustomPuzzleMenu/Img_Bg/Btn_Share").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_a_puzzle_not_uploaded_yet_opens_the_upload_popup_with_its_id(bool fromMenu)
+    {
+        using var h = new CustomHarness();
+        UploadScreens.Register(h.M.UI);
+        int id = fromMenu ? 0 : Create(h);
+        if (fromMenu)
+        {
+            h.AddPuzzle(0);
+            h.M.UI.ShowUI(UI_TYPE.HOME);
+            h.M.UI.ShowUI(UI_TYPE.CUSTOM_PUZZLE_MENU, new List<object> { 0 });
+            Assert.True(h.M.Find("Canvas/PopUI/CustomPuzzleMenu/Img_Bg/Btn_Share").ActiveSelf);
+            h.M.Screen<CustomPuzzleMenu>(UI_TYPE.CUSTOM_PUZZLE_MENU).OnClickShare();
+        }
+        else
+        {
+            Assert.True(h.M.Find("Canvas/UI/CreateCostomSuccess/Btn_Share").ActiveSelf);
+            Success(h).OnClickShare();
+            Assert.Contains(UI_TYPE.CREATE_COSTOM_SUCCESS, h.Stack);
+        }
+        Assert.Equal(UI_TYPE.UPLOAD_FILE_TOS3, h.Stack[^1]);
+        Assert.DoesNotContain(UI_TYPE.CUSTOM_PUZZLE_MENU, h.Stack);
+        Assert.DoesNotContain(h.M.HostCalls, c => c.code == VelqaCode.OP_SHARE);
+        Assert.Equal(id, ((UploadFileToS3)h.M.UI.GetUI(UI_TYPE.UPLOAD_FILE_TOS3)).m_CustomId);
+    }
 }

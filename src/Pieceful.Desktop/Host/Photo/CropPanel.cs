@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pieceful.Engine;
+using Pieceful.Game;
 using Pieceful.Engine.Rendering;
 using Pieceful.Engine.UI;
 using SkiaSharp;
@@ -33,10 +34,10 @@ public sealed class CropPanel
     public float Side { get; private set; }
     private float _frameSide = 700;
 
-    internal CropPanel(Node parent, HostKit kit)
+    internal CropPanel(Node parent)
     {
-        _root = kit.Dialog(parent, NAME, new Vector2(980, 1300), out _panel);
-        _title = HostKit.Label(_panel, "Title", "Choose the part for your puzzle", 46, true, HostKit.TextOnLight, new Vector2(0, 560), new Vector2(900, 80));
+        _root = UiKit.Dialog(parent, NAME, new Vector2(980, 1300), out _panel);
+        _title = UiKit.Label(_panel, "Title", "Choose the part for your puzzle", 46, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 560), new Vector2(900, 80), bold: true, wrap: true);
         _stage = new Node("Stage", _panel);
         _stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 900));
         _stage.AddComponent<RectMask>();
@@ -79,11 +80,11 @@ public sealed class CropPanel
             img.RaycastTarget = false;
         }
 
-        HostKit.Label(_panel, "Hint", "Drag to move the picture \u00B7 scroll or use - / + to zoom", 30, false, HostKit.TextMuted, new Vector2(0, -445), new Vector2(900, 50));
-        kit.Button(_panel, "ZoomOut", "-", false, new Vector2(-390, -445), new Vector2(100, 80), () => Zoom(1f / WHEEL_STEP / WHEEL_STEP));
-        kit.Button(_panel, "ZoomIn", "+", false, new Vector2(390, -445), new Vector2(100, 80), () => Zoom(WHEEL_STEP * WHEEL_STEP));
-        kit.Button(_panel, "Cancel", "Cancel", false, new Vector2(-220, -560), new Vector2(380, 120), () => Finish(false));
-        kit.Button(_panel, "Use", "Make my puzzle", true, new Vector2(220, -560), new Vector2(380, 120), () => Finish(true));
+        UiKit.Label(_panel, "Hint", "Drag to move the picture \u00B7 scroll or use - / + to zoom", 30, Palette.TextMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -445), new Vector2(900, 50), wrap: true);
+        UiKit.DialogButton(_panel, "ZoomOut", "-", false, new Vector2(-390, -445), new Vector2(100, 80), () => Zoom(1f / WHEEL_STEP / WHEEL_STEP));
+        UiKit.DialogButton(_panel, "ZoomIn", "+", false, new Vector2(390, -445), new Vector2(100, 80), () => Zoom(WHEEL_STEP * WHEEL_STEP));
+        UiKit.DialogButton(_panel, "Cancel", "Cancel", false, new Vector2(-220, -560), new Vector2(380, 120), () => Finish(false));
+        UiKit.DialogButton(_panel, "Use", "Make my puzzle", true, new Vector2(220, -560), new Vector2(380, 120), () => Finish(true));
     }
 
     public Node Root => _root;

@@ -59,9 +59,9 @@ public sealed class PhotoService : IDisposable
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1080, 1920);
         scaler.AutoMatch = true;
-        var kit = new HostKit(resources);
-        _crop = new CropPanel(root, kit);
-        _browser = new PictureBrowser(root, kit, screens.RunOnMainThread);
+        UiKit.Adopt(resources);
+        _crop = new CropPanel(root);
+        _browser = new PictureBrowser(root, screens.RunOnMainThread);
         root.AddComponent<PhotoKeys>().Service = this;
         Root = root;
         PhotoDrop.Target = OnFilesDropped;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pieceful.Engine;
+using Pieceful.Game;
 using Pieceful.Engine.Rendering;
 using Pieceful.Engine.UI;
 using SkiaSharp;
@@ -17,7 +18,6 @@ public sealed class PictureBrowser
     public const int THUMB = 168;
     private const float TILE_W = 220, TILE_H = 250, GAP = 16;
 
-    private readonly HostKit _kit;
     private readonly Node _root, _panel, _content, _view;
     private readonly TextInput _path;
     private readonly Text _status, _empty;
@@ -33,26 +33,25 @@ public sealed class PictureBrowser
     public string Folder { get; private set; } = "";
 
     /// <param name="toMain">Runs an action on the main thread in a coming frame.</param>
-    internal PictureBrowser(Node parent, HostKit kit, Action<Action> toMain)
+    internal PictureBrowser(Node parent, Action<Action> toMain)
     {
-        _kit = kit;
         _toMain = toMain;
-        _root = kit.Dialog(parent, NAME, new Vector2(1000, 1500), out _panel);
-        HostKit.Label(_panel, "Title", "Choose a picture", 48, true, HostKit.TextOnLight, new Vector2(0, 670), new Vector2(800, 80));
-        kit.Button(_panel, "Up", "Up", false, new Vector2(-400, 560), new Vector2(140, 90), Up);
+        _root = UiKit.Dialog(parent, NAME, new Vector2(1000, 1500), out _panel);
+        UiKit.Label(_panel, "Title", "Choose a picture", 48, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, 670), new Vector2(800, 80), bold: true, wrap: true);
+        UiKit.DialogButton(_panel, "Up", "Up", false, new Vector2(-400, 560), new Vector2(140, 90), Up);
         var field = new Node("Path", _panel);
         field.Place(new Vector2(0.5f, 0.5f), new Vector2(30, 560), new Vector2(560, 90));
-        kit.Image(field, "card", Color.White, sliced: true);
-        var text = HostKit.Label(field, "Text", "", 28, false, HostKit.TextOnLight, Vector2.Zero, new Vector2(520, 70), TextAnchor.MiddleLeft);
+        UiKit.Skin(field, "UI/card", Color.White, sliced: true, raycast: true);
+        var text = UiKit.Label(field, "Text", "", 28, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 70), TextAnchor.MiddleLeft, wrap: true);
         text.HorizontalOverflow = HorizontalWrap.Overflow;
         _path = field.AddComponent<TextInput>();
         _path.TextComponent = text;
         _path.OnSubmit.AddListener(v => Go(v.Trim()));
-        kit.Button(_panel, "Go", "Go", true, new Vector2(400, 560), new Vector2(140, 90), () => Go(_path.Value.Trim()));
+        UiKit.DialogButton(_panel, "Go", "Go", true, new Vector2(400, 560), new Vector2(140, 90), () => Go(_path.Value.Trim()));
 
         _view = new Node("List", _panel);
         _view.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(920, 1000));
-        kit.Image(_view, "card", HostKit.Hex(0xF6EEDF), sliced: true).Color = HostKit.Hex(0xF6EEDF);
+        UiKit.Skin(_view, "UI/card", UiKit.Hex(0xF6EEDF), sliced: true, raycast: true).Color = UiKit.Hex(0xF6EEDF);
         _view.AddComponent<RectMask>();
         _content = new Node("Content", _view);
         _content.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900, 0), new Vector2(0.5f, 1f));
@@ -61,11 +60,11 @@ public sealed class PictureBrowser
         scroll.Horizontal = false;
         scroll.Vertical = true;
         scroll.ScrollSensitivity = 120f;
-        _empty = HostKit.Label(_view, "Empty", "", 32, false, HostKit.TextMuted, Vector2.Zero, new Vector2(800, 200));
+        _empty = UiKit.Label(_view, "Empty", "", 32, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 200), wrap: true);
 
-        _status = HostKit.Label(_panel, "Status", "", 28, false, HostKit.Primary, new Vector2(0, -560), new Vector2(900, 90));
+        _status = UiKit.Label(_panel, "Status", "", 28, Palette.PrimaryDark, new Vector2(0.5f, 0.5f), new Vector2(0, -560), new Vector2(900, 90), wrap: true);
         _status.HorizontalOverflow = HorizontalWrap.Wrap;
-        kit.Button(_panel, "Cancel", "Cancel", false, new Vector2(0, -670), new Vector2(360, 110), () => Close(null));
+        UiKit.DialogButton(_panel, "Cancel", "Cancel", false, new Vector2(0, -670), new Vector2(360, 110), () => Close(null));
     }
 
     public Node Root => _root;
@@ -162,7 +161,7 @@ public sealed class PictureBrowser
         string name = Path.GetFileName(path);
         var tile = new Node("Entry_" + name, _content);
         tile.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(TILE_W, TILE_H), new Vector2(0.5f, 1f));
-        var bg = _kit.Image(tile, "card", Color.White, sliced: true);
+        var bg = UiKit.Skin(tile, "UI/card", Color.White, sliced: true, raycast: true);
         var button = tile.AddComponent<Button>();
         button.TargetGraphic = bg;
         if (isDir) button.OnClick.AddListener(() => Navigate(path));
@@ -177,16 +176,16 @@ public sealed class PictureBrowser
             img.Color = Color.Clear;
             var icon = new Node("Glyph", thumb);
             icon.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-            var glyph = _kit.Image(icon, "icon_packs", HostKit.Secondary, sliced: false);
-            glyph.Color = HostKit.Secondary;
+            var glyph = UiKit.Skin(icon, "UI/icon_packs", Palette.SecondaryDark, sliced: false, raycast: true);
+            glyph.Color = Palette.SecondaryDark;
             glyph.RaycastTarget = false;
         }
         else
         {
-            img.Color = HostKit.Hex(0xEADCC4);
+            img.Color = UiKit.Hex(0xEADCC4);
             _ = LoadThumb(path, img, token);
         }
-        var label = HostKit.Label(tile, "Name", name, 24, isDir, HostKit.TextOnLight, Vector2.Zero, new Vector2(TILE_W - 16, 56));
+        var label = UiKit.Label(tile, "Name", name, 24, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TILE_W - 16, 56), bold: isDir, wrap: true);
         label.Node.Place(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(TILE_W - 16, 56));
         label.BestFit = true;
         label.MinSize = 18;

@@ -18,18 +18,18 @@ public class PlayShareAni : UploadPopup
 
     protected override void Layout()
     {
-        MenuKit.Dimmer(Node);
-        var stage = MenuKit.Box(Node, "Stage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1100));
-        var frame = MenuKit.Card(stage, "Img_Frame", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(600, 600));
+        UiKit.Dimmer(Node);
+        var stage = UiKit.Box(Node, "Stage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1100));
+        var frame = UiKit.Card(stage, "Img_Frame", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(600, 600));
         // A piece mark stands in until the icon file has loaded (or when it cannot be read).
-        MenuKit.Image(frame, "Img_Placeholder", "UI/icon_piece", Palette.CardBorder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
-        var icon = MenuKit.Box(frame, "RImg_Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 540));
+        UiKit.Image(frame, "Img_Placeholder", "UI/icon_piece", Palette.CardBorder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
+        var icon = UiKit.Box(frame, "RImg_Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 540));
         iconRImg = icon.AddComponent<RawImage>();
         iconRImg.Color = Color.White;
-        var badge = MenuKit.Box(stage, "Img_Badge", new Vector2(0.5f, 0.5f), new Vector2(250, 330), new Vector2(170, 170));
-        MenuKit.Img(badge, "UI/btn_circle_dark", Palette.Secondary);
-        MenuKit.Image(badge, "Img_Share", "UI/icon_share", Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
-        var text = MenuKit.Label(stage, "Tx_Ready", "Your puzzle is ready to share!", Palette.Heading, Palette.TextLight,
+        var badge = UiKit.Box(stage, "Img_Badge", new Vector2(0.5f, 0.5f), new Vector2(250, 330), new Vector2(170, 170));
+        UiKit.Img(badge, "UI/btn_circle_dark", Palette.Secondary);
+        UiKit.Image(badge, "Img_Share", "UI/icon_share", Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var text = UiKit.Label(stage, "Tx_Ready", "Your puzzle is ready to share!", Palette.Heading, Palette.TextLight,
             new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(880, 80), bold: true);
         text.Outline = true;
 

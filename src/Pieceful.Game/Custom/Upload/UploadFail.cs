@@ -11,11 +11,11 @@ public class UploadFail : UploadPopup
 
     protected override void Layout()
     {
-        var card = MenuKit.Popup(Node, "Upload failed", new Vector2(840, 540), null);
-        MenuKit.Label(card, "Tx_Des", "The picture could not be sent.\nCheck your connection and try again.", Palette.Body, Palette.TextMuted,
+        var card = UiKit.Popup(Node, "Upload failed", new Vector2(840, 540), null);
+        UiKit.Label(card, "Tx_Des", "The picture could not be sent.\nCheck your connection and try again.", Palette.Body, Palette.TextMuted,
             new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(740, 140));
-        MenuKit.Button(card, "Btn_Later", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(-190, 100), new Vector2(340, 130), OnClickLater, "Later", Palette.Heading);
-        MenuKit.Button(card, "Btn_Retry", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(190, 100), new Vector2(340, 130), OnClickRetry, "Retry", Palette.Heading);
+        UiKit.Button(card, "Btn_Later", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(-190, 100), new Vector2(340, 130), OnClickLater, "Later", Palette.Heading);
+        UiKit.Button(card, "Btn_Retry", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(190, 100), new Vector2(340, 130), OnClickRetry, "Retry", Palette.Heading);
     }
 
     public override void Show(List<object>? args)

@@ -26,16 +26,16 @@ public class UploadFileToS3 : UploadPopup
 
     protected override void Layout()
     {
-        var card = MenuKit.Popup(Node, "Sharing your puzzle", new Vector2(840, 560), null);
-        MenuKit.Image(card, "Img_Share", "UI/icon_share", Palette.Secondary, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(120, 120));
-        MenuKit.Label(card, "Tx_Des", "Uploading the picture…", Palette.Body, Palette.TextMuted,
+        var card = UiKit.Popup(Node, "Sharing your puzzle", new Vector2(840, 560), null);
+        UiKit.Image(card, "Img_Share", "UI/icon_share", Palette.Secondary, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(120, 120));
+        UiKit.Label(card, "Tx_Des", "Uploading the picture…", Palette.Body, Palette.TextMuted,
             new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(740, 60));
-        var track = MenuKit.Box(card, "Img_Track", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(TRACK_W, TRACK_H));
-        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
+        var track = UiKit.Box(card, "Img_Track", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(TRACK_W, TRACK_H));
+        UiKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
         // The bar keeps its rounded ends: the fill amount sets the width of a sliced image.
-        var fill = MenuKit.Box(track, "Img_Progress", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, TRACK_H), new Vector2(0f, 0.5f));
-        progressImg = MenuKit.Img(fill, "UI/progress_fill", Palette.Secondary, sliced: true);
-        percentTx = MenuKit.Label(card, "Tx_Percent", "0%", Palette.Body, Palette.TextDark,
+        var fill = UiKit.Box(track, "Img_Progress", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, TRACK_H), new Vector2(0f, 0.5f));
+        progressImg = UiKit.Img(fill, "UI/progress_fill", Palette.Secondary, sliced: true);
+        percentTx = UiKit.Label(card, "Tx_Percent", "0%", Palette.Body, Palette.TextDark,
             new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(300, 60), bold: true);
     }
 

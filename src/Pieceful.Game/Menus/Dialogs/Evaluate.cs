@@ -16,13 +16,13 @@ public class Evaluate : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var card = MenuKit.Popup(Node, "Enjoying Pieceful?", new Vector2(840, 620), OnClickClose);
+        var card = UiKit.Popup(Node, "Enjoying Pieceful?", new Vector2(840, 620), OnClickClose);
         closeBtnObj = card.Find("Btn_Close")!;
         for (int i = 0; i < 5; i++)
-            MenuKit.StarImage(card, "Img_Star" + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 2) * 120, -220), new Vector2(104, 104));
-        MenuKit.Label(card, "Tx_Des", "A few kind words help us make more puzzles.", Palette.Body, Palette.TextDark,
+            UiKit.StarImage(card, "Img_Star" + (i + 1), new Vector2(0.5f, 1f), new Vector2((i - 2) * 120, -220), new Vector2(104, 104));
+        UiKit.Label(card, "Tx_Des", "A few kind words help us make more puzzles.", Palette.Body, Palette.TextDark,
             new Vector2(0.5f, 1f), new Vector2(0, -345), new Vector2(760, 60));
-        MenuKit.Button(card, "Btn_Yes", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 105), new Vector2(480, 130), OnClickYes, "Rate us", Palette.Heading);
+        UiKit.Button(card, "Btn_Yes", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 105), new Vector2(480, 130), OnClickYes, "Rate us", Palette.Heading);
     }
 
     public override void Show(List<object>? args)

@@ -16,13 +16,13 @@ public class FreeHints : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var card = MenuKit.Popup(Node, "Free hints", new Vector2(820, 620), Back);
-        MenuKit.Image(card, "Img_Hint", "UI/icon_hint", Palette.Gold, new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(150, 150));
-        MenuKit.Label(card, "Tx_Des", "Watch a short video to get " + VIDEO_TIPS + " hints", Palette.Body, Palette.TextDark,
+        var card = UiKit.Popup(Node, "Free hints", new Vector2(820, 620), Back);
+        UiKit.Image(card, "Img_Hint", "UI/icon_hint", Palette.Gold, new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(150, 150));
+        UiKit.Label(card, "Tx_Des", "Watch a short video to get " + VIDEO_TIPS + " hints", Palette.Body, Palette.TextDark,
             new Vector2(0.5f, 1f), new Vector2(0, -365), new Vector2(760, 60));
-        watchAdsBtn = MenuKit.Button(card, "Btn_WatchAds", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 115), new Vector2(480, 130), OnClickWatchAds, "Watch", Palette.Heading);
+        watchAdsBtn = UiKit.Button(card, "Btn_WatchAds", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 115), new Vector2(480, 130), OnClickWatchAds, "Watch", Palette.Heading);
         watchAdsBtn.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(40, 0);
-        MenuKit.Image(watchAdsBtn.Node, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(76, 76));
+        UiKit.Image(watchAdsBtn.Node, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(76, 76));
     }
 
     public override void Show(List<object>? args)

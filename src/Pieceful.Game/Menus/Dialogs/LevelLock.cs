@@ -16,12 +16,12 @@ public class LevelLock : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var card = MenuKit.Popup(Node, "Chapter locked", new Vector2(820, 640), Back);
-        MenuKit.Image(card, "Img_Lock", "UI/lock", Color.White, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(130, 130));
-        desTx = MenuKit.Label(card, "Tx_Des", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(760, 60));
+        var card = UiKit.Popup(Node, "Chapter locked", new Vector2(820, 640), Back);
+        UiKit.Image(card, "Img_Lock", "UI/lock", Color.White, new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(130, 130));
+        desTx = UiKit.Label(card, "Tx_Des", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(760, 60));
         // The stars had against the stars needed, as a bar.
-        m_Fill = MenuKit.StarBar(card, "StarBar", new Vector2(0.5f, 1f), new Vector2(0, -420), BAR_WIDTH, 48, Palette.TextDark, out progressTx);
-        MenuKit.Button(card, "Btn_Ok", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(400, 110), Back, "Got it");
+        m_Fill = UiKit.StarBar(card, "StarBar", new Vector2(0.5f, 1f), new Vector2(0, -420), BAR_WIDTH, 48, Palette.TextDark, out progressTx);
+        UiKit.Button(card, "Btn_Ok", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(400, 110), Back, "Got it");
     }
 
     public const float BAR_WIDTH = 380;

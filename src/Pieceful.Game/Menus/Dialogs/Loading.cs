@@ -13,12 +13,12 @@ public class Loading : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var bg = MenuKit.Box(Node, "Img_Bg");
+        var bg = UiKit.Box(Node, "Img_Bg");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
-        var spinner = MenuKit.Image(Node, "Img_Circle", "UI/spinner", Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(140, 140)).Node;
+        UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
+        var spinner = UiKit.Image(Node, "Img_Circle", "UI/spinner", Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(140, 140)).Node;
         spinner.AddComponent<Spinner>();
-        MenuKit.Label(Node, "Tx_Loading", "Loading…", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(600, 60));
+        UiKit.Label(Node, "Tx_Loading", "Loading…", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(600, 60));
     }
 
     public override void Back() { }

@@ -14,13 +14,13 @@ public class NoCash : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        var card = MenuKit.Popup(Node, "Not enough cash", new Vector2(820, 600), Back);
-        MenuKit.Image(card, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(130, 130));
+        var card = UiKit.Popup(Node, "Not enough cash", new Vector2(820, 600), Back);
+        UiKit.Image(card, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(130, 130));
         // The missing amount is yellow: the line sits on a dark pill to be read on the light card.
-        var pill = MenuKit.Box(card, "Img_DesBg", new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(660, 76));
-        MenuKit.Skin(pill, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        des1Tx = MenuKit.Label(card, "Tx_Des1", "", Palette.Body, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(760, 60));
-        MenuKit.Button(card, "Btn_Shop", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(480, 130), OnClickShop, "Get cash", Palette.Heading);
+        var pill = UiKit.Box(card, "Img_DesBg", new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(660, 76));
+        UiKit.Skin(pill, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        des1Tx = UiKit.Label(card, "Tx_Des1", "", Palette.Body, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(760, 60));
+        UiKit.Button(card, "Btn_Shop", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(480, 130), OnClickShop, "Get cash", Palette.Heading);
     }
 
     public static string LackText(int n) => "( You still lack <color=#ffff00>" + n + "</color> cash )";

@@ -30,13 +30,13 @@ public class Setting : BaseUI
     {
         if (m_Built) return;
         m_Built = true;
-        switchStateSpArr = new[] { MenuKit.Sprite("UI/switch_off"), MenuKit.Sprite("UI/switch_on") };
-        var bg = MenuKit.Box(Node, "Img_Page");
+        switchStateSpArr = new[] { UiKit.Sprite("UI/switch_off"), UiKit.Sprite("UI/switch_on") };
+        var bg = UiKit.Box(Node, "Img_Page");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
-        var card = MenuKit.Card(Node, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1100));
-        MenuKit.Label(card, "Tx_Title", "Settings", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90), bold: true);
-        MenuKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
+        UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
+        var card = UiKit.Card(Node, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1100));
+        UiKit.Label(card, "Tx_Title", "Settings", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90), bold: true);
+        UiKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
 
         m_Music = Row(card, "Btn_Music", "UI/icon_music", "Music", -225, OnClickMusic);
         m_Sound = Row(card, "Btn_Sound", "UI/icon_sound", "Sound", -365, OnClickSound);
@@ -49,25 +49,25 @@ public class Setting : BaseUI
             ("Btn_ContactUs", "Contact us", "UI/icon_mail", OnClickContactUs),
         })
         {
-            var b = MenuKit.Button(card, name, "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 120), action, text);
+            var b = UiKit.Button(card, name, "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 120), action, text);
             b.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(40, 0);
-            MenuKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
+            UiKit.Image(b.Node, "Img_Icon", icon, Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
             y -= 150;
         }
-        var privacy = MenuKit.Box(card, "Btn_Privacy", new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(400, 70));
-        MenuKit.Img(privacy, null, Color.Clear, raycast: true);
+        var privacy = UiKit.Box(card, "Btn_Privacy", new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(400, 70));
+        UiKit.Img(privacy, null, Color.Clear, raycast: true);
         privacy.AddComponent<Button>().OnClick.AddListener(OnClickPrivacy);
-        MenuKit.Label(privacy, "Tx_Privacy", "Privacy policy", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 70));
+        UiKit.Label(privacy, "Tx_Privacy", "Privacy policy", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 70));
     }
 
     private static Node Row(Node card, string name, string icon, string label, float y, Action click)
     {
-        var row = MenuKit.Box(card, name, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(640, 120));
-        MenuKit.Img(row, null, Color.Clear, raycast: true);
+        var row = UiKit.Box(card, name, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(640, 120));
+        UiKit.Img(row, null, Color.Clear, raycast: true);
         row.AddComponent<Button>().OnClick.AddListener(click);
-        MenuKit.Image(row, "Img_Icon", icon, Palette.Secondary, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(76, 76));
-        MenuKit.Label(row, "Tx_Name", label, Palette.Heading, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 70), TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Switch(row, new Vector2(1f, 0.5f), new Vector2(-130, 0));
+        UiKit.Image(row, "Img_Icon", icon, Palette.Secondary, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(76, 76));
+        UiKit.Label(row, "Tx_Name", label, Palette.Heading, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(260, 0), new Vector2(260, 70), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Switch(row, new Vector2(1f, 0.5f), new Vector2(-130, 0));
         return row;
     }
 
@@ -77,7 +77,7 @@ public class Setting : BaseUI
         VelqaSDK.Invoke(VelqaCode.AD_N_SHOW, Pub_Util.GetJsonStr(new Dictionary<string, string> { ["NODE"] = "on_Setting" }));
     }
 
-    public void UpdateSwitchUI(Node transform, bool isOpen) => MenuKit.SetSwitch(transform, switchStateSpArr, isOpen);
+    public void UpdateSwitchUI(Node transform, bool isOpen) => UiKit.SetSwitch(transform, switchStateSpArr, isOpen);
 
     public void OnClickMusic()
     {

@@ -26,41 +26,41 @@ public class Store : BaseUI
     public static void BuildPage(Node root, bool popup, Action? onClose, Action onVideo)
     {
         Node card;
-        if (popup) card = MenuKit.Popup(root, "", new Vector2(860, 900), onClose);
+        if (popup) card = UiKit.Popup(root, "", new Vector2(860, 900), onClose);
         else
         {
-            card = MenuKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 1000));
-            MenuKit.Label(card, "Tx_Title", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(800, 90), bold: true);
+            card = UiKit.Card(root, "Img_Bg", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 1000));
+            UiKit.Label(card, "Tx_Title", "", Palette.Body, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(800, 90), bold: true);
         }
         var title = card.Find("Tx_Title")!.GetComponent<Text>()!;
         title.FontSize = Palette.Body;
         title.BestFit = false;
         title.Color = Palette.TextLight;
         // The shortfall's number is yellow: it sits on a dark pill to be read on the light card.
-        var pill = MenuKit.Box(card, "Img_TipBg", new Vector2(0.5f, 1f), title.Node.AnchoredPosition, new Vector2(560, 70), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(pill, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        var pill = UiKit.Box(card, "Img_TipBg", new Vector2(0.5f, 1f), title.Node.AnchoredPosition, new Vector2(560, 70), new Vector2(0.5f, 0.5f));
+        UiKit.Skin(pill, "UI/panel_dark", Palette.DeepTop, sliced: true);
         pill.SetSiblingIndex(title.Node.SiblingIndex);
-        MenuKit.Label(card, "Tx_Store", "Store", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, popup ? -170 : -180), new Vector2(600, 90), bold: true);
+        UiKit.Label(card, "Tx_Store", "Store", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, popup ? -170 : -180), new Vector2(600, 90), bold: true);
 
-        var gold = MenuKit.Box(card, "Btn_Gold", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(420, 120), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(gold, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(gold, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90));
-        MenuKit.Label(gold, "Tx_Count", "0", Palette.Title, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(272, 0), new Vector2(260, 90), TextAnchor.MiddleCenter, bold: true);
+        var gold = UiKit.Box(card, "Btn_Gold", new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(420, 120), new Vector2(0.5f, 0.5f));
+        UiKit.Skin(gold, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Image(gold, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 90));
+        UiKit.Label(gold, "Tx_Count", "0", Palette.Title, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(272, 0), new Vector2(260, 90), TextAnchor.MiddleCenter, bold: true);
 
-        var offer = MenuKit.Box(card, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(720, 300), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(offer, "UI/card", Palette.Card, sliced: true);
-        MenuKit.Image(offer, "Img_Coins", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(120, 40), new Vector2(140, 140));
-        MenuKit.Label(offer, "Tx_Amount", "+" + VIDEO_GOLD, Palette.Title, Palette.GoldRim, new Vector2(0f, 0.5f), new Vector2(330, 90), new Vector2(240, 90), TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Label(offer, "Tx_Free", "Free cash for a short video", Palette.Small, Palette.TextMuted, new Vector2(0f, 0.5f), new Vector2(440, 24), new Vector2(460, 50), TextAnchor.MiddleLeft);
-        var btn = MenuKit.Button(offer, "Btn_Video", "UI/btn_gold", Palette.Gold, new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(460, 110), onVideo, "Watch");
+        var offer = UiKit.Box(card, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 340), new Vector2(720, 300), new Vector2(0.5f, 0.5f));
+        UiKit.Skin(offer, "UI/card", Palette.Card, sliced: true);
+        UiKit.Image(offer, "Img_Coins", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(120, 40), new Vector2(140, 140));
+        UiKit.Label(offer, "Tx_Amount", "+" + VIDEO_GOLD, Palette.Title, Palette.GoldRim, new Vector2(0f, 0.5f), new Vector2(330, 90), new Vector2(240, 90), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(offer, "Tx_Free", "Free cash for a short video", Palette.Small, Palette.TextMuted, new Vector2(0f, 0.5f), new Vector2(440, 24), new Vector2(460, 50), TextAnchor.MiddleLeft);
+        var btn = UiKit.Button(offer, "Btn_Video", "UI/btn_gold", Palette.Gold, new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(460, 110), onVideo, "Watch");
         btn.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
-        MenuKit.Image(btn.Node, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(70, 70));
+        UiKit.Image(btn.Node, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(70, 70));
 
         // Out of hints and cash: the free-hints offer is one tap away.
-        var hints = MenuKit.Button(card, "Btn_FreeHints", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(460, 100),
+        var hints = UiKit.Button(card, "Btn_FreeHints", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(460, 100),
             OnClickFreeHints, FreeHints.VIDEO_TIPS + " free hints");
         hints.Node.Find("Tx_Label")!.AnchoredPosition = new Vector2(36, 0);
-        MenuKit.Image(hints.Node, "Img_Hint", "UI/icon_hint", Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
+        UiKit.Image(hints.Node, "Img_Hint", "UI/icon_hint", Color.White, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(64, 64));
     }
 
     public static void OnClickFreeHints()

@@ -24,23 +24,23 @@ public class Item_LevelDifficulty : Behaviour
     /// <summary>Builds an entry (left pivot, as the carousel places entries by their left edge).</summary>
     public static Node Create(Node content)
     {
-        var root = MenuKit.Box(content, "Item_LevelDifficulty", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0f, 0.5f));
-        var icon = MenuKit.Box(root, "Img_Icon", new Vector2(0f, 0.5f), new Vector2(0, 20), new Vector2(WIDTH, WIDTH * 0.78f), new Vector2(0f, 0.5f));
-        var img = MenuKit.Skin(icon, "UI/panel", Palette.Card, sliced: true, raycast: true);
+        var root = UiKit.Box(content, "Item_LevelDifficulty", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0f, 0.5f));
+        var icon = UiKit.Box(root, "Img_Icon", new Vector2(0f, 0.5f), new Vector2(0, 20), new Vector2(WIDTH, WIDTH * 0.78f), new Vector2(0f, 0.5f));
+        var img = UiKit.Skin(icon, "UI/panel", Palette.Card, sliced: true, raycast: true);
         var button = icon.AddComponent<Button>();
         button.PressScale = 1f;
-        button.HighlightedColor = MenuKit.HoverWarm;
+        button.HighlightedColor = UiKit.HoverWarm;
 
-        var count = MenuKit.Label(icon, "Tx_Count", "4", 76, OPEN_COLOR, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(WIDTH, 100), bold: true);
+        var count = UiKit.Label(icon, "Tx_Count", "4", 76, OPEN_COLOR, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(WIDTH, 100), bold: true);
         // Read at the smallest scale too: the body size, dark on the light card.
-        MenuKit.Label(icon, "Tx_Pieces", "pieces", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(WIDTH, 48), bold: true);
-        var select = MenuKit.Box(icon, "Img_Select", new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(64, 64), new Vector2(1f, 1f));
-        MenuKit.Img(select, "UI/icon_check", Palette.Secondary);
+        UiKit.Label(icon, "Tx_Pieces", "pieces", Palette.Body, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(WIDTH, 48), bold: true);
+        var select = UiKit.Box(icon, "Img_Select", new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(64, 64), new Vector2(1f, 1f));
+        UiKit.Img(select, "UI/icon_check", Palette.Secondary);
 
-        var name = MenuKit.Label(root, "Tx_Name", "Blink", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(WIDTH, 40), bold: true);
-        var stars = MenuKit.Box(root, "StarPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(180, 50));
+        var name = UiKit.Label(root, "Tx_Name", "Blink", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(WIDTH, 40), bold: true);
+        var stars = UiKit.Box(root, "StarPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -91), new Vector2(180, 50));
         for (int k = 1; k <= 3; k++)
-            MenuKit.StarImage(stars, "Img_star" + k, new Vector2(0.5f, 0.5f), new Vector2((k - 2) * 52, 0), new Vector2(46, 46));
+            UiKit.StarImage(stars, "Img_star" + k, new Vector2(0.5f, 0.5f), new Vector2((k - 2) * 52, 0), new Vector2(46, 46));
 
         var item = root.AddComponent<Item_LevelDifficulty>();
         item.iconObj = icon;
@@ -83,7 +83,7 @@ public class Item_LevelDifficulty : Behaviour
         diffCountTx.Color = bl ? Color.White : OPEN_COLOR;
         selectObj.SetActive(bl);
         if (m_IconGraphic != null)
-            m_IconGraphic.Color = bl ? Palette.Secondary.WithAlpha(m_IconGraphic.Color.A) : (MenuKit.Sprite("UI/panel") == null ? Palette.Card : Color.White).WithAlpha(m_IconGraphic.Color.A);
+            m_IconGraphic.Color = bl ? Palette.Secondary.WithAlpha(m_IconGraphic.Color.A) : (UiKit.Sprite("UI/panel") == null ? Palette.Card : Color.White).WithAlpha(m_IconGraphic.Color.A);
     }
 
     /// <summary>The entry's scale and alpha for its distance from the centre line.</summary>

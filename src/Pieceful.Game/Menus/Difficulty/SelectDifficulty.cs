@@ -39,44 +39,44 @@ public class SelectDifficulty : BaseUI
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        var bg = MenuKit.Box(root, "Img_Bg");
+        var bg = UiKit.Box(root, "Img_Bg");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
+        UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
-        MenuKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
-        MenuKit.Label(root, "Tx_Title", "Choose your puzzle", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 90), bold: true).Shadow = true;
+        UiKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
+        UiKit.Label(root, "Tx_Title", "Choose your puzzle", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 90), bold: true).Shadow = true;
 
         // The picture on a card, the grid of the chosen count drawn over it.
-        var card = MenuKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(700, 700));
-        var pic = MenuKit.Box(card, "Img_Scenery");
+        var card = UiKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(700, 700));
+        var pic = UiKit.Box(card, "Img_Scenery");
         pic.Stretch(18, 18, 18, 18);
         pic.AddComponent<RectMask>();
-        seneryImg = MenuKit.Img(pic, null, Palette.CardBorder);
-        var grid = MenuKit.Box(pic, "Img_BlockLine");
+        seneryImg = UiKit.Img(pic, null, Palette.CardBorder);
+        var grid = UiKit.Box(pic, "Img_BlockLine");
         grid.Stretch();
-        blockLineImg = MenuKit.Img(grid, null, new Color(1, 1, 1, 0.55f));
+        blockLineImg = UiKit.Img(grid, null, new Color(1, 1, 1, 0.55f));
 
-        m_Header = MenuKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(400, 90));
-        var headerBg = MenuKit.Box(m_Header, "Img_HeaderBg");
+        m_Header = UiKit.Box(root, "Header", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(400, 90));
+        var headerBg = UiKit.Box(m_Header, "Img_HeaderBg");
         headerBg.Stretch();
-        MenuKit.Skin(headerBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Skin(headerBg, "UI/panel_dark", Palette.DeepTop, sliced: true);
         for (int i = 1; i <= 3; i++)
         {
-            var box = MenuKit.Image(m_Header, "StarBox_" + i, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 90, 0), new Vector2(72, 72)).Node;
-            MenuKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
+            var box = UiKit.Image(m_Header, "StarBox_" + i, "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 90, 0), new Vector2(72, 72)).Node;
+            UiKit.StarImage(box, "Img_Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
         }
-        var pieces = MenuKit.Image(m_Header, "Img_Pieces", "UI/icon_piece", Palette.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)).Node;
+        var pieces = UiKit.Image(m_Header, "Img_Pieces", "UI/icon_piece", Palette.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)).Node;
         pieces.SetActive(false);
 
         // The carousel: a 285-wide viewport (centre pivot) whose neighbours show faded beside it.
         // The band clips the entries to the choices' column, so none runs off the window or over the picture.
-        var band = MenuKit.Box(root, "Carousel", new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(1000, 250));
+        var band = UiKit.Box(root, "Carousel", new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(1000, 250));
         band.AddComponent<RectMask>();
-        var view = MenuKit.Box(band, "Scroll_SelectDiff", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Scroll_SelectDiff.VIEW_WIDTH, 260));
-        MenuKit.Img(view, null, Color.Clear, raycast: true);
-        var strip = MenuKit.Box(view, "Img_Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 260));
-        MenuKit.Img(strip, null, Color.Clear, raycast: true);
-        var content = MenuKit.Box(view, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 240), new Vector2(0f, 0.5f));
+        var view = UiKit.Box(band, "Scroll_SelectDiff", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Scroll_SelectDiff.VIEW_WIDTH, 260));
+        UiKit.Img(view, null, Color.Clear, raycast: true);
+        var strip = UiKit.Box(view, "Img_Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 260));
+        UiKit.Img(strip, null, Color.Clear, raycast: true);
+        var content = UiKit.Box(view, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 240), new Vector2(0f, 0.5f));
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.Horizontal = true;
@@ -90,28 +90,28 @@ public class SelectDifficulty : BaseUI
         list.scrollView = scroll;
         selectDiffScroScript = list;
 
-        m_RewardPanel = MenuKit.Box(root, "RewardPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -480), new Vector2(300, 80));
-        var rbg = MenuKit.Box(m_RewardPanel, "Img_RewardBg");
+        m_RewardPanel = UiKit.Box(root, "RewardPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -480), new Vector2(300, 80));
+        var rbg = UiKit.Box(m_RewardPanel, "Img_RewardBg");
         rbg.Stretch();
-        MenuKit.Skin(rbg, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(m_RewardPanel, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
-        goldCountTx = MenuKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
-        MenuKit.Image(m_RewardPanel, "Img_Ok", "UI/icon_check", Palette.Secondary, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(50, 50));
+        UiKit.Skin(rbg, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Image(m_RewardPanel, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
+        goldCountTx = UiKit.Label(m_RewardPanel, "Tx_Gold", "+ 0", Palette.Heading, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(160, 70), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Image(m_RewardPanel, "Img_Ok", "UI/icon_check", Palette.Secondary, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(50, 50));
 
-        m_RotateBtn = MenuKit.Box(root, "Btn_Rotate", new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(680, 110));
-        MenuKit.Img(m_RotateBtn, null, Color.Clear, raycast: true);
+        m_RotateBtn = UiKit.Box(root, "Btn_Rotate", new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(680, 110));
+        UiKit.Img(m_RotateBtn, null, Color.Clear, raycast: true);
         m_RotateBtn.AddComponent<Button>().OnClick.AddListener(OnClickRotate);
-        MenuKit.Image(m_RotateBtn, "Img_RotateIcon", "UI/icon_rotate", Palette.TextLightMuted, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
-        MenuKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", Palette.Body, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(280, 60), TextAnchor.MiddleLeft);
-        switchStateSpArr = new[] { MenuKit.Sprite("UI/switch_off"), MenuKit.Sprite("UI/switch_on") };
-        MenuKit.Switch(m_RotateBtn, new Vector2(1f, 0.5f), new Vector2(-130, 0));
+        UiKit.Image(m_RotateBtn, "Img_RotateIcon", "UI/icon_rotate", Palette.TextLightMuted, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
+        UiKit.Label(m_RotateBtn, "Tx_Rotate", "Rotate pieces", Palette.Body, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(280, 60), TextAnchor.MiddleLeft);
+        switchStateSpArr = new[] { UiKit.Sprite("UI/switch_off"), UiKit.Sprite("UI/switch_on") };
+        UiKit.Switch(m_RotateBtn, new Vector2(1f, 0.5f), new Vector2(-130, 0));
 
-        var play = MenuKit.Button(root, "Btn_Play", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -740), new Vector2(560, 140), OnClickPlay);
+        var play = UiKit.Button(root, "Btn_Play", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0.5f), new Vector2(0, -740), new Vector2(560, 140), OnClickPlay);
         playBtnRTrans = play.Node;
-        var playText = MenuKit.Label(playBtnRTrans, "Tx_Play", "Play", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(300, 90), bold: true);
+        var playText = UiKit.Label(playBtnRTrans, "Tx_Play", "Play", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(300, 90), bold: true);
         playText.Shadow = true;
-        MenuKit.Image(playBtnRTrans, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-110, 18), new Vector2(80, 80));
-        MenuKit.Label(playBtnRTrans, "Tx_Tip", "Watch an Ad to play!", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 40));
+        UiKit.Image(playBtnRTrans, "Img_Ads", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-110, 18), new Vector2(80, 80));
+        UiKit.Label(playBtnRTrans, "Tx_Tip", "Watch an Ad to play!", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(500, 40));
         UpdateSwitchUI(m_RotateBtn, false);
         m_Shape = ShapeWatch.On(root, OnShape);
     }
@@ -286,7 +286,7 @@ public class SelectDifficulty : BaseUI
         int s = selectDiffScroScript.GetSelectIndex();
         if (m_IsCustom)
         {
-            blockLineImg.Sprite = MenuKit.Sprite("BlockLine/" + config.m_PackDiffArr[s]);
+            blockLineImg.Sprite = UiKit.Sprite("BlockLine/" + config.m_PackDiffArr[s]);
             return;
         }
         string packId;
@@ -309,7 +309,7 @@ public class SelectDifficulty : BaseUI
             data.GetLevelClearanceRecord(m_LevelId, d, m_IsRotate, packId),
             data.GetLevelClearanceRecord(m_LevelId, d, false, packId));
         m_RewardPanel.Find("Img_Ok")!.SetActive(data.GetLevelClearanceRecord(m_LevelId, d, m_IsRotate, packId));
-        blockLineImg.Sprite = MenuKit.Sprite("BlockLine/" + d.ToString(CultureInfo.InvariantCulture));
+        blockLineImg.Sprite = UiKit.Sprite("BlockLine/" + d.ToString(CultureInfo.InvariantCulture));
         blockLineImg.Color = blockLineImg.Sprite == null ? Color.Clear : new Color(1, 1, 1, 0.55f);
         if (Node.ActiveInHierarchy) LayoutRewardPanel();
         if (isBink) Sparkle();
@@ -357,7 +357,7 @@ public class SelectDifficulty : BaseUI
         UpdateResUI(m_IsRotate);
     }
 
-    public void UpdateSwitchUI(Node transform, bool isOpen) => MenuKit.SetSwitch(transform, switchStateSpArr, isOpen);
+    public void UpdateSwitchUI(Node transform, bool isOpen) => UiKit.SetSwitch(transform, switchStateSpArr, isOpen);
 
     public void UpdatePlayBtnState()
     {

@@ -43,29 +43,29 @@ public class Gift : BaseUI
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        MenuKit.Dimmer(root);
+        UiKit.Dimmer(root);
 
         // Drawn over the home screen's gold counter, so the coins land where the player reads the gold.
-        var bar = MenuKit.CounterPill(root, "Img_GoldBar", "UI/coin", Palette.Gold, Palette.TextLight, new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), out coinText);
+        var bar = UiKit.CounterPill(root, "Img_GoldBar", "UI/coin", Palette.Gold, Palette.TextLight, new Vector2(1f, 1f), new Vector2(-60 - Home.COUNTER_W / 2, -Home.TOP_BAR_H / 2), out coinText);
         goldEndTrans = bar.Find("Img_Icon")!;
 
-        var panel = MenuKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
+        var panel = UiKit.Box(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1000));
         panel.AddComponent<CanvasGroup>();
         // A deep rounded backing, so the chest reads over whatever part of the map is behind it.
-        var backing = MenuKit.Box(panel, "Img_PanelBg");
+        var backing = UiKit.Box(panel, "Img_PanelBg");
         backing.Stretch(0, 40, 0, -30);
         // The light card sprite tinted deep: opaque, rounded, with a darker rim.
-        MenuKit.Img(backing, "UI/panel", Palette.DeepTop, sliced: true);
-        var rays = MenuKit.Image(panel, "Img_Rays", "UI/shadow_round", Palette.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
-        MenuKit.Label(panel, "Tx_Title", "Chapter chest!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
-        var chest = MenuKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));
-        MenuKit.Image(chest, "Img_Closed", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420));
-        var open = MenuKit.Image(chest, "Img_Open", "UI/chest_open", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
+        UiKit.Img(backing, "UI/panel", Palette.DeepTop, sliced: true);
+        var rays = UiKit.Image(panel, "Img_Rays", "UI/shadow_round", Palette.Gold.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 760)).Node;
+        UiKit.Label(panel, "Tx_Title", "Chapter chest!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(860, 100), bold: true).Shadow = true;
+        var chest = UiKit.Box(panel, "Chest", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));
+        UiKit.Image(chest, "Img_Closed", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420));
+        var open = UiKit.Image(chest, "Img_Open", "UI/chest_open", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
         open.SetActive(false);
-        goldStartTrans = MenuKit.Box(chest, "GoldStart", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(10, 10));
-        var burst = MenuKit.Box(chest, "Effect_Open", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
+        goldStartTrans = UiKit.Box(chest, "GoldStart", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(10, 10));
+        var burst = UiKit.Box(chest, "Effect_Open", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
         var fx = burst.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/icon_star");
+        fx.Sprite = UiKit.Sprite("UI/icon_star");
         fx.StartColor = Palette.Star;
         fx.Duration = 0.6f;
         fx.SpeedRange = new Vector2(300, 700);
@@ -75,11 +75,11 @@ public class Gift : BaseUI
         fx.EndAlpha = 0;
         fx.AddBurst(0, 36);
 
-        var reward = MenuKit.Box(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(420, 110));
-        MenuKit.Image(reward, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
-        goldText = MenuKit.Label(reward, "Tx_Gold", "+0", Palette.Title, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 100), TextAnchor.MiddleLeft, bold: true);
+        var reward = UiKit.Box(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(420, 110));
+        UiKit.Image(reward, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        goldText = UiKit.Label(reward, "Tx_Gold", "+0", Palette.Title, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 100), TextAnchor.MiddleLeft, bold: true);
         goldText.Outline = true;
-        var claim = MenuKit.Button(panel, "Btn_Claim", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(480, 140), Back, "Claim", Palette.Title);
+        var claim = UiKit.Button(panel, "Btn_Claim", "UI/btn_primary", Palette.Primary, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(480, 140), Back, "Claim", Palette.Title);
 
         m_Animator = root.AddComponent<Animator>();
         var s = m_Animator.AddState(ANI_OPEN, 1.2f);

@@ -24,11 +24,11 @@ public partial class Home
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        var bg = MenuKit.Box(root, "Img_Bg");
+        var bg = UiKit.Box(root, "Img_Bg");
         bg.Stretch();
-        MenuKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom);
+        UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom);
 
-        var pages = MenuKit.Box(root, "Pages");
+        var pages = UiKit.Box(root, "Pages");
         pages.Stretch(0, TAB_BAR_H, 0, TOP_BAR_H);
 
         themeObjArr[TAB_CHAPTER] = BuildMap(pages);
@@ -57,7 +57,7 @@ public partial class Home
 
     private Node BuildStorePage(Node pages)
     {
-        var page = MenuKit.Box(pages, "Store");
+        var page = UiKit.Box(pages, "Store");
         page.Stretch();
         page.SetActive(false);
         var store = page.AddComponent<Store>();
@@ -71,21 +71,21 @@ public partial class Home
 
     private void BuildTopBar(Node root)
     {
-        var bar = MenuKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
+        var bar = UiKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         bar.SizeDelta = new Vector2(0, TOP_BAR_H);
-        MenuKit.Img(bar, null, Palette.DeepTop.WithAlpha(0.92f));
+        UiKit.Img(bar, null, Palette.DeepTop.WithAlpha(0.92f));
         // A soft shadow line under the bar, so the map scrolls beneath it.
-        var shade = MenuKit.Box(bar, "Img_Shade", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 24), new Vector2(0.5f, 1f));
+        var shade = UiKit.Box(bar, "Img_Shade", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 24), new Vector2(0.5f, 1f));
         shade.AnchorMin = new Vector2(0, 0);
         shade.AnchorMax = new Vector2(1, 0);
         shade.SizeDelta = new Vector2(0, 24);
-        MenuKit.Img(shade, null, Palette.Shadow.WithAlpha(0.18f));
+        UiKit.Img(shade, null, Palette.Shadow.WithAlpha(0.18f));
 
-        settingObj = MenuKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
+        settingObj = UiKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
 
-        var title = MenuKit.Label(bar, "Tx_Title", "Pieceful", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), bold: true);
+        var title = UiKit.Label(bar, "Tx_Title", "Pieceful", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), bold: true);
         title.Shadow = true;
         m_TitleObj = title.Node;
 
@@ -93,34 +93,34 @@ public partial class Home
         starObj = Counter(bar, "Img_Star", "UI/icon_star", Palette.Star, new Vector2(-60 - COUNTER_W * 1.5f - 36, 0), out starCountTx);
     }
 
-    public const float COUNTER_W = MenuKit.PILL_W;
+    public const float COUNTER_W = UiKit.PILL_W;
 
     /// <summary>A counter pill at the bar's right.</summary>
     public static Node Counter(Node bar, string name, string icon, Color fallback, Vector2 pos, out Text text) =>
-        MenuKit.CounterPill(bar, name, icon, fallback, Palette.TextLight, new Vector2(1f, 0.5f), pos, out text);
+        UiKit.CounterPill(bar, name, icon, fallback, Palette.TextLight, new Vector2(1f, 0.5f), pos, out text);
 
     private void BuildTabBar(Node root)
     {
-        tapSpArr = new[] { (Pieceful.Engine.Rendering.Sprite?)null, MenuKit.Sprite("UI/tab_selected") };
-        var bar = MenuKit.Box(root, "TabBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, TAB_BAR_H), new Vector2(0.5f, 0f));
+        tapSpArr = new[] { (Pieceful.Engine.Rendering.Sprite?)null, UiKit.Sprite("UI/tab_selected") };
+        var bar = UiKit.Box(root, "TabBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, TAB_BAR_H), new Vector2(0.5f, 0f));
         bar.AnchorMin = new Vector2(0, 0);
         bar.AnchorMax = new Vector2(1, 0);
         bar.SizeDelta = new Vector2(0, TAB_BAR_H);
-        MenuKit.Skin(bar, "UI/tab_bar", Palette.DeepTop, sliced: true, raycast: true).Color = Palette.DeepTop;
+        UiKit.Skin(bar, "UI/tab_bar", Palette.DeepTop, sliced: true, raycast: true).Color = Palette.DeepTop;
 
         Action[] clicks = { () => OnClickChapter(false), OnClickCategories, OnClickStore, OnClickMyPuzzle };
         var shown = Enumerable.Range(0, 4).Where(i => themeObjArr[i] != null).ToList();
         for (int k = 0; k < shown.Count; k++)
         {
             int i = shown[k];
-            var tab = MenuKit.Box(bar, Tabs[i].name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 160));
-            var tabBg = MenuKit.Box(tab, "Img_TabBg");
+            var tab = UiKit.Box(bar, Tabs[i].name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 160));
+            var tabBg = UiKit.Box(tab, "Img_TabBg");
             tabBg.Stretch();
-            var bgImg = MenuKit.Img(tabBg, null, Color.Clear, sliced: true, raycast: true);
+            var bgImg = UiKit.Img(tabBg, null, Color.Clear, sliced: true, raycast: true);
             bgImg.Type = ImageType.Sliced;
             themeBgArr[i] = bgImg;
-            MenuKit.Image(tab, "Img_Icon", Tabs[i].icon, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(92, 92));
-            MenuKit.Label(tab, "Tx_Name", Tabs[i].label, Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(280, 40), bold: true);
+            UiKit.Image(tab, "Img_Icon", Tabs[i].icon, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(92, 92));
+            UiKit.Label(tab, "Tx_Name", Tabs[i].label, Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, -56), new Vector2(280, 40), bold: true);
             var button = tab.AddComponent<Button>();
             button.TargetGraphic = bgImg;
             button.OnClick.AddListener(clicks[i]);

@@ -23,25 +23,25 @@ public class Item_HomeGift : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Builds a gift box (top pivot: the list lowers it by 20).</summary>
     public static Node Create(Node content)
     {
-        var root = MenuKit.Box(content, "Item_HomeGift", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
-        var card = MenuKit.Box(root, "Img_Bg");
+        var root = UiKit.Box(content, "Item_HomeGift", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
+        var card = UiKit.Box(root, "Img_Bg");
         card.Stretch();
-        MenuKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
+        UiKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
 
         // Chest, title and bar form one group centred in the box, however wide the grid makes it.
         const float chest = 150, gap = 24;
-        float bar = MenuKit.StarBarWidth(BAR_WIDTH, BAR_H);
+        float bar = UiKit.StarBarWidth(BAR_WIDTH, BAR_H);
         float group = chest + gap + bar;
         float left = -group / 2;
-        MenuKit.Image(root, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(left + chest / 2, 0), new Vector2(chest, chest));
-        MenuKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", Palette.Body, Palette.TextDark,
+        UiKit.Image(root, "Img_Chest", "UI/chest", Color.White, new Vector2(0.5f, 0.5f), new Vector2(left + chest / 2, 0), new Vector2(chest, chest));
+        UiKit.Label(root, "Tx_Title", "Collect stars to open the next chapter", Palette.Body, Palette.TextDark,
             new Vector2(0.5f, 1f), new Vector2(left + chest + gap + bar / 2, -60), new Vector2(bar, 50), TextAnchor.MiddleLeft, bold: true);
-        var fill = MenuKit.StarBar(root, "StarBar", new Vector2(0.5f, 0f), new Vector2(left + chest + gap + bar / 2, 70), BAR_WIDTH, BAR_H, Palette.TextDark, out var text);
+        var fill = UiKit.StarBar(root, "StarBar", new Vector2(0.5f, 0f), new Vector2(left + chest + gap + bar / 2, 70), BAR_WIDTH, BAR_H, Palette.TextDark, out var text);
 
-        var prizes = MenuKit.Box(root, "PrizesBox", new Vector2(0.5f, 1f), new Vector2(left + chest / 2, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
-        MenuKit.Skin(prizes, "UI/tooltip", Palette.TextDark, sliced: true);
-        MenuKit.Image(prizes, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
-        MenuKit.Label(prizes, "Tx_GoldCount", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);
+        var prizes = UiKit.Box(root, "PrizesBox", new Vector2(0.5f, 1f), new Vector2(left + chest / 2, 40), new Vector2(260, 110), new Vector2(0.5f, 0f));
+        UiKit.Skin(prizes, "UI/tooltip", Palette.TextDark, sliced: true);
+        UiKit.Image(prizes, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(60, 6), new Vector2(70, 70));
+        UiKit.Label(prizes, "Tx_GoldCount", "0", Palette.Heading, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(170, 6), new Vector2(140, 70), TextAnchor.MiddleLeft, bold: true);
         prizes.SetActive(false);
 
         var item = root.AddComponent<Item_HomeGift>();

@@ -29,43 +29,43 @@ public class Item_Level : Behaviour
     /// <summary>Builds a tile (top-centre pivot) under the list's content.</summary>
     public static Node Create(Node content)
     {
-        var root = MenuKit.Box(content, "Item_Level", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
-        var card = MenuKit.Box(root, "Img_Card");
+        var root = UiKit.Box(content, "Item_Level", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 1f));
+        var card = UiKit.Box(root, "Img_Card");
         card.Stretch();
-        MenuKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
+        UiKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = card.GetComponent<Graphic>();
-        button.HighlightedColor = MenuKit.HoverWarm;
+        button.HighlightedColor = UiKit.HoverWarm;
 
-        var frame = MenuKit.Box(root, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(WIDTH - 28, WIDTH - 28), new Vector2(0.5f, 1f));
+        var frame = UiKit.Box(root, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(WIDTH - 28, WIDTH - 28), new Vector2(0.5f, 1f));
         frame.AddComponent<RectMask>();
-        var icon = MenuKit.Box(frame, "Img_Icon");
+        var icon = UiKit.Box(frame, "Img_Icon");
         icon.Stretch();
-        var iconImg = MenuKit.Img(icon, null, Color.White);
+        var iconImg = UiKit.Img(icon, null, Color.White);
 
-        var mask = MenuKit.Box(frame, "Img_Mask");
+        var mask = UiKit.Box(frame, "Img_Mask");
         mask.Stretch();
-        MenuKit.Img(mask, null, MASK_COLOR);
-        MenuKit.Image(mask, "Img_Lock", "UI/lock", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        UiKit.Img(mask, null, MASK_COLOR);
+        UiKit.Image(mask, "Img_Lock", "UI/lock", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
 
-        var spinner = MenuKit.Image(frame, "Img_Circle", "UI/spinner", Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)).Node;
+        var spinner = UiKit.Image(frame, "Img_Circle", "UI/spinner", Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)).Node;
         spinner.AddComponent<Spinner>();
 
-        var recent = MenuKit.Box(frame, "Img_Recent", new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(150, 54), new Vector2(0f, 1f));
-        MenuKit.Skin(recent, "UI/badge", Palette.Primary, sliced: true);
-        MenuKit.Label(recent, "Tx_Recent", "Recent", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), bold: true);
+        var recent = UiKit.Box(frame, "Img_Recent", new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(150, 54), new Vector2(0f, 1f));
+        UiKit.Skin(recent, "UI/badge", Palette.Primary, sliced: true);
+        UiKit.Label(recent, "Tx_Recent", "Recent", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 54), bold: true);
 
-        var perfect = MenuKit.Box(frame, "Img_Perfect", new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(170, 54), new Vector2(0f, 1f));
-        MenuKit.Skin(perfect, "UI/badge", Palette.Star, sliced: true).Color = Palette.Star;
-        MenuKit.Label(perfect, "Tx_Perfect", "Perfect", Palette.Small, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 54), bold: true);
+        var perfect = UiKit.Box(frame, "Img_Perfect", new Vector2(0f, 1f), new Vector2(12, -12), new Vector2(170, 54), new Vector2(0f, 1f));
+        UiKit.Skin(perfect, "UI/badge", Palette.Star, sliced: true).Color = Palette.Star;
+        UiKit.Label(perfect, "Tx_Perfect", "Perfect", Palette.Small, Palette.TextDark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 54), bold: true);
 
-        var starRow = MenuKit.Box(root, "StarRow", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(240, 60), new Vector2(0.5f, 0.5f));
+        var starRow = UiKit.Box(root, "StarRow", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(240, 60), new Vector2(0.5f, 0.5f));
         var stars = new Node[3];
         for (int i = 0; i < 3; i++)
         {
             var x = (i - 1) * 74f;
-            MenuKit.Image(starRow, "Img_StarBg" + (i + 1), "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58));
-            stars[i] = MenuKit.StarImage(starRow, "Img_Star" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58)).Node;
+            UiKit.Image(starRow, "Img_StarBg" + (i + 1), "UI/star_empty", Palette.CardBorder, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58));
+            stars[i] = UiKit.StarImage(starRow, "Img_Star" + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(58, 58)).Node;
         }
 
         var item = root.AddComponent<Item_Level>();

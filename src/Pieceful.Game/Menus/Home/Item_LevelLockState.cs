@@ -17,23 +17,23 @@ public partial class Item_LevelLockState : Behaviour
     /// <summary>Builds a header (centre pivot: the list lowers it by half its height).</summary>
     public static Node Create(Node content)
     {
-        var root = MenuKit.Box(content, "Item_LevelLockState", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 0.5f));
-        var bar = MenuKit.Box(root, "Img_Bar");
+        var root = UiKit.Box(content, "Item_LevelLockState", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 0.5f));
+        var bar = UiKit.Box(root, "Img_Bar");
         bar.Stretch(0, 10, 0, 10);
-        MenuKit.Skin(bar, "UI/panel_dark", Palette.Secondary, sliced: true, raycast: true);
+        UiKit.Skin(bar, "UI/panel_dark", Palette.Secondary, sliced: true, raycast: true);
         var button = root.AddComponent<Button>();
         button.Tint = false;
         button.PressScale = 1f;
 
-        var label = MenuKit.Label(root, "Tx_Chapter", "Chapter 1", Palette.Heading, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(500, 80), bold: true);
+        var label = UiKit.Label(root, "Tx_Chapter", "Chapter 1", Palette.Heading, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(500, 80), bold: true);
         label.Shadow = true;
 
         // The padlock in two parts: the shackle (behind, lifted and turned when the chapter opens) and the body.
-        var lockRoot = MenuKit.Box(root, "Lock", new Vector2(0.5f, 0.5f), new Vector2(-190, -4), new Vector2(80, 90));
-        var shackle = MenuKit.Box(lockRoot, "Img_Lock1", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(70, 44));
-        MenuKit.Img(shackle, null, Color.White).Sprite = MenuKit.SpritePart("UI/lock", 0.5f, 1f);
-        var body = MenuKit.Box(lockRoot, "Img_Lock2", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(84, 46));
-        MenuKit.Img(body, null, Color.White).Sprite = MenuKit.SpritePart("UI/lock", 0f, 0.5f);
+        var lockRoot = UiKit.Box(root, "Lock", new Vector2(0.5f, 0.5f), new Vector2(-190, -4), new Vector2(80, 90));
+        var shackle = UiKit.Box(lockRoot, "Img_Lock1", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(70, 44));
+        UiKit.Img(shackle, null, Color.White).Sprite = UiKit.SpritePart("UI/lock", 0.5f, 1f);
+        var body = UiKit.Box(lockRoot, "Img_Lock2", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(84, 46));
+        UiKit.Img(body, null, Color.White).Sprite = UiKit.SpritePart("UI/lock", 0f, 0.5f);
 
         var item = root.AddComponent<Item_LevelLockState>();
         item.chapterTx = label;

@@ -13,12 +13,12 @@ public static class ListView
     /// <summary>A viewport stretched over the parent, holding a list of type T bound to its scroll view.</summary>
     public static T Build<T>(Node parent, string name) where T : VirtualList, new()
     {
-        var view = MenuKit.Box(parent, name);
+        var view = UiKit.Box(parent, name);
         view.Stretch();
         // A clear image catches drags and the wheel between the tiles.
-        MenuKit.Img(view, null, Color.Clear, raycast: true);
+        UiKit.Img(view, null, Color.Clear, raycast: true);
         view.AddComponent<RectMask>();
-        var content = MenuKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 0), new Vector2(0.5f, 1f));
+        var content = UiKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 0), new Vector2(0.5f, 1f));
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.Horizontal = false;

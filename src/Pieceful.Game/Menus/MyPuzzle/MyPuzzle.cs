@@ -25,13 +25,13 @@ public class MyPuzzle : Behaviour
     /// <summary>The page under the home screen's page area.</summary>
     public static Node Build(Node pages)
     {
-        var page = MenuKit.Box(pages, "MyPuzzle");
+        var page = UiKit.Box(pages, "MyPuzzle");
         page.Stretch();
         var my = page.AddComponent<MyPuzzle>();
 
-        var bar = MenuKit.Box(page, "SubTabs", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(900, SUB_TAB_H - 40), new Vector2(0.5f, 1f));
-        MenuKit.Skin(bar, "UI/panel_dark", Palette.DeepBottom, sliced: true);
-        var body = MenuKit.Box(page, "Body");
+        var bar = UiKit.Box(page, "SubTabs", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(900, SUB_TAB_H - 40), new Vector2(0.5f, 1f));
+        UiKit.Skin(bar, "UI/panel_dark", Palette.DeepBottom, sliced: true);
+        var body = UiKit.Box(page, "Body");
         body.Stretch(0, 0, 0, SUB_TAB_H);
 
         bool withCustom = CustomPageBuilder != null;
@@ -43,7 +43,7 @@ public class MyPuzzle : Behaviour
         }
         my.inProgressBtnBgImg = SubTab(bar, "Btn_InProgress", "In progress", withCustom ? new Vector2(225, 0) : Vector2.Zero, my.OnClickInProgress);
 
-        var progress = MenuKit.Box(body, "InProgress");
+        var progress = UiKit.Box(body, "InProgress");
         progress.Stretch();
         progress.SetActive(false);
         my.inProgressObj = progress;
@@ -56,22 +56,22 @@ public class MyPuzzle : Behaviour
 
     private static Image SubTab(Node bar, string name, string label, Vector2 pos, Action onClick)
     {
-        var b = MenuKit.Box(bar, name, new Vector2(0.5f, 0.5f), pos, new Vector2(430, 96));
-        var bg = MenuKit.Img(b, "UI/tab_selected", Color.White, sliced: true, raycast: true);
+        var b = UiKit.Box(bar, name, new Vector2(0.5f, 0.5f), pos, new Vector2(430, 96));
+        var bg = UiKit.Img(b, "UI/tab_selected", Color.White, sliced: true, raycast: true);
         var button = b.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.OnClick.AddListener(onClick);
-        MenuKit.Label(b, "Tx_Name", label, Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 80), bold: true);
+        UiKit.Label(b, "Tx_Name", label, Palette.Body, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 80), bold: true);
         return bg;
     }
 
     private static Node BuildNoRecordTip(Node page)
     {
-        var tip = MenuKit.Box(page, "NoRecordTip", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(820, 420));
-        MenuKit.Skin(tip, "UI/panel", Palette.Card, sliced: true);
-        MenuKit.Image(tip, "Img_Icon", "UI/icon_mypuzzles", Palette.Secondary, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(120, 120));
-        MenuKit.Label(tip, "Tx_Title", "Nothing in progress", Palette.Heading, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(760, 70), bold: true);
-        MenuKit.Label(tip, "Tx_Des", "A pack picture you leave half done waits here,\nready to pick up again.", Palette.Body - 4, Palette.TextMuted,
+        var tip = UiKit.Box(page, "NoRecordTip", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(820, 420));
+        UiKit.Skin(tip, "UI/panel", Palette.Card, sliced: true);
+        UiKit.Image(tip, "Img_Icon", "UI/icon_mypuzzles", Palette.Secondary, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(120, 120));
+        UiKit.Label(tip, "Tx_Title", "Nothing in progress", Palette.Heading, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(760, 70), bold: true);
+        UiKit.Label(tip, "Tx_Des", "A pack picture you leave half done waits here,\nready to pick up again.", Palette.Body - 4, Palette.TextMuted,
             new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(760, 110));
         tip.SetActive(false);
         return tip;

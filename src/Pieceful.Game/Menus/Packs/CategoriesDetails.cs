@@ -40,21 +40,21 @@ public class CategoriesDetails : BaseUI
         if (m_Built) return;
         m_Built = true;
         var root = Node;
-        MenuKit.Background(root, "Img_Bg", raycast: true);
+        UiKit.Background(root, "Img_Bg", raycast: true);
 
-        var body = MenuKit.Box(root, "Body");
+        var body = UiKit.Box(root, "Body");
         body.Stretch(0, 0, 0, TOP_BAR_H + SUB_BAR_H);
         cDetailsScrollScript = ListView.Build<Scroll_CategoriesDetails>(body, "Scroll_CategoriesDetails");
         cDetailsScrollScript.levelItemPre = content => Item_CategoriesDetails.Create(content, withPackName: false);
 
-        var bar = MenuKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
+        var bar = UiKit.Box(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TOP_BAR_H), new Vector2(0.5f, 1f));
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         bar.SizeDelta = new Vector2(0, TOP_BAR_H);
-        MenuKit.Img(bar, null, Palette.DeepTop.WithAlpha(0.92f), raycast: true);
-        var back = MenuKit.IconButton(bar, "Btn_Back", "UI/icon_back", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, Back, "UI/btn_circle_dark");
+        UiKit.Img(bar, null, Palette.DeepTop.WithAlpha(0.92f), raycast: true);
+        var back = UiKit.IconButton(bar, "Btn_Back", "UI/icon_back", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, Back, "UI/btn_circle_dark");
         back.Tooltip = "Back (Esc)";
-        nameTx = MenuKit.Label(bar, "Tx_Name", "", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 100), bold: true);
+        nameTx = UiKit.Label(bar, "Tx_Name", "", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 100), bold: true);
         nameTx.Shadow = true;
         nameTx.BestFit = true;
         nameTx.MaxSize = Palette.Title;
@@ -62,14 +62,14 @@ public class CategoriesDetails : BaseUI
         Home.Counter(bar, "Img_Gold", "UI/coin", Palette.Gold, new Vector2(-60 - Home.COUNTER_W / 2, 0), out goldCountTx);
 
         // How much of the pack is done: a bar and "c / n".
-        var sub = MenuKit.Box(root, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -TOP_BAR_H - SUB_BAR_H / 2), new Vector2(760, 76));
-        MenuKit.Skin(sub, "UI/panel_dark", Palette.DeepBottom, sliced: true);
-        MenuKit.Image(sub, "Img_Check", "UI/icon_check", Palette.Star, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(52, 52));
-        var track = MenuKit.Box(sub, "Img_Track", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(420, 30), new Vector2(0f, 0.5f));
-        MenuKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
-        m_ProgressFill = MenuKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 30), new Vector2(0f, 0.5f));
-        MenuKit.Skin(m_ProgressFill, "UI/progress_fill", Palette.Star, sliced: true);
-        progressTx = MenuKit.Label(sub, "Tx_Progress", "0 / 0", Palette.Body, Palette.TextLight, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(200, 60), bold: true);
+        var sub = UiKit.Box(root, "Progress", new Vector2(0.5f, 1f), new Vector2(0, -TOP_BAR_H - SUB_BAR_H / 2), new Vector2(760, 76));
+        UiKit.Skin(sub, "UI/panel_dark", Palette.DeepBottom, sliced: true);
+        UiKit.Image(sub, "Img_Check", "UI/icon_check", Palette.Star, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(52, 52));
+        var track = UiKit.Box(sub, "Img_Track", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(420, 30), new Vector2(0f, 0.5f));
+        UiKit.Skin(track, "UI/progress_bg", Palette.CardBorder, sliced: true);
+        m_ProgressFill = UiKit.Box(track, "Img_Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 30), new Vector2(0f, 0.5f));
+        UiKit.Skin(m_ProgressFill, "UI/progress_fill", Palette.Star, sliced: true);
+        progressTx = UiKit.Label(sub, "Tx_Progress", "0 / 0", Palette.Body, Palette.TextLight, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(200, 60), bold: true);
 
         HoverTip.Attach(root);
         m_Shape = ShapeWatch.On(root, size =>

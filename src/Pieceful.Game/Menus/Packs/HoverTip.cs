@@ -18,9 +18,9 @@ public sealed class HoverTip : Behaviour
     /// <summary>Adds the bubble as the last child of a screen's root.</summary>
     public static HoverTip Attach(Node root)
     {
-        var bubble = MenuKit.Box(root, "HoverTip", new Vector2(0f, 0f), Vector2.Zero, new Vector2(300, HEIGHT), new Vector2(0.5f, 0f));
-        MenuKit.Skin(bubble, "UI/tooltip", Palette.TextDark, sliced: true);
-        var text = MenuKit.Label(bubble, "Tx_Tip", "", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, HEIGHT));
+        var bubble = UiKit.Box(root, "HoverTip", new Vector2(0f, 0f), Vector2.Zero, new Vector2(300, HEIGHT), new Vector2(0.5f, 0f));
+        UiKit.Skin(bubble, "UI/tooltip", Palette.TextDark, sliced: true);
+        var text = UiKit.Label(bubble, "Tx_Tip", "", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, HEIGHT));
         bubble.SetActive(false);
         var tip = root.AddComponent<HoverTip>();
         tip.m_Bubble = bubble;

@@ -42,33 +42,33 @@ public class Item_Categories : Behaviour
         item.circleObj = icon.circleObj;
 
         // The badge of a free or a video pack, in the picture's top-right corner.
-        var free = MenuKit.Box(icon.frame, "Img_Free", new Vector2(0f, 1f), new Vector2(0, -18), new Vector2(170, 62), new Vector2(0f, 1f));
-        MenuKit.Skin(free, "UI/tag_free", Palette.Secondary, sliced: true, raycast: true);
+        var free = UiKit.Box(icon.frame, "Img_Free", new Vector2(0f, 1f), new Vector2(0, -18), new Vector2(170, 62), new Vector2(0f, 1f));
+        UiKit.Skin(free, "UI/tag_free", Palette.Secondary, sliced: true, raycast: true);
         var freeTip = free.AddComponent<Button>();
         freeTip.Tint = false;
         freeTip.OnClick.AddListener(item.OnClickOpenPack);
-        MenuKit.Label(free, "Tx_Free", "Free", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), new Vector2(-10, 0), new Vector2(150, 62), bold: true).Shadow = true;
-        var ads = MenuKit.Box(free, "Img_Ads", new Vector2(0.5f, 0.5f), new Vector2(-10, 0), new Vector2(150, 62));
-        MenuKit.Image(ads, "Img_Play", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-42, 0), new Vector2(44, 44));
-        MenuKit.Label(ads, "Tx_Ads", "Video", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), new Vector2(18, 0), new Vector2(100, 62), bold: true).Shadow = true;
+        UiKit.Label(free, "Tx_Free", "Free", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), new Vector2(-10, 0), new Vector2(150, 62), bold: true).Shadow = true;
+        var ads = UiKit.Box(free, "Img_Ads", new Vector2(0.5f, 0.5f), new Vector2(-10, 0), new Vector2(150, 62));
+        UiKit.Image(ads, "Img_Play", "UI/icon_ads", Color.White, new Vector2(0.5f, 0.5f), new Vector2(-42, 0), new Vector2(44, 44));
+        UiKit.Label(ads, "Tx_Ads", "Video", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), new Vector2(18, 0), new Vector2(100, 62), bold: true).Shadow = true;
         item.freeObj = free;
 
-        item.nameTx = MenuKit.Label(root, "Tx_Name", "", Palette.Heading - 4, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -14 - ICON - 44), new Vector2(WIDTH - 40, 60), bold: true);
+        item.nameTx = UiKit.Label(root, "Tx_Name", "", Palette.Heading - 4, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -14 - ICON - 44), new Vector2(WIDTH - 40, 60), bold: true);
         item.nameTx.BestFit = true;
         item.nameTx.MaxSize = Palette.Heading - 4;
         item.nameTx.MinSize = Palette.Small;
         float rowY = -HEIGHT + 52;
-        item.picBigCountTx = MenuKit.Label(root, "Tx_BigCount", "", Palette.Body - 4, Palette.TextMuted, new Vector2(0.5f, 1f), new Vector2(0, rowY), new Vector2(WIDTH - 40, 50));
-        item.picSmallCountTx = MenuKit.Label(root, "Tx_SmallCount", "", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 1f), new Vector2(-95, rowY), new Vector2(190, 50), TextAnchor.MiddleLeft);
+        item.picBigCountTx = UiKit.Label(root, "Tx_BigCount", "", Palette.Body - 4, Palette.TextMuted, new Vector2(0.5f, 1f), new Vector2(0, rowY), new Vector2(WIDTH - 40, 50));
+        item.picSmallCountTx = UiKit.Label(root, "Tx_SmallCount", "", Palette.Small, Palette.TextMuted, new Vector2(0.5f, 1f), new Vector2(-95, rowY), new Vector2(190, 50), TextAnchor.MiddleLeft);
 
         // The price: a coin and the gold it costs, on a warm pill.
-        var price = MenuKit.Box(root, "Img_GoldPanel", new Vector2(0.5f, 1f), new Vector2(105, rowY), new Vector2(190, 64), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(price, "UI/panel_dark", Palette.DeepTop, sliced: true, raycast: true);
+        var price = UiKit.Box(root, "Img_GoldPanel", new Vector2(0.5f, 1f), new Vector2(105, rowY), new Vector2(190, 64), new Vector2(0.5f, 0.5f));
+        UiKit.Skin(price, "UI/panel_dark", Palette.DeepTop, sliced: true, raycast: true);
         var priceTip = price.AddComponent<Button>();
         priceTip.Tint = false;
         priceTip.OnClick.AddListener(item.OnClickOpenPack);
-        MenuKit.Image(price, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
-        item.goldTx = MenuKit.Label(price, "Tx_Gold", "", Palette.Body, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(120, 56), bold: true);
+        UiKit.Image(price, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(50, 50));
+        item.goldTx = UiKit.Label(price, "Tx_Gold", "", Palette.Body, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(120, 56), bold: true);
         item.goldPanelObj = price;
 
         button.OnClick.AddListener(item.OnClickOpenPack);
@@ -109,7 +109,7 @@ public class Item_Categories : Behaviour
                 freeObj.Find("Tx_Free")!.SetActive(free);
                 freeObj.Find("Img_Ads")!.SetActive(!free);
                 var badge = freeObj.GetComponent<Image>()!;
-                badge.Sprite = MenuKit.Sprite(free ? "UI/tag_free" : "UI/tag_ads");
+                badge.Sprite = UiKit.Sprite(free ? "UI/tag_free" : "UI/tag_ads");
                 badge.Color = badge.Sprite != null ? Color.White : free ? Palette.Secondary : Palette.Primary;
                 freeObj.GetComponent<Button>()!.Tooltip = free ? TIP_FREE : TIP_ADS;
                 break;

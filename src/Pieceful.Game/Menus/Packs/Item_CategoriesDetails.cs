@@ -48,41 +48,41 @@ public class Item_CategoriesDetails : Behaviour
         item.iconImg = icon.iconImg;
         item.circleObj = icon.circleObj;
 
-        var ads = MenuKit.Box(icon.frame, "Img_AdsBg", new Vector2(1f, 1f), new Vector2(-12, -12), new Vector2(80, 60), new Vector2(1f, 1f));
-        MenuKit.Skin(ads, "UI/badge", Palette.Primary, sliced: true);
+        var ads = UiKit.Box(icon.frame, "Img_AdsBg", new Vector2(1f, 1f), new Vector2(-12, -12), new Vector2(80, 60), new Vector2(1f, 1f));
+        UiKit.Skin(ads, "UI/badge", Palette.Primary, sliced: true);
         ads.SetActive(false);
         item.adsBgObj = ads;
 
-        var recent = MenuKit.Box(icon.frame, "Img_Recent", new Vector2(0f, 1f), new Vector2(0, -18), new Vector2(220, 60), new Vector2(0f, 1f));
-        MenuKit.Skin(recent, "UI/tag_recent", Palette.Secondary, sliced: true);
-        MenuKit.Label(recent, "Tx_Recent", "In progress", Palette.Small - 2, Color.White, new Vector2(0.5f, 0.5f), new Vector2(-12, 0), new Vector2(200, 60), bold: true).Shadow = true;
+        var recent = UiKit.Box(icon.frame, "Img_Recent", new Vector2(0f, 1f), new Vector2(0, -18), new Vector2(220, 60), new Vector2(0f, 1f));
+        UiKit.Skin(recent, "UI/tag_recent", Palette.Secondary, sliced: true);
+        UiKit.Label(recent, "Tx_Recent", "In progress", Palette.Small - 2, Color.White, new Vector2(0.5f, 0.5f), new Vector2(-12, 0), new Vector2(200, 60), bold: true).Shadow = true;
         item.recentTagObj = recent;
 
         // The finished mark: a check and the largest count, on a dark band along the picture's foot.
         // A gold flash around the mark: a sliced pill a little larger than it.
-        var glow = MenuKit.Image(icon.frame, "Img_Glow", "UI/badge", Palette.Star.WithAlpha(0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(324, 96), sliced: true);
+        var glow = UiKit.Image(icon.frame, "Img_Glow", "UI/badge", Palette.Star.WithAlpha(0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(324, 96), sliced: true);
         glow.Color = Palette.Star.WithAlpha(0f);
         glow.RaycastTarget = false;
-        var done = MenuKit.Box(icon.frame, "Img_Complete", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 72), new Vector2(0.5f, 0.5f));
-        MenuKit.Skin(done, "UI/panel_dark", Palette.DeepTop, sliced: true);
-        MenuKit.Image(done, "Img_Check", "UI/icon_check", Palette.Star, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(48, 48));
-        MenuKit.Label(done, "Tx_PieceCount", "", Palette.Body - 2, Color.White, new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(220, 60), bold: true);
+        var done = UiKit.Box(icon.frame, "Img_Complete", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(300, 72), new Vector2(0.5f, 0.5f));
+        UiKit.Skin(done, "UI/panel_dark", Palette.DeepTop, sliced: true);
+        UiKit.Image(done, "Img_Check", "UI/icon_check", Palette.Star, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(48, 48));
+        UiKit.Label(done, "Tx_PieceCount", "", Palette.Body - 2, Color.White, new Vector2(0.5f, 0.5f), new Vector2(26, 0), new Vector2(220, 60), bold: true);
         item.completeObj = done;
 
         if (withPackName)
         {
-            var band = MenuKit.Box(icon.frame, "Img_PackName", new Vector2(0.5f, 1f), new Vector2(0, -ICON + 34), new Vector2(ICON, 68), new Vector2(0.5f, 0.5f));
-            MenuKit.Img(band, null, Palette.DeepBottom.WithAlpha(0.62f));
-            item.packNameTx = MenuKit.Label(band, "Tx_PackName", "", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ICON - 30, 60), bold: true);
+            var band = UiKit.Box(icon.frame, "Img_PackName", new Vector2(0.5f, 1f), new Vector2(0, -ICON + 34), new Vector2(ICON, 68), new Vector2(0.5f, 0.5f));
+            UiKit.Img(band, null, Palette.DeepBottom.WithAlpha(0.62f));
+            item.packNameTx = UiKit.Label(band, "Tx_PackName", "", Palette.Small, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ICON - 30, 60), bold: true);
             // The finished mark sits above the band.
             done.AnchoredPosition = new Vector2(0, 120);
             glow.Node.AnchoredPosition = new Vector2(0, 120);
         }
 
         // A burst of stars from the mark when a new largest count is reached.
-        var burst = MenuKit.Box(done, "Effect_Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var burst = UiKit.Box(done, "Effect_Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var fx = burst.AddComponent<ParticleEffect>();
-        fx.Sprite = MenuKit.Sprite("UI/icon_star");
+        fx.Sprite = UiKit.Sprite("UI/icon_star");
         fx.StartColor = Palette.Star;
         fx.Duration = 0.5f;
         fx.SpeedRange = new Vector2(180, 460);

@@ -7,7 +7,7 @@ public static class PacksPage
 {
     public static Node Build(Node pages)
     {
-        var page = MenuKit.Box(pages, "Categories");
+        var page = UiKit.Box(pages, "Categories");
         page.Stretch();
         var list = ListView.Build<Scroll_Categories>(page, "Scroll_Categories");
         list.levelItemPre = Item_Categories.Create;

@@ -27,27 +27,27 @@ public sealed class TileIcon
     /// <summary>A tile's root (top-centre pivot) under a list's content: a light card that is one button with a warm hover.</summary>
     public static Node Card(Node content, string name, Vector2 size, out Button button)
     {
-        var root = MenuKit.Box(content, name, new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
-        var card = MenuKit.Box(root, "Img_Card");
+        var root = UiKit.Box(content, name, new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+        var card = UiKit.Box(root, "Img_Card");
         card.Stretch();
-        MenuKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
+        UiKit.Skin(card, "UI/panel", Palette.Card, sliced: true, raycast: true);
         button = root.AddComponent<Button>();
         button.TargetGraphic = card.GetComponent<Graphic>();
-        button.HighlightedColor = MenuKit.HoverWarm;
+        button.HighlightedColor = UiKit.HoverWarm;
         return root;
     }
 
     /// <summary>A square well of the given side, its top 14 units below the tile's top.</summary>
     public static TileIcon Build(Node tile, float side)
     {
-        var frame = MenuKit.Box(tile, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(side, side), new Vector2(0.5f, 1f));
+        var frame = UiKit.Box(tile, "Img_Frame", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(side, side), new Vector2(0.5f, 1f));
         frame.AddComponent<RectMask>();
-        var icon = MenuKit.Box(frame, "Img_Icon");
+        var icon = UiKit.Box(frame, "Img_Icon");
         icon.Stretch();
-        var img = MenuKit.Img(icon, null, Palette.CardBorder);
-        var placeholder = MenuKit.Image(frame, "Img_Default", "UI/icon_photos", Palette.TextMuted.WithAlpha(0.55f),
+        var img = UiKit.Img(icon, null, Palette.CardBorder);
+        var placeholder = UiKit.Image(frame, "Img_Default", "UI/icon_photos", Palette.TextMuted.WithAlpha(0.55f),
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side * 0.34f, side * 0.34f)).Node;
-        var spinner = MenuKit.Image(frame, "Img_Circle", "UI/spinner", Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)).Node;
+        var spinner = UiKit.Image(frame, "Img_Circle", "UI/spinner", Palette.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)).Node;
         spinner.AddComponent<Spinner>();
         return new TileIcon(frame, img, placeholder, spinner);
     }

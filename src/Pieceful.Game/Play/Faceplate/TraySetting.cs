@@ -29,15 +29,15 @@ public class TraySetting : BaseUI
         var root = screen.Node;
         var dim = new Node("Dim", root);
         dim.Stretch();
-        PlayKit.Img(dim, null, new Color(0, 0, 0, 0.55f), raycast: true);
+        UiKit.AutoImg(dim, null, new Color(0, 0, 0, 0.55f), raycast: true);
 
-        var card = PlayKit.Box(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 520), new Vector2(0.5f, 0.5f));
-        PlayKit.Img(card, "UI/panel", PlayKit.Card, raycast: true);
-        PlayKit.Label(card, "Title", "Delete this panel?", 56, PlayKit.TextDark, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(740, 80), bold: true);
-        PlayKit.Label(card, "Body", "Its pieces go back to the tray.", 36, PlayKit.TextMuted, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(740, 60));
-        PlayKit.TextButton(card, "Btn_Cancel", "Cancel", "UI/btn_secondary", new Vector2(0.5f, 0), new Vector2(-190, 110), new Vector2(320, 120),
+        var card = UiKit.Box(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 520), new Vector2(0.5f, 0.5f));
+        UiKit.AutoImg(card, "UI/panel", Palette.Card, raycast: true);
+        UiKit.Label(card, "Title", "Delete this panel?", 56, Palette.TextDark, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(740, 80), bold: true, wrap: true);
+        UiKit.Label(card, "Body", "Its pieces go back to the tray.", 36, Palette.TextMuted, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(740, 60), wrap: true);
+        UiKit.TextButton(card, "Btn_Cancel", "Cancel", "UI/btn_secondary", new Vector2(0.5f, 0), new Vector2(-190, 110), new Vector2(320, 120),
             "Cancel (Esc)", screen.Back);
-        PlayKit.TextButton(card, "Btn_Delete", "Delete", "UI/btn_primary", new Vector2(0.5f, 0), new Vector2(190, 110), new Vector2(320, 120),
+        UiKit.TextButton(card, "Btn_Delete", "Delete", "UI/btn_primary", new Vector2(0.5f, 0), new Vector2(190, 110), new Vector2(320, 120),
             "Delete the panel", screen.OnClickDelete);
         return screen;
     }

@@ -1,21 +1,63 @@
 using System.Numerics;
 using Pieceful.Engine;
 using Pieceful.Engine.Rendering;
+using Pieceful.Engine.Resources;
 using Pieceful.Engine.UI;
 
 namespace Pieceful.Game;
 
 /// <summary>
-/// Builds the menus' node trees in code: panels and buttons from the UI kit's nine-slice sprites,
-/// labels, icons. Sprites come by resource name ("UI/panel"); a missing sprite draws as a flat
-/// quad in the given colour, so a layout stays usable before its art exists.
+/// Builds every screen's node trees in code, and the host's panels: boxes, images and skins from the
+/// interface kit's sprites, labels, buttons, dialogs, badges and pills. Sprites come by resource name
+/// ("UI/panel") from the game's resource folder; a missing sprite draws as a flat quad in the given
+/// colour, so a layout stays usable before its art exists.
 /// </summary>
-public static class MenuKit
+public static class UiKit
 {
-    /// <summary>Finds a sprite by resource name; set at start-up to the resource loader.</summary>
-    public static Func<string, Sprite?> SpriteSource { get; set; } = name => GameResources.Folder?.LoadSprite(name);
+    /// <summary>The game's resource folder, where the kit's sprites are looked up.</summary>
+    public static ResourceFolder? Folder => GameResources.Folder;
+
+    /// <summary>Finds a sprite by resource name; by default the cached lookup in <see cref="Folder"/>.</summary>
+    public static Func<string, Sprite?> SpriteSource { get; set; } = name => Sprite(Folder, name);
 
     public static Sprite? Sprite(string name) => SpriteSource(name);
+
+    private static readonly Dictionary<string, Sprite?> s_Sprites = new();
+    private static ResourceFolder? s_SpritesOf;
+
+    /// <summary>A sprite of a folder, remembered (found or not) until another folder is asked.</summary>
+    public static Sprite? Sprite(ResourceFolder? folder, string name)
+    {
+        if (folder == null) return null;
+        lock (s_Sprites)
+        {
+            if (!ReferenceEquals(folder, s_SpritesOf))
+            {
+                s_Sprites.Clear();
+                s_SpritesOf = folder;
+            }
+            if (s_Sprites.TryGetValue(name, out var s)) return s;
+            s = folder.LoadSprite(name);
+            s_Sprites[name] = s;
+            return s;
+        }
+    }
+
+    /// <summary>
+    /// Makes a folder the game's own when none is set yet, so panels built before the game starts
+    /// (the host's) find the kit's art.
+    /// </summary>
+    public static void Adopt(ResourceFolder? folder)
+    {
+        if (folder != null && GameResources.Folder == null) GameResources.Folder = folder;
+    }
+
+    /// <summary>The play table's wood, behind the board.</summary>
+    public static readonly Color Wood = Color.ParseHex("#5A3A22");
+
+    /// <summary>A colour from 0xRRGGBB.</summary>
+    public static Color Hex(uint rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 
     /// <summary>The hover tint of light cards: a warm glow rather than a grey dip.</summary>
     public static readonly Color HoverWarm = new(1f, 0.9f, 0.74f, 1f);
@@ -58,6 +100,14 @@ public static class MenuKit
         return img;
     }
 
+    /// <summary>An image of a sprite in the given colour, nine-sliced when the art has borders.</summary>
+    public static Image AutoImg(Node node, string? sprite, Color color, bool raycast = false)
+    {
+        var img = Img(node, sprite, color, raycast: raycast);
+        if (img.Sprite != null && img.Sprite.HasBorder) img.Type = ImageType.Sliced;
+        return img;
+    }
+
     public static Image Image(Node parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 pos, Vector2 size, bool sliced = false)
     {
         var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
@@ -89,8 +139,9 @@ public static class MenuKit
         return Skin(n, "UI/bg_deep", Palette.DeepBottom, raycast: raycast);
     }
 
+    /// <summary>A label centred on pos; it overflows its box unless wrap keeps it in (wrapped, cut below).</summary>
     public static Text Label(Node parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 pos, Vector2 box,
-        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, bool wrap = false)
     {
         var n = Box(parent, name, anchor, pos, box, new Vector2(0.5f, 0.5f));
         var t = n.AddComponent<Text>();
@@ -99,8 +150,11 @@ public static class MenuKit
         t.Color = color;
         t.Alignment = align;
         t.Bold = bold;
-        t.HorizontalOverflow = HorizontalWrap.Overflow;
-        t.VerticalOverflow = VerticalWrap.Overflow;
+        if (!wrap)
+        {
+            t.HorizontalOverflow = HorizontalWrap.Overflow;
+            t.VerticalOverflow = VerticalWrap.Overflow;
+        }
         return t;
     }
 
@@ -231,5 +285,87 @@ public static class MenuKit
         img.Color = img.Sprite != null ? Color.White : isOpen ? Palette.Secondary : Palette.TextMuted;
         var knob = sw.Find("Img_Circle");
         if (knob != null) knob.AnchoredPosition = new Vector2(isOpen ? 75 : -75, -3);
+    }
+
+    /// <summary>A round icon button with a tooltip (name and shortcut); its glyph is the child "Icon".</summary>
+    public static Button ToolButton(Node parent, string name, string icon, Vector2 anchor, Vector2 pos, float size,
+        string tooltip, Action onClick, string background = "UI/btn_circle_dark")
+    {
+        var n = Box(parent, name, anchor, pos, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        var bg = AutoImg(n, background, Color.White, raycast: true);
+        var ic = Box(n, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f));
+        AutoImg(ic, icon, Color.White);
+        return Clickable(n, bg, tooltip, onClick);
+    }
+
+    /// <summary>A pill button with a white bold label (child "Text") and a tooltip.</summary>
+    public static Button TextButton(Node parent, string name, string label, string sprite, Vector2 anchor, Vector2 pos,
+        Vector2 size, string tooltip, Action onClick)
+    {
+        var n = Box(parent, name, anchor, pos, size, new Vector2(0.5f, 0.5f));
+        var bg = AutoImg(n, sprite, Color.White, raycast: true);
+        Label(n, "Text", label, 40, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size, bold: true, wrap: true);
+        return Clickable(n, bg, tooltip, onClick);
+    }
+
+    private static Button Clickable(Node n, Graphic target, string? tooltip, Action onClick)
+    {
+        var b = n.AddComponent<Button>();
+        b.TargetGraphic = target;
+        b.Tooltip = tooltip;
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A red count badge at a button's upper right.</summary>
+    public static Node BadgeDot(Node parent, string name, float size = 44)
+    {
+        var n = Box(parent, name, new Vector2(1, 1), new Vector2(-size * 0.25f, -size * 0.25f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        AutoImg(n, "UI/badge_dot", Palette.Badge);
+        return n;
+    }
+
+    /// <summary>
+    /// A full-screen dialog layer, switched off: a dimmed backdrop that takes every pointer, a soft
+    /// shadow and a centred cream panel (returned in panel).
+    /// </summary>
+    public static Node Dialog(Node parent, string name, Vector2 size, out Node panel)
+    {
+        var root = new Node(name, parent);
+        root.Stretch();
+        root.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.12f, 0.6f);
+
+        var shadow = Box(root, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -14), size + new Vector2(90, 90));
+        Skin(shadow, "UI/shadow_panel", Color.Clear, sliced: true);
+
+        panel = Box(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Skin(panel, "UI/panel", Palette.Card, sliced: true, raycast: true);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A dialog's button: orange (primary) or teal, with a white bold shadowed label.</summary>
+    public static Button DialogButton(Node parent, string name, string label, bool primary, Vector2 pos, Vector2 size, Action onClick)
+    {
+        var node = Box(parent, name, new Vector2(0.5f, 0.5f), pos, size);
+        var img = Skin(node, primary ? "UI/btn_primary" : "UI/btn_secondary", primary ? Palette.PrimaryDark : Palette.SecondaryDark,
+            sliced: true, raycast: true);
+        var button = Clickable(node, img, null, onClick);
+        var text = Label(node, "Label", label, 36, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, 4), size - new Vector2(40, 0),
+            bold: true, wrap: true);
+        text.Shadow = true;
+        text.EffectColor = new Color(0, 0, 0, 0.25f);
+        return button;
+    }
+
+    /// <summary>The round close button in a panel's upper right corner.</summary>
+    public static Button CloseButton(Node panel, Action onClick)
+    {
+        var node = Box(panel, "Close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(96, 96), new Vector2(1, 1));
+        var img = Skin(node, "UI/btn_circle", Hex(0xF3E9D9), raycast: true);
+        var button = Clickable(node, img, null, onClick);
+        var icon = Box(node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        Img(icon, "UI/icon_close", Palette.TextDark);
+        return button;
     }
 }
