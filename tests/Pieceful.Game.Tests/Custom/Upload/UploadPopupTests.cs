@@ -61,11 +61,11 @@ public sealed class UploadPopupTests : IDisposable
     }
 
     [Fact]
-    public void Progress_fills_the_bar_and_success_marks_the_puzzle_then_shares_it()
+    public async Task Progress_fills_the_bar_and_success_marks_the_puzzle_then_shares_it()
     {
         var call = Open();
         // From the store's own thread, as the SDK reports it.
-        Task.Run(() => call.Progress(m_Store, new UploadProgressArgs(250, 1000))).Wait();
+        await Task.Run(() => call.Progress(m_Store, new UploadProgressArgs(250, 1000)));
         h.Run(0.3f);
         Assert.Equal(0.25f, Popup.progressImg.FillAmount, 3);
         Assert.False(Uploaded);
