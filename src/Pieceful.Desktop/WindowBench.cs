@@ -40,6 +40,14 @@ public static class WindowBench
         ("map_frame_max", "longest frame while scrolling the map", "ms", 20),
     ];
 
+    /// <summary>Parts of each memory figure, printed under the table: (suffix, label).</summary>
+    private static readonly (string Suffix, string Label)[] MemoryParts =
+    [
+        ("_managed", "managed heap"),
+        ("_textures", "textures uploaded"),
+        ("_native", "native allocations in use (malloc)"),
+    ];
+
     /// <summary>The parent: runs the children, takes the median of each figure and prints the table.</summary>
     public static int Run(int runs)
     {
@@ -69,6 +77,11 @@ public static class WindowBench
             string goal = double.IsNaN(target) ? "" : string.Format(c, "  (target at most {0} {1})", target, unit);
             lines.Add(string.Format(c, "  {0,-66} {1,8} {2}{3}", label, figure, unit, goal));
         }
+        lines.Add("  of which:");
+        foreach (var key in new[] { "rss_home", "rss_400", "rss_tour" })
+            foreach (var (suffix, label) in MemoryParts)
+                if (values.TryGetValue(key + suffix, out var part))
+                    lines.Add(string.Format(c, "    {0,-64} {1,8} MiB", key + ": " + label, Median(part).ToString("F1", c)));
         foreach (var line in lines) Console.WriteLine(line);
         Log.Info(string.Join(Environment.NewLine, lines));
         return 0;
@@ -198,8 +211,13 @@ public static class WindowBench
             Report(key, 100 * used.TotalSeconds / (Now - t0));
         }
 
-        private static void Memory(string rssKey, string? hwmKey = null)
+        private void Memory(string rssKey, string? hwmKey = null)
         {
+            // Where it goes: the managed heap, the textures and the native allocator.
+            var gc = GC.GetGCMemoryInfo();
+            Report(rssKey + "_managed", gc.HeapSizeBytes / 1048576.0);
+            Report(rssKey + "_textures", (_app.Renderer?.GpuBytes ?? 0) / 1048576.0);
+            Report(rssKey + "_native", NativeHeap.InUse() / 1048576.0);
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
                 var parts = line.Split(':', 2);

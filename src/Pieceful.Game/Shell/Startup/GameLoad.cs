@@ -92,6 +92,7 @@ internal sealed class GameLoad
         var grids = WarmGrids(cfg, PlayerData._Instance);
         var levels = FirstChapterLevels(cfg);
         int total = Math.Max(1, grids.Count + levels.Count);
+        int iconSide = Item_Level.IconSide(m_Scene.ScreenSize);
         var pictures = Task.Run(() =>
         {
             foreach (int count in grids)
@@ -101,7 +102,7 @@ internal sealed class GameLoad
             }
             foreach (int id in levels)
             {
-                folder.LoadTexture(Pub_Util.GetLevelIconResName(id));
+                folder.LoadTexture(Pub_Util.GetLevelIconResName(id), iconSide);
                 Interlocked.Increment(ref m_PicturesDone);
             }
         });
