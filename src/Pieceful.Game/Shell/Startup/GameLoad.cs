@@ -105,6 +105,14 @@ internal sealed class GameLoad
                 folder.LoadTexture(Pub_Util.GetLevelIconResName(id), iconSide);
                 Interlocked.Increment(ref m_PicturesDone);
             }
+            // The other packaged icons are small at their drawn size: read now, the map scrolls
+            // onto them without a decode.
+            var first = new HashSet<int>(levels);
+            for (int id = 0; id < cfg.m_MainLevelConfig.levelIdList.Count; id++)
+            {
+                string icon = Pub_Util.GetLevelIconResName(id);
+                if (!first.Contains(id) && folder.Exists(icon)) folder.LoadTexture(icon, iconSide);
+            }
         });
         while (!pictures.IsCompleted)
             yield return CONFIG + PICTURES * Volatile.Read(ref m_PicturesDone) / total;
