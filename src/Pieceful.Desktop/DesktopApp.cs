@@ -74,6 +74,14 @@ public sealed class DesktopApp
         var startup = new List<string>();
         void Mark(string what) { startup.Add($"{what} {steps0.ElapsedMilliseconds} ms (native {NativeHeap.InUse() >> 20} MiB)"); steps0.Restart(); }
         using var window = new RaylibWindow(_settings, remember: !scripted);
+        if (!scripted)
+        {
+            // The game's colour at once, not an empty window while the profile and the scene are made.
+            BeginDrawing();
+            ClearBackground(Backdrop);
+            EndDrawing();
+            FirstFrameShown = SinceProcessStart();
+        }
         Mark("window");
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
         Mark("fonts");
@@ -109,6 +117,7 @@ public sealed class DesktopApp
             RequestQuit = () => _quit = true,
             Clipboard = new RaylibClipboard(),
             Demo = _options.Demo,
+            WindowShownFor = () => double.IsNaN(FirstFrameShown) ? 0 : SinceProcessStart() - FirstFrameShown,
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
         StoreBanner.Attach(scene, store);
@@ -206,7 +215,7 @@ public sealed class DesktopApp
                 PollInputEvents();
             }
             if (loop.FrameCount == 1)
-                Log.Info($"first frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                Log.Info($"window first shown {FirstFrameShown * 1000:F0} ms and the first scene frame {SinceProcessStart() * 1000:F0} ms after the process started");
             Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
@@ -256,6 +265,12 @@ public sealed class DesktopApp
     /// loop napped (false). The window bench watches and drives the game through it.
     /// </summary>
     public Action<Scene, bool>? Watcher { get; set; }
+
+    /// <summary>Seconds from the process start to the first picture in the window (NaN before it).</summary>
+    public double FirstFrameShown { get; private set; } = double.NaN;
+
+    private static double SinceProcessStart() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>The window's renderer while the loop runs (the bench reads its texture bytes).</summary>
     public RaylibRenderer? Renderer { get; private set; }
