@@ -72,8 +72,16 @@ public sealed class DesktopApp
         bool scripted = _options.ScreenshotFile != null;
         var steps0 = System.Diagnostics.Stopwatch.StartNew();
         var startup = new List<string>();
-        void Mark(string what) { startup.Add($"{what} {steps0.ElapsedMilliseconds} ms"); steps0.Restart(); }
+        void Mark(string what) { startup.Add($"{what} {steps0.ElapsedMilliseconds} ms (native {NativeHeap.InUse() >> 20} MiB)"); steps0.Restart(); }
         using var window = new RaylibWindow(_settings, remember: !scripted);
+        if (!scripted)
+        {
+            // The game's colour at once, not an empty window while the profile and the scene are made.
+            BeginDrawing();
+            ClearBackground(Backdrop);
+            EndDrawing();
+            FirstFrameShown = SinceProcessStart();
+        }
         Mark("window");
         using var fonts = new Fonts(fontFiles.Value.Regular, fontFiles.Value.Bold);
         Mark("fonts");
@@ -93,6 +101,7 @@ public sealed class DesktopApp
         };
         using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight())) { Background = Backdrop };
         scene.Renderer = renderer;
+        Renderer = renderer;
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _quit = true; });
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; _quit = true; });
@@ -108,6 +117,7 @@ public sealed class DesktopApp
             RequestQuit = () => _quit = true,
             Clipboard = new RaylibClipboard(),
             Demo = _options.Demo,
+            WindowShownFor = () => double.IsNaN(FirstFrameShown) ? 0 : SinceProcessStart() - FirstFrameShown,
             Play = _options.PlayLevel is int level ? new Game.PlayRequest(level, _options.PlayCount, _options.PlayRotate, _options.PlayPack) : null,
         });
         StoreBanner.Attach(scene, store);
@@ -129,6 +139,7 @@ public sealed class DesktopApp
         bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
         bool sizeDirty = false, asleep = false, wokenByInput = false;
         double lastResize = 0;
+        var trim = new QuietTrim();
         while (true)
         {
             if (WindowShouldClose() || _quit) break;
@@ -166,6 +177,7 @@ public sealed class DesktopApp
             if (!changed && !inputCame && loop.MaySleep(out double nap))
             {
                 if (loop.NapCount == 0) Log.Info($"nothing pending after {loop.FrameCount} frames: the loop sleeps until input or a timer");
+                if (!asleep) trim.Settled(renderer);
                 asleep = true;
                 // Nothing moves and nothing came in: keep the last picture, feed the music, look again shortly.
                 audio.Update();
@@ -203,7 +215,7 @@ public sealed class DesktopApp
                 PollInputEvents();
             }
             if (loop.FrameCount == 1)
-                Log.Info($"first frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                Log.Info($"window first shown {FirstFrameShown * 1000:F0} ms and the first scene frame {SinceProcessStart() * 1000:F0} ms after the process started");
             Watcher?.Invoke(scene, true);
         }
         // Closing is a background event first, so a running puzzle is saved, then a clean exit.
@@ -215,10 +227,53 @@ public sealed class DesktopApp
     }
 
     /// <summary>
+    /// Gives memory back when the game goes quiet after loading or leaving a screen: only when the
+    /// managed heap or the textures grew by a good deal since the last time, so a quiet moment
+    /// after a small change costs nothing.
+    /// </summary>
+    internal sealed class QuietTrim
+    {
+        /// <summary>Growth of the managed heap or of the textures worth a collection.</summary>
+        public const long Worth = 16L << 20;
+
+        private long _managed = long.MinValue / 2, _textures = long.MinValue / 2;
+
+        public int Count { get; private set; }
+
+        /// <summary>True when the figures moved by more than <see cref="Worth"/> since the last trim (or never trimmed).</summary>
+        public bool Due(long managed, long textures) =>
+            managed - _managed > Worth || Math.Abs(textures - _textures) > Worth;
+
+        public void Settled(RaylibRenderer renderer)
+        {
+            if (!Due(GC.GetTotalMemory(false), renderer.GpuBytes)) return;
+            renderer.Trim();
+            Trimmed(GC.GetTotalMemory(false), renderer.GpuBytes);
+        }
+
+        /// <summary>Remembers the figures right after a trim.</summary>
+        public void Trimmed(long managed, long textures)
+        {
+            _managed = managed;
+            _textures = textures;
+            Count++;
+        }
+    }
+
+    /// <summary>
     /// Called after every turn of the window's loop, with whether a frame was drawn (true) or the
     /// loop napped (false). The window bench watches and drives the game through it.
     /// </summary>
     public Action<Scene, bool>? Watcher { get; set; }
+
+    /// <summary>Seconds from the process start to the first picture in the window (NaN before it).</summary>
+    public double FirstFrameShown { get; private set; } = double.NaN;
+
+    private static double SinceProcessStart() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    /// <summary>The window's renderer while the loop runs (the bench reads its texture bytes).</summary>
+    public RaylibRenderer? Renderer { get; private set; }
 
     /// <summary>Ends the window's loop after the current turn, the same way closing the window does.</summary>
     public void Quit() => _quit = true;

@@ -27,6 +27,8 @@ public sealed class DesktopContext
     public PlayRequest? Play { get; init; }
     /// <summary>Show the desktop's own test scene instead of the game (--demo).</summary>
     public bool Demo { get; init; }
+    /// <summary>Seconds the window has shown its first picture (0 before it).</summary>
+    public Func<double>? WindowShownFor { get; init; }
 }
 
 /// <summary>The one place where the window's scene is built: the game, with the desktop's native host behind its bridge.</summary>
@@ -57,6 +59,7 @@ public static class SceneFactory
             ContentBaseUrl = context.Settings.EffectiveContentBaseUrl(context.AppDir),
             BuildMode = GameServices.ParseBuildMode(context.Settings.BuildMode),
             Play = context.Play,
+            WindowShownFor = context.WindowShownFor,
             PlatformOwnsBackKey = () => screens.IsShowingAny || screens.ClosedByKeyThisFrame || photos.OwnsBackKey,
             Warn = Log.Warn,
         });

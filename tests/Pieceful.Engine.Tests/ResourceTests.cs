@@ -108,4 +108,26 @@ public sealed class ResourceTests : IDisposable
         player.PlayOneShot(clip);
         Assert.Equal(new[] { "AudioCilp/button" }, host.Audio.Played);
     }
+
+    [Fact]
+    public void A_picture_asked_for_at_its_drawn_size_is_decoded_small_and_cached_apart_from_the_full_one()
+    {
+        WriteTexture(_gen, "Scenery/Icon/a.png", 64, 32);
+        var folder = new ResourceFolder(_gen);
+
+        var small = folder.LoadTexture("Scenery/Icon/a", 16)!;
+        Assert.Equal((16, 8), (small.Width, small.Height));
+        Assert.Same(small, folder.LoadTexture("Scenery/Icon/a", 16));
+
+        var full = folder.LoadTexture("Scenery/Icon/a")!;
+        Assert.Equal((64, 32), (full.Width, full.Height));
+        Assert.NotSame(small, full);
+        // Larger than the file: the file's own size, and the same as asking with no bound.
+        Assert.Equal(64, folder.LoadTexture("Scenery/Icon/a", 128)!.Width);
+        Assert.Same(full, folder.LoadTexture("Scenery/Icon/a", int.MaxValue));
+
+        // Its pixels, once let go, come back at the small size.
+        small.ReleasePixels();
+        Assert.Equal(16 * 8 * 4, small.Pixels.Length);
+    }
 }

@@ -86,6 +86,12 @@ public sealed unsafe class Fonts : ITextMeasurer, IDisposable
             }
             if (f.GlyphCount == 0 || f.Texture.Id == 0) throw new InvalidDataException($"the font {Path} could not be read");
             SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            // Drawing reads the atlas only: the glyphs' own bitmaps would stay in memory for nothing.
+            for (int i = 0; i < f.GlyphCount; i++)
+            {
+                UnloadImage(f.Glyphs[i].Image);
+                f.Glyphs[i].Image = default;
+            }
             return f;
         }
 

@@ -85,6 +85,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw calls of the last frame that drew anything (the copy into the window not counted).</summary>
     public int LastDrawCalls { get; private set; }
     public int UploadedTextureCount => _textures.Count;
+    /// <summary>Bytes the uploaded textures take on the GPU (in the software renderer: in this process).</summary>
+    public long GpuBytes => _gpuBytes;
 
     /// <summary>The colour behind everything drawn.</summary>
     public Raylib_cs.Color Background { get; set; } = new(0, 0, 0, 255);
@@ -520,9 +522,34 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (++_framesSinceSweep >= 120)
         {
             _framesSinceSweep = 0;
-            foreach (var (key, gpu) in _textures)
-                if (gpu.Owner != null && !gpu.Owner.TryGetTarget(out _)) _destroyed.Add(key);
+            FindUnheld();
         }
+        UnloadFound();
+    }
+
+    private void FindUnheld()
+    {
+        foreach (var (key, gpu) in _textures)
+            if (gpu.Owner != null && !gpu.Owner.TryGetTarget(out _)) _destroyed.Add(key);
+    }
+
+    /// <summary>
+    /// When the game has gone quiet after a busy stretch: collects what nobody holds any more,
+    /// frees those textures' GPU copies at once and gives the freed pages back to the system.
+    /// </summary>
+    public void Trim()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _destroyed.Clear();
+        ETexture.DrainDestroyed(_destroyed);
+        FindUnheld();
+        UnloadFound();
+        NativeHeap.Trim();
+    }
+
+    private void UnloadFound()
+    {
         if (_destroyed.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         foreach (int id in _destroyed)

@@ -68,18 +68,27 @@ public sealed class ResourceFolder
         return path == null ? null : File.ReadAllText(path);
     }
 
-    public Texture2D? LoadTexture(string name)
+    public Texture2D? LoadTexture(string name) => Load(name, name, int.MaxValue);
+
+    /// <summary>
+    /// A picture drawn no bigger than maxSide pixels: decoded with its longer side shrunk to at
+    /// most that, and cached apart from the full-size one.
+    /// </summary>
+    public Texture2D? LoadTexture(string name, int maxSide) =>
+        maxSide >= PictureGuard.MaxSide ? LoadTexture(name) : Load(name + "@" + maxSide.ToString(System.Globalization.CultureInfo.InvariantCulture), name, maxSide);
+
+    private Texture2D? Load(string key, string name, int maxSide)
     {
-        if (_textures.TryGetValue(name, out var weak) && weak.TryGetTarget(out var cached) && !cached.IsDestroyed)
+        if (_textures.TryGetValue(key, out var weak) && weak.TryGetTarget(out var cached) && !cached.IsDestroyed)
         {
-            Keep(name, cached);
+            Keep(key, cached);
             return cached;
         }
-        var tex = DecodeTexture(name);
+        var tex = DecodeTexture(name, maxSide);
         if (tex == null) return null;
-        _textures[name] = new WeakReference<Texture2D>(tex);
-        Keep(name, tex);
-        _sprites.Remove(name);
+        _textures[key] = new WeakReference<Texture2D>(tex);
+        Keep(key, tex);
+        _sprites.Remove(key);
         return tex;
     }
 
@@ -109,24 +118,27 @@ public sealed class ResourceFolder
     /// prepared for the GPU. Once uploaded, its CPU copy may go; it is read from the file again if
     /// asked for. Null when there is no such file or it cannot be read.
     /// </summary>
-    public Texture2D? DecodeTexture(string name)
+    public Texture2D? DecodeTexture(string name) => DecodeTexture(name, int.MaxValue);
+
+    /// <summary>As <see cref="DecodeTexture(string)"/>, a picture file shrunk while decoding to at most maxSide (prepared files come as they are).</summary>
+    public Texture2D? DecodeTexture(string name, int maxSide)
     {
         var path = FindFile(name, TextureExtensions);
         if (path == null) return null;
-        var tex = ReadTexture(path, name);
+        var tex = ReadTexture(path, name, maxSide);
         if (tex == null) return null;
-        tex.SetSource(() => ReadTexture(path, name) is { } again && again.Width == tex.Width && again.Height == tex.Height ? again.Pixels : null);
+        tex.SetSource(() => ReadTexture(path, name, maxSide) is { } again && again.Width == tex.Width && again.Height == tex.Height ? again.Pixels : null);
         return tex;
     }
 
-    private static Texture2D? ReadTexture(string path, string name)
+    private static Texture2D? ReadTexture(string path, string name, int maxSide)
     {
         try
         {
             byte[] bytes = File.ReadAllBytes(path);
             return path.EndsWith(PreparedTextureFile.Extension, StringComparison.OrdinalIgnoreCase)
                 ? PreparedTexture(bytes, name)
-                : TextureCodec.Decode(bytes, int.MaxValue, name);
+                : TextureCodec.Decode(bytes, maxSide, name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }

@@ -297,4 +297,32 @@ public sealed class LoadQueueTests : IDisposable
         Assert.True(retry);
         Assert.Equal(2, _server.CountOf("/flaky.jpg"));
     }
+
+    [Fact]
+    public async Task AnswersThatFinishTogetherAreHandedOutAFewAFrameAndKeepFramesComingUntilTheLast()
+    {
+        var core = NewRun();
+        var answers = new List<FakeTex?>();
+        const int count = 5;
+        for (int i = 0; i < count; i++)
+        {
+            string file = Path.Combine(_dir, "local-" + i);
+            File.WriteAllBytes(file, Pic("p" + i));
+            core.CustomLoadLocalImage(file, answers.Add);
+        }
+        // Every read under way counts as work still to come.
+        Assert.Equal(count, core.UndeliveredCount);
+        var guard = DateTime.UtcNow.AddSeconds(20);
+        while (answers.Count < count)
+        {
+            Assert.True(core.UndeliveredCount > 0, "answers were still to come while nothing was counted as pending");
+            int before = answers.Count;
+            core.ProcessFinished();
+            Assert.InRange(answers.Count - before, 0, ImageLoadCore<FakeTex>.MAX_ANSWERS_PER_FRAME);
+            Assert.True(DateTime.UtcNow < guard, "the loader never answered");
+            await Task.Delay(2);
+        }
+        Assert.Equal(0, core.UndeliveredCount);
+        Assert.All(answers, Assert.NotNull);
+    }
 }

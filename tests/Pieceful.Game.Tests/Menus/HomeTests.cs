@@ -251,4 +251,16 @@ public class HomeTests
         Assert.Equal(0f, map.contentRectTrans.AnchoredPosition.Y, 1);
         Assert.NotNull(map.GetItem(0, Scroll_Chapter.KIND_LEVEL));
     }
+
+    [Theory]
+    [InlineData(1280, 800, 192)]   // 444 x 800/1920 = 185 on screen
+    [InlineData(1920, 1080, 256)]
+    [InlineData(800, 1280, 320)]   // 444 x 1280/1920 = 296
+    [InlineData(600, 1400, 256)]   // narrower than the layout: the width decides, 444 x 600/1080 = 247
+    [InlineData(3840, 2160, 512)]  // 500 on screen: the file's own 512
+    [InlineData(7680, 4320, 512)]  // never more than the file
+    [InlineData(200, 120, 64)]     // a tiny window still gets a usable icon
+    [InlineData(0, 0, 512)]        // screen not known yet
+    public void Map_icons_are_decoded_at_the_size_their_frame_covers_on_screen(int w, int h, int side) =>
+        Assert.Equal(side, Item_Level.IconSide(new System.Numerics.Vector2(w, h)));
 }

@@ -52,4 +52,13 @@ public class TitleTests
         Assert.Contains("button", SoundManager._SoundManager!._soundDictionary.Keys);
         Assert.Single(h.Sent(VelqaCode.INIT));
     }
+
+    [Theory]
+    [InlineData(2f, 0.0, 2f)]             // shown at once: the whole wait
+    [InlineData(2f, 0.35, 1.65f)]         // the window's colour showed while the scene was made
+    [InlineData(2f, 5.0, 1f)]             // a very slow start still shows the title a while
+    [InlineData(2f, -1.0, 2f)]            // a clock that went back is no credit
+    [InlineData(2f, double.NaN, 2f)]      // nor one that cannot tell
+    public void The_titles_wait_counts_from_when_the_window_first_showed(float wait, double shownFor, float expected) =>
+        Assert.Equal(expected, Logo.WaitAfterShown(wait, shownFor), 4);
 }

@@ -80,6 +80,22 @@ public class Item_Level : Behaviour
         return root;
     }
 
+    /// <summary>Longest side of the icon files: no screen is served by decoding more.</summary>
+    public const int ICON_FILE_SIDE = 512;
+
+    /// <summary>
+    /// Pixels an icon needs on a screen of this size: the frame's size on screen rounded up to a
+    /// step of 64, at most the file's own (an unknown screen gets the file's).
+    /// </summary>
+    public static int IconSide(Vector2 screen)
+    {
+        if (screen.X <= 0 || screen.Y <= 0) return ICON_FILE_SIDE;
+        var reference = UIRoot.REFERENCE_RESOLUTION;
+        float scale = CanvasScaler.ScaleFor(screen, reference, CanvasScaler.MatchFor(screen, reference));
+        int side = (int)MathF.Ceiling((WIDTH - 28) * scale / 64f) * 64;
+        return Math.Clamp(side, 64, ICON_FILE_SIDE);
+    }
+
     public void Init(int levelId, bool isLock)
     {
         m_LevelId = levelId;
@@ -87,7 +103,7 @@ public class Item_Level : Behaviour
         m_IsInit = false;
         ShowIcon(defauleTx);
         circleObj.SetActive(true);
-        Pub_Util.LoadLevelIcon(levelId, OnIcon);
+        Pub_Util.LoadLevelIcon(levelId, OnIcon, IconSide(Scene?.ScreenSize ?? Vector2.Zero));
 
         var data = PlayerData._Instance;
         int stars = data.GetLevelStar(levelId);

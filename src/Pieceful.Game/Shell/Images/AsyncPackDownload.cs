@@ -35,7 +35,7 @@ public sealed class AsyncPackDownload : Behaviour, IPendingWork
     protected override void Start() => Pub_Util.CreateLocalFolders();
 
     /// <summary>Loads under way or waiting keep frames coming until their answers are delivered.</summary>
-    public bool HasPendingWork => m_Core.RunningLoadCount > 0 || m_Core.QueuedLoadCount > 0;
+    public bool HasPendingWork => m_Core.RunningLoadCount > 0 || m_Core.QueuedLoadCount > 0 || m_Core.UndeliveredCount > 0;
 
     protected override void Update() => m_Core.ProcessFinished();
 

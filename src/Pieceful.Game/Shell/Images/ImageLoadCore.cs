@@ -41,8 +41,18 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     public string CacheFileOf(string url) =>
         Path.Combine(CacheFolder, Pub_Util.GetStableHash(url).ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// Answers handed out per frame: each new picture is uploaded when first drawn, so a list whose
+    /// cells all finish at once spreads those uploads over frames instead of stalling one.
+    /// </summary>
+    public const int MAX_ANSWERS_PER_FRAME = 2;
+
+    private int m_LocalReads;
+
     public int RunningLoadCount => m_LoadFuncDict.Count;
     public int QueuedLoadCount => m_LoadQueue.Count;
+    /// <summary>Local reads under way and answers not yet handed out: frames must keep coming for them.</summary>
+    public int UndeliveredCount => Volatile.Read(ref m_LocalReads) + m_Finished.Count;
     public int RunningDownloadCount => m_WebRequstDict.Count;
 
     public void LoadAsyncImage(string url, LoadFunc func)
@@ -88,32 +98,40 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
             return;
         }
         CancellationToken life = m_Life.Token;
+        Interlocked.Increment(ref m_LocalReads);
         _ = Task.Run(async () =>
         {
-            TTexture? texture = await ReadAndDecode(path, deleteIfUndecodable: false, life).ConfigureAwait(false);
-            m_Finished.Enqueue(() =>
+            TTexture? texture = null;
+            try { texture = await ReadAndDecode(path, deleteIfUndecodable: false, life).ConfigureAwait(false); }
+            finally
             {
-                if (life.IsCancellationRequested)
-                {
-                    if (texture != null) m_Destroy(texture);
-                    return;
-                }
-                if (texture != null)
-                {
-                    // A second read of the same file that finished first wins; this copy is not needed.
-                    if (m_TxDirectory.TryGetValue(h, out TTexture? existing))
-                    {
-                        m_Destroy(texture);
-                        texture = existing;
-                    }
-                    else
-                    {
-                        m_TxDirectory[h] = texture;
-                    }
-                }
-                func(texture);
-            });
+                m_Finished.Enqueue(() => Deliver(texture));
+                Interlocked.Decrement(ref m_LocalReads);
+            }
         }, CancellationToken.None);
+
+        void Deliver(TTexture? texture)
+        {
+            if (life.IsCancellationRequested)
+            {
+                if (texture != null) m_Destroy(texture);
+                return;
+            }
+            if (texture != null)
+            {
+                // A second read of the same file that finished first wins; this copy is not needed.
+                if (m_TxDirectory.TryGetValue(h, out TTexture? existing))
+                {
+                    m_Destroy(texture);
+                    texture = existing;
+                }
+                else
+                {
+                    m_TxDirectory[h] = texture;
+                }
+            }
+            func(texture);
+        }
     }
 
     public void RemoveImageCache(string path)
@@ -133,8 +151,8 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     /// <summary>Delivers the loads that ended since the last frame, on the main thread.</summary>
     public void ProcessFinished()
     {
-        // Only what was there at the start of the frame: answers posted meanwhile wait for the next frame.
-        for (int n = m_Finished.Count; n > 0 && m_Finished.TryDequeue(out Action? done); n--) done();
+        // Only what was there at the start of the frame, and a few: the rest wait for the next frames.
+        for (int n = Math.Min(m_Finished.Count, MAX_ANSWERS_PER_FRAME); n > 0 && m_Finished.TryDequeue(out Action? done); n--) done();
     }
 
     /// <summary>Drops every running request; their waiters are not called.</summary>

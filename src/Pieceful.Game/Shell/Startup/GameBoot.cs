@@ -37,6 +37,7 @@ public static class GameBoot
         var load = new GameLoad(scene, services);
         var logo = Logo.Build(scene, services.Resources);
         logo.titleWait = services.Play != null ? 0f : TITLE_WAIT;
+        logo.windowShownFor = services.WindowShownFor;
         logo.startLoad = () => scene.StartLoad(load.Run(), () => load.Activate(logo.Node), allowActivation: false);
         return logo;
     }

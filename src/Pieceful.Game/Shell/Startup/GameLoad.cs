@@ -92,6 +92,7 @@ internal sealed class GameLoad
         var grids = WarmGrids(cfg, PlayerData._Instance);
         var levels = FirstChapterLevels(cfg);
         int total = Math.Max(1, grids.Count + levels.Count);
+        int iconSide = Item_Level.IconSide(m_Scene.ScreenSize);
         var pictures = Task.Run(() =>
         {
             foreach (int count in grids)
@@ -101,8 +102,16 @@ internal sealed class GameLoad
             }
             foreach (int id in levels)
             {
-                folder.LoadTexture(Pub_Util.GetLevelIconResName(id));
+                folder.LoadTexture(Pub_Util.GetLevelIconResName(id), iconSide);
                 Interlocked.Increment(ref m_PicturesDone);
+            }
+            // The other packaged icons are small at their drawn size: read now, the map scrolls
+            // onto them without a decode.
+            var first = new HashSet<int>(levels);
+            for (int id = 0; id < cfg.m_MainLevelConfig.levelIdList.Count; id++)
+            {
+                string icon = Pub_Util.GetLevelIconResName(id);
+                if (!first.Contains(id) && folder.Exists(icon)) folder.LoadTexture(icon, iconSide);
             }
         });
         while (!pictures.IsCompleted)

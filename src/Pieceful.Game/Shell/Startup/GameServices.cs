@@ -10,6 +10,12 @@ public sealed class GameServices
     /// <summary>The packaged resource folder (texts, atlases, sprites, clips).</summary>
     public required ResourceFolder Resources { get; init; }
 
+    /// <summary>
+    /// Seconds the window has already been showing the game's colour, asked on the title's first
+    /// frame: the player's wait began then, so the title's wait is that much shorter. None: 0.
+    /// </summary>
+    public Func<double>? WindowShownFor { get; init; }
+
     /// <summary>The player's profile store.</summary>
     public required IPreferenceStore Preferences { get; init; }
 

@@ -26,6 +26,11 @@ public sealed class Logo : Behaviour
     public Node loadPregressRTrans = null!;
 
     internal float titleWait = GameBoot.TITLE_WAIT;
+    internal Func<double>? windowShownFor;
+
+    /// <summary>The title's wait less the time the window already showed before it, never below half.</summary>
+    internal static float WaitAfterShown(float wait, double shownFor) =>
+        Math.Max(wait / 2f, wait - (float)Math.Max(0, double.IsFinite(shownFor) ? shownFor : 0));
     internal Func<LoadOperation>? startLoad;
     private readonly List<Node> m_Animated = new();
 
@@ -60,7 +65,7 @@ public sealed class Logo : Behaviour
         // while the title shows. The bar tells of it once the title's wait is over.
         yield return null;
         var op = Load = startLoad?.Invoke();
-        if (titleWait > 0) yield return new WaitSeconds(titleWait);
+        if (titleWait > 0) yield return new WaitSeconds(WaitAfterShown(titleWait, windowShownFor?.Invoke() ?? 0));
         if (op == null) yield break;
         while (!op.IsDone)
         {

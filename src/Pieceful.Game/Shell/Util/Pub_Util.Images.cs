@@ -22,9 +22,9 @@ public static partial class Pub_Util
     /// The packaged texture named localUrl when the resource folder has it (answered at once),
     /// otherwise the picture of severUrl through the loader and its caches (answered in a later frame).
     /// </summary>
-    public static void LoadImage(string localUrl, string severUrl, int id, LoadSpFunc func)
+    public static void LoadImage(string localUrl, string severUrl, int id, LoadSpFunc func, int maxSide = int.MaxValue)
     {
-        Texture2D? packaged = Resources?.LoadTexture(localUrl);
+        Texture2D? packaged = Resources?.LoadTexture(localUrl, maxSide);
         if (packaged != null)
         {
             func(packaged, id);
@@ -42,8 +42,9 @@ public static partial class Pub_Util
     public static void LoadLevelImg(int levelId, LoadSpFunc func) =>
         LoadImage(GetLevelImageResName(levelId), GetLevelImageUrl(levelId), levelId, func);
 
-    public static void LoadLevelIcon(int levelId, LoadSpFunc func) =>
-        LoadImage(GetLevelIconResName(levelId), GetLevelIconUrl(levelId), levelId, func);
+    /// <summary>A level's icon; a packaged one is decoded no bigger than maxSide pixels (the size it is drawn).</summary>
+    public static void LoadLevelIcon(int levelId, LoadSpFunc func, int maxSide = int.MaxValue) =>
+        LoadImage(GetLevelIconResName(levelId), GetLevelIconUrl(levelId), levelId, func, maxSide);
 
     public static void LoadPackLevelImg(string packName, int levelId, LoadPackSpFunc func)
     {
