@@ -145,7 +145,7 @@ public sealed class DesktopApp
             if (WindowShouldClose() || _quit) break;
 
             bool changed = false;
-            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) { window.ToggleFullscreenMode(); changed = true; }
+            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) { WindowKey(window, Key.F11); changed = true; }
             if (IsWindowResized()) { sizeDirty = true; lastResize = GetTime(); changed = true; }
             if (sizeDirty && GetTime() - lastResize > 0.5) { window.RememberSize(); sizeDirty = false; }
 
@@ -278,9 +278,15 @@ public sealed class DesktopApp
     /// <summary>Ends the window's loop after the current turn, the same way closing the window does.</summary>
     public void Quit() => _quit = true;
 
+    /// <summary>The keys the window answers itself, from the keyboard or a script.</summary>
+    private static void WindowKey(RaylibWindow window, Key key)
+    {
+        if (key == Key.F11) window.ToggleFullscreenMode();
+    }
+
     private int RunScripted(RaylibWindow window, Scene scene, RaylibAudio audio, List<Step> steps)
     {
-        var runner = new ScriptRunner(scene, steps);
+        var runner = new ScriptRunner(scene, steps) { WindowKey = k => WindowKey(window, k) };
         string file = _options.ScreenshotFile!;
         int after = _options.Frames;
         try

@@ -141,4 +141,17 @@ public class ScriptTests
         Assert.Equal(message, e.Message);
         Assert.Equal(new[] { "click" }, log);
     }
+
+    [Fact]
+    public void Keys_reach_the_window_before_the_scene()
+    {
+        var (host, _) = Fixture();
+        var seen = new List<string>();
+        var runner = new ScriptRunner(host.Scene, ScriptParser.Parse("key f11\nkey a\nwait 0.1\nkey f11"))
+        {
+            WindowKey = k => seen.Add($"{k} {(host.Scene.Input.GetKey(k) ? "down" : "up")}"),
+        };
+        while (runner.Next(out _)) host.Step();
+        Assert.Equal(new[] { "F11 up", "A up", "F11 up" }, seen);
+    }
 }

@@ -16,6 +16,12 @@ public sealed class ScriptRunner
     private readonly Scene _scene;
     private readonly IEnumerator<string?> _frames;
 
+    /// <summary>
+    /// Keys the window itself handles before the scene sees them (F11): the host passes the same
+    /// action its real key runs, so a scripted key reaches it too.
+    /// </summary>
+    public Action<Key>? WindowKey { get; init; }
+
     public ScriptRunner(Scene scene, IReadOnlyList<Step> steps)
     {
         _scene = scene;
@@ -73,6 +79,7 @@ public sealed class ScriptRunner
                 case StepKind.Key:
                 {
                     Key k = KeyNames.Parse(step.Text)!.Value;
+                    WindowKey?.Invoke(k);
                     input.QueueKeyDown(k);
                     yield return null;
                     input.QueueKeyUp(k);

@@ -17,6 +17,8 @@ public static partial class ConfigDataType
         public List<Group> gameFaceplateItemIdListArr = new();
         public List<IntGroup> gameFaceplateItemRotateStateListArr = new();
         public List<Group> groups = new();
+        /// <summary>Seconds played so far; records written before it was kept read as 0.</summary>
+        public float gamingTime;
     }
 
     public class Group

@@ -259,11 +259,11 @@ public partial class Game
         SoundManager._SoundManager?.PlayAudioEffect("button");
         var tray = scroPuzzleScript.GetPBlockRTransList();
         if (tray.Count == 0 || m_PBlockMap.Length == 0) return;
-        // Only loose pieces take a place; locked ones lie in the picture, which scatter keeps clear.
-        var positions = pCanvasScript.GetPBlockRTransList().Where(p => !p.IsComplete()).Select(p => p.Position).ToList();
+        // Every board piece takes its place, locked ones too: a crowded scatter may go over the picture.
+        var positions = pCanvasScript.GetPBlockRTransList().Select(p => p.Position).ToList();
         var pieces = new List<Item_PuzzleBlock>(tray);
         var targets = ScatterPlan.Plan(m_PBlockMap.GetLength(0), m_PBlockMap.GetLength(1), GetBoardSize(),
-            pieces[0].LayoutSize, positions, pieces.Count, random);
+            pieces[0].LayoutSize, positions, pieces.Count, random, boardFit.FitView(gameFaceplateScript.IsOpen ? GameFaceplate.OPEN_Y : 0));
         for (int k = 0; k < pieces.Count; k++)
         {
             // Each flies from where it lay in the tray.

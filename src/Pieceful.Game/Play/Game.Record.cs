@@ -23,6 +23,7 @@ public partial class Game
             panels = panels,
             panelSelectIndex = face.SelectIndex,
             groups = Board.m_GroupList,
+            gamingTime = m_GamingTime,
         };
         PlayerData._Instance.SetLevelRecord(m_LevelId, LevelRecordWriter.ToJson(arrangement), RecordPackId);
     }
@@ -76,6 +77,8 @@ public partial class Game
             lists.Add(list);
         }
         gameFaceplateScript.InitData(rec.gameFaceplatePanelCount, rec.gameFaceplateSelectIndex, lists);
+        // The clock goes on from where the game was left; a hand-edited or damaged time starts at 0.
+        m_GamingTime = float.IsFinite(rec.gamingTime) && rec.gamingTime > 0 ? rec.gamingTime : 0;
         return true;
     }
 }

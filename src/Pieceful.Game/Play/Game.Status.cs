@@ -100,6 +100,25 @@ public partial class Game
         return false;
     }
 
+    private RoutineHandle? m_ClockWake;
+
+    /// <summary>
+    /// While the clock runs and nothing else keeps frames coming, the one wake-up it needs: a
+    /// frame when its shown second turns. A stopped clock asks for none.
+    /// </summary>
+    private void WakeForNextSecond()
+    {
+        if (m_ClockWake is { IsDone: false }) return;
+        float left = 1f - (m_GamingTime - MathF.Floor(m_GamingTime));
+        m_ClockWake = StartRoutine(ClockWake(left));
+    }
+
+    private static System.Collections.IEnumerator ClockWake(float seconds)
+    {
+        // A hair past the turn, so the frame it wakes already shows the new second.
+        yield return new WaitSeconds(seconds + 0.01f);
+    }
+
     /// <summary>"m:ss", or "h:mm:ss" from an hour on.</summary>
     public static string ClockText(int seconds)
     {

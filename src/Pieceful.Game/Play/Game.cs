@@ -355,8 +355,10 @@ public partial class Game : BaseUI, IBoardHost
         m_Touches.Clear();
         // The clock stops under a popup, with the help open, and while the window is away; time the
         // window slept through with the puzzle in front is time played too.
-        if (!IsHelpOpen && !(Scene?.IsPaused ?? false) && m_IsDealt) m_GamingTime += Time.DeltaTime + Time.SkippedTime;
+        bool clockRuns = !IsHelpOpen && !(Scene?.IsPaused ?? false) && m_IsDealt;
+        if (clockRuns) m_GamingTime += Time.DeltaTime + Time.SkippedTime;
         UpdateStatus();
+        if (clockRuns) WakeForNextSecond();
 
         var input = Input;
         // A new touch or click: the release of the tap that showed the tip must not hide it again.

@@ -424,6 +424,12 @@ public sealed class BoardFit : Behaviour
 
     public ZoomRange Range => m_Touchs.Range;
 
+    /// <summary>
+    /// The table seen at the fit zoom with the board centred (as Home shows it), in board units,
+    /// less a band of the given canvas height along its bottom (an open panel over the board).
+    /// </summary>
+    public Rect FitView(float coveredBelow = 0) => BoardViewMath.FitView(Node.Rect.Size, m_Touchs.Range.Fit, coveredBelow);
+
     /// <summary>A new game: the range of its grid, and the board centred at the fit zoom.</summary>
     public void StartGrid(int columns)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pieceful.Engine;
 
 namespace Pieceful.Game;
 
@@ -85,6 +86,16 @@ public static class BoardViewMath
         float cell = PICTURE / Math.Max(1, columns);
         float max = MathF.Max(fit * MIN_ZOOM_IN, PIECE_PIXELS / (cell * MathF.Max(1e-6f, pixelsPerUnit)));
         return new ZoomRange(fit, fit * TABLE_ZOOM, max);
+    }
+
+    /// <summary>
+    /// What a viewport shows of the table at the fit zoom with the board centred, in board units,
+    /// less a band of the given viewport height along its bottom.
+    /// </summary>
+    public static Rect FitView(Vector2 viewport, float fit, float coveredBelow = 0)
+    {
+        Vector2 half = viewport / (2 * fit);
+        return Rect.MinMax(-half.X, -half.Y + coveredBelow / fit, half.X, half.Y);
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ public sealed class GameArrangement
     public IReadOnlyList<IReadOnlyList<IPuzzleBlock>> panels = Array.Empty<IReadOnlyList<IPuzzleBlock>>();
     public int panelSelectIndex;
     public IReadOnlyList<List<Vector2Int>> groups = Array.Empty<List<Vector2Int>>();
+    /// <summary>Seconds played so far.</summary>
+    public float gamingTime;
 }
 
 /// <summary>Turns the arrangement of a running game into its saved record.</summary>
@@ -34,6 +36,7 @@ public static class LevelRecordWriter
             isRotate = a.isRotate,
             gameFaceplatePanelCount = a.panels.Count,
             gameFaceplateSelectIndex = a.panelSelectIndex,
+            gamingTime = float.IsFinite(a.gamingTime) ? Math.Max(0, a.gamingTime) : 0,
         };
 
         foreach (var panel in a.panels)

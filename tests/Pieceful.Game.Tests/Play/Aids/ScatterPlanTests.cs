@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pieceful.Engine;
 using Pieceful.Game;
 
 namespace Pieceful.Game.Tests.Play.Aids;
@@ -75,5 +76,52 @@ public class ScatterPlanTests
         var targets = ScatterPlan.Plan(20, 20, table, new Vector2(140, 140), Array.Empty<Vector2>(), 800, new Random(4));
         Assert.Equal(800, targets.Count);
         Assert.All(targets, t => Assert.True(MathF.Abs(t.X) <= 1030 && MathF.Abs(t.Y) <= 1030));
+    }
+
+    public static TheoryData<float, float, int, float> Viewports => new()
+    {
+        // The board viewport in canvas units at 1280 x 800, 1920 x 1080 and 800 x 1280, pieces,
+        // and the canvas height an open panel covers along the viewport's bottom.
+        { 3072, 1340, 400, 0 },
+        { 3413, 1340, 400, 0 },
+        { 1200, 1340, 400, 0 },
+        { 3072, 1340, 400, 240 },
+        { 1200, 1340, 100, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Viewports))]
+    public void Pieces_land_in_view_at_the_fit_zoom_before_the_rest_of_the_table(float vw, float vh, int count, float covered)
+    {
+        int side = (int)MathF.Round(MathF.Sqrt(count));
+        var viewport = new Vector2(vw, vh);
+        var range = BoardViewMath.RangeFor(viewport, 1, side);
+        var table = BoardViewMath.TableFor(viewport, range);
+        Rect view = BoardViewMath.FitView(viewport, range.Fit, covered);
+        float cell = 2000f / side;
+        var piece = new Vector2(cell * 1.4f, cell * 1.4f);
+        var targets = ScatterPlan.Plan(side, side, table, piece, Array.Empty<Vector2>(), count, new Random(7), view);
+        // Whole pieces in view: none under the bars, the tray or an open panel.
+        Assert.All(targets, t =>
+        {
+            Assert.InRange(t.X, view.XMin + piece.X / 2 - 0.01f, view.XMax - piece.X / 2 + 0.01f);
+            Assert.InRange(t.Y, view.YMin + piece.Y / 2 - 0.01f, view.YMax - piece.Y / 2 + 0.01f);
+        });
+        for (int i = 0; i < targets.Count; i++) Assert.True(Nearest(targets, i) > cell * 0.7f, $"piece {i} lies on another");
+        // Beside a landscape picture the seen table holds them all; a portrait one has almost no
+        // room beside the picture, so there they cover it, each in its own place.
+        if (vw > 2 * vh) Assert.DoesNotContain(targets, OverPicture);
+    }
+
+    [Fact]
+    public void Locked_pieces_keep_their_cells_when_a_crowded_scatter_covers_the_picture()
+    {
+        var viewport = new Vector2(1200, 1340);
+        var range = BoardViewMath.RangeFor(viewport, 1, 20);
+        var table = BoardViewMath.TableFor(viewport, range);
+        var locked = Enumerable.Range(0, 40).Select(i => new Vector2(-950 + (i % 20) * 100, 950 - (i / 20) * 100)).ToList();
+        var targets = ScatterPlan.Plan(20, 20, table, new Vector2(140, 140), locked, 360, new Random(8), BoardViewMath.FitView(viewport, range.Fit));
+        foreach (var t in targets)
+            Assert.All(locked, l => Assert.True(MathF.Max(MathF.Abs(t.X - l.X), MathF.Abs(t.Y - l.Y)) > 50, $"{t} lies on the locked piece at {l}"));
     }
 }

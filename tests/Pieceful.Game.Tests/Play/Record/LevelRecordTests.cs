@@ -71,6 +71,8 @@ public class LevelRecordTests
             "levelId", "difficulty", "isRotate", "completeIds", "canvasItems", "scrollItemIds",
             "scrollItemRotateState", "gameFaceplatePanelCount", "gameFaceplateSelectIndex",
             "gameFaceplateItemIdListArr", "gameFaceplateItemRotateStateListArr", "groups",
+            // Added last: older readers skip it, older records read it as 0.
+            "gamingTime",
         }, names);
         Assert.Contains("{\"point\":{\"x\":-12,\"y\":40},\"vId\":{\"x\":1,\"y\":0},\"m_RotateState\":1}", json);
         Assert.Contains("\"groups\":[{\"ids\":[{\"x\":1,\"y\":0},{\"x\":2,\"y\":2}]}]", json);

@@ -66,6 +66,40 @@ public class FeedbackTests
         Assert.Equal(t3, h.Game.GamingTime, 2);
     }
 
+    [Fact]
+    public void A_running_clock_wakes_the_idle_loop_once_a_second_and_a_stopped_one_never()
+    {
+        var h = new PlayHarness(1280, 800);
+        h.Open(0, 16, rotate: false);
+        h.Host.RunSeconds(1.5f);
+        var scene = h.Host.Scene;
+        void Settle()
+        {
+            for (int guard = 0; scene.SecondsUntilNextFrame() <= 0; guard++)
+            {
+                Assert.True(guard < 600, "frames never stop: " + scene.PendingReason());
+                h.Host.Step();
+            }
+        }
+        // Once the picture settles, each nap lasts until the shown second turns, and the frame
+        // after it shows the new second.
+        for (int wake = 0; wake < 3; wake++)
+        {
+            Settle();
+            double nap = scene.SecondsUntilNextFrame();
+            Assert.InRange(nap, 0.005, 1.02);
+            string shown = h.Game.timeText!.Value;
+            scene.SkipIdleTime(nap);
+            h.Host.Step();
+            Assert.NotEqual(shown, h.Game.timeText.Value);
+        }
+        // The help stops the clock: after the last wake nothing is due.
+        h.Host.PressKey(Key.F1);
+        h.Host.RunSeconds(1.1f);
+        Settle();
+        Assert.True(double.IsPositiveInfinity(scene.SecondsUntilNextFrame()));
+    }
+
     [Theory]
     [InlineData(0, "0:00")]
     [InlineData(75, "1:15")]

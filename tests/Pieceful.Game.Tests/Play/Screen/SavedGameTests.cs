@@ -104,6 +104,34 @@ public class SavedGameTests
         Assert.True(h.Game.PieceMap[1, 1].GetGroupId() >= 0);
     }
 
+    [Fact]
+    public void The_play_time_goes_on_after_a_restore_and_an_older_saved_game_starts_it_at_zero()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 16, rotate: false);
+        Arrange(h);
+        h.Host.RunSeconds(3f);
+        float played = h.Game.GamingTime;
+        Assert.True(played > 3f);
+        string before = Snapshot(h);
+        h.TapButton("TopBar/Btn_Back");
+        string stored = h.Store.GetString("LevelRecord&0");
+
+        h.Open(0, 16, rotate: false, seed: 99);
+        // Opening runs the deal, a second or so of play.
+        Assert.InRange(h.Game.GamingTime, played, played + 2f);
+        Assert.Equal(Game.ClockText((int)h.Game.GamingTime), h.Game.timeText!.Value);
+
+        // A game saved before the time was kept: the same record without it.
+        var old = System.Text.Json.Nodes.JsonNode.Parse(stored)!.AsObject();
+        Assert.True(old.Remove("gamingTime"));
+        h.TapButton("TopBar/Btn_Back");
+        h.Store.SetString("LevelRecord&0", old.ToJsonString());
+        h.Open(0, 16, rotate: false, seed: 7);
+        Assert.Equal(before, Snapshot(h));
+        Assert.InRange(h.Game.GamingTime, 0f, 2f);
+    }
+
     [Theory]
     [InlineData("{broken")]
     [InlineData("{\"levelId\":0,\"difficulty\":16,\"isRotate\":false,\"completeIds\":[],\"canvasItems\":[],\"scrollItemIds\":[{\"x\":9,\"y\":0}],\"scrollItemRotateState\":[0],\"gameFaceplatePanelCount\":1,\"gameFaceplateSelectIndex\":0,\"gameFaceplateItemIdListArr\":[{\"ids\":[]}],\"gameFaceplateItemRotateStateListArr\":[{\"nums\":[]}],\"groups\":[]}")]
