@@ -37,6 +37,21 @@ public sealed class SolvabilityByEyeTests
                     c.DrawRect(0, y * 100, Size, 100, f);
                 }
                 break;
+            case "brushed sky over water":
+                // the old look: a smooth sky over smooth water, every inch covered in soft brush strokes; the strokes differ
+                // from place to place, but a player sees only a brushed surface and cannot find one stroke again
+                using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Size / 2), [new SKColor(120, 160, 220), new SKColor(235, 200, 170)], SKShaderTileMode.Clamp) })
+                    c.DrawRect(0, 0, Size, Size / 2, sky);
+                using (var sea = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, Size / 2), new SKPoint(0, Size), [new SKColor(70, 110, 150), new SKColor(30, 60, 100)], SKShaderTileMode.Clamp) })
+                    c.DrawRect(0, Size / 2, Size, Size / 2, sea);
+                for (int i = 0; i < 9000; i++)
+                {
+                    float x = rng.Next(Size), y = rng.Next(Size), a = (float)(rng.NextDouble() * Math.PI), len = 15 + rng.Next(40);
+                    bool light = rng.Next(2) == 0;
+                    using var stroke = new SKPaint { IsAntialias = true, StrokeWidth = 4 + rng.Next(8), StrokeCap = SKStrokeCap.Round, Color = light ? new SKColor(255, 255, 255, 40) : new SKColor(0, 0, 30, 40) };
+                    c.DrawLine(x, y, x + MathF.Cos(a) * len, y + MathF.Sin(a) * len * 0.3f, stroke);
+                }
+                break;
             case "shapes everywhere":
                 // a scene of clear shapes: a colour wash both ways with a big disc and bars across it
                 using (var wash = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(Size, Size), [new SKColor(250, 200, 60), new SKColor(40, 90, 200)], SKShaderTileMode.Clamp) })
@@ -60,7 +75,23 @@ public sealed class SolvabilityByEyeTests
         { "fine noise on grey", 0, 0.15, 0, 0.25 },
         { "rows of colour", 0.08, 0.12, 0.28, 0.32 },
         { "shapes everywhere", 0.75, 1, 0.9, 1 },
+        { "brushed sky over water", 0.3, 0.55, 0.55, 0.8 },
     };
+
+    public static TheoryData<string, bool> Bar100() => new()
+    {
+        { "brushed sky over water", false },
+        { "rows of colour", false },
+        { "shapes everywhere", true },
+    };
+
+    [Theory, MemberData(nameof(Bar100))]
+    public void Brush_texture_over_a_plain_scene_does_not_make_it_solvable_but_real_shapes_do(string fixture, bool meets)
+    {
+        using var bmp = Fixture(fixture);
+        var at100 = PlayerEye.Score(bmp, 11).Single(g => g.Pieces == 100);
+        Assert.True(meets == (at100.Best >= PlayerEye.Target.Best100 && at100.Top3 >= PlayerEye.Target.Top3At100), $"{fixture}: {at100}");
+    }
 
     [Theory, MemberData(nameof(Grid100))]
     public void Matcher_finds_a_piece_only_by_what_an_eye_can_tell(string fixture, double bestMin, double bestMax, double top3Min, double top3Max)

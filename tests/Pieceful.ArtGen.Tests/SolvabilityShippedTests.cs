@@ -27,7 +27,7 @@ public sealed class SolvabilityShippedTests(GeneratedFixture gen)
         using var bmp = Shipped(name);
         var p = Catalog.Pictures().Single(x => x.Name == name);
         var looks = Looks.Of(bmp, p.Seed);
-        Assert.True(PlayerEye.Meets(looks.Grids, out string why), $"{name}: {why} ({looks.Line})");
+        Assert.True(PlayerEye.Meets(looks.Grids, PlayerEye.Held, out string why), $"{name}: {why} ({looks.Line})");
         Assert.Equal(0, Solvability.Measure(bmp).FlatCells);
         Assert.InRange(looks.White, 0, Tones.MostShare);
         Assert.InRange(looks.Black, 0, Tones.MostShare);

@@ -268,6 +268,8 @@ internal sealed class Generator
             w.WriteLine("most alike in a group:      " + string.Join(", ", r.Pictures.OrderBy(p => p.NearestInGroup).Take(5).Select(p => $"{p.Name} {p.NearestInGroup:F2}")));
             w.WriteLine("most settling patches:      " + string.Join(", ", r.Pictures.OrderByDescending(p => p.Patches).Take(8).Select(p => $"{p.Name} {p.Patches}")));
             var failing = r.Pictures.Select(p => (p, why: Misses(p))).Where(x => x.why != "").ToList();
+            var shortOf = r.Pictures.Where(p => !Measure.PlayerEye.Meets(p.Grids, out _)).Select(p => p.Name).ToList();
+            w.WriteLine($"short of the by-eye target (60 / 85 % at 100 pieces, 100 % top-3 at 16): {shortOf.Count}" + (shortOf.Count == 0 ? "" : " - " + string.Join(", ", shortOf)));
             w.WriteLine(failing.Count == 0 ? $"solvability: all {r.Pictures.Count} pictures pass (no flat cell, matched by eye, not too pale or dark)"
                 : $"solvability: {failing.Count} failing: " + string.Join(", ", failing.Select(x => $"{x.p.Name} {x.why}")));
         }
@@ -279,7 +281,7 @@ internal sealed class Generator
     {
         var why = new List<string>();
         if (p.FlatCells > 0) why.Add($"flat {p.FlatCells}");
-        if (!Measure.PlayerEye.Meets(p.Grids, out string eye)) why.Add(eye);
+        if (!Measure.PlayerEye.Meets(p.Grids, Measure.PlayerEye.Held, out string eye)) why.Add(eye);
         if (p.White > Measure.Tones.MostShare) why.Add($"white {p.White:P0}");
         if (p.Black > Measure.Tones.MostShare) why.Add($"black {p.Black:P0}");
         return string.Join(", ", why);

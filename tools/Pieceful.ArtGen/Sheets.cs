@@ -19,7 +19,7 @@ internal static class Sheets
             {
                 var r = byName[p.Name];
                 GridScore At(int n) => r.Grids.First(x => x.Pieces == n);
-                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name} near {r.NearestInGroup:F2}",
+                return new ContactSheet.Tile(g.Thumbs[p.Name], $"{p.Name} near {r.NearestInGroup:F2}{(PlayerEye.Meets(r.Grids, out _) ? "" : " *")}",
                     $"16:{At(16).Top3 * 100:F0} 100:{At(100).Best * 100:F0}/{At(100).Top3 * 100:F0} 400:{At(400).Best * 100:F0}",
                     Warn: Generator.Misses(r) != "");
             }).ToList();

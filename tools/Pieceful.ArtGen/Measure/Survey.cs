@@ -31,20 +31,22 @@ internal static class Survey
             found[p.Name] = Looks.Of(bmp, p.Seed);
         });
         var pics = Catalog.Pictures().Where(p => found.ContainsKey(p.Name)).ToList();
-        int failing = 0;
+        int failing = 0, shortOf = 0;
         foreach (var p in pics)
         {
             var l = found[p.Name];
-            bool ok = PlayerEye.Meets(l.Grids, out string why) && l.White <= Tones.MostShare && l.Black <= Tones.MostShare;
+            bool ok = PlayerEye.Meets(l.Grids, PlayerEye.Held, out string why) && l.White <= Tones.MostShare && l.Black <= Tones.MostShare;
+            bool target = PlayerEye.Meets(l.Grids, out string shortWhy);
             if (!ok) failing++;
-            w.WriteLine($"{p.Name,-14} {l.Line}  white {l.White:P0} black {l.Black:P0} {(ok ? "" : "MISS " + why)}");
+            if (!target) shortOf++;
+            w.WriteLine($"{p.Name,-14} {l.Line}  white {l.White:P0} black {l.Black:P0} {(ok ? "" : "MISS " + why)}{(target ? "" : " SHORT " + shortWhy)}");
         }
         foreach (var g in pics.GroupBy(p => p.Group))
         {
             var c = Variety.Closest(g.Select(p => (p.Name, found[p.Name].Layout)).ToList());
             w.WriteLine($"{g.Key,-20} closest layouts {c.a} ~ {c.b} {c.d:F2}");
         }
-        w.WriteLine($"{pics.Count - failing} of {pics.Count} pictures meet the player-eyed bar");
+        w.WriteLine($"{pics.Count - failing} of {pics.Count} pictures meet the held player-eyed bar, {pics.Count - shortOf} the target");
         return 0;
     }
 }
