@@ -230,7 +230,9 @@ public sealed class BrowserTests : IAsyncLifetime
         await _puzzle!.UploadAsync(id);
         var page = await Open(_puzzle.LinkFromTheGame(id, 16, true, "Turned"), width: 420, height: 860, touch: touch);
         var s = await State(page);
-        var p = s.pieces.First(q => q.onTop);
+        // A turn to the upright pose close to home would lock the piece and move it: take one that cannot.
+        double cell = Math.Abs(s.pieces[1].homeX - s.pieces[0].homeX);
+        var p = s.pieces.First(q => q.onTop && ((q.rot + 1) % 4 != 0 || Math.Abs(q.x - q.homeX) + Math.Abs(q.y - q.homeY) > 2 * cell));
         if (touch) await page.Touchscreen.TapAsync((float)p.x, (float)p.y);
         else await page.Mouse.ClickAsync((float)p.x, (float)p.y);
         var after = await State(page);
