@@ -16,6 +16,7 @@ public class ScriptTests
     [InlineData("drag Canvas/A 100,200", StepKind.Drag, "Canvas/A", "100,200", 0.5f, "")]
     [InlineData("drag 1,2 Canvas/B 2", StepKind.Drag, "1,2", "Canvas/B", 2f, "")]
     [InlineData("key escape", StepKind.Key, null, null, 0f, "escape")]
+    [InlineData("reveal Canvas/List/Content/Item9", StepKind.Reveal, "Canvas/List/Content/Item9", null, 0f, "")]
     [InlineData("shot out dir/mid shot.png", StepKind.Shot, null, null, 0f, "out dir/mid shot.png")]
     [InlineData("type  Sunset over the lake", StepKind.Type, null, null, 0f, "Sunset over the lake")]
     public void Steps_are_read_from_their_lines(string line, StepKind kind, string? from, string? to, float seconds, string text)
@@ -30,7 +31,8 @@ public class ScriptTests
     }
 
     [Theory]
-    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, tap, drag, key, type, shot)")]
+    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, tap, drag, reveal, key, type, shot)")]
+    [InlineData("reveal", "line 2: expected 'reveal PATH', found 'reveal'")]
     [InlineData("wait", "line 2: expected 'wait SECONDS', found 'wait'")]
     [InlineData("wait soon", "line 2: 'soon' is not a number of seconds")]
     [InlineData("wait -1", "line 2: '-1' is not a number of seconds")]
@@ -153,5 +155,46 @@ public class ScriptTests
         };
         while (runner.Next(out _)) host.Step();
         Assert.Equal(new[] { "F11 up", "A up", "F11 up" }, seen);
+    }
+
+    /// <summary>Moves its first child by the drag, like a list that follows the finger.</summary>
+    private sealed class Follower : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public void OnBeginDrag(PointerEventData e) { }
+        public void OnDrag(PointerEventData e) => Node.Children[0].AnchoredPosition += new Vector2(e.Delta.X / Node.LossyScale.X, 0);
+        public void OnEndDrag(PointerEventData e) { }
+    }
+
+    [Theory]
+    [InlineData("Item0")]
+    [InlineData("Item9")]
+    public void Reveal_drags_a_masked_list_until_the_item_is_well_inside(string item)
+    {
+        var (host, _) = Fixture();
+        Node canvas = host.Scene.Find("Canvas")!;
+        var list = new Node("List", canvas);
+        list.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(600, 150));
+        list.AddComponent<Image>();
+        list.AddComponent<RectMask>();
+        list.AddComponent<Follower>();
+        var content = new Node("Content", list);
+        content.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(3000, 150), new Vector2(0, 0.5f));
+        // Item0 starts out of view to the left, Item9 far to the right.
+        content.AnchoredPosition = new Vector2(400, 0);
+        for (int i = 0; i < 10; i++)
+            new Node("Item" + i, content).Place(new Vector2(0, 0.5f), new Vector2(-300 + i * 360, 0), new Vector2(120, 120));
+        host.Step();
+        Play(host, "reveal Canvas/List/Content/" + item);
+        Node node = host.Scene.Find("Canvas/List/Content/" + item)!;
+        float offset = list.LocalToScreen(list.Rect.Center).X - node.LocalToScreen(node.Rect.Center).X;
+        Assert.InRange(MathF.Abs(offset), 0, 150 * list.LossyScale.X);
+    }
+
+    [Fact]
+    public void Reveal_of_a_node_in_no_list_stops_the_script()
+    {
+        var (host, _) = Fixture();
+        var e = Assert.Throws<ScriptException>(() => Play(host, "reveal Canvas/Ok"));
+        Assert.Equal("line 1: 'Canvas/Ok' lies in no scrolling view", e.Message);
     }
 }

@@ -20,7 +20,7 @@ public readonly record struct Target(string? Path, Vector2 Point)
     public override string ToString() => Path ?? string.Create(CultureInfo.InvariantCulture, $"{Point.X},{Point.Y}");
 }
 
-public enum StepKind { Wait, Tap, Drag, Key, Shot, Type }
+public enum StepKind { Wait, Tap, Drag, Key, Shot, Type, Reveal }
 
 public sealed record Step(int Line, StepKind Kind, Target From = default, Target To = default, float Seconds = 0, string Text = "");
 
@@ -71,6 +71,9 @@ public static class ScriptParser
             case "drag":
                 Need(w.Length is 3 or 4, "drag FROM TO [SECONDS]");
                 return new Step(n, StepKind.Drag, Target.Parse(w[1]), Target.Parse(w[2]), w.Length == 4 ? Seconds(w[3]) : DefaultDragSeconds);
+            case "reveal":
+                Need(w.Length == 2, "reveal PATH");
+                return new Step(n, StepKind.Reveal, Target.Parse(w[1]));
             case "key":
                 Need(w.Length == 2, "key NAME");
                 if (KeyNames.Parse(w[1]) == null) throw new ScriptException($"line {n}: unknown key '{w[1]}' (for example: escape, back, enter, space, f11, a)");
@@ -82,7 +85,7 @@ public static class ScriptParser
                 Need(w.Length >= 2, "shot FILE");
                 return new Step(n, StepKind.Shot, Text: line[(line.IndexOf(w[1], 4, StringComparison.Ordinal))..].Trim());
             default:
-                throw new ScriptException($"line {n}: unknown step '{w[0]}' (known: wait, tap, drag, key, type, shot)");
+                throw new ScriptException($"line {n}: unknown step '{w[0]}' (known: wait, tap, drag, reveal, key, type, shot)");
         }
 
         void Need(bool ok, string form)

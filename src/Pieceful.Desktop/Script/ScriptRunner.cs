@@ -76,6 +76,9 @@ public sealed class ScriptRunner
                     yield return null;
                     break;
                 }
+                case StepKind.Reveal:
+                    foreach (var frame in Reveal(step)) yield return frame;
+                    break;
                 case StepKind.Key:
                 {
                     Key k = KeyNames.Parse(step.Text)!.Value;
@@ -97,6 +100,47 @@ public sealed class ScriptRunner
         }
     }
 
+    /// <summary>Most drags a reveal tries before it gives up.</summary>
+    public const int RevealTries = 40;
+
+    /// <summary>
+    /// Brings a node of a masked, scrolling list into view as a player would: slow drags across
+    /// the mask that holds it, towards the node, until its centre is well inside the mask.
+    /// </summary>
+    private IEnumerable<string?> Reveal(Step step)
+    {
+        InputState input = _scene.Input;
+        Node node = FindShown(step.From, step);
+        Node? view = node.Parent;
+        while (view != null && view.GetComponent<RectMask>() == null) view = view.Parent;
+        if (view == null) throw new ScriptException($"line {step.Line}: '{step.From}' lies in no scrolling view");
+        for (int tries = 0; ; tries++)
+        {
+            Vector2 a = view.LocalToScreen(view.Rect.Min), b = view.LocalToScreen(view.Rect.Max);
+            Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b), centre = (min + max) / 2, half = (max - min) / 2;
+            Vector2 offset = centre - node.LocalToScreen(node.Rect.Center);
+            if (MathF.Abs(offset.X) < half.X * 0.5f && MathF.Abs(offset.Y) < half.Y * 0.5f) yield break;
+            if (tries == RevealTries) throw new ScriptException($"line {step.Line}: '{step.From}' cannot be brought into view");
+            // Along the longer side only: a list scrolls that way, and across it a drag may carry an item off.
+            Vector2 move = half.X >= half.Y
+                ? new Vector2(Math.Clamp(offset.X, -half.X * 0.8f, half.X * 0.8f), 0)
+                : new Vector2(0, Math.Clamp(offset.Y, -half.Y * 0.8f, half.Y * 0.8f));
+            input.QueueMouseMove(centre);
+            input.QueueMouseDown(MouseButton.Left);
+            yield return null;
+            const int steps = 20;
+            for (int i = 1; i <= steps; i++)
+            {
+                input.QueueMouseMove(centre + move * (i / (float)steps));
+                yield return null;
+            }
+            // Held still before the release, so the list does not fling on.
+            for (int i = 0; i < 10; i++) yield return null;
+            input.QueueMouseUp(MouseButton.Left);
+            for (int i = 0; i < 20; i++) yield return null;
+        }
+    }
+
     private static int Frames(float seconds) => (int)MathF.Round(seconds / FrameTime);
 
     /// <summary>The screen point of a target: a node's centre, or canvas units from the canvas' bottom left.</summary>
@@ -104,14 +148,21 @@ public sealed class ScriptRunner
     {
         if (t.Path != null)
         {
-            Node node = _scene.Find(t.Path) ?? throw new ScriptException($"line {step.Line}: no node at '{t.Path}'");
-            if (!node.ActiveInHierarchy) throw new ScriptException($"line {step.Line}: the node '{t.Path}' is not shown");
+            Node node = FindShown(t, step);
             return node.LocalToScreen(node.Rect.Center);
         }
         Node? canvas = RootCanvas();
         if (canvas == null) return t.Point;
         Rect r = canvas.Rect;
         return canvas.LocalToScreen(new Vector2(r.XMin + t.Point.X, r.YMin + t.Point.Y));
+    }
+
+    private Node FindShown(Target t, Step step)
+    {
+        if (t.Path == null) throw new ScriptException($"line {step.Line}: a node path is needed, not '{t}'");
+        Node node = _scene.Find(t.Path) ?? throw new ScriptException($"line {step.Line}: no node at '{t.Path}'");
+        if (!node.ActiveInHierarchy) throw new ScriptException($"line {step.Line}: the node '{t.Path}' is not shown");
+        return node;
     }
 
     private Node? RootCanvas()
