@@ -66,16 +66,7 @@ public partial class Complete
             .Track("", AnimProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.3f, 1.2f), new Keyframe(0.8f, 1.1f), new Keyframe(1f, 1f));
         giftAnimator.Enabled = false;
         progressRTrans = UiKit.StarBar(box2, "StarBar", new Vector2(0.5f, 0.5f), new Vector2(-groupW / 2 + barW / 2, 0), BAR_WIDTH, barH, Palette.TextLight, out progressTx);
-        var burst = UiKit.Box(box2, "Effect_Progress", new Vector2(0.5f, 0.5f), new Vector2(chestX, 10), new Vector2(10, 10));
-        progressParSystem = burst.AddComponent<ParticleEffect>();
-        progressParSystem.Sprite = UiKit.Sprite("UI/icon_star");
-        progressParSystem.StartColor = Palette.Star;
-        progressParSystem.Duration = 0.5f;
-        progressParSystem.SpeedRange = new Vector2(200, 520);
-        progressParSystem.LifetimeRange = new Vector2(0.4f, 0.9f);
-        progressParSystem.SizeRange = new Vector2(20, 44);
-        progressParSystem.EndAlpha = 0;
-        progressParSystem.AddBurst(0, 28);
+        progressParSystem = UiKit.StarBurst(box2, "Effect_Progress", new Vector2(chestX, 10), 0.5f, new Vector2(200, 520), new Vector2(0.4f, 0.9f), new Vector2(20, 44), 28);
 
         nextPuzzleObj = UiKit.Box(root, "NextPuzzle", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1000, 100));
         UiKit.Label(nextPuzzleObj, "Tx_Next", "Next puzzle", Palette.Body, Palette.TextLightMuted, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(600, 60), bold: true);

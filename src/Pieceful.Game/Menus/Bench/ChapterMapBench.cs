@@ -67,7 +67,8 @@ public static class ChapterMapBench
         }
     }
 
-    private static List<double> Sweep(Scene scene, Scroll_Chapter map, float max, int frames, out List<double> frameTimes)
+    /// <summary>Scrolls a list up and down at full speed; returns the list's own time per frame.</summary>
+    internal static List<double> Sweep(Scene scene, VirtualList map, float max, int frames, out List<double> frameTimes)
     {
         var list = new List<double>(frames);
         frameTimes = new List<double>(frames);
@@ -89,7 +90,7 @@ public static class ChapterMapBench
         return list;
     }
 
-    private static double Percentile(List<double> values, double p)
+    internal static double Percentile(List<double> values, double p)
     {
         var sorted = values.OrderBy(v => v).ToList();
         if (sorted.Count == 0) return 0;

@@ -63,17 +63,8 @@ public class Gift : BaseUI
         var open = UiKit.Image(chest, "Img_Open", "UI/chest_open", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 420)).Node;
         open.SetActive(false);
         goldStartTrans = UiKit.Box(chest, "GoldStart", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(10, 10));
-        var burst = UiKit.Box(chest, "Effect_Open", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(10, 10));
-        var fx = burst.AddComponent<ParticleEffect>();
-        fx.Sprite = UiKit.Sprite("UI/icon_star");
-        fx.StartColor = Palette.Star;
-        fx.Duration = 0.6f;
-        fx.SpeedRange = new Vector2(300, 700);
-        fx.LifetimeRange = new Vector2(0.5f, 1.0f);
-        fx.SizeRange = new Vector2(26, 54);
+        var fx = UiKit.StarBurst(chest, "Effect_Open", new Vector2(0, 60), 0.6f, new Vector2(300, 700), new Vector2(0.5f, 1.0f), new Vector2(26, 54), 36);
         fx.Gravity = new Vector2(0, -600);
-        fx.EndAlpha = 0;
-        fx.AddBurst(0, 36);
 
         var reward = UiKit.Box(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(420, 110));
         UiKit.Image(reward, "Img_Coin", "UI/coin", Palette.Gold, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96));

@@ -80,17 +80,7 @@ public class Item_CategoriesDetails : Behaviour
         }
 
         // A burst of stars from the mark when a new largest count is reached.
-        var burst = UiKit.Box(done, "Effect_Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        var fx = burst.AddComponent<ParticleEffect>();
-        fx.Sprite = UiKit.Sprite("UI/icon_star");
-        fx.StartColor = Palette.Star;
-        fx.Duration = 0.5f;
-        fx.SpeedRange = new Vector2(180, 460);
-        fx.LifetimeRange = new Vector2(0.4f, 0.9f);
-        fx.SizeRange = new Vector2(18, 40);
-        fx.EndAlpha = 0;
-        fx.AddBurst(0, 24);
-        item.m_Burst = fx;
+        item.m_Burst = UiKit.StarBurst(done, "Effect_Stars", Vector2.Zero, 0.5f, new Vector2(180, 460), new Vector2(0.4f, 0.9f), new Vector2(18, 40), 24);
 
         var anim = root.AddComponent<Animator>();
         anim.AddState(ANI_COMPLETE, 1.1f)

@@ -143,31 +143,10 @@ public static class PackBench
     private static float MaxOffset(VirtualList list) =>
         MathF.Max(list.contentRectTrans.Size.Y - list.contentRectTrans.Parent!.Rect.Height, 0);
 
-    private static List<double> Sweep(Scene scene, VirtualList list, int frames)
-    {
-        var times = new List<double>(frames);
-        float max = MaxOffset(list), offset = list.contentRectTrans.AnchoredPosition.Y, dir = 1;
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            offset += dir * SPEED;
-            if (offset >= max) { offset = max; dir = -1; }
-            else if (offset <= 0) { offset = 0; dir = 1; }
-            sw.Restart();
-            list.contentRectTrans.AnchoredPosition = new Vector2(0, offset);
-            list.ScrollMove();
-            times.Add(sw.Elapsed.TotalMilliseconds);
-            scene.Tick(1 / 60f);
-        }
-        return times;
-    }
+    private static List<double> Sweep(Scene scene, VirtualList list, int frames) =>
+        ChapterMapBench.Sweep(scene, list, MaxOffset(list), frames, out _);
 
-    private static double Percentile(List<double> values, double p)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        if (sorted.Count == 0) return 0;
-        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
-    }
+    private static double Percentile(List<double> values, double p) => ChapterMapBench.Percentile(values, p);
 
     /// <summary>A plain static file server on a free loopback port, standing in for the content server.</summary>
     private sealed class StaticServer : IDisposable

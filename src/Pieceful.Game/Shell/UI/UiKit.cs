@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pieceful.Engine;
+using Pieceful.Engine.Motion;
 using Pieceful.Engine.Rendering;
 using Pieceful.Engine.Resources;
 using Pieceful.Engine.UI;
@@ -367,5 +368,21 @@ public static class UiKit
         var icon = Box(node, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         Img(icon, "UI/icon_close", Palette.TextDark);
         return button;
+    }
+
+    /// <summary>A one-shot burst of stars from a point: the effect of a reward landing.</summary>
+    public static ParticleEffect StarBurst(Node parent, string name, Vector2 pos, float duration, Vector2 speed,
+        Vector2 lifetime, Vector2 size, int count)
+    {
+        var fx = Box(parent, name, new Vector2(0.5f, 0.5f), pos, new Vector2(10, 10)).AddComponent<ParticleEffect>();
+        fx.Sprite = Sprite("UI/icon_star");
+        fx.StartColor = Palette.Star;
+        fx.Duration = duration;
+        fx.SpeedRange = speed;
+        fx.LifetimeRange = lifetime;
+        fx.SizeRange = size;
+        fx.EndAlpha = 0;
+        fx.AddBurst(0, count);
+        return fx;
     }
 }
