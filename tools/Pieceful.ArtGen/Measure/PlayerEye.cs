@@ -73,7 +73,7 @@ internal static class PlayerEye
 
     /// <summary>The bar every shipped picture holds under this measure; pictures between it and the target are listed as
     /// short of the target.</summary>
-    public static readonly Bar Held = new(0.25, 0.44, 0.93);
+    public static readonly Bar Held = new(0.40, 0.58, 0.93);
 
     const int Values = 5; // per patch: L, a, b, and the edge as (strength * cos 2θ, strength * sin 2θ)
 
@@ -87,6 +87,22 @@ internal static class PlayerEye
     }
 
     public static GridScore ScoreGrid(Plane piece, Plane preview, int side, int seed)
+    {
+        var (best, top3) = Cells(piece, preview, side, seed);
+        int cells = side * side;
+        return new GridScore(cells, Math.Round(best.Sum() / cells, 4), Math.Round(top3.Sum() / cells, 4));
+    }
+
+    /// <summary>Per cell of a grid of <paramref name="pieces"/>, row by row: how surely its piece is the best guess and
+    /// within the best three (1 sure, 0 never).</summary>
+    public static (double[] best, double[] top3) Cells(SKBitmap picture, int seed, int pieces)
+    {
+        var piece = Plane.From(picture, ScreenSide, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        var preview = Plane.From(picture, ScreenSide, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        return Cells(piece, preview, (int)Math.Round(Math.Sqrt(pieces)), seed);
+    }
+
+    static (double[] best, double[] top3) Cells(Plane piece, Plane preview, int side, int seed)
     {
         int cells = side * side, len = Patches * Patches * Values;
         var seen = new float[cells][];
@@ -104,7 +120,8 @@ internal static class PlayerEye
                 seen[c][k] += (float)(Gauss(rng) * (PatchDoubt + Masking * mottle[k / Values]) + shift);
             }
         }
-        double best = 0, top3 = 0;
+        var best = new double[cells];
+        var top3 = new double[cells];
         for (int c = 0; c < cells; c++)
         {
             double own = Distance(seen[c], shown[c]);
@@ -117,10 +134,10 @@ internal static class PlayerEye
                 else if (d <= own + Tie) tied++;
             }
             // among cells that look just as right the player picks one at random
-            if (closer == 0) best += 1.0 / (1 + tied);
-            if (closer < 3) top3 += Math.Min(1.0, (3.0 - closer) / (1 + tied));
+            if (closer == 0) best[c] = 1.0 / (1 + tied);
+            if (closer < 3) top3[c] = Math.Min(1.0, (3.0 - closer) / (1 + tied));
         }
-        return new GridScore(cells, Math.Round(best / cells, 4), Math.Round(top3 / cells, 4));
+        return (best, top3);
     }
 
     /// <summary>Colour and edge of each patch of cell (cx, cy), patches row by row, and the mottle of each.</summary>

@@ -15,7 +15,7 @@ internal static class Outdoors
         float horizon = Plan.Horizon(s.Index, 700, 1250);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(500, 1550), horizon - s.R(80, 260));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(70, 110));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(70, 110), crisp: true);
         var n = s.Noise;
         var sea = Rgba.From(p[5]); var glint = Rgba.From(p[3]);
         float shore = horizon + (S - horizon) * (0.55f + 0.15f * Plan.Near(s.Index + 3) / 1.5f);
@@ -130,7 +130,7 @@ internal static class Outdoors
         float horizon = Plan.Horizon(s.Index, 950, 1500);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(300, 1700), s.R(300, 600));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80), crisp: true);
         var c = s.Canvas;
         float mx = S - at, mw = s.R(600, 1000) * near, mh = Math.Min(horizon - 200, s.R(450, 750) * near);
         using (var cone = new SKPath())
@@ -340,7 +340,7 @@ internal static class Outdoors
         float horizon = Plan.Horizon(s.Index, 480, 1050);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(180, 450));
-        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.12f, 0.28f), sun, p[3], s.R(45, 75));
+        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.12f, 0.28f), sun, p[3], s.R(45, 75), crisp: true);
         Ridge(s, horizon + 60, s.R(160, 260), 700, Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), false, s.R(0, 40), 0.4f);
         var leaves = p.Skip(7).ToArray();
         var n = s.Noise;
