@@ -8,9 +8,13 @@ internal static class Outdoors
     /// <summary>Tropical beach at sunset: sun path on the sea, foam lines, palm silhouettes.</summary>
     static readonly string[] TropicSubjects = ["sailboat", "hut", "lighthouse", "rowboat", "birds", "island", "pier", "turtle", "palms", "ferry", "umbrellas", "volcano"];
 
+    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon
+    static readonly int[] TropicViews = [0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 1, 0];
+
     public static void Tropics(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, sea, sand, palm
+        if (TropicViews[s.Index % TropicViews.Length] == 1) { Lagoon(s, p); return; }
         string subject = Plan.Pick(s.Index, TropicSubjects);
         float horizon = Plan.Horizon(s.Index, 700, 1250);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
@@ -40,8 +44,8 @@ internal static class Outdoors
         }, new SKRect(0, horizon, S, shore + 40));
         var sand = Scene.Below(x => shore + 30 * n.Fbm(x / 400f, 5, 3));
         s.FillPathGradient(sand, shore, S, p[6], Scene.Lerp(p[6], SKColors.Black, 0.35f));
-        s.Texture(sand, 45, 0.45f, 4);
         var c = s.Canvas;
+        Beachcombing(s, shore, p[6]);
         using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White.WithAlpha(170) })
             for (int k = 0; k < 3; k++)
             {
@@ -91,6 +95,148 @@ internal static class Outdoors
             bool leftSide = i % 2 == 0;
             float bx = leftSide ? s.R(40, 500) : s.R(1500, 2000), by = S - s.R(20, 200);
             Palm(s, bx, by, s.R(900, 1350), leftSide ? 1 : -1, p[7]);
+        }
+    }
+
+    /// <summary>What lies on a beach below the tide line: the wet band, shells, pebbles, strands of weed and a trail of
+    /// footprints, larger nearer.</summary>
+    static void Beachcombing(Scene s, float shore, SKColor sand)
+    {
+        var c = s.Canvas;
+        using (var wet = new SKPaint { IsAntialias = true, Color = Scene.Lerp(sand, new SKColor(60, 50, 40), 0.35f).WithAlpha(150) })
+            c.DrawRect(0, shore + 40, S, 60, wet);
+        using var shell = Scene.Fill(new SKColor(250, 235, 225));
+        using var shellDark = Scene.Fill(new SKColor(210, 150, 140));
+        using var pebble = Scene.Fill(Scene.Lerp(sand, new SKColor(70, 60, 60), 0.5f));
+        using var weed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(60, 80, 40, 200) };
+        for (int i = 0; i < 160; i++)
+        {
+            float y = s.R(shore + 60, S), t = (y - shore) / (S - shore), x = s.R(0, S), r = 4 + 16 * t;
+            switch (s.Rng.Next(3))
+            {
+                case 0: c.DrawOval(x, y, r, r * 0.7f, shell); c.DrawOval(x, y + r * 0.2f, r * 0.5f, r * 0.3f, shellDark); break;
+                case 1: c.DrawOval(x, y, r * 0.8f, r * 0.5f, pebble); break;
+                default: weed.StrokeWidth = 2 + 3 * t; c.DrawLine(x, y, x + s.R(-40, 40) * (1 + t), y + s.R(-6, 6), weed); break;
+            }
+        }
+        using var print = Scene.Fill(Scene.Lerp(sand, SKColors.Black, 0.3f).WithAlpha(140));
+        float fx = s.R(300, 1700);
+        for (float y = shore + 90; y < S; y += 50)
+        {
+            float t = (y - shore) / (S - shore);
+            fx += s.R(-30, 30);
+            c.DrawOval(fx + (((int)y / 50) % 2 == 0 ? -22 : 22) * (1 + t), y, 8 + 10 * t, 4 + 5 * t, print);
+        }
+    }
+
+    /// <summary>From the air down on a lagoon: deep blue sea, a reef ring in turquoise shallows, a sand island with palms
+    /// seen from above, a pier of bungalows on stilts, boats with their wakes.</summary>
+    static void Lagoon(Scene s, SKColor[] p)
+    {
+        var n = s.Noise;
+        var deep = Rgba.From(Scene.Lerp(p[5], new SKColor(10, 40, 100), 0.4f));
+        var shallow = Rgba.From(new SKColor(70, 210, 200));
+        var sandC = Rgba.From(Scene.Lerp(p[6], new SKColor(245, 230, 190), 0.5f));
+        // two or three islands, each in its own ring of reef
+        int count = 2 + s.Index % 2;
+        var isles = new (float x, float y, float r, float reef)[count];
+        for (int i = 0; i < count; i++)
+        {
+            float r = i == 0 ? s.R(300, 420) : s.R(110, 220);
+            // the main island where the picture's plan puts its subject, the small ones across from it
+            float mx = Plan.Place(s.Index), my = Plan.Horizon(s.Index + 3, 550, 1450);
+            isles[i] = (i == 0 ? mx : S - mx + s.R(-250, 250), i == 0 ? my : i == 1 ? S - my + s.R(-150, 150) : s.R(250, 450), r, r * s.R(1.8f, 2.4f));
+            // clear of the reefs already placed, or the rings would run into one another
+            for (int tries = 0; tries < 12 && i > 0 && Enumerable.Range(0, i).Any(j => Math.Abs(isles[j].x - isles[i].x) < isles[j].reef + isles[i].reef + 40 && Math.Abs(isles[j].y - isles[i].y) * 1.25f < isles[j].reef + isles[i].reef + 40); tries++)
+                isles[i] = (s.R(250, S - 250), s.R(250, S - 250), isles[i].r, isles[i].reef);
+        }
+        s.Field(1024, (x, y) =>
+        {
+            // the island whose reef lies nearest decides the colour
+            float best = float.MaxValue; int k = 0;
+            for (int i = 0; i < count; i++)
+            {
+                float dx = x - isles[i].x, dy = (y - isles[i].y) * 1.25f, d = (MathF.Sqrt(dx * dx + dy * dy) + n.Fbm(x / 300f, y / 300f, 3) * 0.3f * isles[i].r) / isles[i].reef;
+                if (d < best) { best = d; k = i; }
+            }
+            float ir = isles[k].r, rr = isles[k].reef, dd = best * rr;
+            if (dd < ir) return sandC.Scale(0.95f + 0.05f * n.Get(x / 40f, y / 40f));
+            if (dd < ir + 60) return Rgba.Mix(sandC, shallow, (dd - ir) / 60);
+            // the shallows pale inside the reef, then the reef's broken ring, then the deep
+            if (dd < rr) return Rgba.Mix(shallow, Rgba.From(new SKColor(40, 170, 190)), (dd - ir) / (rr - ir));
+            if (MathF.Abs(dd - rr - 30) < 30 + 20 * n.Get(x / 80f, y / 80f)) return Rgba.From(new SKColor(200, 190, 150)).Scale(0.85f + 0.15f * n.Get(x / 20f, y / 20f));
+            return Rgba.Mix(Rgba.From(new SKColor(40, 150, 190)), deep, Math.Clamp((dd - rr - 60) / 500, 0, 1));
+        });
+        float ix = isles[0].x, iy = isles[0].y, ir = isles[0].r, rr = isles[0].reef;
+        var c = s.Canvas;
+        // swell on the deep water only: long, parallel lines
+        using var calm = new SKPath();
+        foreach (var q in isles) calm.AddOval(new SKRect(q.x - q.reef - 70, q.y - (q.reef + 70) / 1.25f, q.x + q.reef + 70, q.y + (q.reef + 70) / 1.25f));
+        c.Save();
+        c.ClipPath(calm, SKClipOperation.Difference, true);
+        using (var swell = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(255, 255, 255, 90) })
+        {
+            float ang = s.R(-0.5f, 0.5f);
+            for (float k = -S; k < 2 * S; k += s.R(60, 150))
+            {
+                using var line = new SKPath();
+                line.MoveTo(-100, k);
+                for (float x = -100; x < S + 100; x += 40) line.LineTo(x, k + x * ang + 20 * n.Get(x / 200f, k / 90f));
+                c.DrawPath(line, swell);
+            }
+        }
+        c.Restore();
+        // palms on the islands seen from above: star-shaped crowns with their shadows
+        for (int i = 0; i < 9 + 4 * (count - 1); i++)
+        {
+            var isle = isles[i < 9 ? 0 : 1 + (i - 9) % (count - 1)];
+            float a = s.R(0, MathF.Tau), r = s.R(0, isle.r * 0.7f), px = isle.x + MathF.Cos(a) * r, py = isle.y + MathF.Sin(a) * r / 1.25f, size = s.R(60, 110);
+            using var sh = Scene.Fill(new SKColor(20, 40, 30, 90));
+            using var leaf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 120, 60) };
+            using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = new SKColor(120, 190, 90) };
+            c.DrawCircle(px + size * 0.5f, py + size * 0.4f, size * 0.8f, sh);
+            for (int k = 0; k < 7; k++)
+            {
+                float la = k * MathF.Tau / 7 + a;
+                c.DrawLine(px, py, px + MathF.Cos(la) * size, py + MathF.Sin(la) * size, leaf);
+                c.DrawLine(px, py, px + MathF.Cos(la) * size * 0.8f, py + MathF.Sin(la) * size * 0.8f, lit);
+            }
+        }
+        // a pier out across the shallows with bungalows on it
+        float dir = ix < S / 2 ? 1 : -1, py0 = iy + s.R(-100, 100);
+        using (var deck = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26, Color = new SKColor(150, 110, 70) })
+            c.DrawLine(ix + dir * ir * 0.8f, py0, ix + dir * (rr - 40), py0, deck);
+        for (int b = 0; b < 4; b++)
+        {
+            float bx = ix + dir * (ir + 120 + b * (rr - ir - 160) / 3f), by = py0 + (b % 2 == 0 ? -70 : 70);
+            using var roof = Scene.Fill(new SKColor(190, 150, 90));
+            using var ridge = Scene.Fill(new SKColor(140, 100, 60));
+            using var shadow = Scene.Fill(new SKColor(20, 60, 80, 90));
+            c.DrawRect(bx - 50 + 20, by - 40 + 20, 100, 80, shadow);
+            c.DrawRect(bx - 50, by - 40, 100, 80, roof);
+            c.DrawRect(bx - 50, by - 6, 100, 12, ridge);
+        }
+        // boats on the deep with their wakes
+        for (int i = 0; i < 3; i++)
+        {
+            float bx = s.R(150, S - 150), by = s.R(150, S - 150), a = s.R(0, MathF.Tau);
+            if (isles.Any(q => (q.x - bx) * (q.x - bx) + (q.y - by) * (q.y - by) < q.reef * q.reef * 1.3f)) continue;
+            c.Save();
+            c.RotateRadians(a, bx, by);
+            using (var wake = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 80) })
+            {
+                using var wp = new SKPath();
+                wp.MoveTo(bx - 30, by); wp.LineTo(bx - 260, by - 70); wp.LineTo(bx - 260, by + 70); wp.Close();
+                c.DrawPath(wp, wake);
+            }
+            using (var hull = Scene.Fill(i % 2 == 0 ? new SKColor(245, 245, 240) : new SKColor(220, 70, 50)))
+            {
+                using var hp = new SKPath();
+                hp.MoveTo(bx + 60, by); hp.LineTo(bx + 10, by - 24); hp.LineTo(bx - 50, by - 24); hp.LineTo(bx - 50, by + 24); hp.LineTo(bx + 10, by + 24); hp.Close();
+                c.DrawPath(hp, hull);
+            }
+            using (var cabin = Scene.Fill(new SKColor(60, 80, 110))) c.DrawRect(bx - 30, by - 12, 34, 24, cabin);
+            c.Restore();
         }
     }
 
