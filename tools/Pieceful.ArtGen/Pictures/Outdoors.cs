@@ -803,7 +803,7 @@ internal static class Outdoors
 
     /// <summary>Autumn woods: hills packed with round trees in reds and golds, a winding path, falling leaves.</summary>
     // paired with the horizon heights, so pictures with a horizon at about the same height are seen another way
-    static readonly int[] AutumnViews = [1, 0, 2, 0, 2, 1, 0, 1, 2, 2, 0, 1];
+    static readonly int[] AutumnViews = [1, 0, 2, 0, 2, 1, 0, 2, 1, 2, 0, 1];
 
     static readonly string[] AutumnSubjects = ["house", "deer", "bridge", "road", "fence", "windmill", "church", "cows", "pumpkins", "birds", "tree", "cabin"];
 
@@ -833,8 +833,20 @@ internal static class Outdoors
                 Parts.RoundTree(s, x, g(x) + 30, s.R(150, 260) * (0.4f + t * 0.9f), leaf, Scene.Lerp(new SKColor(70, 45, 30), p[2], 0.4f * (1 - t)));
             }
             var ground = Scene.Below(g);
-            s.FillPathGradient(ground, baseY, baseY + 500, Scene.Lerp(p[5], p[2], 0.3f * (1 - t)), Scene.Lerp(p[5], SKColors.Black, 0.3f));
-            s.Texture(ground, 50, 0.3f, 4, new SKRect(0, baseY - 80, S, S), seed);
+            var soil = Scene.Lerp(p[5], p[2], 0.3f * (1 - t));
+            s.FillPathGradient(ground, baseY, baseY + 500, soil, Scene.Lerp(p[5], SKColors.Black, 0.3f));
+            // fallen leaves in drifts on the ground, larger nearer
+            c.Save();
+            c.ClipPath(ground, SKClipOperation.Intersect, true);
+            for (int k = 0; k < 140 + (int)(t * 160); k++)
+            {
+                float lx = s.R(0, S), ly = g(lx) + s.R(0, 160 + t * 520), lr = 6 + 20 * t + s.R(0, 6);
+                float drift = 0.5f + 0.5f * n.Fbm(lx / 260f + seed, ly / 200f, 2);
+                if (s.R(0, 1) > drift) continue;
+                using var fallen = Scene.Fill(Scene.Lerp(s.Pick(leaves), soil, s.R(0.1f, 0.5f)));
+                c.Save(); c.RotateDegrees(s.R(0, 180), lx, ly); c.DrawOval(lx, ly, lr, lr * 0.45f, fallen); c.Restore();
+            }
+            c.Restore();
         }
         if (view == 1)
         {
@@ -862,7 +874,17 @@ internal static class Outdoors
             path.CubicTo(S * 0.72f, S * 0.72f, S * 0.45f, S * 0.8f, S * 0.7f, S);
             path.Close();
             s.FillPathGradient(path, horizon + 400, S, Scene.Lerp(p[6], p[2], 0.3f), p[6]);
-            s.Texture(path, 25, 0.35f, 3);
+            // the path's gravel and the leaves blown onto it, larger nearer
+            c.Save();
+            c.ClipPath(path, SKClipOperation.Intersect, true);
+            using var grit = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.25f));
+            using var light = Scene.Fill(Scene.Lerp(p[6], SKColors.White, 0.25f));
+            for (int k = 0; k < 500; k++)
+            {
+                float py = s.R(horizon + 420, S), t = (py - horizon - 420) / (S - horizon - 420), px = s.R(S * 0.3f, S * 0.75f), r = 2 + 9 * t;
+                c.DrawOval(px, py, r, r * 0.6f, k % 3 == 0 ? light : grit);
+            }
+            c.Restore();
         }
         float gy = horizon + 520 + (S - horizon - 520) * 0.3f;
         switch (subject)
