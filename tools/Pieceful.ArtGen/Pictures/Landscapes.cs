@@ -186,8 +186,8 @@ internal static class Landscapes
             using (var fill = Scene.Fill(light)) s.Canvas.DrawPath(path, fill);
             // every dune a sand of its own, so the layers read apart
             var tint = DuneTints[(i + s.Index) % DuneTints.Length];
-            light = Scene.Lerp(light, tint, 0.3f);
-            dark = Scene.Lerp(dark, tint, 0.18f);
+            light = Scene.Lerp(light, tint, 0.3f + 0.15f * t);
+            dark = Scene.Lerp(dark, tint, 0.18f + 0.12f * t);
             var lr = Rgba.From(light);
             var dr = Rgba.From(dark);
             bool sunLeft = sun.X < S / 2;
@@ -233,6 +233,18 @@ internal static class Landscapes
                 c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 160 * near, 60, 60, rock);
                 c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 40 * near, 20, 20, lit);
                 c0.DrawRect(at - 320 * near, ry - 500 * near, 40 * near, 500 * near, lit);
+            }
+        }
+        // a trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece
+        using (var print = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f).WithAlpha(170)))
+        {
+            float fx = S - at, fy = S + 20, sway = s.R(0.6f, 1.2f), phase = s.R(0, 6);
+            for (int k = 0; fy > horizon + 120; k++)
+            {
+                float t = (fy - horizon) / (S - horizon), step = 22 + 60 * t;
+                float x = fx + MathF.Sin(phase + fy / 260f * sway) * 260 * t + (k % 2 == 0 ? -1 : 1) * (8 + 16 * t);
+                s.Canvas.DrawOval(x, fy, 5 + 12 * t, 3 + 6 * t, print);
+                fy -= step;
             }
         }
         var c = s.Canvas;

@@ -321,6 +321,14 @@ internal static class Worlds
         // a thin band of stars only: the lights are the sky's subject, and haze all over would be mottle
         MilkyWay(s, horizon, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[2], p[1], 0.5f), 0.15f);
         Stars(s, horizon, 1400);
+        // a few bright stars high up, landmarks in the open sky above the lights
+        for (int i = 0; i < 6; i++)
+        {
+            float x = (i + s.R(0.2f, 0.8f)) * S / 6, y = s.R(60, horizon * 0.45f);
+            s.Glow(x, y, s.R(40, 80), Scene.Lerp(p[3], SKColors.White, 0.6f), 0.8f);
+            using var core = Scene.Fill(SKColors.White);
+            s.Canvas.DrawCircle(x, y, 6, core);
+        }
         var n = s.Noise;
         var lo = Rgba.From(p[2]); var hi = Rgba.From(p[3]);
         float sh = s.R(0, 50);
