@@ -16,7 +16,7 @@ internal static class Worlds
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         // p: surface, mid, deep, ray, sand, coral colours...
         // the light comes down from a different part of the surface in every picture
-        float lightX = Plan.Place(s.Index + 4);
+        float lightX = Plan.Place(s.Index + 5);
         using (var water = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new SKPoint(lightX, 0), new SKPoint(S - lightX, S), [p[0], p[1], p[2]], [0, 0.45f, 1], SKShaderTileMode.Clamp),
@@ -50,8 +50,31 @@ internal static class Worlds
         s.Field(512, (x, y) =>
         {
             float v = n.Fbm(x / 160f + 11, y / 160f, 5);
-            return glow.WithA(Math.Clamp(v * 0.9f + 0.15f, 0, 0.6f) * (0.5f + y / S));
+            return glow.WithA(Math.Clamp(v * 0.9f + 0.15f, 0, 0.6f) * (0.5f + y / S) * 0.4f);
         });
+        // shafts of light fanning down from the bright patch of the surface, each with clean sides, so the open water
+        // has lines running through it
+        int shafts = 5 + s.Index % 3;
+        for (int k = 0; k < shafts; k++)
+        {
+            // a wide fan in some pictures, a narrow slanting sheaf in others
+            float spread = s.Index % 2 == 0 ? 0.16f : 0.07f, lean = s.Index % 4 == 1 ? 0.35f : s.Index % 4 == 3 ? -0.35f : 0;
+            float ang = (k - (shafts - 1) / 2f) * spread + (S / 2 - lightX) / S * 0.5f + lean + s.R(-0.04f, 0.04f);
+            float len = s.R(1300, 2000), top = s.R(30, 80), bottom = s.R(180, 380), x0 = lightX + s.R(-120, 120);
+            float dx = MathF.Sin(ang), dy = MathF.Cos(ang);
+            using var beam = new SKPath();
+            beam.MoveTo(x0 - top * dy, -20 + top * dx);
+            beam.LineTo(x0 + top * dy, -20 - top * dx);
+            beam.LineTo(x0 + dx * len + bottom * dy, -20 + dy * len - bottom * dx);
+            beam.LineTo(x0 + dx * len - bottom * dy, -20 + dy * len + bottom * dx);
+            beam.Close();
+            using var light = new SKPaint
+            {
+                IsAntialias = true, BlendMode = SKBlendMode.Screen,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(x0, 0), new SKPoint(x0 + dx * len, dy * len), [p[3].WithAlpha((byte)s.R(70, 110)), p[3].WithAlpha(0)], SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(beam, light);
+        }
         for (int i = 0; i < 1800; i++)
         {
             using var dot = Scene.Fill(SKColors.White.WithAlpha((byte)s.R(30, 120)));
