@@ -38,13 +38,14 @@ public sealed class SolvabilityByEyeTests
                 }
                 break;
             case "brushed sky over water":
+            case "sky over water":
                 // the old look: a smooth sky over smooth water, every inch covered in soft brush strokes; the strokes differ
                 // from place to place, but a player sees only a brushed surface and cannot find one stroke again
                 using (var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Size / 2), [new SKColor(120, 160, 220), new SKColor(235, 200, 170)], SKShaderTileMode.Clamp) })
                     c.DrawRect(0, 0, Size, Size / 2, sky);
                 using (var sea = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, Size / 2), new SKPoint(0, Size), [new SKColor(70, 110, 150), new SKColor(30, 60, 100)], SKShaderTileMode.Clamp) })
                     c.DrawRect(0, Size / 2, Size, Size / 2, sea);
-                for (int i = 0; i < 9000; i++)
+                for (int i = 0; i < (kind == "sky over water" ? 0 : 9000); i++)
                 {
                     float x = rng.Next(Size), y = rng.Next(Size), a = (float)(rng.NextDouble() * Math.PI), len = 15 + rng.Next(40);
                     bool light = rng.Next(2) == 0;
@@ -75,7 +76,9 @@ public sealed class SolvabilityByEyeTests
         { "fine noise on grey", 0, 0.15, 0, 0.25 },
         { "rows of colour", 0.08, 0.12, 0.28, 0.32 },
         { "shapes everywhere", 0.75, 1, 0.9, 1 },
-        { "brushed sky over water", 0.3, 0.55, 0.55, 0.8 },
+        // the brush's blotches are no place one can find again: the sky and the water tell their rows and little more
+        { "brushed sky over water", 0.05, 0.2, 0.2, 0.4 },
+        { "sky over water", 0.05, 0.15, 0.15, 0.35 },
     };
 
     public static TheoryData<string, bool> Bar100() => new()
@@ -91,6 +94,18 @@ public sealed class SolvabilityByEyeTests
         using var bmp = Fixture(fixture);
         var at100 = PlayerEye.Score(bmp, 11).Single(g => g.Pieces == 100);
         Assert.True(meets == (at100.Best >= PlayerEye.Target.Best100 && at100.Top3 >= PlayerEye.Target.Top3At100), $"{fixture}: {at100}");
+    }
+
+    [Fact]
+    public void Brush_strokes_and_their_blotches_add_nothing_a_player_can_find_again()
+    {
+        // the same scene with and without the all-over brush: the strokes make every patch differ, yet a player still sees
+        // a sky over water and places its pieces no better
+        using var plain = Fixture("sky over water");
+        using var brushed = Fixture("brushed sky over water");
+        var a = PlayerEye.Score(plain, 11).Single(g => g.Pieces == 100);
+        var b = PlayerEye.Score(brushed, 11).Single(g => g.Pieces == 100);
+        Assert.True(b.Best <= a.Best + 0.05 && b.Top3 <= a.Top3 + 0.1, $"plain {a}, brushed {b}");
     }
 
     [Theory, MemberData(nameof(Grid100))]
@@ -146,6 +161,37 @@ public sealed class SolvabilityByEyeTests
         Assert.True(other >= Variety.VariantsBelow, $"other layout at {other:F2}");
         var closest = Variety.Closest([("a", Variety.Layout(scene)), ("b", Variety.Layout(rows)), ("c", Variety.Layout(recoloured))]);
         Assert.Equal(("a", "c"), (closest.a, closest.b));
+    }
+
+    public static TheoryData<string> Recolourings() => new() { "sepia", "red for blue", "rotated hues" };
+
+    [Theory, MemberData(nameof(Recolourings))]
+    public void Variety_sees_a_hue_swap_of_one_layout_as_a_variant(string how)
+    {
+        using var scene = Fixture("shapes everywhere");
+        using var recoloured = Recolour(scene, how);
+        using var rows = Fixture("rows of colour");
+        double variant = Variety.Distance(Variety.Layout(scene), Variety.Layout(recoloured));
+        Assert.True(variant < Variety.VariantsBelow, $"{how} at {variant:F2}");
+        // a swap does not make another layout look alike either
+        using var rowsSwapped = Recolour(rows, how);
+        Assert.True(Variety.Distance(Variety.Layout(scene), Variety.Layout(rowsSwapped)) >= Variety.VariantsBelow);
+    }
+
+    static SKBitmap Recolour(SKBitmap from, string how)
+    {
+        float[] m = how switch
+        {
+            "sepia" => [0.393f, 0.769f, 0.189f, 0, 0, 0.349f, 0.686f, 0.168f, 0, 0, 0.272f, 0.534f, 0.131f, 0, 0, 0, 0, 0, 1, 0],
+            // the blue channel drawn as red and the red as blue: lightness changes with the hue
+            "red for blue" => [0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 1, 0],
+            _ => [0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 1, 0],
+        };
+        var bmp = new SKBitmap(from.Width, from.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var c = new SKCanvas(bmp);
+        using var p = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) };
+        c.DrawBitmap(from, 0, 0, p);
+        return bmp;
     }
 
     public static TheoryData<string, double, double> ToneCases() => new()

@@ -10,7 +10,8 @@ namespace Pieceful.ArtGen;
 ///   --contact-sheet DIR  write the review sheets into DIR
 ///   --if-changed         skip when DIR already holds the output of this very generator build
 ///   --install DEST       copy DIR/Resources (overlaid by --overlay DIR) and DIR/content into DEST
-///   --preview NAME DIR   write one picture with its flagged cells as painted, then settled (half size, and a full-size crop)
+///   --preview NAME DIR   write one picture with its flagged cells as painted, then settled (half size, a full-size crop,
+///                        and the cells a player would miss at 100 pieces)
 ///   --measure DIR        measure the pictures already written under DIR as a player sees them
 ///   --kit-list           print the interface kit as a markdown table (for the README)
 /// </summary>
@@ -126,6 +127,22 @@ public static class Program
         Console.WriteLine($"{name} settled with {patches} patches: flat {m.FlatCells} pairs {m.ConfusablePairs} (painted in {painted:F2} s, settled in {settled:F2} s)");
         using var half = bmp.Resize(new SkiaSharp.SKImageInfo(1024, 1024), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKCubicResampler.Mitchell));
         File.WriteAllBytes(Path.Combine(dir, name + ".png"), Output.Png(half));
+        // where a player would be lost at 100 pieces: red, the piece is not among the best three guesses; orange, not the best
+        var (best, top3) = Measure.PlayerEye.Cells(bmp, p.Seed, 100);
+        Console.WriteLine($"{name} by eye at 100 pieces: best {best.Average():P0}, within three {top3.Average():P0}");
+        using (var eye = half.Copy())
+        {
+            using var c = new SkiaSharp.SKCanvas(eye);
+            using var lost = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(255, 40, 40), Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = 4 };
+            using var unsure = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(255, 170, 30), Style = SkiaSharp.SKPaintStyle.Stroke, StrokeWidth = 2 };
+            for (int i = 0; i < best.Length; i++)
+            {
+                float cs = 1024f / 10, x = i % 10 * cs, y = i / 10 * cs;
+                if (top3[i] < 0.5) c.DrawRect(x + 3, y + 3, cs - 6, cs - 6, lost);
+                else if (best[i] < 0.5) c.DrawRect(x + 3, y + 3, cs - 6, cs - 6, unsure);
+            }
+            File.WriteAllBytes(Path.Combine(dir, name + "_eye.png"), Output.Png(eye));
+        }
         using var crop = new SkiaSharp.SKBitmap();
         bmp.ExtractSubset(crop, SkiaSharp.SKRectI.Create(512, 256, 1024, 1024));
         using var copy = crop.Copy();

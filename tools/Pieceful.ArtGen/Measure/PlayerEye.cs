@@ -8,11 +8,15 @@ internal sealed record GridScore(int Pieces, double Best, double Top3);
 
 /// <summary>
 /// Judges a picture the way a player does: every piece as it is drawn on the board at the fit zoom, held against the
-/// preview picture at the size it shows on screen. Both are reduced to what an eye can use at that size: the picture is
-/// blurred to the finest scale a person resolves at that distance and read in a perceptual colour space (CIELAB), each
-/// piece as the colour of a few patches. A difference of a few ΔE between two patches goes unnoticed, texture inside a
-/// patch makes its colour harder to read, and cells that look nearly as right as the true one are ties the player
-/// settles by chance. The matcher then ranks every cell for every piece.
+/// preview picture at the size it shows on screen. A player does not remember the preview pixel by pixel; what they find
+/// again in it is structure: colour areas, and edges and lines that run on across piece borders. So each piece and each
+/// cell of the preview are read, patch by patch, as two things: the colour of the patch once the picture is softened to
+/// its colour areas (CIELAB, so distances are what a person notices), and the patch's edge, its strength and direction
+/// (the colour structure tensor summed over the patch). Gradients that point every which way inside a patch (grain,
+/// brush strokes, speckle, sprigs of grass) are no edge: they are mottle, and mottle hides the colour and the edges of
+/// the patch, so the reading of a mottled patch is unsure in proportion. A difference of a few ΔE goes unnoticed, and
+/// cells that look nearly as right as the true one are ties the player settles by chance. The matcher ranks every cell
+/// for every piece.
 /// </summary>
 internal static class PlayerEye
 {
@@ -25,20 +29,37 @@ internal static class PlayerEye
     /// <summary>Patches per piece side: what one glance takes in of a piece.</summary>
     public const int Patches = 4;
 
-    /// <summary>The finest detail a player holds in mind from the preview, as a blur radius in screen pixels: grain and
-    /// strokes finer than this are seen as a surface, not as marks one can find again.</summary>
-    public const double Resolve = 3.0;
+    /// <summary>The finest detail an edge is read at, as a blur radius in screen pixels.</summary>
+    public const double Resolve = 1.5;
 
-    /// <summary>Colour differences a player does not notice between a patch of a piece and of the preview, in ΔE.</summary>
+    /// <summary>A shape's edge is a step of colour that is still there with the picture softened by this much (a thin
+    /// stroke is not), in screen pixels, of at least <see cref="StepFrom"/> to <see cref="StepAt"/> ΔE; and it is sharp: its
+    /// gradient at <see cref="Resolve"/> is <see cref="SharpFrom"/> to <see cref="SharpAt"/> times the softened one (the
+    /// soft rim of a blotch is not).</summary>
+    public const double ShapeScale = 5, StepFrom = 12, StepAt = 25, SharpFrom = 1.8, SharpAt = 3;
+
+    /// <summary>How far the structure tensor is pooled before an edge is judged a shape's, in screen pixels.</summary>
+    public const double EdgeSpan = 2;
+
+    /// <summary>Colour as a player reads it: within <see cref="AreaReach"/> pixels of a shape's edge the colour areas on
+    /// either side, softened by <see cref="ColourScale"/>; elsewhere only the broad colour, softened by
+    /// <see cref="AreaScale"/>. Blotches, clouds of mottle and brush strokes away from any shape leave only their average.</summary>
+    public const double ColourScale = 3, AreaScale = 16, AreaReach = 6;
+
+    /// <summary>Turns an edge's strength (ΔE per screen pixel, root mean square over a patch) into ΔE: an edge read over
+    /// this many pixels.</summary>
+    public const double EdgeReach = 4;
+
+    /// <summary>Colour and edge differences a player does not notice between a patch of a piece and of the preview, in ΔE.</summary>
     public const double Unnoticed = 4;
 
     /// <summary>How unsure the player's reading of a patch is, and of the whole piece (the light and the surroundings it
     /// lies in shift it as one), in ΔE.</summary>
     public const double PatchDoubt = 2.5, PieceDoubt = 2.5;
 
-    /// <summary>How much mottle inside a patch (its spread in ΔE once the picture is blurred to what the eye resolves) adds
-    /// to the doubt about the patch's colour: a mottled patch has no one colour to remember.</summary>
-    public const double Masking = 0.6;
+    /// <summary>How much mottle (the gradients of a patch that are no shape's edge, in ΔE) adds to the doubt about the
+    /// patch's colour and edge.</summary>
+    public const double Masking = 0.15;
 
     /// <summary>Cells whose match is within this of the true cell's (in ΔE) look just as right.</summary>
     public const double Tie = 1.0;
@@ -50,9 +71,11 @@ internal static class PlayerEye
     /// best three for every piece.</summary>
     public static readonly Bar Target = new(0.60, 0.85, 1.0);
 
-    /// <summary>The bar every shipped picture holds today under this measure; pictures between it and the target are
-    /// listed as short of the target.</summary>
-    public static readonly Bar Held = new(0.43, 0.69, 0.93);
+    /// <summary>The bar every shipped picture holds under this measure; pictures between it and the target are listed as
+    /// short of the target.</summary>
+    public static readonly Bar Held = new(0.38, 0.65, 0.93);
+
+    const int Values = 5; // per patch: L, a, b, and the edge as (strength * cos 2θ, strength * sin 2θ)
 
     /// <summary>Scores every grid of <paramref name="picture"/> (any size, square).</summary>
     public static GridScore[] Score(SKBitmap picture, int seed)
@@ -65,7 +88,23 @@ internal static class PlayerEye
 
     public static GridScore ScoreGrid(Plane piece, Plane preview, int side, int seed)
     {
-        int cells = side * side, len = Patches * Patches * 3;
+        var (best, top3) = Cells(piece, preview, side, seed);
+        int cells = side * side;
+        return new GridScore(cells, Math.Round(best.Sum() / cells, 4), Math.Round(top3.Sum() / cells, 4));
+    }
+
+    /// <summary>Per cell of a grid of <paramref name="pieces"/>, row by row: how surely its piece is the best guess and
+    /// within the best three (1 sure, 0 never).</summary>
+    public static (double[] best, double[] top3) Cells(SKBitmap picture, int seed, int pieces)
+    {
+        var piece = Plane.From(picture, ScreenSide, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        var preview = Plane.From(picture, ScreenSide, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        return Cells(piece, preview, (int)Math.Round(Math.Sqrt(pieces)), seed);
+    }
+
+    static (double[] best, double[] top3) Cells(Plane piece, Plane preview, int side, int seed)
+    {
+        int cells = side * side, len = Patches * Patches * Values;
         var seen = new float[cells][];
         var shown = new float[cells][];
         var rng = new Random(seed ^ side * 7919);
@@ -74,9 +113,15 @@ internal static class PlayerEye
             seen[c] = Describe(piece, side, c % side, c / side, out var mottle);
             shown[c] = Describe(preview, side, c % side, c / side, out _);
             double gl = Gauss(rng) * PieceDoubt, ga = Gauss(rng) * PieceDoubt, gb = Gauss(rng) * PieceDoubt;
-            for (int k = 0; k < len; k++) seen[c][k] += (float)(Gauss(rng) * (PatchDoubt + Masking * mottle[k / 3]) + (k % 3 == 0 ? gl : k % 3 == 1 ? ga : gb));
+            for (int k = 0; k < len; k++)
+            {
+                int v = k % Values;
+                double shift = v == 0 ? gl : v == 1 ? ga : v == 2 ? gb : 0;
+                seen[c][k] += (float)(Gauss(rng) * (PatchDoubt + Masking * mottle[k / Values]) + shift);
+            }
         }
-        double best = 0, top3 = 0;
+        var best = new double[cells];
+        var top3 = new double[cells];
         for (int c = 0; c < cells; c++)
         {
             double own = Distance(seen[c], shown[c]);
@@ -89,16 +134,16 @@ internal static class PlayerEye
                 else if (d <= own + Tie) tied++;
             }
             // among cells that look just as right the player picks one at random
-            if (closer == 0) best += 1.0 / (1 + tied);
-            if (closer < 3) top3 += Math.Min(1.0, (3.0 - closer) / (1 + tied));
+            if (closer == 0) best[c] = 1.0 / (1 + tied);
+            if (closer < 3) top3[c] = Math.Min(1.0, (3.0 - closer) / (1 + tied));
         }
-        return new GridScore(cells, Math.Round(best / cells, 4), Math.Round(top3 / cells, 4));
+        return (best, top3);
     }
 
-    /// <summary>Mean colour (L, a, b) of each patch of cell (cx, cy), patches row by row, and the spread inside each.</summary>
+    /// <summary>Colour and edge of each patch of cell (cx, cy), patches row by row, and the mottle of each.</summary>
     static float[] Describe(Plane p, int side, int cx, int cy, out float[] mottle)
     {
-        var d = new float[Patches * Patches * 3];
+        var d = new float[Patches * Patches * Values];
         mottle = new float[Patches * Patches];
         double cell = (double)p.Side / side, step = cell / Patches;
         for (int v = 0; v < Patches; v++)
@@ -107,25 +152,29 @@ internal static class PlayerEye
                 int x0 = (int)Math.Round(cx * cell + u * step), x1 = (int)Math.Round(cx * cell + (u + 1) * step);
                 int y0 = (int)Math.Round(cy * cell + v * step), y1 = (int)Math.Round(cy * cell + (v + 1) * step);
                 x1 = Math.Max(x1, x0 + 1); y1 = Math.Max(y1, y0 + 1);
-                var m = p.Mean(x0, y0, x1, y1);
-                int o = (v * Patches + u) * 3;
-                d[o] = m.l; d[o + 1] = m.a; d[o + 2] = m.b;
-                mottle[v * Patches + u] = p.Spread(x0, y0, x1, y1);
+                var (l, a, b) = p.Colour(x0, y0, x1, y1);
+                var (ec, es, m) = p.Edge(x0, y0, x1, y1);
+                int o = (v * Patches + u) * Values;
+                d[o] = l; d[o + 1] = a; d[o + 2] = b; d[o + 3] = ec; d[o + 4] = es;
+                mottle[v * Patches + u] = m;
             }
         return d;
     }
 
-    /// <summary>Root mean square over the patches of the noticed colour difference (ΔE beyond what goes unnoticed).</summary>
+    /// <summary>Root mean square over the patches of the noticed differences (ΔE beyond what goes unnoticed) of colour and
+    /// of edge.</summary>
     static double Distance(float[] a, float[] b)
     {
         double s = 0;
-        for (int k = 0; k < a.Length; k += 3)
+        for (int k = 0; k < a.Length; k += Values)
         {
             double dl = a[k] - b[k], da = a[k + 1] - b[k + 1], db = a[k + 2] - b[k + 2];
-            double e = Math.Max(0, Math.Sqrt(dl * dl + da * da + db * db) - Unnoticed);
-            s += e * e;
+            double c = Math.Max(0, Math.Sqrt(dl * dl + da * da + db * db) - Unnoticed);
+            double ex = a[k + 3] - b[k + 3], ey = a[k + 4] - b[k + 4];
+            double e = Math.Max(0, Math.Sqrt(ex * ex + ey * ey) - Unnoticed);
+            s += c * c + e * e;
         }
-        return Math.Sqrt(s / (a.Length / 3));
+        return Math.Sqrt(s / (a.Length / Values));
     }
 
     static double Gauss(Random r) => Math.Sqrt(-2 * Math.Log(1 - r.NextDouble())) * Math.Cos(2 * Math.PI * r.NextDouble());
@@ -150,15 +199,16 @@ internal static class PlayerEye
 /// guesses at 16 pieces.</summary>
 internal sealed record Bar(double Best100, double Top3At100, double Top3At16);
 
-/// <summary>A picture reduced to a square of CIELAB samples blurred to what the eye resolves, with sums for fast area means
-/// and spreads.</summary>
+/// <summary>A picture as a player reads it, at its on-screen size: its colour areas (CIELAB softened to the colour scale)
+/// and its colour structure tensor (gradients of the picture at the finest detail an edge is read at), with sums for fast
+/// area means.</summary>
 internal sealed class Plane
 {
+    const int Channels = 7; // L, a, b as read; Jxx, Jxy, Jyy of the shape edges; all fine gradient energy
     public readonly int Side;
-    readonly double[] _sum; // (Side + 1)^2 * 3, inclusive prefix sums of L, a, b
-    readonly double[] _sq; // (Side + 1)^2, prefix sums of L^2 + a^2 + b^2
+    readonly double[] _sum; // (Side + 1)^2 * Channels, inclusive prefix sums
 
-    Plane(int side, double[] sum, double[] sq) { Side = side; _sum = sum; _sq = sq; }
+    Plane(int side, double[] sum) { Side = side; _sum = sum; }
 
     public static Plane From(SKBitmap picture, int side, SKSamplingOptions sampling)
     {
@@ -172,24 +222,89 @@ internal sealed class Plane
         int n = side * side;
         var lab = new float[n * 3];
         for (int i = 0; i < n; i++) Lab.FromSrgb(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], lab, i * 3);
-        Blur(lab, side, PlayerEye.Resolve);
+        var fine = (float[])lab.Clone();
+        Blur(fine, side, PlayerEye.Resolve);
+        var mid = (float[])lab.Clone();
+        Blur(mid, side, PlayerEye.ShapeScale);
+        var near = (float[])lab.Clone();
+        Blur(near, side, PlayerEye.ColourScale);
+        Blur(lab, side, PlayerEye.AreaScale);
+        var tf = Tensor(fine, side);
+        var tm = Tensor(mid, side);
+        var fineSmooth = (float[])tf.Clone();
+        Blur(fineSmooth, side, PlayerEye.EdgeSpan);
+        Blur(tm, side, PlayerEye.EdgeSpan);
+        // a shape's edge is a step that is still there once softened (a real change of colour, unlike a thin stroke) and
+        // sharp (unlike the soft rim of a blotch)
+        var gate = new float[n * 3];
+        for (int i = 0; i < n; i++)
+        {
+            double gm = Coherent(tm, i), gf = Coherent(fineSmooth, i);
+            double step = gm * PlayerEye.ShapeScale * 2.5;
+            double t = Smooth(step, PlayerEye.StepFrom, PlayerEye.StepAt) * Smooth(gf / Math.Max(1e-6, gm), PlayerEye.SharpFrom, PlayerEye.SharpAt);
+            gate[i * 3] = gate[i * 3 + 1] = gate[i * 3 + 2] = (float)t;
+        }
+        var px = new float[n * Channels];
+        for (int i = 0; i < n; i++)
+        {
+            // only the shape edges count as edges; the rest of the fine gradients are mottle
+            float g = gate[i * 3];
+            px[i * Channels + 3] = tf[i * 3] * g; px[i * Channels + 4] = tf[i * 3 + 1] * g; px[i * Channels + 5] = tf[i * 3 + 2] * g;
+            px[i * Channels + 6] = tf[i * 3] + tf[i * 3 + 2];
+        }
+        // beside a shape's edge the colour areas are seen as areas; elsewhere only the broad colour is
+        Blur(gate, side, PlayerEye.AreaReach);
+        for (int i = 0; i < n; i++)
+        {
+            float g = Math.Min(1f, gate[i * 3] * 3);
+            for (int k = 0; k < 3; k++)
+                px[i * Channels + k] = lab[i * 3 + k] + g * (near[i * 3 + k] - lab[i * 3 + k]);
+        }
         int w = side + 1;
-        var sum = new double[w * w * 3];
-        var sq = new double[w * w];
+        var sum = new double[w * w * Channels];
         for (int y = 0; y < side; y++)
             for (int x = 0; x < side; x++)
             {
-                int i = (y * side + x) * 3, o = (y + 1) * w + x + 1;
-                double q = 0;
+                int i = (y * side + x) * Channels, o = (y + 1) * w + x + 1;
+                for (int k = 0; k < Channels; k++)
+                    sum[o * Channels + k] = px[i + k] + sum[(o - 1) * Channels + k] + sum[(o - w) * Channels + k] - sum[(o - w - 1) * Channels + k];
+            }
+        return new Plane(side, sum);
+    }
+
+    static double Smooth(double v, double from, double at)
+    {
+        double t = Math.Clamp((v - from) / (at - from), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    static double Coherent(float[] t, int i)
+    {
+        double dx = t[i * 3] - t[i * 3 + 2], dy = 2 * t[i * 3 + 1];
+        return Math.Sqrt(Math.Sqrt(dx * dx + dy * dy));
+    }
+
+    /// <summary>The colour structure tensor (Jxx, Jxy, Jyy) of an interleaved CIELAB image, by central differences.</summary>
+    static float[] Tensor(float[] img, int side)
+    {
+        var t = new float[side * side * 3];
+        Parallel.For(0, side, y =>
+        {
+            for (int x = 0; x < side; x++)
+            {
+                int xl = Math.Max(0, x - 1), xr = Math.Min(side - 1, x + 1), yu = Math.Max(0, y - 1), yd = Math.Min(side - 1, y + 1);
+                float jxx = 0, jxy = 0, jyy = 0;
                 for (int k = 0; k < 3; k++)
                 {
-                    double v = lab[i + k];
-                    sum[o * 3 + k] = v + sum[(o - 1) * 3 + k] + sum[(o - w) * 3 + k] - sum[(o - w - 1) * 3 + k];
-                    q += v * v;
+                    float gx = (img[(y * side + xr) * 3 + k] - img[(y * side + xl) * 3 + k]) / Math.Max(1, xr - xl);
+                    float gy = (img[(yd * side + x) * 3 + k] - img[(yu * side + x) * 3 + k]) / Math.Max(1, yd - yu);
+                    jxx += gx * gx; jxy += gx * gy; jyy += gy * gy;
                 }
-                sq[o] = q + sq[o - 1] + sq[o - w] - sq[o - w - 1];
+                int i = (y * side + x) * 3;
+                t[i] = jxx; t[i + 1] = jxy; t[i + 2] = jyy;
             }
-        return new Plane(side, sum, sq);
+        });
+        return t;
     }
 
     /// <summary>Separable Gaussian blur of an interleaved three-channel image, edges clamped.</summary>
@@ -224,27 +339,36 @@ internal sealed class Plane
         }
     }
 
-    double Area(double[] s, int stride, int k, int x0, int y0, int x1, int y1)
+    double Mean(int k, int x0, int y0, int x1, int y1)
     {
         int w = Side + 1;
-        return s[(y1 * w + x1) * stride + k] - s[(y0 * w + x1) * stride + k] - s[(y1 * w + x0) * stride + k] + s[(y0 * w + x0) * stride + k];
+        double n = Math.Max(1, (x1 - x0) * (y1 - y0));
+        return (_sum[(y1 * w + x1) * Channels + k] - _sum[(y0 * w + x1) * Channels + k] - _sum[(y1 * w + x0) * Channels + k] + _sum[(y0 * w + x0) * Channels + k]) / n;
     }
 
-    public (float l, float a, float b) Mean(int x0, int y0, int x1, int y1)
+    void Clamp(ref int x0, ref int y0, ref int x1, ref int y1)
     {
         x0 = Math.Clamp(x0, 0, Side); x1 = Math.Clamp(x1, 0, Side); y0 = Math.Clamp(y0, 0, Side); y1 = Math.Clamp(y1, 0, Side);
-        double n = Math.Max(1, (x1 - x0) * (y1 - y0));
-        return ((float)(Area(_sum, 3, 0, x0, y0, x1, y1) / n), (float)(Area(_sum, 3, 1, x0, y0, x1, y1) / n), (float)(Area(_sum, 3, 2, x0, y0, x1, y1) / n));
     }
 
-    /// <summary>How far the colours inside an area spread around their mean, in ΔE (root mean square).</summary>
-    public float Spread(int x0, int y0, int x1, int y1)
+    /// <summary>The mean softened colour of an area.</summary>
+    public (float l, float a, float b) Colour(int x0, int y0, int x1, int y1)
     {
-        x0 = Math.Clamp(x0, 0, Side); x1 = Math.Clamp(x1, 0, Side); y0 = Math.Clamp(y0, 0, Side); y1 = Math.Clamp(y1, 0, Side);
-        double n = Math.Max(1, (x1 - x0) * (y1 - y0));
-        var m = Mean(x0, y0, x1, y1);
-        double v = Area(_sq, 1, 0, x0, y0, x1, y1) / n - (m.l * m.l + m.a * m.a + m.b * m.b);
-        return (float)Math.Sqrt(Math.Max(0, v));
+        Clamp(ref x0, ref y0, ref x1, ref y1);
+        return ((float)Mean(0, x0, y0, x1, y1), (float)Mean(1, x0, y0, x1, y1), (float)Mean(2, x0, y0, x1, y1));
+    }
+
+    /// <summary>The edge of an area as a vector in doubled angle (so an edge and its reverse agree), its length the
+    /// strength of the one direction in ΔE, and the mottle: the strength of the gradients that have no one direction.</summary>
+    public (float c, float s, float mottle) Edge(int x0, int y0, int x1, int y1)
+    {
+        Clamp(ref x0, ref y0, ref x1, ref y1);
+        double jxx = Mean(3, x0, y0, x1, y1), jxy = Mean(4, x0, y0, x1, y1), jyy = Mean(5, x0, y0, x1, y1);
+        double dx = jxx - jyy, dy = 2 * jxy, spread = Math.Sqrt(dx * dx + dy * dy); // λ1 - λ2
+        double rest = Math.Max(0, Mean(6, x0, y0, x1, y1) - spread); // all gradient energy that is not one shape edge
+        double strength = Math.Sqrt(spread) * PlayerEye.EdgeReach;
+        double c = spread > 1e-9 ? strength * dx / spread : 0, s = spread > 1e-9 ? strength * dy / spread : 0;
+        return ((float)c, (float)s, (float)(Math.Sqrt(rest) * PlayerEye.EdgeReach));
     }
 }
 

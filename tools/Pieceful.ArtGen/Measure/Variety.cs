@@ -3,9 +3,11 @@ using SkiaSharp;
 namespace Pieceful.ArtGen.Measure;
 
 /// <summary>
-/// How different the pictures of one chapter or pack are: each is reduced to its layout (a small luminance map, levelled
-/// to zero mean and unit spread so a recolouring of the same scene keeps the same layout) and the distance between two
-/// layouts is their mean absolute difference. Variants of one scene sit near 0; unrelated scenes near 1.
+/// How different the pictures of one chapter or pack are: each is reduced to its layout, small maps of its luminance and of
+/// each of its red, green and blue channels, every map levelled to zero mean and unit spread. Two pictures are as far
+/// apart as the closer of their luminance maps (so a recolouring that keeps lightness, like sepia, is seen through) and of
+/// their channel maps matched the best way round (so a recolouring that swaps hues, red for blue, is seen through too);
+/// the distance is a mean absolute difference. Variants of one scene sit near 0; unrelated scenes near 1.
 /// </summary>
 internal static class Variety
 {
@@ -14,23 +16,50 @@ internal static class Variety
     /// <summary>Below this two pictures of a group read as variants of one another.</summary>
     public const double VariantsBelow = 0.40;
 
+    const int Cells = Side * Side, Maps = 4; // luminance, red, green, blue
+
+    static readonly int[][] Orders = [[0, 1, 2], [0, 2, 1], [1, 0, 2], [1, 2, 0], [2, 0, 1], [2, 1, 0]];
+
     public static float[] Layout(SKBitmap picture)
     {
         using var small = picture.Resize(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         var px = small.Bytes;
-        var l = new float[Side * Side];
-        for (int i = 0; i < l.Length; i++) l[i] = 0.299f * px[i * 4] + 0.587f * px[i * 4 + 1] + 0.114f * px[i * 4 + 2];
-        float mean = l.Average();
-        float sd = MathF.Sqrt(l.Select(v => (v - mean) * (v - mean)).Average());
-        for (int i = 0; i < l.Length; i++) l[i] = (l[i] - mean) / Math.Max(sd, 4f);
+        var l = new float[Cells * Maps];
+        for (int i = 0; i < Cells; i++)
+        {
+            l[i] = 0.299f * px[i * 4] + 0.587f * px[i * 4 + 1] + 0.114f * px[i * 4 + 2];
+            for (int c = 0; c < 3; c++) l[(c + 1) * Cells + i] = px[i * 4 + c];
+        }
+        for (int m = 0; m < Maps; m++)
+        {
+            var map = l.AsSpan(m * Cells, Cells);
+            float mean = 0, sq = 0;
+            foreach (var v in map) mean += v;
+            mean /= Cells;
+            foreach (var v in map) sq += (v - mean) * (v - mean);
+            float sd = Math.Max(MathF.Sqrt(sq / Cells), 4f);
+            for (int i = 0; i < Cells; i++) map[i] = (map[i] - mean) / sd;
+        }
         return l;
     }
 
     public static double Distance(float[] a, float[] b)
     {
+        double channels = double.PositiveInfinity;
+        foreach (var order in Orders)
+        {
+            double d = 0;
+            for (int c = 0; c < 3; c++) d += MapDistance(a, c + 1, b, order[c] + 1);
+            channels = Math.Min(channels, d / 3);
+        }
+        return Math.Min(MapDistance(a, 0, b, 0), channels);
+    }
+
+    static double MapDistance(float[] a, int ma, float[] b, int mb)
+    {
         double d = 0;
-        for (int i = 0; i < a.Length; i++) d += Math.Abs(a[i] - b[i]);
-        return d / a.Length;
+        for (int i = 0; i < Cells; i++) d += Math.Abs(a[ma * Cells + i] - b[mb * Cells + i]);
+        return d / Cells;
     }
 
     /// <summary>The closest pair of a group of layouts, by name.</summary>

@@ -91,7 +91,7 @@ internal static class Landscapes
         float horizon = Plan.Horizon(s.Index, 560, 1180);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        Sky(s, p[0], p[1], p[2], horizon + 60, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70));
+        Sky(s, p[0], p[1], p[2], horizon + 60, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70), crisp: true);
         var far = Ridge(s, horizon + 30, s.R(120, 220), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.55f), false, s.R(0, 40), 0.4f);
         var c = s.Canvas;
         float tilt = Plan.Tilt(s.Index);
@@ -152,6 +152,8 @@ internal static class Landscapes
         _ = far;
     }
 
+    static readonly SKColor[] DuneTints = [new(214, 112, 64), new(240, 214, 150), new(200, 120, 130), new(226, 170, 80), new(160, 90, 60)];
+
     static readonly string[] DuneSubjects = ["pyramids", "caravan", "oasis", "tents", "road", "cacti", "rocks", "moon"];
 
     /// <summary>Desert: layered dunes with a lit face and a shadow face split at the crest, rippled sand, and the
@@ -163,15 +165,17 @@ internal static class Landscapes
         float horizon = Plan.Horizon(s.Index, 600, 1200);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(300, 1700), horizon - s.R(60, 300));
-        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.0f, 0.12f), sun, p[3], s.R(60, 110));
+        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.06f, 0.16f), sun, p[3], s.R(60, 110), crisp: true);
         var n = s.Noise;
         var c0 = s.Canvas;
         if (subject == "moon") Subjects.Planet(s, at, horizon - 420, 260 * near, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[1], p[3], 0.5f), false, 0);
-        int layers = 5;
+        // four to six dunes, some pictures with every other dune leaning against the rest
+        int layers = 4 + s.Index % 3;
+        bool cross = s.Index % 4 >= 2;
         for (int i = 0; i < layers; i++)
         {
             float t = i / (float)(layers - 1);
-            float tilt = Plan.Tilt(s.Index) * (0.3f + t);
+            float tilt = Plan.Tilt(s.Index) * (0.3f + t) * (cross && i % 2 == 1 ? -1.4f : 1);
             float baseY = horizon + 20 + t * t * (S - horizon - 150) + 40;
             float amp = 60 + t * 260;
             float f = 500 + t * 500, seed = i * 13.7f + s.R(0, 10);
@@ -180,9 +184,15 @@ internal static class Landscapes
             Func<float, float> crest = x => baseY - tilt * (x - S / 2) - amp * (0.5f + 0.5f * (1 - MathF.Abs(n.Get(x / f + seed, seed))) * 0.9f + 0.1f * n.Get(x / (f * 0.3f), seed + 3));
             var path = Scene.Below(crest);
             using (var fill = Scene.Fill(light)) s.Canvas.DrawPath(path, fill);
+            // every dune a sand of its own, so the layers read apart
+            var tint = DuneTints[(i + s.Index) % DuneTints.Length];
+            light = Scene.Lerp(light, tint, 0.3f + 0.15f * t);
+            dark = Scene.Lerp(dark, tint, 0.18f + 0.12f * t);
             var lr = Rgba.From(light);
             var dr = Rgba.From(dark);
             bool sunLeft = sun.X < S / 2;
+            // every dune's wind-ripples run their own way, so the sand shows where on which dune a piece lies
+            float ripTilt = s.R(-0.5f, 0.5f), ripPeriod = 34 + t * 50;
             s.Field(768, (x, y) =>
             {
                 float slope = crest(x + 6) - crest(x - 6);
@@ -190,13 +200,26 @@ internal static class Landscapes
                 float depth = Math.Clamp((y - crest(x)) / 400f, 0, 1);
                 // the lit and the shaded face meet at the crest and blend into the body of the dune below it; carried
                 // all the way down, the turn of the slope would cut the sand into hard upright blocks
-                float face = Math.Clamp(side * 0.18f, -0.5f, 0.5f) * MathF.Exp(-depth * 4);
-                float shade = Math.Clamp(face + 0.5f + n.Fbm(x / 160f, y / 110f, 4) * 0.55f, 0, 1);
-                // ripples no finer than four samples of the field, or they alias into blocks
-                float rip = MathF.Sin((y + n.Fbm(x / 200f, y / 200f, 3) * 60) / (12 + t * 14)) * 0.5f + 0.5f;
-                var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), (rip - 0.5f) * (0.08f + 0.14f * t));
-                return col.Scale(1 - depth * 0.15f);
+                float face = Math.Clamp(side * 0.3f, -0.5f, 0.5f) * MathF.Exp(-depth * 3);
+                // the light falls across the picture from the sun's side
+                float across = (sunLeft ? x / S : 1 - x / S) - 0.5f;
+                float shade = Math.Clamp(face + 0.5f + across * 0.6f + n.Fbm(x / 300f, y / 220f, 2) * 0.15f, 0, 1);
+                float wave = MathF.Sin((y + ripTilt * x + n.Fbm(x / 260f, y / 260f, 2) * 90) / ripPeriod * MathF.Tau);
+                // each ripple a bright crest line with its shadow behind it, under the crest; lower down the sand lies smooth
+                float rip = Math.Clamp(wave * 2.2f, -1, 1) * (0.15f + 0.85f * MathF.Exp(-depth * 5f));
+                var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), rip * (0.05f + 0.08f * t));
+                return col.Scale(1 - depth * 0.12f);
             }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - Math.Abs(tilt) * S / 2 - 10), S, S), path);
+            SlipFaces(s, crest, path, sunLeft, Scene.Lerp(dark, new SKColor(60, 30, 50), 0.35f), 120 + t * 420);
+            // the crest itself as a sharp bright line, the ridge a player follows from piece to piece
+            using (var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 + t * 6, Color = Scene.Lerp(light, SKColors.White, 0.35f) })
+            {
+                using var line = new SKPath();
+                line.MoveTo(0, crest(0));
+                for (float x = 16; x <= S; x += 16) line.LineTo(x, crest(x));
+                s.Canvas.DrawPath(line, ridge);
+            }
+            Strew(s, crest, t, light, dark);
             if (i == 1 && subject == "pyramids")
                 for (int q = 0; q < 3; q++)
                     Subjects.Pyramid(s, at + (q - 1) * 420 * near, crest(at) + 40 + q % 2 * 30, (1.4f - q % 2 * 0.5f) * near, Scene.Lerp(p[5], SKColors.White, 0.1f), Scene.Lerp(p[6], SKColors.Black, 0.1f), sunLeft);
@@ -210,6 +233,18 @@ internal static class Landscapes
                 c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 160 * near, 60, 60, rock);
                 c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 40 * near, 20, 20, lit);
                 c0.DrawRect(at - 320 * near, ry - 500 * near, 40 * near, 500 * near, lit);
+            }
+        }
+        // a trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece
+        using (var print = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f).WithAlpha(170)))
+        {
+            float fx = S - at, fy = S + 20, sway = s.R(0.6f, 1.2f), phase = s.R(0, 6);
+            for (int k = 0; fy > horizon + 120; k++)
+            {
+                float t = (fy - horizon) / (S - horizon), step = 22 + 60 * t;
+                float x = fx + MathF.Sin(phase + fy / 260f * sway) * 260 * t + (k % 2 == 0 ? -1 : 1) * (8 + 16 * t);
+                s.Canvas.DrawOval(x, fy, 5 + 12 * t, 3 + 6 * t, print);
+                fy -= step;
             }
         }
         var c = s.Canvas;
@@ -246,6 +281,55 @@ internal static class Landscapes
         }
     }
 
+    /// <summary>The lee of a dune: from points along its crest a shadow runs down and away from the sun, with the sharp
+    /// curved rim that real slip faces have.</summary>
+    static void SlipFaces(Scene s, Func<float, float> crest, SKPath dune, bool sunLeft, SKColor shadow, float drop)
+    {
+        float dir = sunLeft ? 1 : -1;
+        using var fill = new SKPaint { IsAntialias = true, Color = shadow.WithAlpha(165) };
+        s.Canvas.Save();
+        s.Canvas.ClipPath(dune, SKClipOperation.Intersect, true);
+        for (float x = s.R(-200, 200); x < S + 200; x += s.R(380, 720))
+        {
+            float y = crest(x), w = s.R(240, 520);
+            using var face = new SKPath();
+            face.MoveTo(x, y);
+            for (float u = 0; u <= w; u += 16) face.LineTo(x + dir * u, crest(x + dir * u) + 2);
+            face.QuadTo(x + dir * w * s.R(0.2f, 0.6f), y + drop * s.R(0.8f, 1.3f), x + dir * s.R(-60, 40), y + drop * s.R(0.15f, 0.4f));
+            face.Close();
+            s.Canvas.DrawPath(face, fill);
+        }
+        s.Canvas.Restore();
+    }
+
+    /// <summary>Stones and dry shrubs scattered over the sand below a crest, larger nearer.</summary>
+    static void Strew(Scene s, Func<float, float> crest, float t, SKColor light, SKColor dark)
+    {
+        int strewn = 8 + (int)(t * 14);
+        using var stone = Scene.Fill(Scene.Lerp(dark, new SKColor(70, 50, 40), 0.55f));
+        using var top = Scene.Fill(Scene.Lerp(light, SKColors.White, 0.2f));
+        using var cast = Scene.Fill(Scene.Lerp(dark, SKColors.Black, 0.35f));
+        using var twig = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 + t * 3, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(new SKColor(110, 80, 50), dark, 0.3f) };
+        for (int k = 0; k < strewn; k++)
+        {
+            float x = s.R(40, S - 40), y = crest(x) + s.R(40, 140 + t * 260), r = (14 + t * 40) * s.R(0.7f, 1.3f);
+            bool isStone = s.R(0, 1) < 0.5f;
+            if (y > S - 20) continue;
+            if (isStone)
+            {
+                s.Canvas.DrawOval(x + r * 0.5f, y + r * 0.35f, r * 1.6f, r * 0.35f, cast);
+                s.Canvas.DrawOval(x, y, r, r * 0.6f, stone);
+                s.Canvas.DrawOval(x - r * 0.2f, y - r * 0.25f, r * 0.55f, r * 0.22f, top);
+            }
+            else
+                for (int b = 0; b < 7; b++)
+                {
+                    float a = MathF.PI * (1.1f + b * 0.8f / 6);
+                    s.Canvas.DrawLine(x, y, x + MathF.Cos(a) * r * 1.6f, y + MathF.Sin(a) * r * 1.6f, twig);
+                }
+        }
+    }
+
     static readonly string[] WinterSubjects = ["cabin", "snowman", "deer", "ice", "church", "bridge", "pines", "road"];
 
     /// <summary>Winter forest: sky, snowy slopes in blue shade, pines with snow caps, and the picture's own subject.</summary>
@@ -256,7 +340,7 @@ internal static class Landscapes
         float horizon = Plan.Horizon(s.Index, 560, 1100);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(300, 1700), s.R(250, 600));
-        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(40, 70));
+        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(40, 70), crisp: true);
         Ridge(s, horizon - 40, s.R(250, 420), s.R(500, 700), Scene.Lerp(p[5], p[2], 0.2f), Scene.Lerp(p[5], p[2], 0.5f), true, s.R(0, 40));
         var c = s.Canvas;
         // snow takes the colour of the sky above it, so a winter picture is never a white page

@@ -8,14 +8,18 @@ internal static class Outdoors
     /// <summary>Tropical beach at sunset: sun path on the sea, foam lines, palm silhouettes.</summary>
     static readonly string[] TropicSubjects = ["sailboat", "hut", "lighthouse", "rowboat", "birds", "island", "pier", "turtle", "palms", "ferry", "umbrellas", "volcano"];
 
+    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon
+    static readonly int[] TropicViews = [0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 1, 0];
+
     public static void Tropics(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, sea, sand, palm
+        if (TropicViews[s.Index % TropicViews.Length] == 1) { Lagoon(s, p); return; }
         string subject = Plan.Pick(s.Index, TropicSubjects);
         float horizon = Plan.Horizon(s.Index, 700, 1250);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(500, 1550), horizon - s.R(80, 260));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(70, 110));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(70, 110), crisp: true);
         var n = s.Noise;
         var sea = Rgba.From(p[5]); var glint = Rgba.From(p[3]);
         float shore = horizon + (S - horizon) * (0.55f + 0.15f * Plan.Near(s.Index + 3) / 1.5f);
@@ -40,8 +44,8 @@ internal static class Outdoors
         }, new SKRect(0, horizon, S, shore + 40));
         var sand = Scene.Below(x => shore + 30 * n.Fbm(x / 400f, 5, 3));
         s.FillPathGradient(sand, shore, S, p[6], Scene.Lerp(p[6], SKColors.Black, 0.35f));
-        s.Texture(sand, 45, 0.45f, 4);
         var c = s.Canvas;
+        Beachcombing(s, shore, p[6]);
         using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White.WithAlpha(170) })
             for (int k = 0; k < 3; k++)
             {
@@ -94,6 +98,148 @@ internal static class Outdoors
         }
     }
 
+    /// <summary>What lies on a beach below the tide line: the wet band, shells, pebbles, strands of weed and a trail of
+    /// footprints, larger nearer.</summary>
+    static void Beachcombing(Scene s, float shore, SKColor sand)
+    {
+        var c = s.Canvas;
+        using (var wet = new SKPaint { IsAntialias = true, Color = Scene.Lerp(sand, new SKColor(60, 50, 40), 0.35f).WithAlpha(150) })
+            c.DrawRect(0, shore + 40, S, 60, wet);
+        using var shell = Scene.Fill(new SKColor(250, 235, 225));
+        using var shellDark = Scene.Fill(new SKColor(210, 150, 140));
+        using var pebble = Scene.Fill(Scene.Lerp(sand, new SKColor(70, 60, 60), 0.5f));
+        using var weed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(60, 80, 40, 200) };
+        for (int i = 0; i < 160; i++)
+        {
+            float y = s.R(shore + 60, S), t = (y - shore) / (S - shore), x = s.R(0, S), r = 4 + 16 * t;
+            switch (s.Rng.Next(3))
+            {
+                case 0: c.DrawOval(x, y, r, r * 0.7f, shell); c.DrawOval(x, y + r * 0.2f, r * 0.5f, r * 0.3f, shellDark); break;
+                case 1: c.DrawOval(x, y, r * 0.8f, r * 0.5f, pebble); break;
+                default: weed.StrokeWidth = 2 + 3 * t; c.DrawLine(x, y, x + s.R(-40, 40) * (1 + t), y + s.R(-6, 6), weed); break;
+            }
+        }
+        using var print = Scene.Fill(Scene.Lerp(sand, SKColors.Black, 0.3f).WithAlpha(140));
+        float fx = s.R(300, 1700);
+        for (float y = shore + 90; y < S; y += 50)
+        {
+            float t = (y - shore) / (S - shore);
+            fx += s.R(-30, 30);
+            c.DrawOval(fx + (((int)y / 50) % 2 == 0 ? -22 : 22) * (1 + t), y, 8 + 10 * t, 4 + 5 * t, print);
+        }
+    }
+
+    /// <summary>From the air down on a lagoon: deep blue sea, a reef ring in turquoise shallows, a sand island with palms
+    /// seen from above, a pier of bungalows on stilts, boats with their wakes.</summary>
+    static void Lagoon(Scene s, SKColor[] p)
+    {
+        var n = s.Noise;
+        var deep = Rgba.From(Scene.Lerp(p[5], new SKColor(10, 40, 100), 0.4f));
+        var shallow = Rgba.From(new SKColor(70, 210, 200));
+        var sandC = Rgba.From(Scene.Lerp(p[6], new SKColor(245, 230, 190), 0.5f));
+        // two or three islands, each in its own ring of reef
+        int count = 2 + s.Index % 2;
+        var isles = new (float x, float y, float r, float reef)[count];
+        for (int i = 0; i < count; i++)
+        {
+            float r = i == 0 ? s.R(300, 420) : s.R(110, 220);
+            // the main island where the picture's plan puts its subject, the small ones across from it
+            float mx = Plan.Place(s.Index), my = Plan.Horizon(s.Index + 3, 550, 1450);
+            isles[i] = (i == 0 ? mx : S - mx + s.R(-250, 250), i == 0 ? my : i == 1 ? S - my + s.R(-150, 150) : s.R(250, 450), r, r * s.R(1.8f, 2.4f));
+            // clear of the reefs already placed, or the rings would run into one another
+            for (int tries = 0; tries < 12 && i > 0 && Enumerable.Range(0, i).Any(j => Math.Abs(isles[j].x - isles[i].x) < isles[j].reef + isles[i].reef + 40 && Math.Abs(isles[j].y - isles[i].y) * 1.25f < isles[j].reef + isles[i].reef + 40); tries++)
+                isles[i] = (s.R(250, S - 250), s.R(250, S - 250), isles[i].r, isles[i].reef);
+        }
+        s.Field(1024, (x, y) =>
+        {
+            // the island whose reef lies nearest decides the colour
+            float best = float.MaxValue; int k = 0;
+            for (int i = 0; i < count; i++)
+            {
+                float dx = x - isles[i].x, dy = (y - isles[i].y) * 1.25f, d = (MathF.Sqrt(dx * dx + dy * dy) + n.Fbm(x / 300f, y / 300f, 3) * 0.3f * isles[i].r) / isles[i].reef;
+                if (d < best) { best = d; k = i; }
+            }
+            float ir = isles[k].r, rr = isles[k].reef, dd = best * rr;
+            if (dd < ir) return sandC.Scale(0.95f + 0.05f * n.Get(x / 40f, y / 40f));
+            if (dd < ir + 60) return Rgba.Mix(sandC, shallow, (dd - ir) / 60);
+            // the shallows pale inside the reef, then the reef's broken ring, then the deep
+            if (dd < rr) return Rgba.Mix(shallow, Rgba.From(new SKColor(40, 170, 190)), (dd - ir) / (rr - ir));
+            if (MathF.Abs(dd - rr - 30) < 30 + 20 * n.Get(x / 80f, y / 80f)) return Rgba.From(new SKColor(200, 190, 150)).Scale(0.85f + 0.15f * n.Get(x / 20f, y / 20f));
+            return Rgba.Mix(Rgba.From(new SKColor(40, 150, 190)), deep, Math.Clamp((dd - rr - 60) / 500, 0, 1));
+        });
+        float ix = isles[0].x, iy = isles[0].y, ir = isles[0].r, rr = isles[0].reef;
+        var c = s.Canvas;
+        // swell on the deep water only: long, parallel lines
+        using var calm = new SKPath();
+        foreach (var q in isles) calm.AddOval(new SKRect(q.x - q.reef - 70, q.y - (q.reef + 70) / 1.25f, q.x + q.reef + 70, q.y + (q.reef + 70) / 1.25f));
+        c.Save();
+        c.ClipPath(calm, SKClipOperation.Difference, true);
+        using (var swell = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(255, 255, 255, 90) })
+        {
+            float ang = s.R(-0.5f, 0.5f);
+            for (float k = -S; k < 2 * S; k += s.R(60, 150))
+            {
+                using var line = new SKPath();
+                line.MoveTo(-100, k);
+                for (float x = -100; x < S + 100; x += 40) line.LineTo(x, k + x * ang + 20 * n.Get(x / 200f, k / 90f));
+                c.DrawPath(line, swell);
+            }
+        }
+        c.Restore();
+        // palms on the islands seen from above: star-shaped crowns with their shadows
+        for (int i = 0; i < 9 + 4 * (count - 1); i++)
+        {
+            var isle = isles[i < 9 ? 0 : 1 + (i - 9) % (count - 1)];
+            float a = s.R(0, MathF.Tau), r = s.R(0, isle.r * 0.7f), px = isle.x + MathF.Cos(a) * r, py = isle.y + MathF.Sin(a) * r / 1.25f, size = s.R(60, 110);
+            using var sh = Scene.Fill(new SKColor(20, 40, 30, 90));
+            using var leaf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 120, 60) };
+            using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = new SKColor(120, 190, 90) };
+            c.DrawCircle(px + size * 0.5f, py + size * 0.4f, size * 0.8f, sh);
+            for (int k = 0; k < 7; k++)
+            {
+                float la = k * MathF.Tau / 7 + a;
+                c.DrawLine(px, py, px + MathF.Cos(la) * size, py + MathF.Sin(la) * size, leaf);
+                c.DrawLine(px, py, px + MathF.Cos(la) * size * 0.8f, py + MathF.Sin(la) * size * 0.8f, lit);
+            }
+        }
+        // a pier out across the shallows with bungalows on it
+        float dir = ix < S / 2 ? 1 : -1, py0 = iy + s.R(-100, 100);
+        using (var deck = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26, Color = new SKColor(150, 110, 70) })
+            c.DrawLine(ix + dir * ir * 0.8f, py0, ix + dir * (rr - 40), py0, deck);
+        for (int b = 0; b < 4; b++)
+        {
+            float bx = ix + dir * (ir + 120 + b * (rr - ir - 160) / 3f), by = py0 + (b % 2 == 0 ? -70 : 70);
+            using var roof = Scene.Fill(new SKColor(190, 150, 90));
+            using var ridge = Scene.Fill(new SKColor(140, 100, 60));
+            using var shadow = Scene.Fill(new SKColor(20, 60, 80, 90));
+            c.DrawRect(bx - 50 + 20, by - 40 + 20, 100, 80, shadow);
+            c.DrawRect(bx - 50, by - 40, 100, 80, roof);
+            c.DrawRect(bx - 50, by - 6, 100, 12, ridge);
+        }
+        // boats on the deep with their wakes
+        for (int i = 0; i < 3; i++)
+        {
+            float bx = s.R(150, S - 150), by = s.R(150, S - 150), a = s.R(0, MathF.Tau);
+            if (isles.Any(q => (q.x - bx) * (q.x - bx) + (q.y - by) * (q.y - by) < q.reef * q.reef * 1.3f)) continue;
+            c.Save();
+            c.RotateRadians(a, bx, by);
+            using (var wake = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 80) })
+            {
+                using var wp = new SKPath();
+                wp.MoveTo(bx - 30, by); wp.LineTo(bx - 260, by - 70); wp.LineTo(bx - 260, by + 70); wp.Close();
+                c.DrawPath(wp, wake);
+            }
+            using (var hull = Scene.Fill(i % 2 == 0 ? new SKColor(245, 245, 240) : new SKColor(220, 70, 50)))
+            {
+                using var hp = new SKPath();
+                hp.MoveTo(bx + 60, by); hp.LineTo(bx + 10, by - 24); hp.LineTo(bx - 50, by - 24); hp.LineTo(bx - 50, by + 24); hp.LineTo(bx + 10, by + 24); hp.Close();
+                c.DrawPath(hp, hull);
+            }
+            using (var cabin = Scene.Fill(new SKColor(60, 80, 110))) c.DrawRect(bx - 30, by - 12, 34, 24, cabin);
+            c.Restore();
+        }
+    }
+
     public static void Palm(Scene s, float x, float y, float h, float lean, SKColor col)
     {
         var c = s.Canvas;
@@ -123,14 +269,20 @@ internal static class Outdoors
     /// <summary>Cherry blossom: a distant snow-capped cone, a pagoda, branches heavy with pink blossom, drifting petals.</summary>
     static readonly string[] BlossomSubjects = ["pagoda", "bridge", "boat", "house", "birds", "lanterns", "pagoda", "tree", "deer", "boat", "bridge", "house"];
 
+    // how each picture is seen: 0 the peak over the water through boughs, 1 down an avenue of cherry trees, 2 one bough up close
+    static readonly int[] BlossomViews = [0, 1, 2, 0, 2, 1, 0, 1, 2, 0, 1, 2];
+
     public static void Blossom(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, mountain, blossom, branch, water
+        int view = BlossomViews[s.Index % BlossomViews.Length];
+        if (view == 1) { BlossomAvenue(s, p); return; }
+        if (view == 2) { BlossomBough(s, p); return; }
         string subject = Plan.Pick(s.Index, BlossomSubjects);
         float horizon = Plan.Horizon(s.Index, 950, 1500);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(300, 1700), s.R(300, 600));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80), crisp: true);
         var c = s.Canvas;
         float mx = S - at, mw = s.R(600, 1000) * near, mh = Math.Min(horizon - 200, s.R(450, 750) * near);
         using (var cone = new SKPath())
@@ -202,6 +354,139 @@ internal static class Outdoors
         }
     }
 
+    /// <summary>Down an avenue of cherry trees: a gravel path running to a gate under the peak, round crowns in rows on either
+    /// side growing smaller into the distance, their shadows across the path, and stone lanterns along it.</summary>
+    static void BlossomAvenue(Scene s, SKColor[] p)
+    {
+        float horizon = Plan.Horizon(s.Index, 700, 1000);
+        var sun = new SKPoint(s.R(300, 1700), s.R(200, 450));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80), crisp: true);
+        var c = s.Canvas;
+        Ridge(s, horizon, s.R(200, 320), s.R(500, 700), p[5], Scene.Lerp(p[5], p[2], 0.5f), true, s.R(0, 40), 0.8f);
+        float vx = Plan.Place(s.Index);
+        // grass either side in stripes of light and shade, the path between
+        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(new SKColor(120, 160, 90), p[2], 0.4f)), (1, new SKColor(70, 120, 60)));
+        using (var stripe = Scene.Fill(new SKColor(40, 80, 40, 50)))
+            for (int k = 1; k < 12; k++)
+            {
+                float y0 = horizon + (S - horizon) * MathF.Pow(k / 12f, 1.8f), y1 = horizon + (S - horizon) * MathF.Pow((k + 0.5f) / 12f, 1.8f);
+                if (k % 2 == 0) c.DrawRect(0, y0, S, y1 - y0, stripe);
+            }
+        using (var path = new SKPath())
+        using (var gravel = Scene.Fill(new SKColor(222, 206, 180)))
+        {
+            path.MoveTo(vx - 20, horizon); path.LineTo(vx + 20, horizon); path.LineTo(S / 2 + 520, S); path.LineTo(S / 2 - 520, S); path.Close();
+            c.DrawPath(path, gravel);
+        }
+        // tufts in the grass and pebbles on the path, larger nearer
+        using (var tuft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(50, 100, 50, 160) })
+        using (var pebble = Scene.Fill(new SKColor(170, 150, 130, 200)))
+            for (int i = 0; i < 900; i++)
+            {
+                float y = horizon + (S - horizon) * MathF.Pow(s.R(0.02f, 1), 0.8f), t = (y - horizon) / (S - horizon), x = s.R(0, S);
+                float half = 20 + 500 * t, mid = vx + (S / 2 - vx) * t;
+                if (MathF.Abs(x - mid) < half) c.DrawOval(x, y, 3 + 9 * t, 2 + 5 * t, pebble);
+                else { tuft.StrokeWidth = 2 + 4 * t; c.DrawLine(x, y, x + s.R(-6, 6) * (1 + t), y - (8 + 30 * t), tuft); }
+            }
+        Subjects.Pagoda(s, vx, horizon + 6, 0.5f, new SKColor(180, 45, 40), new SKColor(50, 40, 50));
+        // the rows of trees, far to near, each with its shadow across the path
+        var bloom = p[6];
+        int rows = 6 + s.Index % 3;
+        for (int k = rows - 1; k >= 0; k--)
+        {
+            float t = MathF.Pow((k + 0.6f) / rows, 1.6f), y = horizon + (S - horizon) * t, r = 40 + 300 * t;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float edge = vx + (S / 2 + side * 520 - vx) * t + side * r * 0.9f;
+                using var trunk = Scene.Fill(Scene.Lerp(p[7], SKColors.Black, 0.2f));
+                using var shadow = Scene.Fill(new SKColor(40, 50, 40, 70));
+                c.DrawOval(edge - side * r * 0.9f, y + r * 0.05f, r * 1.3f, r * 0.18f, shadow);
+                c.DrawRect(edge - r * 0.08f, y - r * 0.9f, r * 0.16f, r * 0.9f, trunk);
+                var tint = Scene.Lerp(bloom, k % 3 == 0 ? SKColors.White : new SKColor(230, 90, 140), 0.25f);
+                using var crown = Scene.Fill(tint);
+                using var deep = Scene.Fill(Scene.Lerp(tint, new SKColor(120, 40, 80), 0.3f));
+                using var lit = Scene.Fill(Scene.Lerp(tint, SKColors.White, 0.4f));
+                c.DrawCircle(edge, y - r * 1.3f, r * 0.8f, deep);
+                for (int b = 0; b < 7; b++)
+                {
+                    float a = b * MathF.Tau / 7 + k;
+                    c.DrawCircle(edge + MathF.Cos(a) * r * 0.5f, y - r * 1.3f + MathF.Sin(a) * r * 0.35f, r * 0.42f, crown);
+                }
+                c.DrawCircle(edge - r * 0.2f, y - r * 1.55f, r * 0.3f, lit);
+                // single flowers showing in the crown
+                using var flower = Scene.Fill(Scene.Lerp(tint, new SKColor(200, 40, 100), 0.35f));
+                for (int f = 0; f < 14; f++)
+                    c.DrawCircle(edge + s.R(-0.9f, 0.9f) * r, y - r * 1.3f + s.R(-0.6f, 0.5f) * r, r * 0.06f, flower);
+                if (k % 3 == 1)
+                {
+                    // a stone lantern by the path
+                    float lx = edge - side * r * 0.9f, lr = r * 0.12f;
+                    using var stone = Scene.Fill(new SKColor(150, 145, 140));
+                    using var glow = Scene.Fill(new SKColor(255, 220, 150));
+                    c.DrawRect(lx - lr * 0.4f, y - lr * 3, lr * 0.8f, lr * 3, stone);
+                    c.DrawRect(lx - lr, y - lr * 4.2f, lr * 2, lr * 1.2f, stone);
+                    c.DrawRect(lx - lr * 0.5f, y - lr * 4, lr, lr * 0.8f, glow);
+                    c.DrawRect(lx - lr * 1.3f, y - lr * 4.8f, lr * 2.6f, lr * 0.6f, stone);
+                }
+            }
+        }
+        Petals(s, p[6], 120);
+    }
+
+    /// <summary>One bough up close across the picture: big flowers in clusters along it, buds at the tips, against the peak
+    /// and the sky softened far behind.</summary>
+    static void BlossomBough(Scene s, SKColor[] p)
+    {
+        float horizon = Plan.Horizon(s.Index, 1300, 1700);
+        var sun = new SKPoint(s.R(300, 1700), s.R(250, 600));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80), crisp: true);
+        Ridge(s, horizon, s.R(350, 600), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 40), 0.8f);
+        Parts.Water(s, horizon + 8, p[8], 0.4f);
+        var c = s.Canvas;
+        bool fromLeft = s.Index % 2 == 0;
+        float y0 = s.R(500, 1400), dir = fromLeft ? 1 : -1, x0 = fromLeft ? -60 : S + 60;
+        var wood = Scene.Lerp(p[7], SKColors.Black, 0.1f);
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = wood };
+        using var bark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(wood, SKColors.White, 0.25f) };
+        // the bough, then its twigs, each with a cluster of flowers
+        var pts = new List<SKPoint>();
+        float x = x0, y = y0, ang = s.R(-0.35f, 0.25f);
+        for (int k = 0; k < 9; k++)
+        {
+            float nx = x + dir * MathF.Cos(ang) * 260, ny = y + MathF.Sin(ang) * 260;
+            pen.StrokeWidth = 70 - k * 6; bark.StrokeWidth = Math.Max(4, pen.StrokeWidth * 0.18f);
+            c.DrawLine(x, y, nx, ny, pen);
+            c.DrawLine(x, y - pen.StrokeWidth * 0.25f, nx, ny - pen.StrokeWidth * 0.25f, bark);
+            pts.Add(new SKPoint(nx, ny));
+            x = nx; y = ny; ang += s.R(-0.3f, 0.3f);
+        }
+        foreach (var q in pts)
+            for (int t = 0; t < 2; t++)
+            {
+                float ta = (t == 0 ? -1 : 1) * s.R(0.6f, 1.3f), tl = s.R(160, 300);
+                float tx = q.X + dir * MathF.Cos(ta) * tl * 0.5f, ty = q.Y + MathF.Sin(ta) * tl;
+                pen.StrokeWidth = 14;
+                c.DrawLine(q.X, q.Y, tx, ty, pen);
+                int flowers = 4 + s.Rng.Next(5);
+                for (int f = 0; f < flowers; f++)
+                    Flower(s, tx + s.R(-90, 90), ty + s.R(-70, 70), s.R(40, 75), s.Jitter(p[6], 6, 12, 8));
+                using var bud = Scene.Fill(Scene.Lerp(p[6], new SKColor(200, 40, 90), 0.45f));
+                c.DrawOval(tx + dir * 60, ty - 40, 14, 20, bud);
+            }
+        Petals(s, p[6], 90);
+    }
+
+    static void Petals(Scene s, SKColor bloom, int count)
+    {
+        var c = s.Canvas;
+        for (int i = 0; i < count; i++)
+        {
+            using var petal = Scene.Fill(s.Jitter(bloom, 6, 10, 6).WithAlpha((byte)s.R(150, 240)));
+            float x = s.R(0, S), y = s.R(0, S), r = s.R(8, 18);
+            c.Save(); c.RotateDegrees(s.R(0, 360), x, y); c.DrawOval(x, y, r, r * 0.55f, petal); c.Restore();
+        }
+    }
+
     static void BlossomBranch(Scene s, float x, float y, float ang, float len, int depth, float width, SKColor wood, SKColor bloom, bool fromLeft)
     {
         var c = s.Canvas;
@@ -240,9 +525,15 @@ internal static class Outdoors
     /// <summary>Hot-air balloons drifting over a patchwork valley.</summary>
     static readonly string[] BalloonSubjects = ["one", "windmill", "church", "river", "house", "many", "two", "road", "cows", "bridge", "lake", "pines"];
 
+    // how each picture is seen: 0 across the valley, 1 from a basket looking down on the fields, 2 from the ground looking up
+    static readonly int[] BalloonViews = [0, 1, 2, 0, 1, 0, 2, 1, 0, 2, 1, 2];
+
     public static void Balloons(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, hills, fields a, fields b, balloon colours...
+        int view = BalloonViews[s.Index % BalloonViews.Length];
+        if (view == 1) { BalloonsFromAbove(s, p); return; }
+        if (view == 2) { BalloonsFromBelow(s, p); return; }
         string subject = Plan.Pick(s.Index, BalloonSubjects);
         float horizon = Plan.Horizon(s.Index, 1000, 1560);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
@@ -250,15 +541,15 @@ internal static class Outdoors
         Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.2f, 0.35f), sun, p[3], s.R(50, 80));
         Ridge(s, horizon, s.R(150, 260), 600, p[5], Scene.Lerp(p[5], p[2], 0.5f), false, s.R(0, 40), 0.4f);
         var n = s.Noise;
-        var fa = Rgba.From(p[6]); var fb = Rgba.From(p[7]);
+        var crops = Crops(p);
         float fs = s.R(0, 40);
         s.Field(1024, (x, y) =>
         {
             float d = (y - horizon) / (S - horizon) + 0.08f;
             float u = (x - S / 2) / (d * 900) + fs, v = 1 / d;
             int cx = (int)MathF.Floor(u + n.Get(v, 1) * 0.3f), cy = (int)MathF.Floor(v * 1.5f);
-            float h = ((cx * 73856093) ^ (cy * 19349663)) & 1023;
-            var col = Rgba.Mix(fa, fb, h / 1023f).Scale(0.85f + 0.15f * MathF.Sin(u * 40));
+            int h = ((cx * 73856093) ^ (cy * 19349663)) & 0x7fffffff;
+            var col = crops[h % crops.Length].Scale(0.85f + 0.15f * MathF.Sin(u * 40));
             float hedge = MathF.Min(MathF.Abs(u - MathF.Round(u)), MathF.Abs(v * 1.5f - MathF.Round(v * 1.5f)));
             return hedge < 0.02f ? col.Scale(0.55f) : col.Scale(0.7f + d * 0.3f);
         }, new SKRect(0, horizon, S, S));
@@ -290,6 +581,189 @@ internal static class Outdoors
         if (subject == "two") list.Add((S - at, Plan.Horizon(s.Index + 2, 350, horizon - 200), 260 * near));
         list.Sort((a, b) => a.r.CompareTo(b.r));
         foreach (var (x, y, r) in list) Balloon(s, x, y, r, s.Pick(cols), s.Pick(cols));
+    }
+
+    /// <summary>From a basket high up: the patchwork of fields below, turned at its own angle, with hedges, a river, a road,
+    /// farms and copses, the shadows of the balloons on it and the tops of the balloons flying lower.</summary>
+    static void BalloonsFromAbove(Scene s, SKColor[] p)
+    {
+        var n = s.Noise;
+        var crops = Crops(p);
+        float ang = s.R(-0.6f, 0.6f), ca = MathF.Cos(ang), sa = MathF.Sin(ang), w = s.R(260, 380), h = s.R(170, 260), ox = s.R(0, 9), oy = s.R(0, 9);
+        s.Field(1024, (x, y) =>
+        {
+            float u = (x * ca + y * sa) / w + ox, v = (-x * sa + y * ca) / h + oy;
+            // rows of fields of uneven widths, every row shifted, so no two corners line up
+            int row = (int)MathF.Floor(v);
+            float uu = u + n.Get(row * 1.7f, 3) * 2.5f + row * 0.37f;
+            int col = (int)MathF.Floor(uu * (0.7f + 0.6f * (((row * 7919) & 7) / 7f)));
+            int hsh = ((col * 73856093) ^ (row * 19349663)) & 0x7fffffff;
+            var c = crops[hsh % crops.Length];
+            // furrows run along or across a field, by field
+            float along = (hsh >> 4) % 2 == 0 ? u : v;
+            c = c.Scale(0.9f + 0.1f * MathF.Sin(along * MathF.Tau * ((hsh >> 6) % 3 + 5)));
+            float fu = uu * (0.7f + 0.6f * (((row * 7919) & 7) / 7f)), fv = v;
+            float edge = MathF.Min(MathF.Abs(fu - MathF.Round(fu)), MathF.Abs(fv - MathF.Round(fv)));
+            return edge < 0.025f ? Rgba.From(Scene.Lerp(p[5], SKColors.Black, 0.35f)) : c;
+        });
+        var cnv = s.Canvas;
+        // a river winding through and a road across it
+        using (var river = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s.R(70, 120), StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(Scene.Lerp(p[0], p[1], 0.5f), new SKColor(60, 120, 170), 0.5f) })
+        using (var bank = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = river.StrokeWidth + 30, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[5], SKColors.Black, 0.2f) })
+        {
+            using var rp = new SKPath();
+            float x0 = s.R(200, 800);
+            rp.MoveTo(x0, -60);
+            rp.CubicTo(x0 + s.R(600, 1100), S * 0.3f, x0 - s.R(200, 500), S * 0.65f, s.R(900, 1800), S + 60);
+            cnv.DrawPath(rp, bank);
+            cnv.DrawPath(rp, river);
+        }
+        using (var road = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 34, Color = new SKColor(200, 190, 170) })
+        {
+            using var rd = new SKPath();
+            float y0 = s.R(300, 1700);
+            rd.MoveTo(-40, y0);
+            rd.QuadTo(S * 0.5f, y0 + s.R(-500, 500), S + 40, s.R(300, 1700));
+            cnv.DrawPath(rd, road);
+        }
+        // farms: a yard, a house and a barn with their roofs seen from above
+        for (int i = 0; i < 5; i++)
+        {
+            float x = s.R(150, S - 150), y = s.R(150, S - 150), k = s.R(0.8f, 1.3f);
+            using var yard = Scene.Fill(new SKColor(180, 170, 140));
+            using var roofA = Scene.Fill(new SKColor(170, 70, 50));
+            using var roofB = Scene.Fill(new SKColor(120, 50, 40));
+            using var barn = Scene.Fill(new SKColor(110, 110, 120));
+            cnv.Save();
+            cnv.RotateRadians(ang, x, y);
+            cnv.DrawRect(x - 90 * k, y - 70 * k, 180 * k, 140 * k, yard);
+            cnv.DrawRect(x - 70 * k, y - 50 * k, 70 * k, 45 * k, roofA);
+            cnv.DrawRect(x - 70 * k, y - 50 * k, 70 * k, 22 * k, roofB);
+            cnv.DrawRect(x + 10 * k, y - 10 * k, 60 * k, 60 * k, barn);
+            cnv.Restore();
+        }
+        // copses: clusters of round crowns with a shadow
+        for (int i = 0; i < 9; i++)
+        {
+            float x = s.R(0, S), y = s.R(0, S);
+            int trees = 5 + s.Rng.Next(9);
+            for (int t = 0; t < trees; t++)
+            {
+                float tx = x + s.R(-120, 120), ty = y + s.R(-80, 80), r = s.R(22, 40);
+                using var sh = Scene.Fill(new SKColor(20, 40, 20, 110));
+                using var crown = Scene.Fill(Scene.Lerp(new SKColor(40, 90, 45), p[6], s.R(0, 0.3f)));
+                using var lit = Scene.Fill(new SKColor(255, 255, 220, 50));
+                cnv.DrawCircle(tx + r * 0.5f, ty + r * 0.5f, r, sh);
+                cnv.DrawCircle(tx, ty, r, crown);
+                cnv.DrawCircle(tx - r * 0.3f, ty - r * 0.3f, r * 0.5f, lit);
+            }
+        }
+        // balloons below: their shadows on the fields, and their round tops with the gores meeting at the crown
+        var cols = p.Skip(8).ToArray();
+        int count = 4 + s.Index % 4;
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i + s.R(0.15f, 0.85f)) * S / count, y = s.R(220, S - 220), r = s.R(90, 210);
+            using (var sh = Scene.Fill(new SKColor(10, 20, 10, 80))) cnv.DrawOval(x + r * 1.4f, y + r * 0.9f, r * 0.9f, r * 0.75f, sh);
+            BalloonTop(s, x, y, r, s.Pick(cols), s.Pick(cols));
+        }
+    }
+
+    /// <summary>The crops of a valley: the palette's two field colours, between them, ripe and green, and meadow.</summary>
+    static Rgba[] Crops(SKColor[] p) => new[] { p[6], p[7], Scene.Lerp(p[6], p[7], 0.5f), Scene.Lerp(p[6], new SKColor(200, 170, 90), 0.5f), Scene.Lerp(p[7], new SKColor(90, 130, 60), 0.5f), Scene.Lerp(p[5], p[6], 0.4f) }.Select(k => Rgba.From(k)).ToArray();
+
+    static void BalloonTop(Scene s, float x, float y, float r, SKColor a, SKColor b)
+    {
+        var c = s.Canvas;
+        int gores = 12;
+        for (int i = 0; i < gores; i++)
+        {
+            using var g = Scene.Fill(i % 2 == 0 ? a : b);
+            using var wedge = new SKPath();
+            wedge.MoveTo(x, y);
+            wedge.ArcTo(new SKRect(x - r, y - r, x + r, y + r), i * 360f / gores, 360f / gores, false);
+            wedge.Close();
+            c.DrawPath(wedge, g);
+        }
+        using var shade = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.3f, [SKColors.White.WithAlpha(80), SKColors.Transparent, SKColors.Black.WithAlpha(90)], [0, 0.5f, 1], SKShaderTileMode.Clamp),
+        };
+        c.DrawCircle(x, y, r, shade);
+        using var cap = Scene.Fill(Scene.Lerp(a, SKColors.White, 0.4f));
+        c.DrawCircle(x, y, r * 0.12f, cap);
+    }
+
+    /// <summary>From the ground looking up: a sky full of balloons, one so near it fills a corner with its gores running to
+    /// its mouth and burner, the rest smaller and higher, and the tops of the trees along the bottom.</summary>
+    static void BalloonsFromBelow(Scene s, SKColor[] p)
+    {
+        var sun = new SKPoint(s.R(300, 1700), s.R(200, 700));
+        Sky(s, p[0], p[1], p[2], S, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(50, 80), crisp: true);
+        var c = s.Canvas;
+        var cols = p.Skip(8).ToArray();
+        // the far ones first, small and high, then nearer and larger
+        var list = new List<(float x, float y, float r)>();
+        for (int i = 0; i < 9; i++) list.Add((s.R(80, S - 80), s.R(120, S * 0.7f), s.R(50, 160)));
+        list.Sort((a, b) => a.r.CompareTo(b.r));
+        foreach (var (x, y, r) in list) Balloon(s, x, y, r, s.Pick(cols), s.Pick(cols));
+        // the near balloon, seen from under its mouth
+        bool left = s.Index % 2 == 0;
+        float bx = left ? s.R(350, 700) : S - s.R(350, 700), by = s.R(500, 900), br = s.R(520, 680);
+        var a = s.Pick(cols); var b = s.Pick(cols);
+        int gores = 16;
+        for (int i = 0; i < gores; i++)
+        {
+            using var g = Scene.Fill(i % 2 == 0 ? a : b);
+            using var wedge = new SKPath();
+            wedge.MoveTo(bx, by + br * 0.55f);
+            wedge.ArcTo(new SKRect(bx - br, by - br * 0.8f, bx + br, by + br * 0.8f), i * 360f / gores, 360f / gores, false);
+            wedge.Close();
+            c.DrawPath(wedge, g);
+        }
+        using (var shade = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(bx, by + br * 0.55f), br * 1.1f, [SKColors.Black.WithAlpha(130), SKColors.Transparent, SKColors.White.WithAlpha(50)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
+        })
+            c.DrawOval(bx, by, br, br * 0.8f, shade);
+        // the seams between the gores and the load tapes round the envelope, the fabric's own lines
+        using (var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(30, 30, 50, 120) })
+        {
+            for (int i = 0; i < gores; i++)
+            {
+                float t = i * MathF.Tau / gores;
+                c.DrawLine(bx, by + br * 0.55f, bx + MathF.Cos(t) * br, by + MathF.Sin(t) * br * 0.8f, seam);
+            }
+            for (int k = 1; k <= 3; k++)
+            {
+                float f = k / 4f;
+                c.DrawOval(bx, by + br * 0.55f * (1 - f), br * f, br * 0.8f * f, seam);
+            }
+        }
+        using (var mouth = Scene.Fill(new SKColor(40, 25, 20))) c.DrawOval(bx, by + br * 0.55f, br * 0.22f, br * 0.1f, mouth);
+        using (var basket = Scene.Fill(new SKColor(140, 90, 50))) c.DrawRect(bx - br * 0.12f, by + br * 0.6f, br * 0.24f, br * 0.16f, basket);
+        s.Glow(bx, by + br * 0.56f, br * 0.25f, new SKColor(255, 180, 80), 0.8f);
+        // treetops along the bottom, darker in the middle
+        float top = S - s.R(160, 260);
+        for (float x = -40; x < S + 60; x += s.R(60, 120))
+        {
+            float r = s.R(70, 150), y = top + s.R(-50, 60);
+            var green = Scene.Lerp(new SKColor(30, 70, 40), p[5], s.R(0, 0.4f));
+            using var crown = Scene.Fill(green);
+            c.DrawCircle(x, y + r * 0.6f, r, crown);
+            c.DrawRect(x - r, y + r * 0.6f, 2 * r, S, crown);
+            // clumps of leaves, lit on top, and the dark between them
+            using var lit = Scene.Fill(Scene.Lerp(green, new SKColor(200, 230, 140), 0.3f));
+            using var deep = Scene.Fill(Scene.Lerp(green, SKColors.Black, 0.3f));
+            for (int k = 0; k < 6; k++)
+            {
+                float lx = x + s.R(-0.8f, 0.8f) * r, ly = y + r * 0.6f + s.R(-0.7f, 1.6f) * r, lr = r * s.R(0.2f, 0.35f);
+                c.DrawCircle(lx + lr * 0.3f, ly + lr * 0.3f, lr, deep);
+                c.DrawCircle(lx, ly, lr, lit);
+            }
+        }
     }
 
     static void Balloon(Scene s, float x, float y, float r, SKColor a, SKColor b)
@@ -329,7 +803,7 @@ internal static class Outdoors
 
     /// <summary>Autumn woods: hills packed with round trees in reds and golds, a winding path, falling leaves.</summary>
     // paired with the horizon heights, so pictures with a horizon at about the same height are seen another way
-    static readonly int[] AutumnViews = [1, 0, 2, 0, 2, 1, 0, 1, 2, 2, 0, 1];
+    static readonly int[] AutumnViews = [1, 0, 2, 0, 2, 1, 0, 2, 1, 2, 0, 1];
 
     static readonly string[] AutumnSubjects = ["house", "deer", "bridge", "road", "fence", "windmill", "church", "cows", "pumpkins", "birds", "tree", "cabin"];
 
@@ -340,7 +814,7 @@ internal static class Outdoors
         float horizon = Plan.Horizon(s.Index, 480, 1050);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(180, 450));
-        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.12f, 0.28f), sun, p[3], s.R(45, 75));
+        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.12f, 0.28f), sun, p[3], s.R(45, 75), crisp: true);
         Ridge(s, horizon + 60, s.R(160, 260), 700, Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), false, s.R(0, 40), 0.4f);
         var leaves = p.Skip(7).ToArray();
         var n = s.Noise;
@@ -359,8 +833,20 @@ internal static class Outdoors
                 Parts.RoundTree(s, x, g(x) + 30, s.R(150, 260) * (0.4f + t * 0.9f), leaf, Scene.Lerp(new SKColor(70, 45, 30), p[2], 0.4f * (1 - t)));
             }
             var ground = Scene.Below(g);
-            s.FillPathGradient(ground, baseY, baseY + 500, Scene.Lerp(p[5], p[2], 0.3f * (1 - t)), Scene.Lerp(p[5], SKColors.Black, 0.3f));
-            s.Texture(ground, 50, 0.3f, 4, new SKRect(0, baseY - 80, S, S), seed);
+            var soil = Scene.Lerp(p[5], p[2], 0.3f * (1 - t));
+            s.FillPathGradient(ground, baseY, baseY + 500, soil, Scene.Lerp(p[5], SKColors.Black, 0.3f));
+            // fallen leaves in drifts on the ground, larger nearer
+            c.Save();
+            c.ClipPath(ground, SKClipOperation.Intersect, true);
+            for (int k = 0; k < 140 + (int)(t * 160); k++)
+            {
+                float lx = s.R(0, S), ly = g(lx) + s.R(0, 160 + t * 520), lr = 6 + 20 * t + s.R(0, 6);
+                float drift = 0.5f + 0.5f * n.Fbm(lx / 260f + seed, ly / 200f, 2);
+                if (s.R(0, 1) > drift) continue;
+                using var fallen = Scene.Fill(Scene.Lerp(s.Pick(leaves), soil, s.R(0.1f, 0.5f)));
+                c.Save(); c.RotateDegrees(s.R(0, 180), lx, ly); c.DrawOval(lx, ly, lr, lr * 0.45f, fallen); c.Restore();
+            }
+            c.Restore();
         }
         if (view == 1)
         {
@@ -388,7 +874,17 @@ internal static class Outdoors
             path.CubicTo(S * 0.72f, S * 0.72f, S * 0.45f, S * 0.8f, S * 0.7f, S);
             path.Close();
             s.FillPathGradient(path, horizon + 400, S, Scene.Lerp(p[6], p[2], 0.3f), p[6]);
-            s.Texture(path, 25, 0.35f, 3);
+            // the path's gravel and the leaves blown onto it, larger nearer
+            c.Save();
+            c.ClipPath(path, SKClipOperation.Intersect, true);
+            using var grit = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.25f));
+            using var light = Scene.Fill(Scene.Lerp(p[6], SKColors.White, 0.25f));
+            for (int k = 0; k < 500; k++)
+            {
+                float py = s.R(horizon + 420, S), t = (py - horizon - 420) / (S - horizon - 420), px = s.R(S * 0.3f, S * 0.75f), r = 2 + 9 * t;
+                c.DrawOval(px, py, r, r * 0.6f, k % 3 == 0 ? light : grit);
+            }
+            c.Restore();
         }
         float gy = horizon + 520 + (S - horizon - 520) * 0.3f;
         switch (subject)

@@ -8,9 +8,17 @@ internal static class Parts
     public const float S = Scene.Size;
 
     /// <summary>Sky with a gradient, a sun glow and drifting clouds lit from the sun's side.</summary>
-    public static void Sky(Scene s, SKColor top, SKColor mid, SKColor horizon, float horizonY, SKColor cloud, float cover, SKPoint sun, SKColor sunCol, float sunR)
+    public static void Sky(Scene s, SKColor top, SKColor mid, SKColor horizon, float horizonY, SKColor cloud, float cover, SKPoint sun, SKColor sunCol, float sunR, bool crisp = false)
     {
         s.Gradient(new SKRect(0, 0, S, horizonY + 4), (0, top), (0.6f, mid), (1, horizon));
+        if (crisp)
+        {
+            // the air warms towards the sun's side and cools away from it, so the sky itself tells left from right
+            bool left = sun.X < S / 2;
+            using var drift = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(left ? 0 : S, 0), new SKPoint(left ? S : 0, 0),
+                [Scene.Lerp(sunCol, horizon, 0.3f).WithAlpha(120), sunCol.WithAlpha(0), Scene.Lerp(top, new SKColor(60, 40, 120), 0.3f).WithAlpha(110)], [0, 0.5f, 1], SKShaderTileMode.Clamp) };
+            s.Canvas.DrawRect(0, 0, S, horizonY + 4, drift);
+        }
         s.Glow(sun.X, sun.Y, sunR * 6, sunCol, 0.55f);
         // the sky is never one even blue: broad patches of lighter and deeper air, then a veil of high cloud
         var deep = Rgba.From(top); var pale = Rgba.From(horizon);
@@ -21,6 +29,8 @@ internal static class Parts
             float depth = Math.Clamp(y / horizonY, 0, 1);
             float air = nn.Fbm(x / 320f + 70, y / 260f, 4);
             var col = air > 0 ? pale.WithA(air * 0.8f) : deep.WithA(-air * 0.8f);
+            // a crisp sky keeps its clouds whole and leaves out the fine veil, a mottle nobody can place
+            if (crisp) return col.WithA(col.A * 0.5f);
             float density = Math.Clamp(nn.Fbm(x / 500f - 20, y / 400f, 3) * 1.3f + 0.8f, 0, 1);
             float ripple = nn.Ridge(x / (70f + depth * 60), y / (22f + depth * 10), 4);
             float veil = Math.Clamp((ripple - 0.5f) * 2.4f, 0, 1) * density * (1 - depth * 0.5f);
@@ -36,14 +46,15 @@ internal static class Parts
         {
             float depth = Math.Clamp(y / horizonY, 0, 1);
             // clouds flatten and shrink towards the horizon, as in perspective
-            float v = n.Fbm(x / (sc * (1.6f + depth)), y / (sc * (0.55f + 0.25f * (1 - depth))), 6);
+            float v = n.Fbm(x / (sc * (1.6f + depth)), y / (sc * (0.55f + 0.25f * (1 - depth))), crisp ? 4 : 6);
             float d = v + cov - 0.3f;
             float wisp = n.Fbm(x / 90f + 30, y / 24f, 3);
-            if (d <= 0) return wisp > 0.28f ? c.WithA((wisp - 0.28f) * 0.9f * (1 - depth * 0.5f)) : default;
-            float a = Math.Clamp(d * 2.6f, 0, 0.92f) * Math.Clamp((horizonY - y) / 80f + 0.15f, 0, 1);
+            if (d <= 0) return !crisp && wisp > 0.28f ? c.WithA((wisp - 0.28f) * 0.9f * (1 - depth * 0.5f)) : default;
+            // a crisp cloud has a clean rim one can follow from piece to piece
+            float a = Math.Clamp(d * (crisp ? 14f : 2.6f), 0, 0.92f) * Math.Clamp((horizonY - y) / 80f + 0.15f, 0, 1);
             // lit from the sun's side and on top, shaded underneath
-            float above = n.Fbm(x / (sc * (1.6f + depth)), (y - 40) / (sc * (0.55f + 0.25f * (1 - depth))), 6) + cov - 0.3f;
-            float lit = Math.Clamp(0.55f + (d - above) * 6 + (x - sun.X) / S * -0.2f, 0, 1);
+            float above = n.Fbm(x / (sc * (1.6f + depth)), (y - 40) / (sc * (0.55f + 0.25f * (1 - depth))), crisp ? 4 : 6) + cov - 0.3f;
+            float lit = Math.Clamp(0.55f + (d - above) * (crisp ? 9 : 6) + (x - sun.X) / S * -0.2f, 0, 1);
             var col = Rgba.Mix(sh, c, lit);
             return Rgba.Mix(col, hz, depth * depth * 0.35f).WithA(a);
         }, new SKRect(0, 0, S, horizonY));

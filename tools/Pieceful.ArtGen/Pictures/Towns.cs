@@ -108,24 +108,33 @@ internal static class Towns
         var moon = new SKPoint(S - at, s.R(200, 450));
         float moonR = subject == "moon" ? 240 : 70;
         s.Gradient(new SKRect(0, 0, S, river), (0, Scene.Lerp(p[0], p[1], 0.35f)), (0.65f, p[1]), (1, p[2]));
+        // the night sky turns from teal on the moon's side to violet on the other, so it tells left from right
+        bool moonLeft = moon.X < S / 2;
+        using (var drift = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(moonLeft ? 0 : S, 0), new SKPoint(moonLeft ? S : 0, 0),
+            [new SKColor(40, 150, 160, 90), new SKColor(40, 150, 160, 0), new SKColor(150, 60, 170, 0), new SKColor(150, 60, 170, 100)], [0, 0.4f, 0.6f, 1], SKShaderTileMode.Clamp) })
+            s.Canvas.DrawRect(0, 0, S, river, drift);
         var n = s.Noise;
         var cl = Rgba.From(p[4]);
         Worlds.MilkyWay(s, river - 300, Scene.Lerp(p[3], p[1], 0.4f), Scene.Lerp(p[1], p[4], 0.5f));
         var glowC = Rgba.From(p[7]);
         s.Field(640, (x, y) =>
         {
-            float v = n.Fbm(x / 380f, y / 150f, 6);
+            float v = n.Fbm(x / 380f, y / 150f, 3);
             float lit = Math.Clamp(y / river, 0, 1);
             var col = Rgba.Mix(cl, glowC, lit * lit * 0.5f);
-            return col.WithA(Math.Clamp((v + 0.05f) * 1.4f, 0, 0.8f));
+            return col.WithA(Math.Clamp((v + 0.05f) * 0.7f, 0, 0.4f));
         }, new SKRect(0, 0, S, river));
-        // moonlit cloud banks: broad, soft, brighter towards the moon
+        // moonlit cloud banks: broad, with clean rims lit on top, brighter towards the moon
         var moonlit = Rgba.From(Scene.Lerp(p[3], p[1], 0.55f));
-        s.Field(512, (x, y) =>
+        var rimlit = Rgba.From(Scene.Lerp(p[3], SKColors.White, 0.3f));
+        s.Field(768, (x, y) =>
         {
-            float v = n.Fbm(x / 260f + 19, y / 120f, 5);
+            float v = n.Fbm(x / 300f + 19, y / 110f, 4);
+            if (v < 0.08f) return default;
+            float above = n.Fbm(x / 300f + 19, (y - 36) / 110f, 4);
             float near = 1 - Math.Clamp(MathF.Sqrt((x - moon.X) * (x - moon.X) + (y - moon.Y) * (y - moon.Y)) / 1400f, 0, 1);
-            return moonlit.WithA(Math.Clamp((v - 0.05f) * 1.6f, 0, 0.55f) * (0.45f + 0.55f * near));
+            var col = Rgba.Mix(moonlit, rimlit, Math.Clamp((v - above) * 8, 0, 1) * 0.7f);
+            return col.WithA(Math.Clamp((v - 0.08f) * 9, 0, 0.7f) * (0.45f + 0.55f * near));
         }, new SKRect(0, 0, S, river - 200));
         // the glow of the streets on the sky, warm over one end of the city and cool over the other, lit unevenly
         var warmGlow = Rgba.From(p[7]); var coolGlow = Rgba.From(p[8]);

@@ -16,7 +16,7 @@ internal static class Worlds
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         // p: surface, mid, deep, ray, sand, coral colours...
         // the light comes down from a different part of the surface in every picture
-        float lightX = Plan.Place(s.Index + 4);
+        float lightX = Plan.Place(s.Index + 5);
         using (var water = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new SKPoint(lightX, 0), new SKPoint(S - lightX, S), [p[0], p[1], p[2]], [0, 0.45f, 1], SKShaderTileMode.Clamp),
@@ -50,8 +50,31 @@ internal static class Worlds
         s.Field(512, (x, y) =>
         {
             float v = n.Fbm(x / 160f + 11, y / 160f, 5);
-            return glow.WithA(Math.Clamp(v * 0.9f + 0.15f, 0, 0.6f) * (0.5f + y / S));
+            return glow.WithA(Math.Clamp(v * 0.9f + 0.15f, 0, 0.6f) * (0.5f + y / S) * 0.4f);
         });
+        // shafts of light fanning down from the bright patch of the surface, each with clean sides, so the open water
+        // has lines running through it
+        int shafts = 5 + s.Index % 3;
+        for (int k = 0; k < shafts; k++)
+        {
+            // a wide fan in some pictures, a narrow slanting sheaf in others
+            float spread = s.Index % 2 == 0 ? 0.16f : 0.07f, lean = s.Index % 4 == 1 ? 0.35f : s.Index % 4 == 3 ? -0.35f : 0;
+            float ang = (k - (shafts - 1) / 2f) * spread + (S / 2 - lightX) / S * 0.5f + lean + s.R(-0.04f, 0.04f);
+            float len = s.R(1300, 2000), top = s.R(30, 80), bottom = s.R(180, 380), x0 = lightX + s.R(-120, 120);
+            float dx = MathF.Sin(ang), dy = MathF.Cos(ang);
+            using var beam = new SKPath();
+            beam.MoveTo(x0 - top * dy, -20 + top * dx);
+            beam.LineTo(x0 + top * dy, -20 - top * dx);
+            beam.LineTo(x0 + dx * len + bottom * dy, -20 + dy * len - bottom * dx);
+            beam.LineTo(x0 + dx * len - bottom * dy, -20 + dy * len + bottom * dx);
+            beam.Close();
+            using var light = new SKPaint
+            {
+                IsAntialias = true, BlendMode = SKBlendMode.Screen,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(x0, 0), new SKPoint(x0 + dx * len, dy * len), [p[3].WithAlpha((byte)s.R(70, 110)), p[3].WithAlpha(0)], SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(beam, light);
+        }
         for (int i = 0; i < 1800; i++)
         {
             using var dot = Scene.Fill(SKColors.White.WithAlpha((byte)s.R(30, 120)));
@@ -289,7 +312,7 @@ internal static class Worlds
     }
 
     /// <summary>A faint band of dust and starlight across a night sky, so no patch of it is empty.</summary>
-    public static void MilkyWay(Scene s, float bottom, SKColor light, SKColor tint)
+    public static void MilkyWay(Scene s, float bottom, SKColor light, SKColor tint, float haze = 1)
     {
         var n = s.Noise;
         float ang = s.R(-0.5f, 0.5f), off = s.R(-300, 300), sh = s.R(0, 80);
@@ -300,11 +323,13 @@ internal static class Worlds
             float band = MathF.Exp(-d * d);
             float cloud = n.Fbm(x / 220f + sh, y / 220f, 6) * 0.5f + 0.5f;
             float dust = n.Fbm(x / 90f, y / 90f - sh, 4);
-            float a = Math.Clamp(band * (cloud * 0.5f + 0.08f) + cloud * cloud * 0.3f, 0, 0.75f);
+            float a = Math.Clamp(band * (cloud * 0.5f + 0.08f) + cloud * cloud * 0.3f * haze, 0, 0.75f);
             var col = Rgba.Mix(t, l, Math.Clamp(cloud * band * 1.5f, 0, 1));
             return col.Scale(1 - Math.Clamp(dust - 0.05f, 0, 0.4f)).WithA(a);
         }, new SKRect(0, 0, S, bottom));
     }
+
+    static readonly Rgba[] AuroraTints = [Rgba.From(new SKColor(80, 235, 150)), Rgba.From(new SKColor(70, 190, 235)), Rgba.From(new SKColor(240, 110, 170)), Rgba.From(new SKColor(250, 220, 110))];
 
     static readonly string[] AuroraSubjects = ["cabin", "canoe", "deer", "pines", "island", "tent", "peak", "bridge", "church", "lighthouse", "birds", "sailboat"];
 
@@ -316,25 +341,43 @@ internal static class Worlds
         float horizon = Plan.Horizon(s.Index, 1000, 1500);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         s.Gradient(new SKRect(0, 0, S, horizon), (0, p[0]), (1, p[1]));
-        MilkyWay(s, horizon, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[2], p[1], 0.5f));
-        Stars(s, horizon, 3200);
+        // a thin band of stars only: the lights are the sky's subject, and haze all over would be mottle
+        MilkyWay(s, horizon, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[2], p[1], 0.5f), 0.15f);
+        Stars(s, horizon, 1400);
+        // a few bright stars high up, landmarks in the open sky above the lights
+        for (int i = 0; i < 6; i++)
+        {
+            float x = (i + s.R(0.2f, 0.8f)) * S / 6, y = s.R(60, horizon * 0.45f);
+            s.Glow(x, y, s.R(40, 80), Scene.Lerp(p[3], SKColors.White, 0.6f), 0.8f);
+            using var core = Scene.Fill(SKColors.White);
+            s.Canvas.DrawCircle(x, y, 6, core);
+        }
         var n = s.Noise;
         var lo = Rgba.From(p[2]); var hi = Rgba.From(p[3]);
         float sh = s.R(0, 50);
-        for (int band = 0; band < 2; band++)
+        // three curtains at their own heights fill the sky, each hanging from its own wavy hem
+        for (int band = 0; band < 3; band++)
         {
-            float baseY = s.R(650, 1050) - band * 250, amp = s.R(150, 280);
+            float baseY = horizon * (0.78f - band * 0.22f) + s.R(-60, 60), amp = s.R(150, 280);
+            // every curtain a colour of its own, and each shifting in hue from one side of the sky to the other
+            var tint = AuroraTints[(band + s.Index) % AuroraTints.Length];
+            var across = AuroraTints[(band + s.Index + 1) % AuroraTints.Length];
+            bool fromLeft = (band + s.Index) % 2 == 0;
             s.Field(1024, (x, y) =>
             {
                 float y0 = baseY + amp * n.Fbm(x / 700f + sh + band * 9, band, 3);
                 if (y > y0 + 30) return default;
                 float up = y0 - y;
-                float rays = MathF.Pow(0.5f + 0.5f * n.Fbm(x / 22f + band * 50, y / 900f + sh, 3), 1.4f) * 2.1f;
-                float edge = up < 0 ? Math.Clamp(1 + up / 30f, 0, 1) : 1;
+                float rays = MathF.Pow(0.5f + 0.5f * n.Fbm(x / 40f + band * 50, y / 900f + sh, 3), 1.4f) * 2.1f;
+                // the curtain ends below in a bright, sharp hem that waves across the sky: a line to follow
+                float edge = up < 0 ? Math.Clamp(1 + up / 6f, 0, 1) : 1;
                 float fall = MathF.Exp(-Math.Max(up, 0) / (380 + 160 * n.Get(x / 300f, band * 3)));
                 float curtain = Math.Clamp(0.35f + n.Fbm(x / 350f + sh, band * 5.1f, 3), 0, 1);
-                float a = rays * fall * edge * curtain;
-                return Rgba.Mix(lo, hi, Math.Clamp(up / 500f, 0, 1)).WithA(Math.Clamp(a, 0, 0.95f));
+                float hem = MathF.Exp(-Math.Max(up, 0) / 16f) * edge * (0.4f + 0.6f * curtain);
+                float a = Math.Max(rays * fall * edge * curtain, hem * 0.9f);
+                var col = Rgba.Mix(Rgba.Mix(lo, tint, 0.75f), Rgba.Mix(hi, tint, 0.3f), Math.Clamp(up / 500f, 0, 1));
+                col = Rgba.Mix(col, across, (fromLeft ? x / S : 1 - x / S) * 0.7f);
+                return Rgba.Mix(col, new Rgba(1, 1, 1), hem * 0.35f).WithA(Math.Clamp(a, 0, 0.95f));
             }, new SKRect(0, 0, S, horizon), null, SKBlendMode.Screen);
         }
         Ridge(s, horizon, s.R(250, 380) * (subject == "peak" ? 2.2f : 1), s.R(450, 650), p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.7f);
