@@ -484,7 +484,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         // Prepared textures bring their own levels; big RGBA pictures are drawn much smaller than
         // stored (a 2048 picture on a 600 pixel board) and get theirs made here.
-        bool made = t.MipLevels == 1 && t.Filter == FilterMode.Bilinear && Math.Max(t.Width, t.Height) > 256;
+        bool made = t.MipLevels == 1 && t.Filter == FilterMode.Bilinear && t.WantsMipmaps && Math.Max(t.Width, t.Height) > 256;
         if (made) { int mips = 1; Rlgl.GenTextureMipmaps(id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
         bool mip = made || t.MipLevels > 1;
         int filter = t.Filter == FilterMode.Point ? GlNearest : GlLinear;
