@@ -44,11 +44,9 @@ public class TitleTests
         Assert.True(h.Host.IsDrawn("Canvas/UI/Home", includeDescendants: true));
         Assert.False(h.Host.IsDrawn("Logo", includeDescendants: true));
 
-        // The loading work warmed what the first screens use.
+        // The loading work warmed what the first screens use, and no piece atlas: a game reads its own.
         var cfg = GameConfig._Instance;
-        Assert.NotNull(cfg.GetPuzzleConfg(4)!.imgTex);
-        Assert.NotEmpty(cfg.GetPuzzleConfg(4)!.pBlockSpList);
-        Assert.Null(cfg.GetPuzzleConfg(400)!.imgTex);
+        Assert.All(cfg.pCigList, grid => Assert.Null(grid.imgTex));
         Assert.Contains("button", SoundManager._SoundManager!._soundDictionary.Keys);
         Assert.Single(h.Sent(VelqaCode.INIT));
     }
