@@ -228,34 +228,36 @@ public sealed class DesktopApp
 
     /// <summary>
     /// Gives memory back when the game goes quiet after loading or leaving a screen: only when the
-    /// managed heap or the textures grew by a good deal since the last time, so a quiet moment
-    /// after a small change costs nothing.
+    /// managed heap or the textures grew by a good deal since the last time, or a good deal more of
+    /// the textures is no longer shown (a screen left), so a quiet moment after a small change
+    /// costs nothing.
     /// </summary>
     internal sealed class QuietTrim
     {
         /// <summary>Growth of the managed heap or of the textures worth a collection.</summary>
         public const long Worth = 16L << 20;
 
-        private long _managed = long.MinValue / 2, _textures = long.MinValue / 2;
+        private long _managed = long.MinValue / 2, _textures = long.MinValue / 2, _unshown;
 
         public int Count { get; private set; }
 
         /// <summary>True when the figures moved by more than <see cref="Worth"/> since the last trim (or never trimmed).</summary>
-        public bool Due(long managed, long textures) =>
-            managed - _managed > Worth || Math.Abs(textures - _textures) > Worth;
+        public bool Due(long managed, long textures, long unshown = 0) =>
+            managed - _managed > Worth || Math.Abs(textures - _textures) > Worth || unshown - _unshown > Worth;
 
         public void Settled(RaylibRenderer renderer)
         {
-            if (!Due(GC.GetTotalMemory(false), renderer.GpuBytes)) return;
+            if (!Due(GC.GetTotalMemory(false), renderer.GpuBytes, renderer.UnshownBytes())) return;
             renderer.Trim();
-            Trimmed(GC.GetTotalMemory(false), renderer.GpuBytes);
+            Trimmed(GC.GetTotalMemory(false), renderer.GpuBytes, renderer.UnshownBytes());
         }
 
         /// <summary>Remembers the figures right after a trim.</summary>
-        public void Trimmed(long managed, long textures)
+        public void Trimmed(long managed, long textures, long unshown = 0)
         {
             _managed = managed;
             _textures = textures;
+            _unshown = unshown;
             Count++;
         }
     }

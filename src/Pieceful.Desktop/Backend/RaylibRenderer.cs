@@ -85,6 +85,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw calls of the last frame that drew anything (the copy into the window not counted).</summary>
     public int LastDrawCalls { get; private set; }
     public int UploadedTextureCount => _textures.Count;
+
+    private DrawList? _lastList;
+
+    /// <summary>
+    /// Bytes of uploaded textures the last picture drawn did not use: after a screen is left, its
+    /// pictures and atlases (which may only go once the collector finds nobody holds them).
+    /// </summary>
+    public long UnshownBytes()
+    {
+        if (_lastList == null) return 0;
+        var shown = new HashSet<int>();
+        for (int i = 0; i < _lastList.Count; i++)
+        {
+            var item = _lastList[i];
+            if (item.Texture != null) shown.Add(item.Texture.Id);
+            if (item.Material != null) foreach (var t in item.Material.Textures.Values) if (t != null) shown.Add(t.Id);
+        }
+        long unshown = 0;
+        foreach (var (id, gpu) in _textures)
+            if (!shown.Contains(id)) unshown += gpu.Bytes;
+        return unshown;
+    }
     /// <summary>Bytes the uploaded textures take on the GPU (in the software renderer: in this process).</summary>
     public long GpuBytes => _gpuBytes;
 
@@ -110,6 +132,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _damage.Invalidate();
         }
         var damage = LastDamage = _damage.Compare(list, new Vector2(w, h));
+        _lastList = list;
         _flushedCalls = 0;
         if (!damage.None)
         {

@@ -46,11 +46,14 @@ public partial class PuzzleConfg
     }
 
     /// <summary>
-    /// Lets go of the atlases once no game of this grid is shown: they are the largest textures the
-    /// game has, and the next game of the grid reads them again.
+    /// Frees the atlases once no game of this grid is shown: they are the largest textures the game
+    /// has, and the next game of the grid reads them again. Destroyed rather than only let go, so
+    /// that a sprite still held somewhere (a shadow, a glow) cannot keep their memory.
     /// </summary>
     public void ReleaseImgSp()
     {
+        imgTex?.Destroy();
+        imgHightTex?.Destroy();
         imgTex = null;
         imgHightTex = null;
         pBlockSpList.Clear();

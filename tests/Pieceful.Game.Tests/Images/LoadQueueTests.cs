@@ -42,7 +42,7 @@ public sealed class LoadQueueTests : IDisposable
     /// at most the asked side, and takes side² bytes.
     /// </summary>
     private ImageLoadCore<FakeTex> SizedRun(long cacheBytes) =>
-        new((bytes, side) => bytes.Length >= 4 && Encoding.ASCII.GetString(bytes, 0, 4) == "IMG:"
+        new((bytes, side, _) => bytes.Length >= 4 && Encoding.ASCII.GetString(bytes, 0, 4) == "IMG:"
                 ? new FakeTex(Encoding.ASCII.GetString(bytes), Math.Min(side, 1000))
                 : null,
             tex => tex.Destroyed = true,

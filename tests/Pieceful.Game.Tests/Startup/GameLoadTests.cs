@@ -21,9 +21,11 @@ public class GameLoadTests
         using var h = new BootHarness(store: store);
         var game = h.OpenGame(0, 9, false);
         var grid = GameConfig._Instance.GetPuzzleConfg(9)!;
-        Assert.NotNull(grid.imgTex);
+        var atlas = grid.imgTex;
+        Assert.NotNull(atlas);
         Assert.NotEmpty(game.PieceMap);
         game.Back();
+        Assert.True(atlas!.IsDestroyed);
         Assert.Equal(UI_TYPE.HOME, h.Stack[^1]);
         Assert.Null(grid.imgTex);
         Assert.Null(grid.imgHightTex);
@@ -34,6 +36,7 @@ public class GameLoadTests
         var again = PlayLauncher.Open(1, 9, false);
         Assert.True(h.Host.RunUntil(() => again.IsDealt, 5f), "the second game was not dealt");
         Assert.NotNull(grid.imgTex);
+        Assert.False(grid.imgTex!.IsDestroyed);
         Assert.Same(grid.imgHightTex, Item_PuzzleBlock.PieceMaterial.GetTexture("_BlockHighLightTex"));
     }
 

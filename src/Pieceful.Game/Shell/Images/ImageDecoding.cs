@@ -14,13 +14,15 @@ internal static class ImageDecoding
     /// </summary>
     public static Texture2D? Decode(byte[] bytes) => Decode(bytes, MAX_SIZE);
 
+    public static Texture2D? Decode(byte[] bytes, int maxSide) => Decode(bytes, maxSide, null);
+
     /// <summary>
     /// As <see cref="Decode(byte[])"/>, with the longer side at most maxSide (the size the picture is
-    /// drawn). The file's bytes stay with the texture instead of its pixels: once uploaded the
-    /// pixels may go and are decoded again if asked for. A picture made at its drawn size gets no
-    /// mip levels.
+    /// drawn). Once uploaded the pixels may go: they are decoded again if asked for, from the file
+    /// when one holds the same bytes, else from the bytes, which then stay with the texture. A
+    /// picture made at its drawn size gets no mip levels.
     /// </summary>
-    public static Texture2D? Decode(byte[] bytes, int maxSide)
+    public static Texture2D? Decode(byte[] bytes, int maxSide, string? file)
     {
         if (bytes.Length == 0) return null;
         int side = Math.Clamp(maxSide, 1, MAX_SIZE);
@@ -28,7 +30,12 @@ internal static class ImageDecoding
         if (texture == null) return null;
         texture.WantsMipmaps = maxSide >= MAX_SIZE;
         int w = texture.Width, h = texture.Height;
-        texture.SetSource(() => TextureCodec.Decode(bytes, side) is { } again && again.Width == w && again.Height == h ? again.Pixels : null);
+        byte[]? kept = file == null ? bytes : null;
+        texture.SetSource(() =>
+        {
+            byte[]? again = kept ?? Engine.Platform.SafeFile.ReadBytes(file!, Engine.Platform.SafeFile.MaxPictureBytes, out _);
+            return again != null && TextureCodec.Decode(again, side) is { } made && made.Width == w && made.Height == h ? made.Pixels : null;
+        });
         return texture;
     }
 

@@ -16,7 +16,7 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     /// <summary>Bytes of decoded pictures the memory cache keeps by default.</summary>
     public const long DEFAULT_CACHE_BYTES = 32L << 20;
 
-    private readonly Func<byte[], int, TTexture?> m_Decode;
+    private readonly Func<byte[], int, string?, TTexture?> m_Decode;
     private readonly Action<TTexture> m_Destroy;
     private readonly Func<TTexture, long> m_BytesOf;
 
@@ -40,14 +40,17 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     /// <param name="decode">Bytes to texture, or none when they are not a picture; called on worker threads.</param>
     /// <param name="destroy">Frees a texture dropped from the memory cache.</param>
     public ImageLoadCore(Func<byte[], TTexture?> decode, Action<TTexture> destroy)
-        : this((bytes, _) => decode(bytes), destroy, _ => 0)
+        : this((bytes, _, _) => decode(bytes), destroy, _ => 0)
     {
     }
 
-    /// <param name="decode">Bytes to a texture whose longer side is at most the given pixels, or none when they are not a picture; called on worker threads.</param>
+    /// <param name="decode">
+    /// Bytes to a texture whose longer side is at most the given pixels, or none when they are not a
+    /// picture; called on worker threads. The path, when given, is a file on this disk holding the same bytes.
+    /// </param>
     /// <param name="destroy">Frees a texture the cache lets go on request.</param>
     /// <param name="bytesOf">Memory a cached texture takes, for the cache's bound.</param>
-    public ImageLoadCore(Func<byte[], int, TTexture?> decode, Action<TTexture> destroy, Func<TTexture, long> bytesOf)
+    public ImageLoadCore(Func<byte[], int, string?, TTexture?> decode, Action<TTexture> destroy, Func<TTexture, long> bytesOf)
     {
         m_Decode = decode;
         m_Destroy = destroy;
@@ -279,13 +282,14 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
         IImageByteSource source = byteSource;
         // A file URL is already on this disk; a copy would only go stale when the shipped content changes.
         bool keepOnDisk = !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
+        string? localFile = keepOnDisk ? null : LocalPathOf(url);
         _ = Task.Run(async () =>
         {
             TTexture? texture = null;
             try
             {
                 byte[]? bytes = await source.DownloadAsync(url, timeout, request.Token).ConfigureAwait(false);
-                texture = bytes == null ? null : DecodeSafely(bytes, side);
+                texture = bytes == null ? null : DecodeSafely(bytes, side, localFile);
                 if (texture != null && keepOnDisk) WriteCacheFile(cacheFile, bytes!);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -370,7 +374,7 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     {
         byte[]? bytes = await byteSource.ReadFileAsync(path, cancel).ConfigureAwait(false);
         if (bytes == null) return null;
-        TTexture? texture = DecodeSafely(bytes, side);
+        TTexture? texture = DecodeSafely(bytes, side, path);
         if (texture == null && deleteIfUndecodable)
         {
             // A broken cache file would fail forever; without it the next request downloads again.
@@ -380,10 +384,13 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
         return texture;
     }
 
-    private TTexture? DecodeSafely(byte[] bytes, int side)
+    private static string? LocalPathOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.IsFile ? uri.LocalPath : null;
+
+    private TTexture? DecodeSafely(byte[] bytes, int side, string? file)
     {
         if (bytes.Length == 0) return null;
-        try { return m_Decode(bytes, side); }
+        try { return m_Decode(bytes, side, file); }
         catch (Exception e) when (e is not OutOfMemoryException) { return null; }
     }
 
