@@ -99,7 +99,13 @@ public sealed class DesktopApp
             // Each distinct failure once: a broken per-frame step must not flood the log.
             if (errors.Add(e.GetType().Name + e.Message)) Log.Error($"in the frame loop: {e}");
         };
-        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight())) { Background = Backdrop };
+        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight()))
+        {
+            Background = Backdrop,
+            // Scripted frames clear the window each time and are shown whole.
+            PreservedBackBuffer = !scripted && RaylibWindow.SoftwareRasterizer(),
+        };
+        if (renderer.PreservedBackBuffer) Log.Info("software rasterizer: frames put only their changed part in the window");
         scene.Renderer = renderer;
         Renderer = renderer;
 
@@ -199,12 +205,17 @@ public sealed class DesktopApp
             audio.Update();
             double frameStart = pace.Elapsed.TotalSeconds;
             scene.Tick(loop.NextFrameTime());
+            double ticked = pace.Elapsed.TotalSeconds;
+            LastTickMilliseconds = (ticked - frameStart) * 1000;
+            LastPresentMilliseconds = 0;
             if (renderer.HasNewPicture || changed)
             {
                 BeginDrawing();
-                ClearBackground(Backdrop);
-                renderer.Present();
+                // A window that changed (resized, back from the background) gets its whole picture.
+                if (changed || renderer.PresentArea == null) ClearBackground(Backdrop);
+                renderer.Present(whole: changed);
                 EndDrawing();
+                LastPresentMilliseconds = (pace.Elapsed.TotalSeconds - ticked) * 1000;
             }
             else
             {
@@ -267,6 +278,12 @@ public sealed class DesktopApp
     /// loop napped (false). The window bench watches and drives the game through it.
     /// </summary>
     public Action<Scene, bool>? Watcher { get; set; }
+
+    /// <summary>Wall time of the last frame's scene step (the game, its draw list and the redraw of the kept picture).</summary>
+    public double LastTickMilliseconds { get; private set; }
+
+    /// <summary>Wall time of putting the last frame's picture in the window (0 when it kept its picture).</summary>
+    public double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Seconds from the process start to the first picture in the window (NaN before it).</summary>
     public double FirstFrameShown { get; private set; } = double.NaN;

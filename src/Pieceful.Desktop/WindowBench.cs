@@ -27,7 +27,9 @@ public static class WindowBench
         ("cpu_400", "CPU, nothing moving, 400 pieces open", "% of a core", 2),
         ("cpu_drag", "CPU while dragging a piece of 400", "% of a core", 100),
         ("drag_redrawn", "while dragging: share of the window drawn again a frame", "%", double.NaN),
-        ("drag_render_ms", "while dragging: renderer time a frame", "ms", double.NaN),
+        ("drag_render_ms", "while dragging: redraw of the kept picture a frame", "ms", double.NaN),
+        ("drag_tick_ms", "while dragging: scene step a frame (game, draw list, redraw)", "ms", double.NaN),
+        ("drag_present_ms", "while dragging: putting the picture in the window a frame", "ms", double.NaN),
         ("rss_home", "resident memory on home (VmRSS)", "MiB", 150),
         ("rss_400", "resident memory, 400 pieces open (VmRSS)", "MiB", 200),
         ("hwm_400", "peak resident memory, 400 pieces open (VmHWM)", "MiB", double.NaN),
@@ -213,7 +215,7 @@ public static class WindowBench
         private double SinceStart => _startOffset + Now;
 
         /// <summary>While set, each drawn frame adds its redrawn share and render time.</summary>
-        private List<(double Share, double Ms)>? _frameCosts;
+        private List<(double Share, double Ms, double Tick, double Present)>? _frameCosts;
 
         public void Turn(Scene scene, bool drew)
         {
@@ -224,7 +226,7 @@ public static class WindowBench
                 var screen = scene.ScreenSize;
                 var d = r.LastDamage;
                 double share = d.Full ? 1 : d.None ? 0 : d.Area.Width * d.Area.Height / Math.Max(1, screen.X * screen.Y);
-                _frameCosts.Add((share, r.LastRenderMilliseconds));
+                _frameCosts.Add((share, r.LastRenderMilliseconds, _app.LastTickMilliseconds, _app.LastPresentMilliseconds));
             }
             _script ??= (_second ? Second() : First()).GetEnumerator();
             bool more;
@@ -392,7 +394,7 @@ public static class WindowBench
             }
             if (game.SelectedPiece == null) throw new InvalidOperationException("the press did not take the piece");
             double t0 = Now;
-            _frameCosts = new List<(double, double)>();
+            _frameCosts = new List<(double, double, double, double)>();
             foreach (var s in Cpu("cpu_drag", seconds, () =>
             {
                 float a = (float)(Now - t0) * 3f;
@@ -403,6 +405,8 @@ public static class WindowBench
             {
                 Report("drag_redrawn", 100 * _frameCosts.Average(c => c.Share));
                 Report("drag_render_ms", _frameCosts.Average(c => c.Ms));
+                Report("drag_tick_ms", _frameCosts.Average(c => c.Tick));
+                Report("drag_present_ms", _frameCosts.Average(c => c.Present));
             }
             _frameCosts = null;
             bool moved = piece.LocalToScreen(piece.Rect.Center) != from;

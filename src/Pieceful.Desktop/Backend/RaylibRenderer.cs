@@ -133,6 +133,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         var damage = LastDamage = _damage.Compare(list, new Vector2(w, h));
         _lastList = list;
+        if (damage.Full) _unpresentedFull = true;
+        else if (!damage.None) _unpresented = _unpresented is { } u ? Rect.MinMax(MathF.Min(u.XMin, damage.Area.XMin), MathF.Min(u.YMin, damage.Area.YMin), MathF.Max(u.XMax, damage.Area.XMax), MathF.Max(u.YMax, damage.Area.YMax)) : damage.Area;
         _flushedCalls = 0;
         if (!damage.None)
         {
@@ -163,15 +165,42 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>True when the kept picture changed since it was last put in the window.</summary>
     public bool HasNewPicture { get; private set; }
 
+    /// <summary>
+    /// Whether the window's back buffer keeps its pixels from one frame to the next (a software
+    /// rasterizer's does): then a frame puts in only the part that changed since the last one.
+    /// </summary>
+    public bool PreservedBackBuffer { get; set; }
+
+    private Rect? _unpresented;
+    private bool _unpresentedFull = true;
+
+    /// <summary>
+    /// The part <see cref="Present"/> will put in the window: null for the whole of it. With a
+    /// preserved back buffer the window must not be cleared before, or the rest would be lost.
+    /// </summary>
+    public Rect? PresentArea => PreservedBackBuffer && !_unpresentedFull ? _unpresented ?? default : null;
+
     /// <summary>Puts the kept picture in the window (between the window's begin and end of drawing).</summary>
-    public void Present()
+    public void Present() => Present(false);
+
+    /// <summary>As <see cref="Present()"/>; whole, for a window whose back buffer was lost or cleared.</summary>
+    public void Present(bool whole)
     {
         if (_target.Id == 0) return;
         int w = _target.Texture.Width, h = _target.Texture.Height;
         BeginList(w, h);
-        Show(w, h);
+        if (!whole && PresentArea is { } area)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+            Show(w, h);
+            Rlgl.DisableScissorTest();
+        }
+        else Show(w, h);
         EndList();
         HasNewPicture = false;
+        _unpresented = null;
+        _unpresentedFull = false;
     }
 
     private RenderTexture2D _target;
