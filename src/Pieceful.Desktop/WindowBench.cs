@@ -42,6 +42,7 @@ public static class WindowBench
         ("first_scene_frame", "start -> first frame of the game's scene (the title)", "s", double.NaN),
         ("home_first", "start -> home settled (first start)", "s", 3.3),
         ("home_second", "start -> home settled (saved 400 game)", "s", 3.3),
+        ("home_shown_first", "start -> home's last change on screen (first start; settled is 12 frames later)", "s", double.NaN),
         ("map_frame_max", "longest frame while scrolling the map", "ms", 20),
         ("rss_bare", "for scale: a bare window of this size with its GL context (VmRSS)", "MiB", double.NaN),
     ];
@@ -216,11 +217,14 @@ public static class WindowBench
 
         /// <summary>While set, each drawn frame adds its redrawn share and render time.</summary>
         private List<(double Share, double Ms, double Tick, double Present)>? _frameCosts;
+        /// <summary>Seconds from the process start to the end of the last frame that changed the picture.</summary>
+        private double _lastChange;
 
         public void Turn(Scene scene, bool drew)
         {
             _scene = scene;
             if (drew) _frameEnds.Add(Now);
+            if (drew && _app.Renderer is { LastDamage.None: false }) _lastChange = SinceStart;
             if (drew && _frameCosts != null && _app.Renderer is { } r)
             {
                 var screen = scene.ScreenSize;
@@ -315,6 +319,7 @@ public static class WindowBench
             foreach (var s in Until(HomeOnTop, 30, "the home screen")) yield return s;
             foreach (var s in Until(Settled, 30, "home to settle")) yield return s;
             Report(homeKey, SinceStart);
+            if (!_second) Report("home_shown_first", _lastChange);
         }
 
         private IEnumerable<bool> First()
