@@ -402,4 +402,29 @@ public sealed class LoadQueueTests : IDisposable
         // The file came once; the second decode read the disk cache.
         Assert.Equal(1, _server.CountOf("/icon.jpg"));
     }
+
+    [Theory]
+    [InlineData(ImageLoadCore<FakeTex>.FULL_SIZE, 1)] // a million bytes each: one a frame
+    [InlineData(100, 5)]                              // icons of 10 000 bytes: all in one frame
+    public async Task AnswersReadyTogetherAreHandedOutWithinAByteBudgetAFrame(int side, int firstFrame)
+    {
+        var core = SizedRun(1L << 30);
+        var heard = new List<bool>();
+        for (int i = 0; i < 5; i++)
+        {
+            _server.Serve($"/p{i}.jpg", Pic("p" + i));
+            core.LoadAsyncImage(Url($"/p{i}.jpg"), heard.Add, side);
+        }
+        // Every download finished and waiting to be handed out.
+        var guard = DateTime.UtcNow.AddSeconds(20);
+        while (core.UndeliveredCount < 5)
+        {
+            Assert.True(DateTime.UtcNow < guard, "the downloads never finished");
+            await Task.Delay(5);
+        }
+        core.ProcessFinished();
+        Assert.Equal(firstFrame, heard.Count);
+        await Frames(core, () => heard.Count == 5);
+        Assert.All(heard, Assert.True);
+    }
 }

@@ -34,7 +34,8 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     private readonly Dictionary<LoadFunc, int> m_WaiterSide = new(ReferenceEqualityComparer.Instance);
     private readonly List<LoadTask> m_LoadQueue = new();
     private readonly Dictionary<string, CancellationTokenSource> m_WebRequstDict = new();
-    private readonly ConcurrentQueue<Action> m_Finished = new();
+    /// <summary>Answers ready on the main thread, with the bytes of the picture each brings (0 for none).</summary>
+    private readonly ConcurrentQueue<(Action Done, long Bytes)> m_Finished = new();
     private CancellationTokenSource m_Life = new();
 
     /// <param name="decode">Bytes to texture, or none when they are not a picture; called on worker threads.</param>
@@ -79,10 +80,16 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
         Path.Combine(CacheFolder, Pub_Util.GetStableHash(url).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// Answers handed out per frame: each new picture is uploaded when first drawn, so a list whose
-    /// cells all finish at once spreads those uploads over frames instead of stalling one.
+    /// Answers handed out per frame at most: each new picture is uploaded when first drawn, so a list
+    /// whose cells all finish at once spreads those uploads over frames instead of stalling one.
     /// </summary>
-    public const int MAX_ANSWERS_PER_FRAME = 1;
+    public const int MAX_ANSWERS_PER_FRAME = 8;
+
+    /// <summary>
+    /// Picture bytes handed out per frame: a few icons at their drawn size share a frame, a large
+    /// picture has one to itself (the first answer of a frame always goes).
+    /// </summary>
+    public const long MAX_ANSWER_BYTES_PER_FRAME = 1L << 20;
 
     private int m_LocalReads;
 
@@ -169,7 +176,7 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
             try { texture = await ReadAndDecode(path, FULL_SIZE, deleteIfUndecodable: false, life).ConfigureAwait(false); }
             finally
             {
-                m_Finished.Enqueue(() => Deliver(texture));
+                m_Finished.Enqueue((() => Deliver(texture), BytesOf(texture)));
                 Interlocked.Decrement(ref m_LocalReads);
             }
         }, CancellationToken.None);
@@ -244,7 +251,14 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
     public void ProcessFinished()
     {
         // Only what was there at the start of the frame, and a few: the rest wait for the next frames.
-        for (int n = Math.Min(m_Finished.Count, MAX_ANSWERS_PER_FRAME); n > 0 && m_Finished.TryDequeue(out Action? done); n--) done();
+        long bytes = 0;
+        for (int n = Math.Min(m_Finished.Count, MAX_ANSWERS_PER_FRAME); n > 0; n--)
+        {
+            if (!m_Finished.TryPeek(out var next) || (bytes > 0 && bytes + next.Bytes > MAX_ANSWER_BYTES_PER_FRAME)) break;
+            if (!m_Finished.TryDequeue(out next)) break;
+            bytes += Math.Max(1, next.Bytes);
+            next.Done();
+        }
     }
 
     /// <summary>Drops every running request; their waiters are not called.</summary>
@@ -271,7 +285,7 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
             _ = Task.Run(async () =>
             {
                 TTexture? texture = await ReadAndDecode(cacheFile, side, deleteIfUndecodable: true, life).ConfigureAwait(false);
-                m_Finished.Enqueue(() => FinishLoad(url, h, texture, life));
+                m_Finished.Enqueue((() => FinishLoad(url, h, texture, life), BytesOf(texture)));
             }, CancellationToken.None);
             return;
         }
@@ -297,15 +311,17 @@ internal sealed class ImageLoadCore<TTexture> where TTexture : class
                 // Whatever went wrong, the waiters must still hear that the load failed.
                 texture = null;
             }
-            m_Finished.Enqueue(() =>
+            m_Finished.Enqueue((() =>
             {
                 if (m_WebRequstDict.TryGetValue(url, out CancellationTokenSource? current) && current == request)
                     m_WebRequstDict.Remove(url);
                 request.Dispose();
                 FinishLoad(url, h, texture, life);
-            });
+            }, BytesOf(texture)));
         }, CancellationToken.None);
     }
+
+    private long BytesOf(TTexture? texture) => texture == null ? 0 : Math.Max(0, m_BytesOf(texture));
 
     private void FinishLoad(string url, int h, TTexture? texture, CancellationToken life)
     {
