@@ -553,6 +553,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Builds the mip levels of a small throwaway texture: Mesa's software rasterizer compiles the
+    /// code for its first mipmap build (some 50 ms), which would otherwise fall in the frame a game
+    /// first shows its table and picture.
+    /// </summary>
+    public void Warm()
+    {
+        const int side = 64;
+        var px = new byte[side * side * 4];
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = px)
+        {
+            uint id = Rlgl.LoadTexture(p, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) return;
+            int mips = 1;
+            Rlgl.GenTextureMipmaps(id, side, side, PixelFormat.UncompressedR8G8B8A8, &mips);
+            Rlgl.UnloadTexture(id);
+        }
+    }
+
     /// <summary>Pictures read from files need no second copy in memory once the GPU has theirs.</summary>
     private static void ReleaseCpuCopy(ETexture t)
     {

@@ -40,6 +40,24 @@ public class GameLoadTests
         Assert.Same(grid.imgHightTex, Item_PuzzleBlock.PieceMaterial.GetTexture("_BlockHighLightTex"));
     }
 
+    private sealed class CountingRenderer : Pieceful.Engine.Rendering.IRenderer
+    {
+        public int Frames, Warms;
+        public void Render(Pieceful.Engine.Rendering.DrawList list) => Frames++;
+        public void Warm() => Warms++;
+    }
+
+    [Fact]
+    public void The_load_warms_the_backend_once_while_the_title_shows()
+    {
+        using var h = new BootHarness();
+        var renderer = new CountingRenderer();
+        h.Host.Scene.Renderer = renderer;
+        h.Open();
+        Assert.Equal(1, renderer.Warms);
+        Assert.True(renderer.Frames > 1);
+    }
+
     [Fact]
     public void The_first_chapter_icons_are_those_of_topic_zero()
     {

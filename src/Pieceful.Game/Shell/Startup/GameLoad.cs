@@ -97,6 +97,10 @@ internal sealed class GameLoad
             yield return CONFIG + PICTURES * Volatile.Read(ref m_PicturesDone) / total;
         pictures.GetAwaiter().GetResult();
 
+        // The backend's costly first uses, done now rather than when a game first opens.
+        m_Scene.Renderer?.Warm();
+        yield return CONFIG + PICTURES;
+
         // Audio clips go through the platform's audio, which belongs to the main thread: one a frame.
         var clips = ClipNames().ToList();
         for (int i = 0; i < clips.Count; i++)
