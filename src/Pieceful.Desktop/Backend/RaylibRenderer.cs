@@ -126,7 +126,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0) UnloadRenderTexture(_target);
-            _target = LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
+            _target = LoadColorTarget(Math.Max(1, w), Math.Max(1, h));
             Rlgl.TextureParameters(_target.Texture.Id, GlTextureMinFilter, GlNearest);
             Rlgl.TextureParameters(_target.Texture.Id, GlTextureMagFilter, GlNearest);
             _damage.Invalidate();
@@ -157,6 +157,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         if (AutoPresent) Present();
         LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// A render target with a colour texture only: the kept picture is drawn without depth, and a
+    /// depth buffer of the window's size would be four more bytes a pixel for nothing.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return LoadRenderTexture(w, h);
+        Rlgl.EnableFramebuffer(fbo);
+        uint tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            if (tex != 0) Rlgl.UnloadTexture(tex);
+            return LoadRenderTexture(w, h);
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Id = tex, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>Whether <see cref="Render"/> also puts the picture in the window; a host that skips unchanged frames calls <see cref="Present"/> itself.</summary>
