@@ -96,7 +96,7 @@ public sealed class CommandLine
             }
             if (problem != null) break;
         }
-        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list" or "window" or WindowBench.FirstRun or WindowBench.SecondRun or "photo" or "upload")) problem = $"unknown bench '{o.Bench}' (known: backend, play, list, window, photo, upload)";
+        if (problem == null && o.Bench != null && o.Bench is not ("backend" or "play" or "list" or "window" or WindowBench.FirstRun or WindowBench.SecondRun or WindowBench.BareRun or "photo" or "upload")) problem = $"unknown bench '{o.Bench}' (known: backend, play, list, window, photo, upload)";
         else if (problem == null && o.PlayLevel == null && (o.PlayRotate || o.PlayPack != -1)) problem = "--rotate and --pack go with --play LEVEL COUNT";
         else if (problem == null && o.ScriptFile != null && o.ScreenshotFile == null) problem = "--script needs --screenshot FILE";
         error = problem;

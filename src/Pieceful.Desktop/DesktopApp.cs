@@ -99,7 +99,13 @@ public sealed class DesktopApp
             // Each distinct failure once: a broken per-frame step must not flood the log.
             if (errors.Add(e.GetType().Name + e.Message)) Log.Error($"in the frame loop: {e}");
         };
-        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight())) { Background = Backdrop };
+        using var renderer = new RaylibRenderer(fonts, () => (GetRenderWidth(), GetRenderHeight()))
+        {
+            Background = Backdrop,
+            // Scripted frames clear the window each time and are shown whole.
+            PreservedBackBuffer = !scripted && RaylibWindow.SoftwareRasterizer(),
+        };
+        if (renderer.PreservedBackBuffer) Log.Info("software rasterizer: frames put only their changed part in the window");
         scene.Renderer = renderer;
         Renderer = renderer;
 
@@ -199,12 +205,17 @@ public sealed class DesktopApp
             audio.Update();
             double frameStart = pace.Elapsed.TotalSeconds;
             scene.Tick(loop.NextFrameTime());
+            double ticked = pace.Elapsed.TotalSeconds;
+            LastTickMilliseconds = (ticked - frameStart) * 1000;
+            LastPresentMilliseconds = 0;
             if (renderer.HasNewPicture || changed)
             {
                 BeginDrawing();
-                ClearBackground(Backdrop);
-                renderer.Present();
+                // A window that changed (resized, back from the background) gets its whole picture.
+                if (changed || renderer.PresentArea == null) ClearBackground(Backdrop);
+                renderer.Present(whole: changed);
                 EndDrawing();
+                LastPresentMilliseconds = (pace.Elapsed.TotalSeconds - ticked) * 1000;
             }
             else
             {
@@ -228,34 +239,36 @@ public sealed class DesktopApp
 
     /// <summary>
     /// Gives memory back when the game goes quiet after loading or leaving a screen: only when the
-    /// managed heap or the textures grew by a good deal since the last time, so a quiet moment
-    /// after a small change costs nothing.
+    /// managed heap or the textures grew by a good deal since the last time, or a good deal more of
+    /// the textures is no longer shown (a screen left), so a quiet moment after a small change
+    /// costs nothing.
     /// </summary>
     internal sealed class QuietTrim
     {
         /// <summary>Growth of the managed heap or of the textures worth a collection.</summary>
         public const long Worth = 16L << 20;
 
-        private long _managed = long.MinValue / 2, _textures = long.MinValue / 2;
+        private long _managed = long.MinValue / 2, _textures = long.MinValue / 2, _unshown;
 
         public int Count { get; private set; }
 
         /// <summary>True when the figures moved by more than <see cref="Worth"/> since the last trim (or never trimmed).</summary>
-        public bool Due(long managed, long textures) =>
-            managed - _managed > Worth || Math.Abs(textures - _textures) > Worth;
+        public bool Due(long managed, long textures, long unshown = 0) =>
+            managed - _managed > Worth || Math.Abs(textures - _textures) > Worth || unshown - _unshown > Worth;
 
         public void Settled(RaylibRenderer renderer)
         {
-            if (!Due(GC.GetTotalMemory(false), renderer.GpuBytes)) return;
+            if (!Due(GC.GetTotalMemory(false), renderer.GpuBytes, renderer.UnshownBytes())) return;
             renderer.Trim();
-            Trimmed(GC.GetTotalMemory(false), renderer.GpuBytes);
+            Trimmed(GC.GetTotalMemory(false), renderer.GpuBytes, renderer.UnshownBytes());
         }
 
         /// <summary>Remembers the figures right after a trim.</summary>
-        public void Trimmed(long managed, long textures)
+        public void Trimmed(long managed, long textures, long unshown = 0)
         {
             _managed = managed;
             _textures = textures;
+            _unshown = unshown;
             Count++;
         }
     }
@@ -265,6 +278,12 @@ public sealed class DesktopApp
     /// loop napped (false). The window bench watches and drives the game through it.
     /// </summary>
     public Action<Scene, bool>? Watcher { get; set; }
+
+    /// <summary>Wall time of the last frame's scene step (the game, its draw list and the redraw of the kept picture).</summary>
+    public double LastTickMilliseconds { get; private set; }
+
+    /// <summary>Wall time of putting the last frame's picture in the window (0 when it kept its picture).</summary>
+    public double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Seconds from the process start to the first picture in the window (NaN before it).</summary>
     public double FirstFrameShown { get; private set; } = double.NaN;

@@ -70,7 +70,7 @@ public static class Program
         {
             if (options.Bench == "backend") return Bench.Run(options.ScreenshotFile);
             if (options.Bench == "window") return WindowBench.Run(options.BenchRuns);
-            if (options.Bench is WindowBench.FirstRun or WindowBench.SecondRun) return WindowBench.RunChild(options, settings, dataDir);
+            if (options.Bench is WindowBench.FirstRun or WindowBench.SecondRun or WindowBench.BareRun) return WindowBench.RunChild(options, settings, dataDir);
             if (options.Bench == "play")
             {
                 Console.WriteLine(Game.PlayBench.Run(DesktopApp.OpenResources(), options.BenchPieces));

@@ -16,7 +16,7 @@ namespace Pieceful.Desktop;
 /// </summary>
 public static class WindowBench
 {
-    public const string FirstRun = "window-first", SecondRun = "window-second";
+    public const string FirstRun = "window-first", SecondRun = "window-second", BareRun = "window-bare";
     private const string Marker = "bench-figure ";
 
     /// <summary>What is measured, in print order: (key, label, unit, target, lower is better).</summary>
@@ -26,6 +26,10 @@ public static class WindowBench
         ("cpu_home_quiet", "CPU, nothing moving, home (music off)", "% of a core", 2),
         ("cpu_400", "CPU, nothing moving, 400 pieces open", "% of a core", 2),
         ("cpu_drag", "CPU while dragging a piece of 400", "% of a core", 100),
+        ("drag_redrawn", "while dragging: share of the window drawn again a frame", "%", double.NaN),
+        ("drag_render_ms", "while dragging: redraw of the kept picture a frame", "ms", double.NaN),
+        ("drag_tick_ms", "while dragging: scene step a frame (game, draw list, redraw)", "ms", double.NaN),
+        ("drag_present_ms", "while dragging: putting the picture in the window a frame", "ms", double.NaN),
         ("rss_home", "resident memory on home (VmRSS)", "MiB", 150),
         ("rss_400", "resident memory, 400 pieces open (VmRSS)", "MiB", 200),
         ("hwm_400", "peak resident memory, 400 pieces open (VmHWM)", "MiB", double.NaN),
@@ -38,7 +42,9 @@ public static class WindowBench
         ("first_scene_frame", "start -> first frame of the game's scene (the title)", "s", double.NaN),
         ("home_first", "start -> home settled (first start)", "s", 3.3),
         ("home_second", "start -> home settled (saved 400 game)", "s", 3.3),
+        ("home_shown_first", "start -> home's last change on screen (first start; settled is 12 frames later)", "s", double.NaN),
         ("map_frame_max", "longest frame while scrolling the map", "ms", 20),
+        ("rss_bare", "for scale: a bare window of this size with its GL context (VmRSS)", "MiB", double.NaN),
     ];
 
     /// <summary>Parts of each memory figure, printed under the table: (suffix, label).</summary>
@@ -47,6 +53,7 @@ public static class WindowBench
         ("_managed", "managed heap"),
         ("_textures", "textures uploaded"),
         ("_native", "native allocations in use (malloc)"),
+        ("_files", "mapped files resident (code: runtime, JIT output, Mesa/LLVM, libraries)"),
     ];
 
     /// <summary>The parent: runs the children, takes the median of each figure and prints the table.</summary>
@@ -61,7 +68,7 @@ public static class WindowBench
             string data = Path.Combine(Path.GetTempPath(), "pieceful-bench-" + Guid.NewGuid().ToString("N"));
             try
             {
-                foreach (string phase in new[] { FirstRun, SecondRun })
+                foreach (string phase in new[] { FirstRun, SecondRun, BareRun })
                 {
                     var figures = Child(exe, dll, display, phase, data, out string log);
                     if (figures == null) { Console.Error.WriteLine($"bench window: the {phase} run failed:\n{log}"); return 1; }
@@ -79,7 +86,7 @@ public static class WindowBench
             lines.Add(string.Format(c, "  {0,-66} {1,8} {2}{3}", label, figure, unit, goal));
         }
         lines.Add("  of which:");
-        foreach (var key in new[] { "rss_home", "rss_400", "rss_tour" })
+        foreach (var key in new[] { "rss_home", "rss_400", "rss_tour", "rss_bare" })
             foreach (var (suffix, label) in MemoryParts)
                 if (values.TryGetValue(key + suffix, out var part))
                     lines.Add(string.Format(c, "    {0,-64} {1,8} MiB", key + ": " + label, Median(part).ToString("F1", c)));
@@ -127,6 +134,7 @@ public static class WindowBench
     /// <summary>A child: the game in the window, driven by <see cref="Driver"/> between the loop's turns.</summary>
     public static int RunChild(CommandLine options, SettingsFile settings, string dataDir)
     {
+        if (options.Bench == BareRun) return RunBare(settings);
         var app = new DesktopApp(options, settings, dataDir);
         var driver = new Driver(app, options.Bench == SecondRun);
         app.Watcher = driver.Turn;
@@ -134,6 +142,55 @@ public static class WindowBench
         if (driver.Failure != null) { Console.Error.WriteLine("bench window: " + driver.Failure); return 1; }
         return code;
     }
+
+    /// <summary>
+    /// The floor under every memory figure: the same window with its GL context and a render target
+    /// of the window's size, cleared for a second, and nothing of the game.
+    /// </summary>
+    private static int RunBare(SettingsFile settings)
+    {
+        using var window = new Backend.RaylibWindow(settings, remember: false);
+        var target = Raylib_cs.Raylib.LoadRenderTexture(window.PixelWidth, window.PixelHeight);
+        for (int i = 0; i < 60; i++)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.DrawTexture(target.Texture, 0, 0, Raylib_cs.Color.White);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        GC.Collect();
+        NativeHeap.Trim();
+        Memory("rss_bare", null, 0);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        return 0;
+    }
+
+    private static void Report(string key, double value) =>
+        Console.WriteLine(Marker + key + " " + value.ToString("R", CultureInfo.InvariantCulture));
+
+    /// <summary>Resident memory and where it goes: the managed heap, the textures, the native allocator, mapped files.</summary>
+    private static void Memory(string rssKey, string? hwmKey, long textureBytes)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        Report(rssKey + "_managed", gc.HeapSizeBytes / 1048576.0);
+        Report(rssKey + "_textures", textureBytes / 1048576.0);
+        Report(rssKey + "_native", NativeHeap.InUse() / 1048576.0);
+        double rss = 0, anonymous = double.NaN;
+        foreach (var line in File.ReadLines("/proc/self/smaps_rollup"))
+            if (line.StartsWith("Rss:", StringComparison.Ordinal)) rss = Kib(line);
+            else if (line.StartsWith("Anonymous:", StringComparison.Ordinal)) anonymous = Kib(line);
+        if (!double.IsNaN(anonymous)) Report(rssKey + "_files", (rss - anonymous) / 1024);
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) Report(rssKey, Kib(line) / 1024);
+            else if (hwmKey != null && line.StartsWith("VmHWM:", StringComparison.Ordinal)) Report(hwmKey, Kib(line) / 1024);
+        }
+    }
+
+    private static double Kib(string line) =>
+        double.Parse(line.Split(':', 2)[1].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
 
     private sealed class Driver
     {
@@ -158,19 +215,29 @@ public static class WindowBench
         private double Now => _clock.Elapsed.TotalSeconds;
         private double SinceStart => _startOffset + Now;
 
+        /// <summary>While set, each drawn frame adds its redrawn share and render time.</summary>
+        private List<(double Share, double Ms, double Tick, double Present)>? _frameCosts;
+        /// <summary>Seconds from the process start to the end of the last frame that changed the picture.</summary>
+        private double _lastChange;
+
         public void Turn(Scene scene, bool drew)
         {
             _scene = scene;
             if (drew) _frameEnds.Add(Now);
+            if (drew && _app.Renderer is { LastDamage.None: false }) _lastChange = SinceStart;
+            if (drew && _frameCosts != null && _app.Renderer is { } r)
+            {
+                var screen = scene.ScreenSize;
+                var d = r.LastDamage;
+                double share = d.Full ? 1 : d.None ? 0 : d.Area.Width * d.Area.Height / Math.Max(1, screen.X * screen.Y);
+                _frameCosts.Add((share, r.LastRenderMilliseconds, _app.LastTickMilliseconds, _app.LastPresentMilliseconds));
+            }
             _script ??= (_second ? Second() : First()).GetEnumerator();
             bool more;
             try { more = _script.MoveNext(); }
             catch (Exception e) { Failure = e.ToString(); more = false; }
             if (!more) _app.Quit();
         }
-
-        private static void Report(string key, double value) =>
-            Console.WriteLine(Marker + key + " " + value.ToString("R", CultureInfo.InvariantCulture));
 
         /// <summary>Turns of the loop until the condition holds; fails after the time limit.</summary>
         private IEnumerable<bool> Until(Func<bool> condition, double seconds, string what)
@@ -212,23 +279,7 @@ public static class WindowBench
             Report(key, 100 * used.TotalSeconds / (Now - t0));
         }
 
-        private void Memory(string rssKey, string? hwmKey = null)
-        {
-            // Where it goes: the managed heap, the textures and the native allocator.
-            var gc = GC.GetGCMemoryInfo();
-            Report(rssKey + "_managed", gc.HeapSizeBytes / 1048576.0);
-            Report(rssKey + "_textures", (_app.Renderer?.GpuBytes ?? 0) / 1048576.0);
-            Report(rssKey + "_native", NativeHeap.InUse() / 1048576.0);
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                var parts = line.Split(':', 2);
-                if (parts.Length < 2) continue;
-                if (parts[0] is not ("VmRSS" or "VmHWM")) continue;
-                double kib = double.Parse(parts[1].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-                if (parts[0] == "VmRSS") Report(rssKey, kib / 1024);
-                else if (hwmKey != null) Report(hwmKey, kib / 1024);
-            }
-        }
+        private void Memory(string rssKey, string? hwmKey = null) => WindowBench.Memory(rssKey, hwmKey, _app.Renderer?.GpuBytes ?? 0);
 
         /// <summary>Opens a game and reports when its pieces are first drawn and when its frames are back to normal.</summary>
         private IEnumerable<bool> Open(int level, int count, string drawnKey, string settledKey)
@@ -268,6 +319,7 @@ public static class WindowBench
             foreach (var s in Until(HomeOnTop, 30, "the home screen")) yield return s;
             foreach (var s in Until(Settled, 30, "home to settle")) yield return s;
             Report(homeKey, SinceStart);
+            if (!_second) Report("home_shown_first", _lastChange);
         }
 
         private IEnumerable<bool> First()
@@ -296,6 +348,7 @@ public static class WindowBench
             foreach (var s in Open(2, 400, "tour_drawn", "tour_settled")) yield return s;
             foreach (var s in Leave()) yield return s;
             foreach (var s in Until(Settled, 15, "home to settle after the tour")) yield return s;
+            foreach (var s in Wait(0.5)) yield return s;
             Memory("rss_tour");
             // The saved game of level 0 is the one the second start reopens.
         }
@@ -346,12 +399,21 @@ public static class WindowBench
             }
             if (game.SelectedPiece == null) throw new InvalidOperationException("the press did not take the piece");
             double t0 = Now;
+            _frameCosts = new List<(double, double, double, double)>();
             foreach (var s in Cpu("cpu_drag", seconds, () =>
             {
                 float a = (float)(Now - t0) * 3f;
                 input.QueueMouseMove(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 150f);
                 _scene.RequestFrame();
             })) yield return s;
+            if (_frameCosts.Count > 0)
+            {
+                Report("drag_redrawn", 100 * _frameCosts.Average(c => c.Share));
+                Report("drag_render_ms", _frameCosts.Average(c => c.Ms));
+                Report("drag_tick_ms", _frameCosts.Average(c => c.Tick));
+                Report("drag_present_ms", _frameCosts.Average(c => c.Present));
+            }
+            _frameCosts = null;
             bool moved = piece.LocalToScreen(piece.Rect.Center) != from;
             input.QueueMouseUp(Engine.MouseButton.Left);
             _scene.RequestFrame();

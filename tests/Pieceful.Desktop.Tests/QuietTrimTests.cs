@@ -21,4 +21,15 @@ public class QuietTrimTests
         trim.Trimmed(100 * MiB, 50 * MiB);
         Assert.Equal(due, trim.Due((100 + managedMiB) * MiB, (50 + texturesMiB) * MiB));
     }
+
+    [Theory]
+    [InlineData(30, 0, false)]   // textures kept for nobody, as at the last trim
+    [InlineData(30, 40, false)]  // fewer unshown than then
+    [InlineData(30, 47, true)]   // a game left: its atlas and picture are no longer drawn
+    public void Textures_no_longer_shown_make_a_trim_due_even_when_no_figure_grew(long unshownAtTrimMiB, long unshownMiB, bool due)
+    {
+        var trim = new DesktopApp.QuietTrim();
+        trim.Trimmed(100 * MiB, 50 * MiB, unshownAtTrimMiB * MiB);
+        Assert.Equal(due, trim.Due(100 * MiB, 50 * MiB, unshownMiB * MiB));
+    }
 }

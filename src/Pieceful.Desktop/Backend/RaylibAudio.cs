@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Pieceful.Desktop.Backend;
 
 /// <summary>
-/// Sound through raylib's mixer. Clips are decoded once into memory; a looping player streams its
-/// clip instead, so background music loops without a gap. Without an audio device every call
+/// Sound through raylib's mixer. A clip is decoded into memory the first time it plays as a sound
+/// (effects); a looping player streams its clip from the file instead, so the music loops without a
+/// gap and is never held decoded (a minute of it is tens of megabytes in the mixer's format). Without an audio device every call
 /// still keeps the players' state, the game runs silent and the log says so once.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
@@ -33,6 +34,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
         public required string Path;
         public Sound Main;
+        public bool HasMain;
         public readonly List<Sound> Aliases = new();
         public Music Stream;
         public bool HasStream;
@@ -41,7 +43,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
     public AudioClip? LoadClip(string name, string filePath)
     {
         if (!File.Exists(filePath)) return null;
-        if (!_ready) return new AudioClip(name, WavLength(filePath));
+        float header = WavLength(filePath);
+        if (!_ready) return new AudioClip(name, header);
+        if (header > 0)
+        {
+            // A PCM WAV says its length: decoded only when it first plays as a sound.
+            var lazy = new Voice { Path = filePath };
+            _voices.Add(lazy);
+            return new AudioClip(name, header, lazy);
+        }
         Wave wave = LoadWave(filePath);
         if (wave.SampleCount == 0 || wave.SampleRate == 0)
         {
@@ -49,7 +59,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
             return null;
         }
         float length = (float)wave.SampleCount / wave.SampleRate;
-        var voice = new Voice { Path = filePath, Main = LoadSoundFromWave(wave) };
+        var voice = new Voice { Path = filePath, Main = LoadSoundFromWave(wave), HasMain = true };
         UnloadWave(wave);
         _voices.Add(voice);
         return new AudioClip(name, length, voice);
@@ -95,6 +105,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     private Sound FreeVoice(Voice v)
     {
+        if (!v.HasMain)
+        {
+            v.Main = LoadSound(v.Path);
+            v.HasMain = true;
+        }
         if (!IsSoundPlaying(v.Main)) return v.Main;
         foreach (var a in v.Aliases) if (!IsSoundPlaying(a)) return a;
         if (v.Aliases.Count < VoicesPerClip) { var a = LoadSoundAlias(v.Main); v.Aliases.Add(a); return a; }
@@ -215,7 +230,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         foreach (var v in _voices)
         {
             foreach (var a in v.Aliases) UnloadSoundAlias(a);
-            UnloadSound(v.Main);
+            if (v.HasMain) UnloadSound(v.Main);
             if (v.HasStream) UnloadMusicStream(v.Stream);
         }
         _voices.Clear();

@@ -85,6 +85,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw calls of the last frame that drew anything (the copy into the window not counted).</summary>
     public int LastDrawCalls { get; private set; }
     public int UploadedTextureCount => _textures.Count;
+
+    private DrawList? _lastList;
+
+    /// <summary>
+    /// Bytes of uploaded textures the last picture drawn did not use: after a screen is left, its
+    /// pictures and atlases (which may only go once the collector finds nobody holds them).
+    /// </summary>
+    public long UnshownBytes()
+    {
+        if (_lastList == null) return 0;
+        var shown = new HashSet<int>();
+        for (int i = 0; i < _lastList.Count; i++)
+        {
+            var item = _lastList[i];
+            if (item.Texture != null) shown.Add(item.Texture.Id);
+            if (item.Material != null) foreach (var t in item.Material.Textures.Values) if (t != null) shown.Add(t.Id);
+        }
+        long unshown = 0;
+        foreach (var (id, gpu) in _textures)
+            if (!shown.Contains(id)) unshown += gpu.Bytes;
+        return unshown;
+    }
     /// <summary>Bytes the uploaded textures take on the GPU (in the software renderer: in this process).</summary>
     public long GpuBytes => _gpuBytes;
 
@@ -104,12 +126,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0) UnloadRenderTexture(_target);
-            _target = LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
+            _target = LoadColorTarget(Math.Max(1, w), Math.Max(1, h));
             Rlgl.TextureParameters(_target.Texture.Id, GlTextureMinFilter, GlNearest);
             Rlgl.TextureParameters(_target.Texture.Id, GlTextureMagFilter, GlNearest);
             _damage.Invalidate();
         }
         var damage = LastDamage = _damage.Compare(list, new Vector2(w, h));
+        _lastList = list;
+        if (damage.Full) _unpresentedFull = true;
+        else if (!damage.None) _unpresented = _unpresented is { } u ? Rect.MinMax(MathF.Min(u.XMin, damage.Area.XMin), MathF.Min(u.YMin, damage.Area.YMin), MathF.Max(u.XMax, damage.Area.XMax), MathF.Max(u.YMax, damage.Area.YMax)) : damage.Area;
         _flushedCalls = 0;
         if (!damage.None)
         {
@@ -134,21 +159,74 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         LastRenderMilliseconds = _watch.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>
+    /// A render target with a colour texture only: the kept picture is drawn without depth, and a
+    /// depth buffer of the window's size would be four more bytes a pixel for nothing.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return LoadRenderTexture(w, h);
+        Rlgl.EnableFramebuffer(fbo);
+        uint tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            if (tex != 0) Rlgl.UnloadTexture(tex);
+            return LoadRenderTexture(w, h);
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Id = tex, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
     /// <summary>Whether <see cref="Render"/> also puts the picture in the window; a host that skips unchanged frames calls <see cref="Present"/> itself.</summary>
     public bool AutoPresent { get; set; } = true;
 
     /// <summary>True when the kept picture changed since it was last put in the window.</summary>
     public bool HasNewPicture { get; private set; }
 
+    /// <summary>
+    /// Whether the window's back buffer keeps its pixels from one frame to the next (a software
+    /// rasterizer's does): then a frame puts in only the part that changed since the last one.
+    /// </summary>
+    public bool PreservedBackBuffer { get; set; }
+
+    private Rect? _unpresented;
+    private bool _unpresentedFull = true;
+
+    /// <summary>
+    /// The part <see cref="Present"/> will put in the window: null for the whole of it. With a
+    /// preserved back buffer the window must not be cleared before, or the rest would be lost.
+    /// </summary>
+    public Rect? PresentArea => PreservedBackBuffer && !_unpresentedFull ? _unpresented ?? default : null;
+
     /// <summary>Puts the kept picture in the window (between the window's begin and end of drawing).</summary>
-    public void Present()
+    public void Present() => Present(false);
+
+    /// <summary>As <see cref="Present()"/>; whole, for a window whose back buffer was lost or cleared.</summary>
+    public void Present(bool whole)
     {
         if (_target.Id == 0) return;
         int w = _target.Texture.Width, h = _target.Texture.Height;
         BeginList(w, h);
-        Show(w, h);
+        if (!whole && PresentArea is { } area)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+            Show(w, h);
+            Rlgl.DisableScissorTest();
+        }
+        else Show(w, h);
         EndList();
         HasNewPicture = false;
+        _unpresented = null;
+        _unpresentedFull = false;
     }
 
     private RenderTexture2D _target;
@@ -484,7 +562,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         // Prepared textures bring their own levels; big RGBA pictures are drawn much smaller than
         // stored (a 2048 picture on a 600 pixel board) and get theirs made here.
-        bool made = t.MipLevels == 1 && t.Filter == FilterMode.Bilinear && Math.Max(t.Width, t.Height) > 256;
+        bool made = t.MipLevels == 1 && t.Filter == FilterMode.Bilinear && t.WantsMipmaps && Math.Max(t.Width, t.Height) > 256;
         if (made) { int mips = 1; Rlgl.GenTextureMipmaps(id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, &mips); }
         bool mip = made || t.MipLevels > 1;
         int filter = t.Filter == FilterMode.Point ? GlNearest : GlLinear;
@@ -499,6 +577,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _textures[t.Id] = gpu;
         ReleaseCpuCopy(t);
         return gpu;
+    }
+
+    /// <summary>
+    /// Builds the mip levels of a small throwaway texture: Mesa's software rasterizer compiles the
+    /// code for its first mipmap build (some 50 ms), which would otherwise fall in the frame a game
+    /// first shows its table and picture.
+    /// </summary>
+    public void Warm()
+    {
+        const int side = 64;
+        var px = new byte[side * side * 4];
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = px)
+        {
+            uint id = Rlgl.LoadTexture(p, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) return;
+            int mips = 1;
+            Rlgl.GenTextureMipmaps(id, side, side, PixelFormat.UncompressedR8G8B8A8, &mips);
+            Rlgl.UnloadTexture(id);
+        }
     }
 
     /// <summary>Pictures read from files need no second copy in memory once the GPU has theirs.</summary>

@@ -39,6 +39,24 @@ public sealed unsafe class RaylibWindow : IDisposable
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} (render {GetRenderWidth()}x{GetRenderHeight()}), OpenGL {Rlgl.GetVersion()}");
     }
 
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetString(uint name);
+
+    /// <summary>
+    /// True when OpenGL is Mesa's software rasterizer: its back buffer is a plain image that keeps
+    /// its pixels across a swap, so a frame may put only the changed part in the window.
+    /// </summary>
+    public static bool SoftwareRasterizer()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            string renderer = Marshal.PtrToStringUTF8(GlGetString(0x1F01)) ?? "";
+            return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
     /// <summary>Width and height of the drawable area in pixels (high-DPI aware).</summary>
     public int PixelWidth => GetRenderWidth();
     public int PixelHeight => GetRenderHeight();

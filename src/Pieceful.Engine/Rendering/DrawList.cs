@@ -200,6 +200,13 @@ public sealed class DrawList
 public interface IRenderer
 {
     void Render(DrawList list);
+
+    /// <summary>
+    /// Does once, ahead of need, the costly first use of what the game's screens will ask of the
+    /// backend (a software rasterizer compiles code for its first mipmap build); called while the
+    /// title shows. Nothing by default.
+    /// </summary>
+    void Warm() { }
 }
 
 /// <summary>Measures text the way the backend will draw it.</summary>

@@ -81,6 +81,11 @@ public sealed class Texture2D
     }
     public int Version { get; private set; } = 1;
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+    /// <summary>
+    /// False for a picture made at the size it is drawn: a backend then makes no mip levels for it
+    /// (a third more memory and an upload's worth of work, for no visible gain).
+    /// </summary>
+    public bool WantsMipmaps { get; set; } = true;
     public WrapMode Wrap { get; set; } = WrapMode.Clamp;
     public bool IsDestroyed { get; private set; }
 

@@ -9,7 +9,8 @@ namespace Pieceful.Engine.Resources;
 /// The read-only packaged resources, addressed by '/'-separated names without extension.
 /// Several roots may be given; the first root that has a name wins. Textures and sprite lists
 /// are cached by name (a destroyed texture is loaded again on the next request). The texture
-/// cache holds the most recently asked-for textures up to <see cref="KeptBytes"/>; beyond that a
+/// cache holds the most recently asked-for textures up to <see cref="KeptBytes"/> (none larger
+/// than <see cref="LargestKept"/>); beyond that a
 /// texture stays cached only while someone still holds it, so pictures of screens that are gone
 /// can be freed.
 /// </summary>
@@ -22,11 +23,17 @@ public sealed class ResourceFolder
     private readonly List<string> _roots;
     /// <summary>Bytes of recently asked-for textures the cache keeps even when nobody holds them.</summary>
     public const long KeptBytes = 48L << 20;
+    /// <summary>
+    /// Textures larger than this (puzzle pictures, piece atlases) are never kept for nobody: the
+    /// screen that shows one holds it, and once it is gone so is the texture.
+    /// </summary>
+    public const long LargestKept = 4L << 20;
 
     private readonly Dictionary<string, WeakReference<Texture2D>> _textures = new();
     private readonly LinkedList<(string Name, Texture2D Texture)> _recent = new();
     private long _recentBytes;
-    private readonly Dictionary<string, List<Sprite>> _sprites = new();
+    // Keyed by the texture itself and held no longer than it: sprites never keep their atlas alive.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, List<Sprite>> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
 
     public ResourceFolder(params string[] roots)
@@ -88,13 +95,13 @@ public sealed class ResourceFolder
         if (tex == null) return null;
         _textures[key] = new WeakReference<Texture2D>(tex);
         Keep(key, tex);
-        _sprites.Remove(key);
         return tex;
     }
 
     /// <summary>Moves a texture to the front of the kept ones and lets the oldest go past the byte bound.</summary>
     private void Keep(string name, Texture2D tex)
     {
+        if (Texture2D.DataSize(tex.Width, tex.Height, tex.Format, tex.MipLevels) > LargestKept) return;
         for (var node = _recent.First; node != null; node = node.Next)
             if (ReferenceEquals(node.Value.Texture, tex))
             {
@@ -154,9 +161,9 @@ public sealed class ResourceFolder
     {
         var tex = LoadTexture(name);
         if (tex == null) return Array.Empty<Sprite>();
-        if (_sprites.TryGetValue(name, out var list) && list.Count > 0 && list[0].Texture == tex) return list;
+        if (_sprites.TryGetValue(tex, out var list)) return list;
         list = ReadAtlas(name, tex) ?? new List<Sprite> { new(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f), 1f, default, LastPart(name)) };
-        _sprites[name] = list;
+        _sprites.AddOrUpdate(tex, list);
         return list;
     }
 

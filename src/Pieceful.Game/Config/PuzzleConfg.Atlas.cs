@@ -23,7 +23,7 @@ public partial class PuzzleConfg
     /// <summary>Atlas pixels per atlas unit (the atlas may be stored at another resolution than its nominal size).</summary>
     public float AtlasScale => imgTex == null ? 1f : imgTex.Width / imgSize.X;
 
-    /// <summary>Loads the shape atlas and its highlight once per process, from the game's resource folder.</summary>
+    /// <summary>Loads the shape atlas and its highlight, from the game's resource folder, unless they are loaded.</summary>
     public void LoadImgSp() => LoadImgSp(GameResources.Folder);
 
     public void LoadImgSp(ResourceFolder? folder)
@@ -43,6 +43,20 @@ public partial class PuzzleConfg
         if (HighlightInShape) imgHightTex = imgTex;
         else if (imgHightTex == null || imgHightTex.IsDestroyed)
             imgHightTex = folder.LoadTexture("PuzzleBlock/" + imgPath + "_1");
+    }
+
+    /// <summary>
+    /// Frees the atlases once no game of this grid is shown: they are the largest textures the game
+    /// has, and the next game of the grid reads them again. Destroyed rather than only let go, so
+    /// that a sprite still held somewhere (a shadow, a glow) cannot keep their memory.
+    /// </summary>
+    public void ReleaseImgSp()
+    {
+        imgTex?.Destroy();
+        imgHightTex?.Destroy();
+        imgTex = null;
+        imgHightTex = null;
+        pBlockSpList.Clear();
     }
 
     /// <summary>True when the shape atlas carries the highlight (a gray + alpha atlas made for the GPU).</summary>

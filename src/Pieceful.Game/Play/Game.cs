@@ -400,6 +400,22 @@ public partial class Game : BaseUI, IBoardHost
             ["cost_time"] = FloatText(m_GamingTime),
         });
         Banner(false);
+        ReleaseArt();
+    }
+
+    /// <summary>
+    /// The game is left: its pieces go back to the pool, and they, the shared piece material and
+    /// the grid let go of the picture and the atlases, so that their memory can go.
+    /// </summary>
+    private void ReleaseArt()
+    {
+        Clear();
+        foreach (var node in m_BlockPool)
+            if (node.GetComponent<Item_PuzzleBlock>() is { } piece) piece.blockImg.Sprite = null;
+        Item_PuzzleBlock.PieceMaterial.SetTexture("_BlockTex", null);
+        Item_PuzzleBlock.PieceMaterial.SetTexture("_BlockHighLightTex", null);
+        sceneryImg.Texture = null;
+        GameConfig._Instance.GetPuzzleConfg(m_Difficulty)?.ReleaseImgSp();
     }
 
     public void Clear()

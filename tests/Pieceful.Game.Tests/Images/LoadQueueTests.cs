@@ -8,9 +8,11 @@ namespace Pieceful.Game.Tests.Images;
 /// </summary>
 public sealed class LoadQueueTests : IDisposable
 {
-    private sealed class FakeTex(string text)
+    private sealed class FakeTex(string text, int side = 0)
     {
         public readonly string Text = text;
+        /// <summary>The size it was decoded at (sized runs only).</summary>
+        public readonly int Side = side;
         public bool Destroyed;
     }
 
@@ -33,6 +35,21 @@ public sealed class LoadQueueTests : IDisposable
         {
             cacheFolder = Path.Combine(_dir, "ImageCache"),
             downloadTimeout = timeout ?? TimeSpan.FromSeconds(16),
+        };
+
+    /// <summary>
+    /// A run whose stand-in decoder honours the asked size: a "picture" is 1000 pixels across, decoded
+    /// at most the asked side, and takes side² bytes.
+    /// </summary>
+    private ImageLoadCore<FakeTex> SizedRun(long cacheBytes) =>
+        new((bytes, side, _) => bytes.Length >= 4 && Encoding.ASCII.GetString(bytes, 0, 4) == "IMG:"
+                ? new FakeTex(Encoding.ASCII.GetString(bytes), Math.Min(side, 1000))
+                : null,
+            tex => tex.Destroyed = true,
+            tex => (long)tex.Side * tex.Side)
+        {
+            cacheFolder = Path.Combine(_dir, "ImageCache"),
+            maxCacheBytes = cacheBytes,
         };
 
     private string Url(string path) => _server.BaseUrl + path;
@@ -324,5 +341,90 @@ public sealed class LoadQueueTests : IDisposable
         }
         Assert.Equal(0, core.UndeliveredCount);
         Assert.All(answers, Assert.NotNull);
+    }
+
+    [Fact]
+    public async Task TheMemoryCacheIsBoundedByBytesAndForgetsTheLeastRecentlyUsedWithoutDestroyingThem()
+    {
+        // Five 100-pixel pictures of 10 000 bytes each in a cache of 30 000 bytes.
+        var core = SizedRun(30_000);
+        var loaded = new List<FakeTex>();
+        for (int i = 0; i < 5; i++)
+        {
+            _server.Serve($"/i{i}.jpg", Pic("i" + i));
+            bool? ok = null;
+            core.LoadAsyncImage(Url($"/i{i}.jpg"), r => ok = r, 100);
+            await Frames(core, () => ok != null);
+            Assert.True(ok);
+            loaded.Add(core.GetTexture(Url($"/i{i}.jpg"))!);
+            // The oldest one is used again, so it outlives the ones after it.
+            if (i >= 1) Assert.NotNull(core.GetTexture(Url("/i0.jpg")));
+            Assert.InRange(core.CachedBytes, 0, 30_000);
+        }
+        Assert.Equal(3, core.CachedCount);
+        Assert.NotNull(core.GetTexture(Url("/i0.jpg")));
+        Assert.Null(core.GetTexture(Url("/i1.jpg")));
+        Assert.Null(core.GetTexture(Url("/i2.jpg")));
+        Assert.NotNull(core.GetTexture(Url("/i4.jpg")));
+        // A screen may still show a forgotten picture: it is left to its holders, not destroyed.
+        Assert.All(loaded, t => Assert.False(t.Destroyed));
+
+        // One picture larger than the whole bound still stays, as the newest.
+        _server.Serve("/big.jpg", Pic("big"));
+        bool? big = null;
+        core.LoadAsyncImage(Url("/big.jpg"), r => big = r);
+        await Frames(core, () => big != null);
+        Assert.Equal(1000, core.GetTexture(Url("/big.jpg"))!.Side);
+        Assert.Equal(1, core.CachedCount);
+    }
+
+    [Fact]
+    public async Task APictureIsDecodedAtTheAskedSizeAndALargerRequestDecodesItAgain()
+    {
+        _server.Serve("/icon.jpg", Pic("icon"));
+        string url = Url("/icon.jpg");
+        var core = SizedRun(1L << 30);
+        var heard = new List<string>();
+        core.LoadAsyncImage(url, ok => heard.Add("small " + ok), 128);
+        await WaitForRequests(core, 1);
+        // Joins the small decode under way, then is decoded again at its own size.
+        core.LoadAsyncImage(url, ok => heard.Add("large " + ok), 512);
+        await Frames(core, () => heard.Count == 2);
+        Assert.Equal(["small True", "large True"], heard);
+        FakeTex large = core.GetTexture(url)!;
+        Assert.Equal(512, large.Side);
+
+        // A smaller request is served by the larger copy at once.
+        bool inside = false;
+        core.LoadAsyncImage(url, ok => inside = ok, 256);
+        Assert.True(inside);
+        Assert.Same(large, core.GetTexture(url));
+        // The file came once; the second decode read the disk cache.
+        Assert.Equal(1, _server.CountOf("/icon.jpg"));
+    }
+
+    [Theory]
+    [InlineData(ImageLoadCore<FakeTex>.FULL_SIZE, 1)] // a million bytes each: one a frame
+    [InlineData(100, 5)]                              // icons of 10 000 bytes: all in one frame
+    public async Task AnswersReadyTogetherAreHandedOutWithinAByteBudgetAFrame(int side, int firstFrame)
+    {
+        var core = SizedRun(1L << 30);
+        var heard = new List<bool>();
+        for (int i = 0; i < 5; i++)
+        {
+            _server.Serve($"/p{i}.jpg", Pic("p" + i));
+            core.LoadAsyncImage(Url($"/p{i}.jpg"), heard.Add, side);
+        }
+        // Every download finished and waiting to be handed out.
+        var guard = DateTime.UtcNow.AddSeconds(20);
+        while (core.UndeliveredCount < 5)
+        {
+            Assert.True(DateTime.UtcNow < guard, "the downloads never finished");
+            await Task.Delay(5);
+        }
+        core.ProcessFinished();
+        Assert.Equal(firstFrame, heard.Count);
+        await Frames(core, () => heard.Count == 5);
+        Assert.All(heard, Assert.True);
     }
 }

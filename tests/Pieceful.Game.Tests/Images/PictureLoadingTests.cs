@@ -217,4 +217,26 @@ public sealed class PictureLoadingTests : LoaderSceneTest
         await Frames(() => fromFile != null);
         Assert.Equal(icon.Pixels, fromFile!.Pixels);
     }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(100)]
+    [InlineData(255)]
+    public async Task AnIconAskedForNPixelsIsDecodedAtMostThatLargeWithoutMipmapsAndItsPixelsComeBackAfterRelease(int side)
+    {
+        _server.Serve("/Quarvel/Icon/lake_1.png", LargeJpeg());
+        (Texture2D? tex, int id)? answer = null;
+        Pub_Util.LoadLevelIcon(1, (t, id) => answer = (t, id), side);
+        await Frames(() => answer != null);
+
+        Texture2D tex = answer!.Value.tex!;
+        Assert.InRange(Math.Max(tex.Width, tex.Height), 1, side);
+        Assert.False(tex.WantsMipmaps);
+        // Once a backend holds it the pixels may go; asked for again they are the same.
+        byte[] before = (byte[])tex.Pixels.Clone();
+        Assert.True(tex.CanReleasePixels);
+        tex.ReleasePixels();
+        Assert.False(tex.HasPixels);
+        Assert.Equal(before, tex.Pixels);
+    }
 }

@@ -203,7 +203,6 @@ public class PausePathTests
         }
 
         using var second = new BootHarness(store: store).Open();
-        Assert.Equal(9, GameLoad.WarmGrids(GameConfig._Instance, second.Data)[0]);
         var home = (Home)second.UI.GetUI(UI_TYPE.HOME);
         second.Host.Tap(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(home.scroChapterScript.GetItem(0, Scroll_Chapter.KIND_LEVEL)!));
         Assert.Equal(UI_TYPE.CONTINUE_GAME, second.Stack[^1]);

@@ -5,21 +5,57 @@ namespace Pieceful.Game.Tests.Startup;
 
 public class GameLoadTests
 {
-    [Theory]
-    [InlineData(-1, 0, new[] { 4 })]       // a new player: the first chapter's smallest grid
-    [InlineData(1, 16, new[] { 16, 4 })]   // the unfinished recent game's grid comes first
-    [InlineData(1, 4, new[] { 4 })]
-    [InlineData(2, 0, new[] { 4 })]        // recent level without a saved game
-    [InlineData(1, 5, new[] { 4 })]        // a saved game of a grid that does not exist
-    public void The_load_warms_the_grids_the_player_is_about_to_use(int recent, int savedCount, int[] expected)
+    [Fact]
+    public void The_load_reads_no_piece_atlas_and_a_game_left_lets_go_of_its_own()
     {
-        TestGame.Reset();
-        var data = PlayerData._Instance;
-        data.SetRes(ResType.GameRecent, recent);
-        if (savedCount > 0)
-            data.SetLevelRecord(recent, "{\"levelId\":" + recent + ",\"difficulty\":" + savedCount + "}", "");
+        // A saved 9-piece game: even the grid the player is about to reopen is read only when it opens.
+        var store = new CountingStore();
+        using (var first = new BootHarness(store: store).Open())
+        {
+            first.OpenGame(0, 9, false);
+            first.Host.Scene.NotifyPause(true);
+        }
+        using (new BootHarness(store: store).Open())
+            Assert.All(GameConfig._Instance.pCigList, cfg => Assert.Null(cfg.imgTex));
 
-        Assert.Equal(expected, GameLoad.WarmGrids(GameConfig._Instance, data));
+        using var h = new BootHarness(store: store);
+        var game = h.OpenGame(0, 9, false);
+        var grid = GameConfig._Instance.GetPuzzleConfg(9)!;
+        var atlas = grid.imgTex;
+        Assert.NotNull(atlas);
+        Assert.NotEmpty(game.PieceMap);
+        game.Back();
+        Assert.True(atlas!.IsDestroyed);
+        Assert.Equal(UI_TYPE.HOME, h.Stack[^1]);
+        Assert.Null(grid.imgTex);
+        Assert.Null(grid.imgHightTex);
+        Assert.Null(Item_PuzzleBlock.PieceMaterial.GetTexture("_BlockHighLightTex"));
+        Assert.Null(Item_PuzzleBlock.PieceMaterial.GetTexture("_BlockTex"));
+
+        // The next game of the grid reads them again.
+        var again = PlayLauncher.Open(1, 9, false);
+        Assert.True(h.Host.RunUntil(() => again.IsDealt, 5f), "the second game was not dealt");
+        Assert.NotNull(grid.imgTex);
+        Assert.False(grid.imgTex!.IsDestroyed);
+        Assert.Same(grid.imgHightTex, Item_PuzzleBlock.PieceMaterial.GetTexture("_BlockHighLightTex"));
+    }
+
+    private sealed class CountingRenderer : Pieceful.Engine.Rendering.IRenderer
+    {
+        public int Frames, Warms;
+        public void Render(Pieceful.Engine.Rendering.DrawList list) => Frames++;
+        public void Warm() => Warms++;
+    }
+
+    [Fact]
+    public void The_load_warms_the_backend_once_while_the_title_shows()
+    {
+        using var h = new BootHarness();
+        var renderer = new CountingRenderer();
+        h.Host.Scene.Renderer = renderer;
+        h.Open();
+        Assert.Equal(1, renderer.Warms);
+        Assert.True(renderer.Frames > 1);
     }
 
     [Fact]

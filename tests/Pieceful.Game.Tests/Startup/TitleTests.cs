@@ -44,11 +44,9 @@ public class TitleTests
         Assert.True(h.Host.IsDrawn("Canvas/UI/Home", includeDescendants: true));
         Assert.False(h.Host.IsDrawn("Logo", includeDescendants: true));
 
-        // The loading work warmed what the first screens use.
+        // The loading work warmed what the first screens use, and no piece atlas: a game reads its own.
         var cfg = GameConfig._Instance;
-        Assert.NotNull(cfg.GetPuzzleConfg(4)!.imgTex);
-        Assert.NotEmpty(cfg.GetPuzzleConfg(4)!.pBlockSpList);
-        Assert.Null(cfg.GetPuzzleConfg(400)!.imgTex);
+        Assert.All(cfg.pCigList, grid => Assert.Null(grid.imgTex));
         Assert.Contains("button", SoundManager._SoundManager!._soundDictionary.Keys);
         Assert.Single(h.Sent(VelqaCode.INIT));
     }
@@ -61,4 +59,13 @@ public class TitleTests
     [InlineData(2f, double.NaN, 2f)]      // nor one that cannot tell
     public void The_titles_wait_counts_from_when_the_window_first_showed(float wait, double shownFor, float expected) =>
         Assert.Equal(expected, Logo.WaitAfterShown(wait, shownFor), 4);
+
+    [Theory]
+    [InlineData(2f, 2.5, 0.5f)]          // on time: the whole open wait
+    [InlineData(2f, 2.8, 0.2f)]          // slow loading frames stretched the scene's clock: caught up
+    [InlineData(2f, 3.4, 0f)]            // already past the title's length: no wait at all
+    [InlineData(2f, 1.0, 0.5f)]          // never longer than designed
+    [InlineData(2f, double.NaN, 0.5f)]   // a window that cannot tell waits as designed
+    public void The_open_wait_keeps_the_title_to_its_length_in_wall_time(float wait, double shownFor, float expected) =>
+        Assert.Equal(expected, Logo.OpenWaitAfter(wait, shownFor), 4);
 }

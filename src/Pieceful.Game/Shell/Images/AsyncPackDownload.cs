@@ -15,7 +15,7 @@ public sealed class AsyncPackDownload : Behaviour, IPendingWork
 {
     public static AsyncPackDownload? _asyncPackDownload;
 
-    internal readonly ImageLoadCore<Texture2D> m_Core = new(ImageDecoding.Decode, texture => texture.Destroy());
+    internal readonly ImageLoadCore<Texture2D> m_Core = new(ImageDecoding.Decode, texture => texture.Destroy(), ImageDecoding.BytesOf);
 
     /// <summary>How long one download may take in all.</summary>
     public TimeSpan downloadTimeout
@@ -45,8 +45,12 @@ public sealed class AsyncPackDownload : Behaviour, IPendingWork
         if (_asyncPackDownload == this) _asyncPackDownload = null;
     }
 
-    /// <summary>Brings the picture of url into the memory cache, then calls func with whether it is there.</summary>
-    public void LoadAsyncImage(string url, LoadFunc func) => m_Core.LoadAsyncImage(url, func);
+    /// <summary>
+    /// Brings the picture of url into the memory cache, decoded no larger than maxSide pixels (the
+    /// size it is drawn), then calls func with whether it is there.
+    /// </summary>
+    public void LoadAsyncImage(string url, LoadFunc func, int maxSide = ImageLoadCore<Texture2D>.FULL_SIZE) =>
+        m_Core.LoadAsyncImage(url, func, maxSide);
 
     /// <summary>The memory-cache entry of url (or of a local path); none when not loaded.</summary>
     public Texture2D? GetTexture(string url) => m_Core.GetTexture(url);

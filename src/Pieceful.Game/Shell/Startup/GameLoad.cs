@@ -26,23 +26,6 @@ internal sealed class GameLoad
         m_Services = services;
     }
 
-    /// <summary>The grids warmed up here: the one of the unfinished recent game, and the first chapter's smallest.</summary>
-    internal static List<int> WarmGrids(GameConfig config, PlayerData data)
-    {
-        var counts = new List<int>();
-        int recent = data.GetRes(ResType.GameRecent);
-        if (recent >= 0 && data.GetLevelRecord(recent, "") is { } record && config.GetPuzzleConfg(record.difficulty) != null)
-            counts.Add(record.difficulty);
-        if (config.m_GameConfig.Length > 0)
-        {
-            string first = config.m_GameConfig[0].DIFFICULTY.Split('/')[0];
-            if (int.TryParse(first.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-                && config.GetPuzzleConfg(n) != null && !counts.Contains(n))
-                counts.Add(n);
-        }
-        return counts;
-    }
-
     /// <summary>The level ids of the first chapter, whose icons the home screen shows first.</summary>
     internal static List<int> FirstChapterLevels(GameConfig config)
     {
@@ -89,17 +72,13 @@ internal sealed class GameLoad
         cfg.gameState = m_Services.BuildMode;
         yield return CONFIG;
 
-        var grids = WarmGrids(cfg, PlayerData._Instance);
+        // The piece atlases are not read here: a game reads its own when it opens (they are large,
+        // and home has no use for them).
         var levels = FirstChapterLevels(cfg);
-        int total = Math.Max(1, grids.Count + levels.Count);
+        int total = Math.Max(1, levels.Count);
         int iconSide = Item_Level.IconSide(m_Scene.ScreenSize);
         var pictures = Task.Run(() =>
         {
-            foreach (int count in grids)
-            {
-                cfg.GetPuzzleConfg(count)!.LoadImgSp(folder);
-                Interlocked.Increment(ref m_PicturesDone);
-            }
             foreach (int id in levels)
             {
                 folder.LoadTexture(Pub_Util.GetLevelIconResName(id), iconSide);
@@ -117,6 +96,10 @@ internal sealed class GameLoad
         while (!pictures.IsCompleted)
             yield return CONFIG + PICTURES * Volatile.Read(ref m_PicturesDone) / total;
         pictures.GetAwaiter().GetResult();
+
+        // The backend's costly first uses, done now rather than when a game first opens.
+        m_Scene.Renderer?.Warm();
+        yield return CONFIG + PICTURES;
 
         // Audio clips go through the platform's audio, which belongs to the main thread: one a frame.
         var clips = ClipNames().ToList();

@@ -31,6 +31,18 @@ public sealed class Logo : Behaviour
     /// <summary>The title's wait less the time the window already showed before it, never below half.</summary>
     internal static float WaitAfterShown(float wait, double shownFor) =>
         Math.Max(wait / 2f, wait - (float)Math.Max(0, double.IsFinite(shownFor) ? shownFor : 0));
+    /// <summary>
+    /// The open wait once the bar is full: its designed 0.5 s, less what the title already ran over
+    /// its designed length in wall time since the window first showed (frames that took long while
+    /// loading stretch the scene's clock), never below nothing.
+    /// </summary>
+    internal static float OpenWaitAfter(float titleWait, double shownFor)
+    {
+        if (!double.IsFinite(shownFor) || shownFor < 0) return OPEN_WAIT;
+        double left = titleWait + BAR_TWEEN + OPEN_WAIT - shownFor;
+        return (float)Math.Clamp(left, 0, OPEN_WAIT);
+    }
+
     internal Func<LoadOperation>? startLoad;
     private readonly List<Node> m_Animated = new();
 
@@ -75,7 +87,8 @@ public sealed class Logo : Behaviour
             yield return null;
         }
         yield return loadPregressRTrans.SizeTo(new Vector2(BAR_WIDTH, BAR_HEIGHT), BAR_TWEEN);
-        yield return new WaitSeconds(OPEN_WAIT);
+        float open = titleWait > 0 && windowShownFor != null ? OpenWaitAfter(titleWait, windowShownFor()) : OPEN_WAIT;
+        if (open > 0) yield return new WaitSeconds(open);
         op.AllowActivation = true;
     }
 

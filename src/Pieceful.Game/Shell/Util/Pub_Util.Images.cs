@@ -36,7 +36,7 @@ public static partial class Pub_Util
             func(null, id);
             return;
         }
-        loader.LoadAsyncImage(severUrl, ok => func(ok ? loader.GetTexture(severUrl) : null, id));
+        loader.LoadAsyncImage(severUrl, ok => func(ok ? loader.GetTexture(severUrl) : null, id), maxSide);
     }
 
     public static void LoadLevelImg(int levelId, LoadSpFunc func) =>
