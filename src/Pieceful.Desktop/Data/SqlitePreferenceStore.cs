@@ -465,16 +465,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             LastWriteFailure = failure;
             if (failure == null)
             {
+                bool recovered;
                 lock (_gate)
                 {
                     _pending.RemoveRange(0, units.Count);
                     _committed += units.Sum(u => u.Count);
+                    // Cleared before a flush is released, so whoever waited sees the store well again.
+                    recovered = _problem != null;
+                    _problem = null;
                     Monitor.PulseAll(_gate);
                 }
-                if (_problem != null)
+                if (recovered)
                 {
                     Log.Info("prefs.db writes work again; held values were saved");
-                    _problem = null;
                     _failureLogged = false;
                 }
                 continue;
