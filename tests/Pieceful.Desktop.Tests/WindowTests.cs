@@ -98,11 +98,16 @@ public class WindowTests
             Assert.DoesNotContain("input woke the sleeping loop", asleep);
 
             // The pointer moving over the window is input: the loop wakes for it.
-            var xdo = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-            foreach (var a in new[] { "mousemove", "--sync", "400", "300", "mousemove", "--sync", "420", "320" }) xdo.ArgumentList.Add(a);
-            xdo.Environment["DISPLAY"] = XServer.Get().Display;
-            using (var move = Process.Start(xdo)!) move.WaitForExit(10_000);
+            Xdo("mousemove", "--sync", "400", "300", "mousemove", "--sync", "420", "320");
             Assert.True(WaitForLog(log, p, "input woke the sleeping loop", 20), "the pointer did not wake the loop: " + ReadShared(log));
+
+            // A click with the pointer at rest, pressed and let go between two naps, still lands:
+            // on the settings gear at the window's top left.
+            Xdo("search", "--sync", "--name", "^Pieceful$", "mousemove", "--window", "%1", "46", "38");
+            Thread.Sleep(1500);
+            Assert.DoesNotContain("on_Setting", ReadShared(log));
+            Xdo("click", "1");
+            Assert.True(WaitForLog(log, p, "on_Setting", 10), "a click at rest did not reach the game: " + ReadShared(log));
         }
         finally
         {
@@ -111,6 +116,15 @@ public class WindowTests
         }
         Assert.Equal(0, p.ExitCode);
         Assert.Matches(@"exit after \d+ frames and [1-9]\d* naps", ReadShared(log));
+    }
+
+    private static void Xdo(params string[] args)
+    {
+        var xdo = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var a in args) xdo.ArgumentList.Add(a);
+        xdo.Environment["DISPLAY"] = XServer.Get().Display;
+        using var run = Process.Start(xdo)!;
+        run.WaitForExit(10_000);
     }
 
     /// <summary>The game in an interactive window on the test display, its error output collected.</summary>

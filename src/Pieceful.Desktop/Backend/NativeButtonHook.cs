@@ -59,10 +59,22 @@ internal static class NativeButtonHook
         }
     }
 
+    private static int s_Arrived;
+
+    /// <summary>
+    /// True once after any button changed: a click made and let go between two polls leaves
+    /// raylib's button state as it was, so a sleeping loop must learn of it here.
+    /// </summary>
+    public static bool TakeArrived() => Interlocked.Exchange(ref s_Arrived, 0) != 0;
+
     private static void OnButton(IntPtr window, int button, int action, int mods)
     {
         // 1 is a press, 0 a release; repeats do not exist for buttons.
-        if (action is 0 or 1) s_Sink?.Invoke(button, action == 1);
+        if (action is 0 or 1)
+        {
+            s_Arrived = 1;
+            s_Sink?.Invoke(button, action == 1);
+        }
         s_Previous?.Invoke(window, button, action, mods);
     }
 

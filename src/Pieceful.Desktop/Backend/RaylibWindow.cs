@@ -96,6 +96,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// </summary>
     public bool InputArrived()
     {
+        // A whole click between two polls shows only in the button hook.
+        if (NativeButtonHook.TakeArrived()) return true;
         // raylib's queue of pressed keys is read nowhere else; states and the char queue stay for the frame.
         if (GetKeyPressed() != 0) return true;
         if (GetMouseDelta() != System.Numerics.Vector2.Zero || GetMouseWheelMoveV() != System.Numerics.Vector2.Zero) return true;

@@ -27,7 +27,8 @@ public class CreateCostomSuccess : BaseUI
         m_Built = true;
         var root = Node;
         UiKit.Background(root, "Img_Bg", raycast: true);
-        UiKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, OnClickHome, "UI/btn_circle_dark");
+        UiKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, OnClickHome, "UI/btn_circle_dark", tooltip: "Home (Esc)");
+        HoverTip.Attach(root);
         UiKit.Label(root, "Tx_Title", "Your puzzle is ready!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 90), bold: true).Shadow = true;
 
         var card = UiKit.Card(root, "Img_Card", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(760, 760));

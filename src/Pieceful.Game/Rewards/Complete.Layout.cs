@@ -18,7 +18,8 @@ public partial class Complete
 
         effectVictoryObj = PackLevelComplete.VictoryConfetti(root).Node;
 
-        UiKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
+        UiKit.IconButton(root, "Btn_Home", "UI/icon_home", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark", tooltip: "Home (Esc)");
+        HoverTip.Attach(root);
         var title = UiKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
         title.Shadow = true;
         title.BestFit = true;

@@ -40,7 +40,8 @@ public class ContinueGame : BaseUI
             OnClickContinue, "Continue", Palette.Heading);
         UiKit.Button(card, "Btn_Replay", "UI/btn_secondary", Palette.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(520, 100),
             OnClickReplay, "Start again");
-        UiKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
+        UiKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark", tooltip: "Close (Esc)");
+        HoverTip.Attach(root);
     }
 
     private const float PROGRESS_WIDTH = 400;

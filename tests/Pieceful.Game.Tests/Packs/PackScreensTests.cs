@@ -152,6 +152,32 @@ public class PackScreensTests
     }
 
     [Fact]
+    public void Each_screen_names_its_icon_buttons_in_its_own_bubble_and_only_that_one_shows()
+    {
+        using var p = new PackHarness();
+        p.ShowPacks();
+        var host = p.H.Host;
+        var home = p.H.Find("Canvas/UI/Home").GetComponent<HoverTip>()!;
+        var page = p.H.Find("Canvas/UI/Home/Pages/Categories").GetComponent<HoverTip>()!;
+        const string GEAR = "Canvas/UI/Home/TopBar/Btn_Setting";
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.H.Find(GEAR)));
+        host.Step();
+        Assert.Equal(("Settings", (string?)null), (home.Shown, page.Shown));
+        // A page with a bubble of its own keeps its tips from the screen's bubble.
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(2).goldPanelObj));
+        host.Step();
+        Assert.Equal(((string?)null, "Open this pack for 200 gold"), (home.Shown, page.Shown));
+
+        host.TapNode(GEAR);
+        p.H.Run(0.5f);
+        var close = p.H.Find("Canvas/UI/Setting/Img_Bg/Btn_Close");
+        var dialog = p.H.Find("Canvas/UI/Setting").GetComponent<HoverTip>()!;
+        host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(close));
+        host.Step();
+        Assert.Equal(("Close (Esc)", (string?)null, (string?)null), (dialog.Shown, home.Shown, page.Shown));
+    }
+
+    [Fact]
     public void The_wheel_scrolls_the_picture_grid_and_a_wider_window_shows_more_columns()
     {
         using var p = new PackHarness(width: 800, height: 1280);

@@ -36,7 +36,8 @@ public class Setting : BaseUI
         UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
         var card = UiKit.Card(Node, "Img_Bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1100));
         UiKit.Label(card, "Tx_Title", "Settings", Palette.Title, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 90), bold: true);
-        UiKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark");
+        UiKit.IconButton(card, "Btn_Close", "UI/icon_close", new Vector2(1f, 1f), new Vector2(-20, -20), 96, Back, "UI/btn_circle_dark", tooltip: "Close (Esc)");
+        HoverTip.Attach(Node);
 
         m_Music = Row(card, "Btn_Music", "UI/icon_music", "Music", -225, OnClickMusic);
         m_Sound = Row(card, "Btn_Sound", "UI/icon_sound", "Sound", -365, OnClickSound);

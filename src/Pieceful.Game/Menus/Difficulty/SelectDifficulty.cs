@@ -43,7 +43,8 @@ public class SelectDifficulty : BaseUI
         bg.Stretch();
         UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom, raycast: true);
 
-        UiKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark");
+        UiKit.IconButton(root, "Btn_Back", "UI/icon_back", new Vector2(0f, 1f), new Vector2(110, -90), 110, Back, "UI/btn_circle_dark", tooltip: "Back (Esc)");
+        HoverTip.Attach(root);
         UiKit.Label(root, "Tx_Title", "Choose your puzzle", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(700, 90), bold: true).Shadow = true;
 
         // The picture on a card, the grid of the chosen count drawn over it.

@@ -28,6 +28,7 @@ public partial class Home
         bg.Stretch();
         UiKit.Skin(bg, "UI/bg_deep", Palette.DeepBottom);
 
+        HoverTip.Attach(root);
         var pages = UiKit.Box(root, "Pages");
         pages.Stretch(0, TAB_BAR_H, 0, TOP_BAR_H);
 
@@ -83,7 +84,7 @@ public partial class Home
         shade.SizeDelta = new Vector2(0, 24);
         UiKit.Img(shade, null, Palette.Shadow.WithAlpha(0.18f));
 
-        settingObj = UiKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, OnClickSetting, "UI/btn_circle_dark").Node;
+        settingObj = UiKit.IconButton(bar, "Btn_Setting", "UI/icon_gear", new Vector2(0f, 0.5f), new Vector2(110, 0), 112, OnClickSetting, "UI/btn_circle_dark", tooltip: "Settings").Node;
 
         var title = UiKit.Label(bar, "Tx_Title", "Pieceful", Palette.Title, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 100), bold: true);
         title.Shadow = true;

@@ -31,11 +31,22 @@ public sealed class HoverTip : Behaviour
     /// <summary>The text shown now; none when hidden.</summary>
     public string? Shown => m_Bubble.ActiveSelf ? m_Text.Value : null;
 
+    /// <summary>
+    /// The hovered node is this screen's and no inner bubble's: a screen under a dialog, or one
+    /// holding a page with a bubble of its own, stays quiet.
+    /// </summary>
+    private bool Owns(Node? hovered)
+    {
+        for (var n = hovered; n != null; n = n.Parent)
+            if (n.GetComponent<HoverTip>() is { } tip) return tip == this;
+        return false;
+    }
+
     protected override void LateUpdate()
     {
         var scene = Node.Scene;
         string? tip = scene?.Events.HoverTooltip;
-        if (scene == null || string.IsNullOrEmpty(tip) || scene.Input.Touches.Count > 0)
+        if (scene == null || string.IsNullOrEmpty(tip) || scene.Input.Touches.Count > 0 || !Owns(scene.Events.HoveredNode))
         {
             if (m_Bubble.ActiveSelf) m_Bubble.SetActive(false);
             return;

@@ -177,7 +177,7 @@ public static class UiKit
 
     /// <summary>A round icon button: an icon sprite over an optional disc.</summary>
     public static Button IconButton(Node parent, string name, string icon, Vector2 anchor, Vector2 pos, float size, Action onClick,
-        string? disc = "UI/btn_circle_dark", Color? discColor = null)
+        string? disc = "UI/btn_circle_dark", Color? discColor = null, string? tooltip = null)
     {
         var n = Box(parent, name, anchor, pos, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         var bg = Img(n, disc, discColor ?? (disc != null && Sprite(disc) != null ? Color.White : Palette.Secondary), raycast: true);
@@ -185,6 +185,7 @@ public static class UiKit
         var glyph = Image(n, "Img_Icon", icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
         glyph.PreserveAspect = true;
         var b = n.AddComponent<Button>();
+        b.Tooltip = tooltip;
         b.OnClick.AddListener(onClick);
         return b;
     }
