@@ -33,7 +33,7 @@ public static class WindowBench
         ("rss_home", "resident memory on home (VmRSS)", "MiB", 150),
         ("rss_400", "resident memory, 400 pieces open (VmRSS)", "MiB", 200),
         ("hwm_400", "peak resident memory, 400 pieces open (VmHWM)", "MiB", double.NaN),
-        ("rss_tour", "resident memory after the whole map, a 144 and a 400 game", "MiB", 250),
+        ("rss_tour", "resident memory after the whole map, every pack, a 144 and a 400 game", "MiB", 250),
         ("open_drawn", "new 400-piece puzzle: open -> pieces drawn", "s", 0.3),
         ("open_settled", "new 400-piece puzzle: open -> settled", "s", 0.6),
         ("reopen_drawn", "reopen the saved 400 after a restart: open -> drawn", "s", 0.25),
@@ -44,6 +44,7 @@ public static class WindowBench
         ("home_second", "start -> home settled (saved 400 game)", "s", 3.3),
         ("home_shown_first", "start -> home's last change on screen (first start; settled is 12 frames later)", "s", double.NaN),
         ("map_frame_max", "longest frame while scrolling the map", "ms", 20),
+        ("pack_frame_max", "longest frame while every pack's screen opens, its icons come in and it scrolls", "ms", 20),
         ("rss_bare", "for scale: a bare window of this size with its GL context (VmRSS)", "MiB", double.NaN),
     ];
 
@@ -342,7 +343,9 @@ public static class WindowBench
             foreach (var s in Drag(3)) yield return s;
             foreach (var s in Leave()) yield return s;
 
-            foreach (var s in Scroll("map_frame_max")) yield return s;
+            var home = (Home)UIManage._Instance.GetUI(UI_TYPE.HOME);
+            foreach (var s in Scroll(home.scroChapterScript, "map_frame_max")) yield return s;
+            foreach (var s in Packs()) yield return s;
             foreach (var s in Open(1, 144, "tour_drawn", "tour_settled")) yield return s;
             foreach (var s in Leave()) yield return s;
             foreach (var s in Open(2, 400, "tour_drawn", "tour_settled")) yield return s;
@@ -422,10 +425,34 @@ public static class WindowBench
         }
 
         /// <summary>Scrolls the chapter map from the top to the bottom and back, reporting the longest frame.</summary>
-        private IEnumerable<bool> Scroll(string key)
+        /// <summary>Every pack's screen in turn: its first icons in, its grid scrolled down and back.</summary>
+        private IEnumerable<bool> Packs()
         {
-            var home = (Home)UIManage._Instance.GetUI(UI_TYPE.HOME);
-            var map = home.scroChapterScript;
+            var ui = UIManage._Instance;
+            int count = GameConfig._Instance.m_CategoriesConfig.Jigsaw_packs.Count;
+            double worst = 0;
+            for (int i = 0; i < count; i++)
+            {
+                int first = _frameEnds.Count;
+                ui.ShowUI(UI_TYPE.CATEGORIES_DETAILS, new List<object> { i });
+                _scene!.RequestFrame();
+                var grid = ((CategoriesDetails)ui.GetUI(UI_TYPE.CATEGORIES_DETAILS)).cDetailsScrollScript;
+                foreach (var s in Until(() => grid.m_ScroItemList.Count > 0
+                             && grid.m_ScroItemList.All(n => n.GetComponent<Item_CategoriesDetails>()!.m_IsInit), 20, "pack " + i + "'s icons"))
+                    yield return s;
+                foreach (var s in Scroll(grid, null)) yield return s;
+                // The first frame draws the new screen whole; the ones after it are the visit.
+                for (int f = first + 2; f < _frameEnds.Count; f++) worst = Math.Max(worst, _frameEnds[f] - _frameEnds[f - 1]);
+                ((CategoriesDetails)ui.GetUI(UI_TYPE.CATEGORIES_DETAILS)).Back();
+                _scene.RequestFrame();
+                foreach (var s in Until(HomeOnTop, 10, "home after pack " + i)) yield return s;
+            }
+            Report("pack_frame_max", worst * 1000);
+        }
+
+        /// <summary>Scrolls a list to its end and back, a step a frame; reports the longest frame under the key.</summary>
+        private IEnumerable<bool> Scroll(VirtualList map, string? key)
+        {
             float max = MathF.Max(map.contentRectTrans.Size.Y - map.contentRectTrans.Parent!.Rect.Height, 0);
             float offset = 0, dir = 1;
             int first = _frameEnds.Count;
@@ -442,7 +469,7 @@ public static class WindowBench
             }
             double worst = 0;
             for (int i = first + 1; i < _frameEnds.Count; i++) worst = Math.Max(worst, _frameEnds[i] - _frameEnds[i - 1]);
-            Report(key, worst * 1000);
+            if (key != null) Report(key, worst * 1000);
         }
     }
 }

@@ -27,7 +27,9 @@ public class PackServerTests
         Assert.Equal(new[] { "Autumn", "Aurora", "Tropics", "Kaleidoscope", "Blossom", "Balloons" },
             Enumerable.Range(0, 6).Select(i => p.PackTile(i).nameTx.Value));
         Assert.Equal(1, server.CountOf("/Quarvel/Packs/Autumn/Icon/autumn_01.png"));
-        Assert.All(Tiles(list), t => Assert.NotNull(t.iconImg.Texture));
+        // Decoded at the size they are drawn, not the file's 512.
+        int side = Item_Level.IconSide(new System.Numerics.Vector2(1080, 1920));
+        Assert.All(Tiles(list), t => Assert.InRange(t.iconImg.Texture!.Width, 1, side));
         // Downloaded once, then kept on disk for the next run.
         Assert.NotEmpty(Directory.GetFiles(Pub_Util.ImageCacheFolder));
     }
@@ -44,6 +46,7 @@ public class PackServerTests
         Assert.Equal(UI_TYPE.CATEGORIES_DETAILS, p.H.Stack[^1]);
         Assert.Equal(("Autumn", "0 / 12"), (p.PackScreen.nameTx.Value, p.PackScreen.progressTx.Value));
         Assert.True(p.RunUntil(() => p.PictureTile(0).m_IsInit, PATIENCE));
+        Assert.InRange(p.PictureTile(0).iconImg.Texture!.Width, 1, Item_Level.IconSide(new System.Numerics.Vector2(1280, 800)));
 
         p.H.Host.TapNode(PackHarness.PICTURE_LIST + "/Content/Picture_0");
         Assert.Equal(UI_TYPE.SELECT_DIFFICULTY, p.H.Stack[^1] == UI_TYPE.LOADING ? p.H.Stack[^2] : p.H.Stack[^1]);

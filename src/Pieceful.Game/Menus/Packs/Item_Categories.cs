@@ -140,7 +140,7 @@ public class Item_Categories : Behaviour
             m_Icon.EndLoading(defauleTx);
             return;
         }
-        Pub_Util.LoadPackLevelIcon(pack.NAME, 0, OnIcon);
+        Pub_Util.LoadPackLevelIcon(pack.NAME, 0, OnIcon, Item_Level.IconSide(Scene?.ScreenSize ?? System.Numerics.Vector2.Zero));
     }
 
     private void OnIcon(Texture2D? texture, string key)

@@ -121,7 +121,7 @@ public class Item_CategoriesDetails : Behaviour
         m_Icon.StartLoading();
         iconImg.Texture = defauleTx;
         m_IconKey = Pub_Util.GetPackKey(pack.NAME, levelIndex);
-        Pub_Util.LoadPackLevelIcon(pack.NAME, levelIndex, OnIcon);
+        Pub_Util.LoadPackLevelIcon(pack.NAME, levelIndex, OnIcon, Item_Level.IconSide(Scene?.ScreenSize ?? System.Numerics.Vector2.Zero));
 
         int largest = PackRules.LargestFinished(data, levelIndex, pack.PACKID);
         if (largest > 0)

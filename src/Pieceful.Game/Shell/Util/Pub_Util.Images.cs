@@ -53,11 +53,12 @@ public static partial class Pub_Util
             (texture, _) => func(texture, key));
     }
 
-    public static void LoadPackLevelIcon(string packName, int levelId, LoadPackSpFunc func)
+    /// <summary>A pack picture's icon, decoded no bigger than maxSide pixels (the size it is drawn).</summary>
+    public static void LoadPackLevelIcon(string packName, int levelId, LoadPackSpFunc func, int maxSide = int.MaxValue)
     {
         string key = GetPackKey(packName, levelId);
         LoadImage(GetPackLevelIconResName(packName, levelId), GetPackLevelIconUrl(packName, levelId), levelId,
-            (texture, _) => func(texture, key));
+            (texture, _) => func(texture, key), maxSide);
     }
 
     /// <summary>
