@@ -44,7 +44,11 @@ public partial class Game
             else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 m_FingerIdMap.Remove(t.FingerId);
-                if (t.FingerId == m_FingerId) m_FingerId = -1;
+                if (t.FingerId == m_FingerId)
+                {
+                    FollowLift();
+                    m_FingerId = -1;
+                }
             }
             if (m_FingerIdMap.ContainsKey(t.FingerId)) m_Touches.Add(t);
         }
@@ -100,8 +104,24 @@ public partial class Game
         m_IsClick = true;
     }
 
+    /// <summary>
+    /// A held finger that moved and lifted within one frame ends where it let go: the piece is
+    /// carried there before it is dropped, so a quick flick onto the target still locks.
+    /// </summary>
+    private void FollowLift()
+    {
+        if (m_SelectPBlockTrans == null || m_FingerId < 0) return;
+        foreach (var t in Input.Touches)
+            if (t.FingerId == m_FingerId && t.Phase == TouchPhase.Ended)
+            {
+                MoveTouch(t.Position);
+                return;
+            }
+    }
+
     private void OnPBlockUnSelect(List<object>? args)
     {
+        FollowLift();
         var piece = m_SelectPBlockTrans;
         if (piece == null) return;
 

@@ -59,6 +59,25 @@ public class WindowBoardTests
     }
 
     [Fact]
+    public void A_fast_drop_whose_last_move_and_release_come_in_one_frame_lands_where_the_pointer_let_go()
+    {
+        var h = new PlayHarness(1280, 800);
+        h.Open(0, 16, rotate: false);
+        var view = h.Board.Node.WorldBounds;
+        var piece = h.Tray.GetPBlockRTransList().First();
+        h.ShowInTray(piece);
+        var target = h.TargetOnScreen(piece);
+        // Held a little beside the target, then flicked onto it and let go before another frame.
+        var beside = new Vector2(target.X + (target.X < view.Center.X ? 90 : -90), target.Y);
+        h.Carry(piece, beside, release: false);
+        h.Host.Input.QueueTouchMove(0, target);
+        h.Host.Input.QueueTouchUp(0, target);
+        h.Host.Step();
+        h.Host.RunSeconds(0.3f);
+        Assert.True(piece.IsComplete(), "dropped at " + PlayHarness.ScreenOf(piece) + ", target " + target);
+    }
+
+    [Fact]
     public void The_zoom_buttons_do_not_zoom_a_locked_board()
     {
         var h = new PlayHarness(1280, 800);
