@@ -186,10 +186,12 @@ internal static class Landscapes
             using (var fill = Scene.Fill(light)) s.Canvas.DrawPath(path, fill);
             // every dune a sand of its own, so the layers read apart
             var tint = DuneTints[(i + s.Index) % DuneTints.Length];
-            light = Scene.Lerp(light, tint, 0.3f + 0.15f * t);
-            dark = Scene.Lerp(dark, tint, 0.18f + 0.12f * t);
+            light = Scene.Lerp(light, tint, 0.4f + 0.25f * t);
+            dark = Scene.Lerp(dark, tint, 0.28f + 0.17f * t);
             var lr = Rgba.From(light);
             var dr = Rgba.From(dark);
+            var deep = Rgba.From(Scene.Lerp(DuneTints[(i + s.Index + 2) % DuneTints.Length], new SKColor(60, 30, 60), 0.35f));
+            var rose = i % 2 == 0 ? new Rgba(0.78f, 0.36f, 0.30f) : new Rgba(0.62f, 0.48f, 0.62f);
             bool sunLeft = sun.X < S / 2;
             // every dune's wind-ripples run their own way, so the sand shows where on which dune a piece lies
             float ripTilt = s.R(-0.5f, 0.5f), ripPeriod = 34 + t * 50;
@@ -203,12 +205,16 @@ internal static class Landscapes
                 float face = Math.Clamp(side * 0.3f, -0.5f, 0.5f) * MathF.Exp(-depth * 3);
                 // the light falls across the picture from the sun's side
                 float across = (sunLeft ? x / S : 1 - x / S) - 0.5f;
-                float shade = Math.Clamp(face + 0.5f + across * 0.6f + n.Fbm(x / 300f, y / 220f, 2) * 0.15f, 0, 1);
+                float shade = Math.Clamp(face + 0.5f + across * 0.6f, 0, 1);
                 float wave = MathF.Sin((y + ripTilt * x + n.Fbm(x / 260f, y / 260f, 2) * 90) / ripPeriod * MathF.Tau);
                 // each ripple a bright crest line with its shadow behind it, under the crest; lower down the sand lies smooth
-                float rip = Math.Clamp(wave * 2.2f, -1, 1) * (0.15f + 0.85f * MathF.Exp(-depth * 5f));
+                float rip = Math.Clamp(wave * 2.2f, -1, 1) * (0.8f + 0.2f * MathF.Exp(-depth * 3f));
                 var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), rip * (0.05f + 0.08f * t));
-                return col.Scale(1 - depth * 0.12f);
+                // the sand reddens towards the sun and pales away from it, so one stretch of a dune is not another
+                col = Rgba.Mix(col, rose, Math.Clamp(0.3f - across * 0.6f, 0, 0.6f) * (0.4f + 0.6f * t));
+                // and down the body of a dune away from its crest it deepens into the colour of its shade
+                float low = Math.Clamp((y - crest(x)) / 700f, 0, 1);
+                return Rgba.Mix(col, deep, low * 0.55f).Scale(1 - depth * 0.12f);
             }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - Math.Abs(tilt) * S / 2 - 10), S, S), path);
             SlipFaces(s, crest, path, sunLeft, Scene.Lerp(dark, new SKColor(60, 30, 50), 0.35f), 120 + t * 420);
             // the crest itself as a sharp bright line, the ridge a player follows from piece to piece
@@ -235,6 +241,15 @@ internal static class Landscapes
                 c0.DrawRect(at - 320 * near, ry - 500 * near, 40 * near, 500 * near, lit);
             }
         }
+        // the clouds overhead cast their shadows across the sand, flattened by the view, big on the near dunes
+        float cs = s.R(0, 40);
+        var coolShade = Rgba.From(Scene.Lerp(p[6], new SKColor(70, 50, 110), 0.6f));
+        s.Field(512, (x, y) =>
+        {
+            float d = Math.Clamp((y - horizon) / (S - horizon), 0.05f, 1);
+            float cloud = n.Fbm(x / (260 + 420 * d) + cs, (y - horizon) / (70 + 330 * d) + cs, 3);
+            return coolShade.WithA(Math.Clamp((cloud - 0.1f) * 40, 0, 1) * 0.55f);
+        }, new SKRect(0, horizon + 60, S, S));
         // a trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece
         using (var print = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f).WithAlpha(170)))
         {
@@ -247,6 +262,7 @@ internal static class Landscapes
                 fy -= step;
             }
         }
+        Outcrop(s, sun.X < S / 2, p[5]);
         var c = s.Canvas;
         switch (subject)
         {
@@ -279,6 +295,45 @@ internal static class Landscapes
                 }
                 break;
         }
+    }
+
+    static readonly SKColor[] Strata = [new(178, 84, 52), new(222, 160, 98), new(146, 72, 64), new(236, 200, 142), new(118, 62, 52), new(196, 120, 80)];
+
+    /// <summary>A sandstone outcrop breaking the near sand from one side, its layers laid down in bands of their own
+    /// colour: the sharp steps between them and its broken skyline are lines a player follows along the bottom.</summary>
+    static void Outcrop(Scene s, bool sunLeft, SKColor sand)
+    {
+        var n = s.Noise;
+        bool fromLeft = s.Index % 3 != 1;
+        // every third picture a tall stepped butte near the side, the others a low ledge reaching across
+        bool butte = s.Index % 3 == 2;
+        float reach = butte ? S * s.R(0.26f, 0.34f) : S * (0.42f + 0.3f * ((s.Index * 5) % 7) / 6f), height = butte ? S * s.R(0.36f, 0.44f) : s.R(220, 560), os = s.R(0, 30), lean = s.R(-0.12f, 0.12f);
+        Func<float, float> top = x =>
+        {
+            float u = (fromLeft ? x : S - x) / reach;
+            if (u > 1) return S + 60;
+            float env = MathF.Sqrt(1 - u * u);
+            // flat-topped with stepped shoulders, as wind leaves soft rock
+            float step = MathF.Round(env * 4 + 0.3f * n.Get(x / 160f + os, 2)) / 4;
+            return S + 40 - (height + 40) * step - 14 * n.Get(x / 40f, os);
+        };
+        using var rock = Scene.Below(top, S, 3);
+        int shift = s.Index;
+        var sandC = Rgba.From(sand);
+        s.Field(1024, (x, y) =>
+        {
+            float band = (y + lean * x) / 44f + n.Get(x / 420f, os) * 1.6f;
+            int k = ((int)MathF.Floor(band) + shift) % Strata.Length;
+            if (k < 0) k += Strata.Length;
+            var col = Rgba.Mix(Rgba.From(Strata[k]), sandC, 0.2f);
+            // lit on the sun's side, the face in shadow away from it, and a pale rim where the top catches the light
+            float lit = sunLeft ? 1 - x / S : x / S;
+            col = col.Scale(0.72f + 0.4f * lit);
+            if (y - top(x) < 12) col = Rgba.Mix(col, new Rgba(1, 0.95f, 0.85f), 0.45f);
+            return col;
+        }, new SKRect(0, S - height - 120, S, S), rock);
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(70, 36, 30, 200) };
+        s.Canvas.DrawPath(rock, edge);
     }
 
     /// <summary>The lee of a dune: from points along its crest a shadow runs down and away from the sun, with the sharp

@@ -341,9 +341,26 @@ internal static class Worlds
         float horizon = Plan.Horizon(s.Index, 1000, 1500);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         s.Gradient(new SKRect(0, 0, S, horizon), (0, p[0]), (1, p[1]));
-        // a thin band of stars only: the lights are the sky's subject, and haze all over would be mottle
-        MilkyWay(s, horizon, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[2], p[1], 0.5f), 0.15f);
+        // the night itself changes across: teal on one side, violet on the other, warmer low down, so every stretch
+        // of open sky has a colour of its own
+        bool tealLeft = s.Index % 2 == 0;
+        var teal = new Rgba(0.06f, 0.30f, 0.36f); var violet = new Rgba(0.30f, 0.12f, 0.42f); var dusk = new Rgba(0.42f, 0.22f, 0.30f);
+        s.Field(128, (x, y) =>
+        {
+            float u = tealLeft ? x / S : 1 - x / S, v = y / horizon;
+            var col = Rgba.Mix(Rgba.Mix(teal, violet, u), dusk, Math.Clamp((v - 0.55f) * 1.4f, 0, 0.6f) * (1 - u * 0.5f));
+            return col.WithA(0.85f);
+        }, new SKRect(0, 0, S, horizon));
+        // a moon high on the side away from the subject, its halo lighting the sky round it
+        float moonX = at < S / 2 ? s.R(S * 0.62f, S * 0.85f) : s.R(S * 0.15f, S * 0.38f), moonY = s.R(170, horizon * 0.3f);
+        s.Glow(moonX, moonY, s.R(520, 700), new SKColor(200, 215, 235), 0.45f);
+        // no band of dust: the lights are the sky's subject, and haze over it would only be mottle
         Stars(s, horizon, 1400);
+        float moonR = s.R(70, 100);
+        using (var moon = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(moonX - moonR * 0.3f, moonY - moonR * 0.3f), moonR * 1.5f, [new SKColor(250, 248, 236), new SKColor(214, 210, 196)], SKShaderTileMode.Clamp) })
+            s.Canvas.DrawCircle(moonX, moonY, moonR, moon);
+        using (var sea = Scene.Fill(new SKColor(170, 168, 160)))
+            for (int i = 0; i < 4; i++) s.Canvas.DrawOval(moonX + s.R(-0.5f, 0.5f) * moonR, moonY + s.R(-0.5f, 0.5f) * moonR, moonR * s.R(0.12f, 0.3f), moonR * s.R(0.1f, 0.24f), sea);
         // a few bright stars high up, landmarks in the open sky above the lights
         for (int i = 0; i < 6; i++)
         {
@@ -362,13 +379,15 @@ internal static class Worlds
             // every curtain a colour of its own, and each shifting in hue from one side of the sky to the other
             var tint = AuroraTints[(band + s.Index) % AuroraTints.Length];
             var across = AuroraTints[(band + s.Index + 1) % AuroraTints.Length];
+            var fold = AuroraTints[(band + s.Index + 2) % AuroraTints.Length];
+            float foldPhase = s.R(0, 6.3f), folds = s.R(2.2f, 3.4f);
             bool fromLeft = (band + s.Index) % 2 == 0;
             s.Field(1024, (x, y) =>
             {
                 float y0 = baseY + amp * n.Fbm(x / 700f + sh + band * 9, band, 3);
                 if (y > y0 + 30) return default;
                 float up = y0 - y;
-                float rays = MathF.Pow(0.5f + 0.5f * n.Fbm(x / 40f + band * 50, y / 900f + sh, 3), 1.4f) * 2.1f;
+                float rays = MathF.Pow(0.5f + 0.5f * n.Fbm(x / 90f + band * 50, y / 900f + sh, 3), 1.4f) * 2.1f;
                 // the curtain ends below in a bright, sharp hem that waves across the sky: a line to follow
                 float edge = up < 0 ? Math.Clamp(1 + up / 6f, 0, 1) : 1;
                 float fall = MathF.Exp(-Math.Max(up, 0) / (380 + 160 * n.Get(x / 300f, band * 3)));
@@ -377,13 +396,22 @@ internal static class Worlds
                 float a = Math.Max(rays * fall * edge * curtain, hem * 0.9f);
                 var col = Rgba.Mix(Rgba.Mix(lo, tint, 0.75f), Rgba.Mix(hi, tint, 0.3f), Math.Clamp(up / 500f, 0, 1));
                 col = Rgba.Mix(col, across, (fromLeft ? x / S : 1 - x / S) * 0.7f);
+                // and every fold of it turns a third colour, a few times across the sky
+                col = Rgba.Mix(col, fold, 0.45f * MathF.Max(0, MathF.Sin(x / S * MathF.Tau * folds + foldPhase)));
                 return Rgba.Mix(col, new Rgba(1, 1, 1), hem * 0.35f).WithA(Math.Clamp(a, 0, 0.95f));
             }, new SKRect(0, 0, S, horizon), null, SKBlendMode.Screen);
         }
         Ridge(s, horizon, s.R(250, 380) * (subject == "peak" ? 2.2f : 1), s.R(450, 650), p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.7f);
         var c = s.Canvas;
+        // the shore wood rises in knolls and parts at clearings, and greens into blue along the lake, so the treeline
+        // is a silhouette that differs all the way across
         for (float x = -20; x < S + 20; x += s.R(16, 34))
-            Pine(c, x, horizon + 6, s.R(60, 170) * (1 + 0.5f * n.Get(x / 220f, 3)), s.Jitter(p[5], 4, 6, 4));
+        {
+            float knoll = n.Fbm(x / 420f + sh, 7, 3);
+            if (knoll < -0.28f) continue;
+            float tall = 0.5f + 1.6f * Math.Clamp(knoll + 0.4f, 0, 1);
+            Pine(c, x, horizon + 6, s.R(60, 150) * tall, s.Jitter(Scene.Lerp(p[5], new SKColor(20, 40, 70), x / S), 4, 6, 4));
+        }
         var warm = new SKColor(255, 200, 110);
         switch (subject)
         {
