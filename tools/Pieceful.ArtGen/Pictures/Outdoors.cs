@@ -297,8 +297,16 @@ internal static class Outdoors
             for (float x = mx - 400; x <= mx + 400; x += 40) cap.LineTo(x, horizon - mh * 0.62f - s.R(0, 60) + (MathF.Abs(x - mx) / 400) * 40);
             cap.LineTo(mx + 400, horizon - mh - 20); cap.LineTo(mx - 400, horizon - mh - 20); cap.Close();
             c.DrawPath(cap, snow);
+            // the face away from the sun in shade, split from the lit one down from the summit
+            bool shadeRight = sun.X < mx;
+            using var shade = new SKPath();
+            shade.MoveTo(mx + (shadeRight ? 10 : -10), horizon - mh - 30);
+            shade.QuadTo(mx + (shadeRight ? 1 : -1) * mw * 0.12f, horizon - mh * 0.45f, mx + (shadeRight ? 1 : -1) * mw * 0.3f, horizon + 5);
+            shade.LineTo(mx + (shadeRight ? 1 : -1) * (mw + 50), horizon + 5);
+            shade.LineTo(mx + (shadeRight ? 1 : -1) * (mw + 50), horizon - mh - 30);
+            shade.Close();
+            using (var dim = Scene.Fill(new SKColor(40, 30, 80, 70))) c.DrawPath(shade, dim);
             s.Canvas.Restore();
-            s.Texture(cone, 80, 0.18f);
         }
         float px = mx < S / 2 ? s.R(1300, 1750) : s.R(300, 700), py = horizon + 10;
         switch (subject)
@@ -337,6 +345,7 @@ internal static class Outdoors
                 }
                 break;
         }
+        LilyPads(s, horizon + 60, S - at);
         // branches from a corner
         bool fromLeft = s.Index % 2 == 0;
         int boughs = subject == "tree" ? 6 : 2 + s.Index % 2;
@@ -351,6 +360,36 @@ internal static class Outdoors
             using var petal = Scene.Fill(s.Jitter(p[6], 6, 10, 6).WithAlpha((byte)s.R(150, 240)));
             float x = s.R(0, S), y = s.R(0, S), r = s.R(5, 13);
             c.Save(); c.RotateDegrees(s.R(0, 360), x, y); c.DrawOval(x, y, r, r * 0.55f, petal); c.Restore();
+        }
+    }
+
+    /// <summary>Water lilies in drifts on the lake, larger nearer, some in flower: shapes that mark where on the water a
+    /// piece lies.</summary>
+    static void LilyPads(Scene s, float top, float around)
+    {
+        var c = s.Canvas;
+        using var pad = Scene.Fill(new SKColor(56, 110, 62));
+        using var lit = Scene.Fill(new SKColor(110, 160, 80));
+        using var flower = Scene.Fill(new SKColor(246, 170, 196));
+        using var heart = Scene.Fill(new SKColor(250, 220, 120));
+        for (int drift = 0; drift < 4; drift++)
+        {
+            float cx = drift == 0 ? around : s.R(100, S - 100), cy = s.R(top + 80, S - 80);
+            int count = s.RI(5, 10);
+            for (int i = 0; i < count; i++)
+            {
+                float y = Math.Clamp(cy + s.R(-160, 160), top, S - 20), d = (y - top) / (S - top);
+                float x = cx + s.R(-300, 300) * (0.5f + d), r = (26 + 70 * d) * s.R(0.7f, 1.3f);
+                float notch = s.R(0, 360);
+                var oval = new SKRect(x - r, y - r * 0.38f, x + r, y + r * 0.38f);
+                c.DrawArc(oval, notch + 20, 320, true, pad);
+                c.DrawArc(new SKRect(x - r * 0.7f, y - r * 0.3f, x + r * 0.5f, y + r * 0.12f), notch + 40, 200, true, lit);
+                if (s.R(0, 1) < 0.35f)
+                {
+                    c.DrawOval(x + r * 0.2f, y - r * 0.18f, r * 0.34f, r * 0.22f, flower);
+                    c.DrawCircle(x + r * 0.2f, y - r * 0.22f, r * 0.09f, heart);
+                }
+            }
         }
     }
 
@@ -377,6 +416,28 @@ internal static class Outdoors
         {
             path.MoveTo(vx - 20, horizon); path.LineTo(vx + 20, horizon); path.LineTo(S / 2 + 520, S); path.LineTo(S / 2 - 520, S); path.Close();
             c.DrawPath(path, gravel);
+            // laid with flagstones of many greys and buffs, in rows that widen towards us
+            SKColor[] stones = [new(206, 186, 160), new(176, 168, 172), new(232, 216, 188), new(158, 146, 136), new(214, 196, 200), new(190, 176, 148)];
+            using var joint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = new SKColor(110, 96, 86) };
+            c.Save(); c.ClipPath(path, SKClipOperation.Intersect, true);
+            for (float t0 = 0.06f; t0 < 1; )
+            {
+                float t1 = Math.Min(1.02f, t0 + 0.025f + 0.07f * t0);
+                float ya = horizon + (S - horizon) * t0, yb = horizon + (S - horizon) * t1;
+                float half = 20 + 500 * t1, mid = vx + (S / 2 - vx) * (t0 + t1) / 2;
+                joint.StrokeWidth = 2 + 5 * t0;
+                for (float x = mid - half - s.R(0, 120) * t1; x < mid + half; )
+                {
+                    float w = (60 + 260 * t1) * s.R(0.6f, 1.4f);
+                    using var flag = Scene.Fill(stones[s.RI(0, stones.Length)]);
+                    var rect = new SKRect(x, ya, x + w, yb);
+                    c.DrawRoundRect(rect, 6 + 10 * t1, 6 + 10 * t1, flag);
+                    c.DrawRoundRect(rect, 6 + 10 * t1, 6 + 10 * t1, joint);
+                    x += w;
+                }
+                t0 = t1;
+            }
+            c.Restore();
         }
         // tufts in the grass and pebbles on the path, larger nearer
         using (var tuft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(50, 100, 50, 160) })
@@ -442,6 +503,7 @@ internal static class Outdoors
         Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80), crisp: true);
         Ridge(s, horizon, s.R(350, 600), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 40), 0.8f);
         Parts.Water(s, horizon + 8, p[8], 0.4f);
+        LilyPads(s, horizon + 40, s.R(300, S - 300));
         var c = s.Canvas;
         bool fromLeft = s.Index % 2 == 0;
         float y0 = s.R(500, 1400), dir = fromLeft ? 1 : -1, x0 = fromLeft ? -60 : S + 60;

@@ -387,7 +387,7 @@ internal static class Worlds
                 float y0 = baseY + amp * n.Fbm(x / 700f + sh + band * 9, band, 3);
                 if (y > y0 + 30) return default;
                 float up = y0 - y;
-                float rays = MathF.Pow(0.5f + 0.5f * n.Fbm(x / 90f + band * 50, y / 900f + sh, 3), 1.4f) * 2.1f;
+                float rays = 0.75f + 0.5f * MathF.Pow(0.5f + 0.5f * n.Fbm(x / 90f + band * 50, y / 900f + sh, 3), 1.4f);
                 // the curtain ends below in a bright, sharp hem that waves across the sky: a line to follow
                 float edge = up < 0 ? Math.Clamp(1 + up / 6f, 0, 1) : 1;
                 float fall = MathF.Exp(-Math.Max(up, 0) / (380 + 160 * n.Get(x / 300f, band * 3)));
