@@ -91,7 +91,8 @@ internal static class Landscapes
         float horizon = Plan.Horizon(s.Index, 560, 1180);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        Sky(s, p[0], p[1], p[2], horizon + 60, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70), crisp: true);
+        // clouds whiter than the sky's own tint, so their rims stand out to follow
+        Sky(s, p[0], p[1], p[2], horizon + 60, Scene.Lerp(p[4], SKColors.White, 0.55f), s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70), crisp: true);
         var far = Ridge(s, horizon + 30, s.R(120, 220), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.55f), false, s.R(0, 40), 0.4f);
         var c = s.Canvas;
         float tilt = Plan.Tilt(s.Index);
@@ -102,7 +103,8 @@ internal static class Landscapes
         s.FillPathGradient(hill, horizon + 40, S, p[5], p[6]);
         s.Field(512, (x, y) =>
         {
-            float n = s.Noise.Fbm(x / 160f, y / 90f, 5);
+            // broad sunlit and shaded swells of the hill only: finer octaves would be a mottle
+            float n = s.Noise.Fbm(x / 520f, y / 240f, 2);
             float stripe = MathF.Sin(x / 130f + s.Noise.Get(x / 400f, y / 400f) * 4 + y / 70f) * 0.5f + 0.5f;
             return new Rgba(0.95f, 1f, 0.7f, Math.Clamp(n * 0.35f + stripe * 0.12f, 0, 1));
         }, new SKRect(0, horizon, S, S), hill);
@@ -114,9 +116,6 @@ internal static class Landscapes
             case "tree": RoundTree(s, at, horizon + 260, 900 * near, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40)); break;
             case "road": Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190)); break;
             case "fence": Subjects.Fence(s, horizon + 380, S - 250, new SKColor(120, 85, 55)); break;
-            case "cows":
-                for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
-                break;
         }
         // grass strokes and flowers, far to near so near ones cover far ones
         var flowers = p.Skip(8).ToArray();
@@ -135,7 +134,8 @@ internal static class Landscapes
             float depth = (y - horizon) / (S - horizon);
             float size = (4 + depth * depth * 26) * (0.7f + 0.6f * (s.Noise.Get(x / 150f + 9, y / 150f) * 0.5f + 0.5f)) * (close ? 3.2f : 1);
             float zone = s.Noise.Fbm(x / 260f + drift, y / 170f, 3) * 0.7f + 0.5f;
-            var fc = flowers[Math.Clamp((int)(zone * flowers.Length + s.R(-0.6f, 0.6f)), 0, flowers.Length - 1)];
+            // the flowers grow in drifts of one colour each, so the colour tells where in the meadow a piece lies
+            var fc = flowers[Math.Clamp((int)(zone * flowers.Length + s.R(-0.25f, 0.25f)), 0, flowers.Length - 1)];
             using var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, size * 0.18f), Color = Scene.Lerp(p[6], SKColors.Black, 0.25f) };
             c.DrawLine(x, y, x + s.R(-2, 2), y + size * 1.8f, stem);
             using var petal = Scene.Fill(s.Jitter(fc, 8, 10, 12));
@@ -149,6 +149,9 @@ internal static class Landscapes
             using var heart = Scene.Fill(new SKColor(250, 210, 60));
             c.DrawCircle(x, y, size * 0.2f, heart);
         }
+        // the cows graze standing in the flowers, not under them
+        if (subject == "cows")
+            for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
         _ = far;
     }
 
@@ -412,15 +415,28 @@ internal static class Landscapes
                 Pine(c, x, y(x) + 10, h, Scene.Lerp(Scene.Lerp(p[7], p[2], 0.55f * (1 - t)), p[7], t), Scene.Lerp(snow, p[2], 0.3f * (1 - t)));
             var ground = Scene.Below(y);
             s.FillPathGradient(ground, baseY, baseY + 400, Scene.Lerp(snow, p[2], 0.2f * (1 - t)), Scene.Lerp(snow, p[1], 0.35f));
-            s.Texture(ground, 90, 0.28f, 4, new SKRect(0, baseY - 100, S, S), seed);
-            // blue shadows of drifts and of the trees behind
+            // the snow warm where the sun falls on it and blue away from it, with wind-drift ridges across
             var shadow = Rgba.From(Scene.Lerp(p[1], p[7], 0.25f));
+            var warmSnow = Rgba.From(Scene.Lerp(snow, p[3], 0.5f));
+            bool sunLeft = sun.X < S / 2;
             s.Field(512, (x, yy) =>
             {
-                float v = s.Noise.Fbm(x / 140f + seed, yy / 55f, 4);
+                float away = sunLeft ? x / S : 1 - x / S;
                 float drift = MathF.Sin(x / 90f + s.Noise.Get(x / 300f, yy / 200f) * 5 + yy / 40f) * 0.5f + 0.5f;
-                return shadow.WithA(Math.Clamp(v * 0.7f + drift * 0.18f, 0, 0.5f));
+                return away < 0.45f ? warmSnow.WithA((0.45f - away) * 0.5f) : shadow.WithA(Math.Clamp((away - 0.45f) * 0.6f + drift * 0.16f, 0, 0.5f));
             }, new SKRect(0, baseY - 100, S, S), ground);
+            // the pines of the row behind cast long blue shadows over it, away from the sun
+            c.Save(); c.ClipPath(ground, SKClipOperation.Intersect, true);
+            using (var cast = Scene.Fill(Scene.Lerp(p[1], p[7], 0.45f).WithAlpha(90)))
+                foreach (var (x, h) in trees)
+                {
+                    float bx = x, by = y(x) + 10, len = h * s.R(1.4f, 2.2f), dx = sunLeft ? 1 : -1;
+                    using var sh = new SKPath();
+                    sh.MoveTo(bx - h * 0.12f, by); sh.LineTo(bx + h * 0.12f, by);
+                    sh.LineTo(bx + dx * len, by + len * 0.28f); sh.Close();
+                    c.DrawPath(sh, cast);
+                }
+            c.Restore();
         }
         // the near snow: rocks with caps of snow and bare twigs poking through
         for (int i = 0; i < 26; i++)
@@ -450,7 +466,7 @@ internal static class Landscapes
             case "church": Subjects.Church(s, at, gy, 1.4f * near, new SKColor(200, 90, 70), Scene.Lerp(snow, SKColors.White, 0.3f)); break;
             case "bridge": Subjects.Bridge(s, at - 600, at + 600, gy - 60, 1.2f, new SKColor(120, 100, 95)); break;
             case "pines": Subjects.Frame(s, s.Index % 2 == 1, p[7], new SKColor(60, 40, 30), true); break;
-            case "road": Subjects.Road(s, at, horizon + 60, S * 0.5f, 300, Scene.Lerp(p[5], new SKColor(110, 100, 100), 0.5f), Scene.Lerp(snow, SKColors.White, 0.6f)); break;
+            case "road": Subjects.Road(s, at, horizon + 60, S * 0.5f, 440, Scene.Lerp(p[5], new SKColor(110, 100, 100), 0.5f), Scene.Lerp(snow, SKColors.White, 0.6f)); break;
             case "ice":
                 using (var ice = new SKPaint
                 {
