@@ -29,10 +29,10 @@ internal static class Worlds
         s.Field(768, (x, y) =>
         {
             float shaft = n.Fbm((x + y * 0.35f) / 110f + rs, y / 900f, 3) * 0.5f + 0.5f;
-            float c1 = MathF.Abs(n.Get(x / 70f, y / 55f)), c2 = MathF.Abs(n.Get(x / 31f + 9, y / 27f));
-            float caust = (c1 < 0.07f ? 0.45f : 0) + (c2 < 0.05f ? 0.3f : 0);
+            float c1 = MathF.Abs(n.Get(x / 70f, y / 55f));
+            float caust = c1 < 0.07f ? 0.45f : 0;
             float fade = Math.Clamp(1 - y / 1500f, 0, 1) * (0.55f + 0.45f * (n.Fbm(x / 240f + 5, y / 180f, 3) + 0.5f));
-            float murk = n.Fbm(x / 400f, y / 300f, 4);
+            float murk = n.Fbm(x / 400f, y / 300f, 2);
             var col = ray.WithA(MathF.Pow(shaft, 2.2f) * 0.6f * fade + caust * fade * fade);
             return murk > 0.2f ? Rgba.Mix(col, Rgba.From(p[1]), 0.15f).WithA(Math.Max(col.A, (murk - 0.2f) * 0.4f)) : col;
         });
@@ -42,14 +42,15 @@ internal static class Worlds
         {
             float depth = Math.Clamp(y / 900f, 0, 1);
             float warp = n.Fbm(x / 300f + 40, y / 200f, 3) * 2;
-            float band = n.Fbm(x / 130f + warp, y / (30f + depth * 80) - warp, 4);
+            float band = n.Fbm(x / 130f + warp, y / (30f + depth * 80) - warp, 2);
             float a = (1 - depth) * (1 - depth);
             return band > 0 ? surf.WithA(Math.Clamp(band * 1.4f, 0, 0.65f) * a) : deepC.WithA(Math.Clamp(-band * 1.1f, 0, 0.5f) * a);
         }, new SKRect(0, 0, S, 900));
         var glow = Rgba.From(Scene.Lerp(p[3], p[0], 0.5f));
         s.Field(512, (x, y) =>
         {
-            float v = n.Fbm(x / 160f + 11, y / 160f, 5);
+            // broad drifts of lighter water only: finer octaves would be a mottle a player cannot place
+            float v = n.Fbm(x / 520f + 11, y / 520f, 2);
             return glow.WithA(Math.Clamp(v * 0.9f + 0.15f, 0, 0.6f) * (0.5f + y / S) * 0.4f);
         });
         // shafts of light fanning down from the bright patch of the surface, each with clean sides, so the open water
@@ -103,8 +104,23 @@ internal static class Worlds
             c.DrawRect(at + 80 * k, y - 230 * k, 20 * k, 230 * k, band);
             s.Glow(at, y - 160 * k, 300 * k, new SKColor(255, 220, 120), 0.5f);
         }
-        s.Texture(floor, 40, 0.35f, 4);
+        // the sand of the floor in ripples the current left, broad near and fine far
+        var rippleLit = Rgba.From(Scene.Lerp(p[4], SKColors.White, 0.5f)); var rippleDark = Rgba.From(Scene.Lerp(p[4], p[2], 0.7f));
+        s.Field(768, (x, y) =>
+        {
+            float d = Math.Clamp((y - floorY + 150) / (S - floorY + 150), 0, 1);
+            float wave = MathF.Sin((y + 0.3f * x + n.Fbm(x / 300f + fs, y / 300f, 2) * 80) / (26 + 60 * d) * MathF.Tau);
+            float a = Math.Clamp(wave * 2, -1, 1) * 0.16f;
+            return a > 0 ? rippleLit.WithA(a) : rippleDark.WithA(-a);
+        }, new SKRect(0, Math.Max(0, floorY - 260), S, S), floor);
         var coralCols = p.Skip(5).ToArray();
+        // a few jellyfish drifting in the open water away from the picture's subject
+        if (subject != "jellies")
+            for (int j = 0; j < 3; j++)
+            {
+                float jx = at < S / 2 ? s.R(S * 0.55f, S - 120) : s.R(120, S * 0.45f);
+                Jelly(s, jx, s.R(200, Math.Max(260, floorY - 450)), s.R(50, 110), s.Pick(coralCols));
+            }
         int corals = subject == "reef" ? 40 : 14;
         for (int i = 0; i < corals; i++)
         {
@@ -296,13 +312,22 @@ internal static class Worlds
             case "moonscape":
                 var ground = Scene.Below(x => level + 140 + 80 * n.Fbm(x / 600f, 4, 3));
                 s.FillPathGradient(ground, level, S, new SKColor(170, 165, 160), new SKColor(60, 58, 62));
-                var dust = Rgba.From(new SKColor(150, 146, 150));
-                s.Field(512, (x, y) => dust.WithA(Math.Clamp(n.Fbm(x / 90f, y / 30f, 4) * 0.9f, 0, 0.5f)), new SKRect(0, level, S, S), ground);
-                for (int i = 0; i < 60; i++)
+                // the planet's light falls warm on one side of the plain and the other lies in its cold blue shade, with
+                // broad darker seas of old lava between
+                var warmDust = Rgba.From(new SKColor(214, 170, 120)); var coldDust = Rgba.From(new SKColor(70, 90, 150)); var mare = Rgba.From(new SKColor(50, 48, 60));
+                s.Field(512, (x, y) =>
+                {
+                    float u = x / S;
+                    var col = u < 0.5f ? warmDust.WithA((0.5f - u) * 0.8f) : coldDust.WithA((u - 0.5f) * 0.8f);
+                    float sea = n.Fbm(x / 520f + 9, y / 200f, 2);
+                    return sea > 0.12f ? Rgba.Mix(col.WithA(1), mare, 0.6f).WithA(Math.Clamp((sea - 0.12f) * 10, 0, 1) * 0.55f) : col;
+                }, new SKRect(0, level, S, S), ground);
+                for (int i = 0; i < 110; i++)
                 {
                     float x = s.R(0, S), y = s.R(level + 250, S - 40), r = s.R(20, 150) * (0.4f + (y - level) / (S - level));
-                    using var rimC = Scene.Fill(new SKColor(200, 196, 190));
-                    using var pit = Scene.Fill(new SKColor(80, 78, 84));
+                    // every crater in the light of its own side of the plain
+                    using var rimC = Scene.Fill(Scene.Lerp(new SKColor(240, 210, 170), new SKColor(150, 170, 220), x / S));
+                    using var pit = Scene.Fill(Scene.Lerp(new SKColor(110, 80, 60), new SKColor(40, 46, 80), x / S));
                     cv.DrawOval(x, y, r, r * 0.32f, rimC);
                     cv.DrawOval(x + r * 0.06f, y + r * 0.04f, r * 0.82f, r * 0.24f, pit);
                 }
