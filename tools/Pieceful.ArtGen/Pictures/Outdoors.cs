@@ -34,12 +34,16 @@ internal static class Outdoors
             else s.Glow(at, horizon - h * near - 60, 200, new SKColor(255, 120, 60), 0.7f);
         }
 
+        var lagoon = new Rgba(0.2f, 0.72f, 0.7f);
         s.Field(1024, (x, y) =>
         {
             float d = (y - horizon) / (shore - horizon);
-            float wave = n.Fbm(x / (90 + d * 260), (y - horizon) / (5 + d * 30), 4);
+            // long swells only, no fine chop: that would be a mottle nobody can place
+            float wave = n.Fbm(x / (90 + d * 260), (y - horizon) / (5 + d * 30), 2);
             float path = MathF.Exp(-MathF.Pow((x - sun.X) / (90 + d * 420), 2));
-            var col = Rgba.Mix(Rgba.From(p[2]), sea, Math.Clamp(d * 1.6f + 0.15f, 0, 1)).Scale(0.85f + wave * 0.45f + n.Fbm(x / 300f, y / 200f, 3) * 0.2f);
+            var col = Rgba.Mix(Rgba.From(p[2]), sea, Math.Clamp(d * 1.6f + 0.15f, 0, 1)).Scale(0.85f + wave * 0.45f);
+            // over the reef away from the sun the water turns turquoise, so the sea changes from side to side
+            col = Rgba.Mix(col, lagoon, Math.Clamp(MathF.Abs(x - sun.X) / S - 0.2f, 0, 0.6f) * d);
             return col.Add(glint, Math.Max(0, wave + 0.1f) * path * 1.2f);
         }, new SKRect(0, horizon, S, shore + 40));
         var sand = Scene.Below(x => shore + 30 * n.Fbm(x / 400f, 5, 3));
@@ -600,19 +604,23 @@ internal static class Outdoors
         float horizon = Plan.Horizon(s.Index, 1000, 1560);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.2f, 0.35f), sun, p[3], s.R(50, 80));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.2f, 0.35f), sun, p[3], s.R(50, 80), crisp: true);
         Ridge(s, horizon, s.R(150, 260), 600, p[5], Scene.Lerp(p[5], p[2], 0.5f), false, s.R(0, 40), 0.4f);
         var n = s.Noise;
         var crops = Crops(p);
+        // fields of ripe grain, fallow earth and rape in flower between the green ones, so no two fields are alike
+        Rgba[] ripe = [Rgba.From(new SKColor(226, 190, 90)), Rgba.From(new SKColor(140, 96, 64)), Rgba.From(new SKColor(236, 222, 80)), Rgba.From(new SKColor(120, 150, 70))];
         float fs = s.R(0, 40);
         s.Field(1024, (x, y) =>
         {
             float d = (y - horizon) / (S - horizon) + 0.08f;
-            float u = (x - S / 2) / (d * 900) + fs, v = 1 / d;
-            int cx = (int)MathF.Floor(u + n.Get(v, 1) * 0.3f), cy = (int)MathF.Floor(v * 1.5f);
+            float u = (x - S / 2) / (d * 560) + fs, v = 1 / d;
+            int cx = (int)MathF.Floor(u + n.Get(v, 1) * 0.3f), cy = (int)MathF.Floor(v * 2.4f);
             int h = ((cx * 73856093) ^ (cy * 19349663)) & 0x7fffffff;
-            var col = crops[h % crops.Length].Scale(0.85f + 0.15f * MathF.Sin(u * 40));
-            float hedge = MathF.Min(MathF.Abs(u - MathF.Round(u)), MathF.Abs(v * 1.5f - MathF.Round(v * 1.5f)));
+            var col = Rgba.Mix(crops[h % crops.Length], ripe[(h >> 8) % ripe.Length], ((h >> 12) % 7) / 9f);
+            // the furrows run along some fields and across others
+            col = col.Scale(0.88f + 0.12f * MathF.Sin((h >> 5) % 2 == 0 ? u * 24 : v * 30));
+            float hedge = MathF.Min(MathF.Abs(u - MathF.Round(u)), MathF.Abs(v * 2.4f - MathF.Round(v * 2.4f)));
             return hedge < 0.02f ? col.Scale(0.55f) : col.Scale(0.7f + d * 0.3f);
         }, new SKRect(0, horizon, S, S));
         var c = s.Canvas;
@@ -767,7 +775,7 @@ internal static class Outdoors
         var cols = p.Skip(8).ToArray();
         // the far ones first, small and high, then nearer and larger
         var list = new List<(float x, float y, float r)>();
-        for (int i = 0; i < 9; i++) list.Add((s.R(80, S - 80), s.R(120, S * 0.7f), s.R(50, 160)));
+        for (int i = 0; i < 13; i++) list.Add((s.R(80, S - 80), s.R(120, S * 0.8f), s.R(50, 160)));
         list.Sort((a, b) => a.r.CompareTo(b.r));
         foreach (var (x, y, r) in list) Balloon(s, x, y, r, s.Pick(cols), s.Pick(cols));
         // the near balloon, seen from under its mouth
@@ -914,6 +922,42 @@ internal static class Outdoors
         {
             float lake = horizon + 330;
             Parts.Water(s, lake, p[1], 0.3f);
+            // fallen leaves float in drifts on the lake, larger nearer
+            for (int drift = 0; drift < 6; drift++)
+            {
+                float cx = s.R(100, S - 100), cy = s.R(lake + 60, S - 200);
+                var leaf = s.Pick(leaves);
+                for (int i = 0; i < 14; i++)
+                {
+                    float y = Math.Clamp(cy + s.R(-110, 110), lake + 20, S - 160), d = (y - lake) / (S - lake);
+                    float x = cx + s.R(-260, 260) * (0.5f + d), r = (12 + 34 * d) * s.R(0.7f, 1.3f);
+                    using var fill = Scene.Fill(s.Jitter(leaf, 8, 10, 12));
+                    c.Save(); c.RotateDegrees(s.R(0, 360), x, y); c.DrawOval(x, y, r, r * 0.45f, fill); c.Restore();
+                }
+            }
+            // a wooden jetty running out from the near bank
+            {
+                float jx = S - at, k = s.R(0.9f, 1.2f);
+                using var plank = Scene.Fill(new SKColor(150, 105, 70));
+                using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(80, 55, 40) };
+                using var post = Scene.Fill(new SKColor(70, 48, 34));
+                using var deck = new SKPath();
+                float top = lake + (S - lake) * 0.35f;
+                deck.MoveTo(jx - 70 * k, top); deck.LineTo(jx + 70 * k, top); deck.LineTo(jx + 190 * k, S); deck.LineTo(jx - 190 * k, S); deck.Close();
+                for (int q = 0; q < 5; q++)
+                {
+                    float t = q / 4f, y = top + (S - top) * t, w = (70 + 120 * t) * k;
+                    c.DrawRect(jx - w - 14 * k, y, 22 * k * (0.6f + t), 90 * (0.4f + t), post);
+                    c.DrawRect(jx + w - 8 * k, y, 22 * k * (0.6f + t), 90 * (0.4f + t), post);
+                }
+                c.DrawPath(deck, plank);
+                for (float t = 0; t < 1; t += 0.06f + t * 0.08f)
+                {
+                    float y = top + (S - top) * t, w = (70 + 120 * t) * k;
+                    c.DrawLine(jx - w, y, jx + w, y, seam);
+                }
+                c.DrawPath(deck, seam);
+            }
             var bank = Scene.Below(x => S - 150 + 60 * n.Fbm(x / 300f, 4, 3));
             s.FillPathGradient(bank, S - 260, S, Scene.Lerp(p[5], leaves[1], 0.3f), Scene.Lerp(p[5], SKColors.Black, 0.4f));
         }
