@@ -91,7 +91,8 @@ internal static class Landscapes
         float horizon = Plan.Horizon(s.Index, 560, 1180);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        Sky(s, p[0], p[1], p[2], horizon + 60, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70), crisp: true);
+        // clouds whiter than the sky's own tint, so their rims stand out to follow
+        Sky(s, p[0], p[1], p[2], horizon + 60, Scene.Lerp(p[4], SKColors.White, 0.55f), s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70), crisp: true);
         var far = Ridge(s, horizon + 30, s.R(120, 220), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.55f), false, s.R(0, 40), 0.4f);
         var c = s.Canvas;
         float tilt = Plan.Tilt(s.Index);
@@ -102,7 +103,8 @@ internal static class Landscapes
         s.FillPathGradient(hill, horizon + 40, S, p[5], p[6]);
         s.Field(512, (x, y) =>
         {
-            float n = s.Noise.Fbm(x / 160f, y / 90f, 5);
+            // broad sunlit and shaded swells of the hill only: finer octaves would be a mottle
+            float n = s.Noise.Fbm(x / 520f, y / 240f, 2);
             float stripe = MathF.Sin(x / 130f + s.Noise.Get(x / 400f, y / 400f) * 4 + y / 70f) * 0.5f + 0.5f;
             return new Rgba(0.95f, 1f, 0.7f, Math.Clamp(n * 0.35f + stripe * 0.12f, 0, 1));
         }, new SKRect(0, horizon, S, S), hill);
@@ -114,9 +116,6 @@ internal static class Landscapes
             case "tree": RoundTree(s, at, horizon + 260, 900 * near, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40)); break;
             case "road": Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190)); break;
             case "fence": Subjects.Fence(s, horizon + 380, S - 250, new SKColor(120, 85, 55)); break;
-            case "cows":
-                for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
-                break;
         }
         // grass strokes and flowers, far to near so near ones cover far ones
         var flowers = p.Skip(8).ToArray();
@@ -135,7 +134,8 @@ internal static class Landscapes
             float depth = (y - horizon) / (S - horizon);
             float size = (4 + depth * depth * 26) * (0.7f + 0.6f * (s.Noise.Get(x / 150f + 9, y / 150f) * 0.5f + 0.5f)) * (close ? 3.2f : 1);
             float zone = s.Noise.Fbm(x / 260f + drift, y / 170f, 3) * 0.7f + 0.5f;
-            var fc = flowers[Math.Clamp((int)(zone * flowers.Length + s.R(-0.6f, 0.6f)), 0, flowers.Length - 1)];
+            // the flowers grow in drifts of one colour each, so the colour tells where in the meadow a piece lies
+            var fc = flowers[Math.Clamp((int)(zone * flowers.Length + s.R(-0.25f, 0.25f)), 0, flowers.Length - 1)];
             using var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, size * 0.18f), Color = Scene.Lerp(p[6], SKColors.Black, 0.25f) };
             c.DrawLine(x, y, x + s.R(-2, 2), y + size * 1.8f, stem);
             using var petal = Scene.Fill(s.Jitter(fc, 8, 10, 12));
@@ -149,6 +149,9 @@ internal static class Landscapes
             using var heart = Scene.Fill(new SKColor(250, 210, 60));
             c.DrawCircle(x, y, size * 0.2f, heart);
         }
+        // the cows graze standing in the flowers, not under them
+        if (subject == "cows")
+            for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
         _ = far;
     }
 
@@ -186,10 +189,12 @@ internal static class Landscapes
             using (var fill = Scene.Fill(light)) s.Canvas.DrawPath(path, fill);
             // every dune a sand of its own, so the layers read apart
             var tint = DuneTints[(i + s.Index) % DuneTints.Length];
-            light = Scene.Lerp(light, tint, 0.3f + 0.15f * t);
-            dark = Scene.Lerp(dark, tint, 0.18f + 0.12f * t);
+            light = Scene.Lerp(light, tint, 0.4f + 0.25f * t);
+            dark = Scene.Lerp(dark, tint, 0.28f + 0.17f * t);
             var lr = Rgba.From(light);
             var dr = Rgba.From(dark);
+            var deep = Rgba.From(Scene.Lerp(DuneTints[(i + s.Index + 2) % DuneTints.Length], new SKColor(60, 30, 60), 0.35f));
+            var rose = i % 2 == 0 ? new Rgba(0.78f, 0.36f, 0.30f) : new Rgba(0.62f, 0.48f, 0.62f);
             bool sunLeft = sun.X < S / 2;
             // every dune's wind-ripples run their own way, so the sand shows where on which dune a piece lies
             float ripTilt = s.R(-0.5f, 0.5f), ripPeriod = 34 + t * 50;
@@ -203,12 +208,16 @@ internal static class Landscapes
                 float face = Math.Clamp(side * 0.3f, -0.5f, 0.5f) * MathF.Exp(-depth * 3);
                 // the light falls across the picture from the sun's side
                 float across = (sunLeft ? x / S : 1 - x / S) - 0.5f;
-                float shade = Math.Clamp(face + 0.5f + across * 0.6f + n.Fbm(x / 300f, y / 220f, 2) * 0.15f, 0, 1);
+                float shade = Math.Clamp(face + 0.5f + across * 0.6f, 0, 1);
                 float wave = MathF.Sin((y + ripTilt * x + n.Fbm(x / 260f, y / 260f, 2) * 90) / ripPeriod * MathF.Tau);
                 // each ripple a bright crest line with its shadow behind it, under the crest; lower down the sand lies smooth
-                float rip = Math.Clamp(wave * 2.2f, -1, 1) * (0.15f + 0.85f * MathF.Exp(-depth * 5f));
+                float rip = Math.Clamp(wave * 2.2f, -1, 1) * (0.8f + 0.2f * MathF.Exp(-depth * 3f));
                 var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), rip * (0.05f + 0.08f * t));
-                return col.Scale(1 - depth * 0.12f);
+                // the sand reddens towards the sun and pales away from it, so one stretch of a dune is not another
+                col = Rgba.Mix(col, rose, Math.Clamp(0.3f - across * 0.6f, 0, 0.6f) * (0.4f + 0.6f * t));
+                // and down the body of a dune away from its crest it deepens into the colour of its shade
+                float low = Math.Clamp((y - crest(x)) / 700f, 0, 1);
+                return Rgba.Mix(col, deep, low * 0.55f).Scale(1 - depth * 0.12f);
             }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - Math.Abs(tilt) * S / 2 - 10), S, S), path);
             SlipFaces(s, crest, path, sunLeft, Scene.Lerp(dark, new SKColor(60, 30, 50), 0.35f), 120 + t * 420);
             // the crest itself as a sharp bright line, the ridge a player follows from piece to piece
@@ -235,6 +244,15 @@ internal static class Landscapes
                 c0.DrawRect(at - 320 * near, ry - 500 * near, 40 * near, 500 * near, lit);
             }
         }
+        // the clouds overhead cast their shadows across the sand, flattened by the view, big on the near dunes
+        float cs = s.R(0, 40);
+        var coolShade = Rgba.From(Scene.Lerp(p[6], new SKColor(70, 50, 110), 0.6f));
+        s.Field(512, (x, y) =>
+        {
+            float d = Math.Clamp((y - horizon) / (S - horizon), 0.05f, 1);
+            float cloud = n.Fbm(x / (260 + 420 * d) + cs, (y - horizon) / (70 + 330 * d) + cs, 3);
+            return coolShade.WithA(Math.Clamp((cloud - 0.1f) * 40, 0, 1) * 0.55f);
+        }, new SKRect(0, horizon + 60, S, S));
         // a trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece
         using (var print = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f).WithAlpha(170)))
         {
@@ -247,6 +265,7 @@ internal static class Landscapes
                 fy -= step;
             }
         }
+        Outcrop(s, sun.X < S / 2, p[5]);
         var c = s.Canvas;
         switch (subject)
         {
@@ -279,6 +298,45 @@ internal static class Landscapes
                 }
                 break;
         }
+    }
+
+    static readonly SKColor[] Strata = [new(178, 84, 52), new(222, 160, 98), new(146, 72, 64), new(236, 200, 142), new(118, 62, 52), new(196, 120, 80)];
+
+    /// <summary>A sandstone outcrop breaking the near sand from one side, its layers laid down in bands of their own
+    /// colour: the sharp steps between them and its broken skyline are lines a player follows along the bottom.</summary>
+    static void Outcrop(Scene s, bool sunLeft, SKColor sand)
+    {
+        var n = s.Noise;
+        bool fromLeft = s.Index % 3 != 1;
+        // every third picture a tall stepped butte near the side, the others a low ledge reaching across
+        bool butte = s.Index % 3 == 2;
+        float reach = butte ? S * s.R(0.26f, 0.34f) : S * (0.42f + 0.3f * ((s.Index * 5) % 7) / 6f), height = butte ? S * s.R(0.36f, 0.44f) : s.R(220, 560), os = s.R(0, 30), lean = s.R(-0.12f, 0.12f);
+        Func<float, float> top = x =>
+        {
+            float u = (fromLeft ? x : S - x) / reach;
+            if (u > 1) return S + 60;
+            float env = MathF.Sqrt(1 - u * u);
+            // flat-topped with stepped shoulders, as wind leaves soft rock
+            float step = MathF.Round(env * 4 + 0.3f * n.Get(x / 160f + os, 2)) / 4;
+            return S + 40 - (height + 40) * step - 14 * n.Get(x / 40f, os);
+        };
+        using var rock = Scene.Below(top, S, 3);
+        int shift = s.Index;
+        var sandC = Rgba.From(sand);
+        s.Field(1024, (x, y) =>
+        {
+            float band = (y + lean * x) / 44f + n.Get(x / 420f, os) * 1.6f;
+            int k = ((int)MathF.Floor(band) + shift) % Strata.Length;
+            if (k < 0) k += Strata.Length;
+            var col = Rgba.Mix(Rgba.From(Strata[k]), sandC, 0.2f);
+            // lit on the sun's side, the face in shadow away from it, and a pale rim where the top catches the light
+            float lit = sunLeft ? 1 - x / S : x / S;
+            col = col.Scale(0.72f + 0.4f * lit);
+            if (y - top(x) < 12) col = Rgba.Mix(col, new Rgba(1, 0.95f, 0.85f), 0.45f);
+            return col;
+        }, new SKRect(0, S - height - 120, S, S), rock);
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(70, 36, 30, 200) };
+        s.Canvas.DrawPath(rock, edge);
     }
 
     /// <summary>The lee of a dune: from points along its crest a shadow runs down and away from the sun, with the sharp
@@ -357,15 +415,28 @@ internal static class Landscapes
                 Pine(c, x, y(x) + 10, h, Scene.Lerp(Scene.Lerp(p[7], p[2], 0.55f * (1 - t)), p[7], t), Scene.Lerp(snow, p[2], 0.3f * (1 - t)));
             var ground = Scene.Below(y);
             s.FillPathGradient(ground, baseY, baseY + 400, Scene.Lerp(snow, p[2], 0.2f * (1 - t)), Scene.Lerp(snow, p[1], 0.35f));
-            s.Texture(ground, 90, 0.28f, 4, new SKRect(0, baseY - 100, S, S), seed);
-            // blue shadows of drifts and of the trees behind
+            // the snow warm where the sun falls on it and blue away from it, with wind-drift ridges across
             var shadow = Rgba.From(Scene.Lerp(p[1], p[7], 0.25f));
+            var warmSnow = Rgba.From(Scene.Lerp(snow, p[3], 0.5f));
+            bool sunLeft = sun.X < S / 2;
             s.Field(512, (x, yy) =>
             {
-                float v = s.Noise.Fbm(x / 140f + seed, yy / 55f, 4);
+                float away = sunLeft ? x / S : 1 - x / S;
                 float drift = MathF.Sin(x / 90f + s.Noise.Get(x / 300f, yy / 200f) * 5 + yy / 40f) * 0.5f + 0.5f;
-                return shadow.WithA(Math.Clamp(v * 0.7f + drift * 0.18f, 0, 0.5f));
+                return away < 0.45f ? warmSnow.WithA((0.45f - away) * 0.5f) : shadow.WithA(Math.Clamp((away - 0.45f) * 0.6f + drift * 0.16f, 0, 0.5f));
             }, new SKRect(0, baseY - 100, S, S), ground);
+            // the pines of the row behind cast long blue shadows over it, away from the sun
+            c.Save(); c.ClipPath(ground, SKClipOperation.Intersect, true);
+            using (var cast = Scene.Fill(Scene.Lerp(p[1], p[7], 0.45f).WithAlpha(90)))
+                foreach (var (x, h) in trees)
+                {
+                    float bx = x, by = y(x) + 10, len = h * s.R(1.4f, 2.2f), dx = sunLeft ? 1 : -1;
+                    using var sh = new SKPath();
+                    sh.MoveTo(bx - h * 0.12f, by); sh.LineTo(bx + h * 0.12f, by);
+                    sh.LineTo(bx + dx * len, by + len * 0.28f); sh.Close();
+                    c.DrawPath(sh, cast);
+                }
+            c.Restore();
         }
         // the near snow: rocks with caps of snow and bare twigs poking through
         for (int i = 0; i < 26; i++)
@@ -395,7 +466,7 @@ internal static class Landscapes
             case "church": Subjects.Church(s, at, gy, 1.4f * near, new SKColor(200, 90, 70), Scene.Lerp(snow, SKColors.White, 0.3f)); break;
             case "bridge": Subjects.Bridge(s, at - 600, at + 600, gy - 60, 1.2f, new SKColor(120, 100, 95)); break;
             case "pines": Subjects.Frame(s, s.Index % 2 == 1, p[7], new SKColor(60, 40, 30), true); break;
-            case "road": Subjects.Road(s, at, horizon + 60, S * 0.5f, 300, Scene.Lerp(p[5], new SKColor(110, 100, 100), 0.5f), Scene.Lerp(snow, SKColors.White, 0.6f)); break;
+            case "road": Subjects.Road(s, at, horizon + 60, S * 0.5f, 440, Scene.Lerp(p[5], new SKColor(110, 100, 100), 0.5f), Scene.Lerp(snow, SKColors.White, 0.6f)); break;
             case "ice":
                 using (var ice = new SKPaint
                 {

@@ -34,12 +34,16 @@ internal static class Outdoors
             else s.Glow(at, horizon - h * near - 60, 200, new SKColor(255, 120, 60), 0.7f);
         }
 
+        var lagoon = new Rgba(0.2f, 0.72f, 0.7f);
         s.Field(1024, (x, y) =>
         {
             float d = (y - horizon) / (shore - horizon);
-            float wave = n.Fbm(x / (90 + d * 260), (y - horizon) / (5 + d * 30), 4);
+            // long swells only, no fine chop: that would be a mottle nobody can place
+            float wave = n.Fbm(x / (90 + d * 260), (y - horizon) / (5 + d * 30), 2);
             float path = MathF.Exp(-MathF.Pow((x - sun.X) / (90 + d * 420), 2));
-            var col = Rgba.Mix(Rgba.From(p[2]), sea, Math.Clamp(d * 1.6f + 0.15f, 0, 1)).Scale(0.85f + wave * 0.45f + n.Fbm(x / 300f, y / 200f, 3) * 0.2f);
+            var col = Rgba.Mix(Rgba.From(p[2]), sea, Math.Clamp(d * 1.6f + 0.15f, 0, 1)).Scale(0.85f + wave * 0.45f);
+            // over the reef away from the sun the water turns turquoise, so the sea changes from side to side
+            col = Rgba.Mix(col, lagoon, Math.Clamp(MathF.Abs(x - sun.X) / S - 0.2f, 0, 0.6f) * d);
             return col.Add(glint, Math.Max(0, wave + 0.1f) * path * 1.2f);
         }, new SKRect(0, horizon, S, shore + 40));
         var sand = Scene.Below(x => shore + 30 * n.Fbm(x / 400f, 5, 3));
@@ -297,8 +301,16 @@ internal static class Outdoors
             for (float x = mx - 400; x <= mx + 400; x += 40) cap.LineTo(x, horizon - mh * 0.62f - s.R(0, 60) + (MathF.Abs(x - mx) / 400) * 40);
             cap.LineTo(mx + 400, horizon - mh - 20); cap.LineTo(mx - 400, horizon - mh - 20); cap.Close();
             c.DrawPath(cap, snow);
+            // the face away from the sun in shade, split from the lit one down from the summit
+            bool shadeRight = sun.X < mx;
+            using var shade = new SKPath();
+            shade.MoveTo(mx + (shadeRight ? 10 : -10), horizon - mh - 30);
+            shade.QuadTo(mx + (shadeRight ? 1 : -1) * mw * 0.12f, horizon - mh * 0.45f, mx + (shadeRight ? 1 : -1) * mw * 0.3f, horizon + 5);
+            shade.LineTo(mx + (shadeRight ? 1 : -1) * (mw + 50), horizon + 5);
+            shade.LineTo(mx + (shadeRight ? 1 : -1) * (mw + 50), horizon - mh - 30);
+            shade.Close();
+            using (var dim = Scene.Fill(new SKColor(40, 30, 80, 70))) c.DrawPath(shade, dim);
             s.Canvas.Restore();
-            s.Texture(cone, 80, 0.18f);
         }
         float px = mx < S / 2 ? s.R(1300, 1750) : s.R(300, 700), py = horizon + 10;
         switch (subject)
@@ -337,6 +349,7 @@ internal static class Outdoors
                 }
                 break;
         }
+        LilyPads(s, horizon + 60, S - at);
         // branches from a corner
         bool fromLeft = s.Index % 2 == 0;
         int boughs = subject == "tree" ? 6 : 2 + s.Index % 2;
@@ -351,6 +364,36 @@ internal static class Outdoors
             using var petal = Scene.Fill(s.Jitter(p[6], 6, 10, 6).WithAlpha((byte)s.R(150, 240)));
             float x = s.R(0, S), y = s.R(0, S), r = s.R(5, 13);
             c.Save(); c.RotateDegrees(s.R(0, 360), x, y); c.DrawOval(x, y, r, r * 0.55f, petal); c.Restore();
+        }
+    }
+
+    /// <summary>Water lilies in drifts on the lake, larger nearer, some in flower: shapes that mark where on the water a
+    /// piece lies.</summary>
+    static void LilyPads(Scene s, float top, float around)
+    {
+        var c = s.Canvas;
+        using var pad = Scene.Fill(new SKColor(56, 110, 62));
+        using var lit = Scene.Fill(new SKColor(110, 160, 80));
+        using var flower = Scene.Fill(new SKColor(246, 170, 196));
+        using var heart = Scene.Fill(new SKColor(250, 220, 120));
+        for (int drift = 0; drift < 4; drift++)
+        {
+            float cx = drift == 0 ? around : s.R(100, S - 100), cy = s.R(top + 80, S - 80);
+            int count = s.RI(5, 10);
+            for (int i = 0; i < count; i++)
+            {
+                float y = Math.Clamp(cy + s.R(-160, 160), top, S - 20), d = (y - top) / (S - top);
+                float x = cx + s.R(-300, 300) * (0.5f + d), r = (26 + 70 * d) * s.R(0.7f, 1.3f);
+                float notch = s.R(0, 360);
+                var oval = new SKRect(x - r, y - r * 0.38f, x + r, y + r * 0.38f);
+                c.DrawArc(oval, notch + 20, 320, true, pad);
+                c.DrawArc(new SKRect(x - r * 0.7f, y - r * 0.3f, x + r * 0.5f, y + r * 0.12f), notch + 40, 200, true, lit);
+                if (s.R(0, 1) < 0.35f)
+                {
+                    c.DrawOval(x + r * 0.2f, y - r * 0.18f, r * 0.34f, r * 0.22f, flower);
+                    c.DrawCircle(x + r * 0.2f, y - r * 0.22f, r * 0.09f, heart);
+                }
+            }
         }
     }
 
@@ -377,6 +420,28 @@ internal static class Outdoors
         {
             path.MoveTo(vx - 20, horizon); path.LineTo(vx + 20, horizon); path.LineTo(S / 2 + 520, S); path.LineTo(S / 2 - 520, S); path.Close();
             c.DrawPath(path, gravel);
+            // laid with flagstones of many greys and buffs, in rows that widen towards us
+            SKColor[] stones = [new(206, 186, 160), new(176, 168, 172), new(232, 216, 188), new(158, 146, 136), new(214, 196, 200), new(190, 176, 148)];
+            using var joint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = new SKColor(110, 96, 86) };
+            c.Save(); c.ClipPath(path, SKClipOperation.Intersect, true);
+            for (float t0 = 0.06f; t0 < 1; )
+            {
+                float t1 = Math.Min(1.02f, t0 + 0.025f + 0.07f * t0);
+                float ya = horizon + (S - horizon) * t0, yb = horizon + (S - horizon) * t1;
+                float half = 20 + 500 * t1, mid = vx + (S / 2 - vx) * (t0 + t1) / 2;
+                joint.StrokeWidth = 2 + 5 * t0;
+                for (float x = mid - half - s.R(0, 120) * t1; x < mid + half; )
+                {
+                    float w = (60 + 260 * t1) * s.R(0.6f, 1.4f);
+                    using var flag = Scene.Fill(stones[s.RI(0, stones.Length)]);
+                    var rect = new SKRect(x, ya, x + w, yb);
+                    c.DrawRoundRect(rect, 6 + 10 * t1, 6 + 10 * t1, flag);
+                    c.DrawRoundRect(rect, 6 + 10 * t1, 6 + 10 * t1, joint);
+                    x += w;
+                }
+                t0 = t1;
+            }
+            c.Restore();
         }
         // tufts in the grass and pebbles on the path, larger nearer
         using (var tuft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(50, 100, 50, 160) })
@@ -442,6 +507,7 @@ internal static class Outdoors
         Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.12f, 0.25f), sun, p[3], s.R(50, 80), crisp: true);
         Ridge(s, horizon, s.R(350, 600), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 40), 0.8f);
         Parts.Water(s, horizon + 8, p[8], 0.4f);
+        LilyPads(s, horizon + 40, s.R(300, S - 300));
         var c = s.Canvas;
         bool fromLeft = s.Index % 2 == 0;
         float y0 = s.R(500, 1400), dir = fromLeft ? 1 : -1, x0 = fromLeft ? -60 : S + 60;
@@ -538,19 +604,23 @@ internal static class Outdoors
         float horizon = Plan.Horizon(s.Index, 1000, 1560);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.2f, 0.35f), sun, p[3], s.R(50, 80));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.2f, 0.35f), sun, p[3], s.R(50, 80), crisp: true);
         Ridge(s, horizon, s.R(150, 260), 600, p[5], Scene.Lerp(p[5], p[2], 0.5f), false, s.R(0, 40), 0.4f);
         var n = s.Noise;
         var crops = Crops(p);
+        // fields of ripe grain, fallow earth and rape in flower between the green ones, so no two fields are alike
+        Rgba[] ripe = [Rgba.From(new SKColor(226, 190, 90)), Rgba.From(new SKColor(140, 96, 64)), Rgba.From(new SKColor(236, 222, 80)), Rgba.From(new SKColor(120, 150, 70))];
         float fs = s.R(0, 40);
         s.Field(1024, (x, y) =>
         {
             float d = (y - horizon) / (S - horizon) + 0.08f;
-            float u = (x - S / 2) / (d * 900) + fs, v = 1 / d;
-            int cx = (int)MathF.Floor(u + n.Get(v, 1) * 0.3f), cy = (int)MathF.Floor(v * 1.5f);
+            float u = (x - S / 2) / (d * 560) + fs, v = 1 / d;
+            int cx = (int)MathF.Floor(u + n.Get(v, 1) * 0.3f), cy = (int)MathF.Floor(v * 2.4f);
             int h = ((cx * 73856093) ^ (cy * 19349663)) & 0x7fffffff;
-            var col = crops[h % crops.Length].Scale(0.85f + 0.15f * MathF.Sin(u * 40));
-            float hedge = MathF.Min(MathF.Abs(u - MathF.Round(u)), MathF.Abs(v * 1.5f - MathF.Round(v * 1.5f)));
+            var col = Rgba.Mix(crops[h % crops.Length], ripe[(h >> 8) % ripe.Length], ((h >> 12) % 7) / 9f);
+            // the furrows run along some fields and across others
+            col = col.Scale(0.88f + 0.12f * MathF.Sin((h >> 5) % 2 == 0 ? u * 24 : v * 30));
+            float hedge = MathF.Min(MathF.Abs(u - MathF.Round(u)), MathF.Abs(v * 2.4f - MathF.Round(v * 2.4f)));
             return hedge < 0.02f ? col.Scale(0.55f) : col.Scale(0.7f + d * 0.3f);
         }, new SKRect(0, horizon, S, S));
         var c = s.Canvas;
@@ -705,7 +775,7 @@ internal static class Outdoors
         var cols = p.Skip(8).ToArray();
         // the far ones first, small and high, then nearer and larger
         var list = new List<(float x, float y, float r)>();
-        for (int i = 0; i < 9; i++) list.Add((s.R(80, S - 80), s.R(120, S * 0.7f), s.R(50, 160)));
+        for (int i = 0; i < 13; i++) list.Add((s.R(80, S - 80), s.R(120, S * 0.8f), s.R(50, 160)));
         list.Sort((a, b) => a.r.CompareTo(b.r));
         foreach (var (x, y, r) in list) Balloon(s, x, y, r, s.Pick(cols), s.Pick(cols));
         // the near balloon, seen from under its mouth
@@ -852,6 +922,42 @@ internal static class Outdoors
         {
             float lake = horizon + 330;
             Parts.Water(s, lake, p[1], 0.3f);
+            // fallen leaves float in drifts on the lake, larger nearer
+            for (int drift = 0; drift < 6; drift++)
+            {
+                float cx = s.R(100, S - 100), cy = s.R(lake + 60, S - 200);
+                var leaf = s.Pick(leaves);
+                for (int i = 0; i < 14; i++)
+                {
+                    float y = Math.Clamp(cy + s.R(-110, 110), lake + 20, S - 160), d = (y - lake) / (S - lake);
+                    float x = cx + s.R(-260, 260) * (0.5f + d), r = (12 + 34 * d) * s.R(0.7f, 1.3f);
+                    using var fill = Scene.Fill(s.Jitter(leaf, 8, 10, 12));
+                    c.Save(); c.RotateDegrees(s.R(0, 360), x, y); c.DrawOval(x, y, r, r * 0.45f, fill); c.Restore();
+                }
+            }
+            // a wooden jetty running out from the near bank
+            {
+                float jx = S - at, k = s.R(0.9f, 1.2f);
+                using var plank = Scene.Fill(new SKColor(150, 105, 70));
+                using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(80, 55, 40) };
+                using var post = Scene.Fill(new SKColor(70, 48, 34));
+                using var deck = new SKPath();
+                float top = lake + (S - lake) * 0.35f;
+                deck.MoveTo(jx - 70 * k, top); deck.LineTo(jx + 70 * k, top); deck.LineTo(jx + 190 * k, S); deck.LineTo(jx - 190 * k, S); deck.Close();
+                for (int q = 0; q < 5; q++)
+                {
+                    float t = q / 4f, y = top + (S - top) * t, w = (70 + 120 * t) * k;
+                    c.DrawRect(jx - w - 14 * k, y, 22 * k * (0.6f + t), 90 * (0.4f + t), post);
+                    c.DrawRect(jx + w - 8 * k, y, 22 * k * (0.6f + t), 90 * (0.4f + t), post);
+                }
+                c.DrawPath(deck, plank);
+                for (float t = 0; t < 1; t += 0.06f + t * 0.08f)
+                {
+                    float y = top + (S - top) * t, w = (70 + 120 * t) * k;
+                    c.DrawLine(jx - w, y, jx + w, y, seam);
+                }
+                c.DrawPath(deck, seam);
+            }
             var bank = Scene.Below(x => S - 150 + 60 * n.Fbm(x / 300f, 4, 3));
             s.FillPathGradient(bank, S - 260, S, Scene.Lerp(p[5], leaves[1], 0.3f), Scene.Lerp(p[5], SKColors.Black, 0.4f));
         }

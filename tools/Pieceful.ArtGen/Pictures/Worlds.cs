@@ -29,10 +29,10 @@ internal static class Worlds
         s.Field(768, (x, y) =>
         {
             float shaft = n.Fbm((x + y * 0.35f) / 110f + rs, y / 900f, 3) * 0.5f + 0.5f;
-            float c1 = MathF.Abs(n.Get(x / 70f, y / 55f)), c2 = MathF.Abs(n.Get(x / 31f + 9, y / 27f));
-            float caust = (c1 < 0.07f ? 0.45f : 0) + (c2 < 0.05f ? 0.3f : 0);
+            float c1 = MathF.Abs(n.Get(x / 70f, y / 55f));
+            float caust = c1 < 0.07f ? 0.45f : 0;
             float fade = Math.Clamp(1 - y / 1500f, 0, 1) * (0.55f + 0.45f * (n.Fbm(x / 240f + 5, y / 180f, 3) + 0.5f));
-            float murk = n.Fbm(x / 400f, y / 300f, 4);
+            float murk = n.Fbm(x / 400f, y / 300f, 2);
             var col = ray.WithA(MathF.Pow(shaft, 2.2f) * 0.6f * fade + caust * fade * fade);
             return murk > 0.2f ? Rgba.Mix(col, Rgba.From(p[1]), 0.15f).WithA(Math.Max(col.A, (murk - 0.2f) * 0.4f)) : col;
         });
@@ -42,14 +42,15 @@ internal static class Worlds
         {
             float depth = Math.Clamp(y / 900f, 0, 1);
             float warp = n.Fbm(x / 300f + 40, y / 200f, 3) * 2;
-            float band = n.Fbm(x / 130f + warp, y / (30f + depth * 80) - warp, 4);
+            float band = n.Fbm(x / 130f + warp, y / (30f + depth * 80) - warp, 2);
             float a = (1 - depth) * (1 - depth);
             return band > 0 ? surf.WithA(Math.Clamp(band * 1.4f, 0, 0.65f) * a) : deepC.WithA(Math.Clamp(-band * 1.1f, 0, 0.5f) * a);
         }, new SKRect(0, 0, S, 900));
         var glow = Rgba.From(Scene.Lerp(p[3], p[0], 0.5f));
         s.Field(512, (x, y) =>
         {
-            float v = n.Fbm(x / 160f + 11, y / 160f, 5);
+            // broad drifts of lighter water only: finer octaves would be a mottle a player cannot place
+            float v = n.Fbm(x / 520f + 11, y / 520f, 2);
             return glow.WithA(Math.Clamp(v * 0.9f + 0.15f, 0, 0.6f) * (0.5f + y / S) * 0.4f);
         });
         // shafts of light fanning down from the bright patch of the surface, each with clean sides, so the open water
@@ -103,8 +104,23 @@ internal static class Worlds
             c.DrawRect(at + 80 * k, y - 230 * k, 20 * k, 230 * k, band);
             s.Glow(at, y - 160 * k, 300 * k, new SKColor(255, 220, 120), 0.5f);
         }
-        s.Texture(floor, 40, 0.35f, 4);
+        // the sand of the floor in ripples the current left, broad near and fine far
+        var rippleLit = Rgba.From(Scene.Lerp(p[4], SKColors.White, 0.5f)); var rippleDark = Rgba.From(Scene.Lerp(p[4], p[2], 0.7f));
+        s.Field(768, (x, y) =>
+        {
+            float d = Math.Clamp((y - floorY + 150) / (S - floorY + 150), 0, 1);
+            float wave = MathF.Sin((y + 0.3f * x + n.Fbm(x / 300f + fs, y / 300f, 2) * 80) / (26 + 60 * d) * MathF.Tau);
+            float a = Math.Clamp(wave * 2, -1, 1) * 0.16f;
+            return a > 0 ? rippleLit.WithA(a) : rippleDark.WithA(-a);
+        }, new SKRect(0, Math.Max(0, floorY - 260), S, S), floor);
         var coralCols = p.Skip(5).ToArray();
+        // a few jellyfish drifting in the open water away from the picture's subject
+        if (subject != "jellies")
+            for (int j = 0; j < 3; j++)
+            {
+                float jx = at < S / 2 ? s.R(S * 0.55f, S - 120) : s.R(120, S * 0.45f);
+                Jelly(s, jx, s.R(200, Math.Max(260, floorY - 450)), s.R(50, 110), s.Pick(coralCols));
+            }
         int corals = subject == "reef" ? 40 : 14;
         for (int i = 0; i < corals; i++)
         {
@@ -296,13 +312,22 @@ internal static class Worlds
             case "moonscape":
                 var ground = Scene.Below(x => level + 140 + 80 * n.Fbm(x / 600f, 4, 3));
                 s.FillPathGradient(ground, level, S, new SKColor(170, 165, 160), new SKColor(60, 58, 62));
-                var dust = Rgba.From(new SKColor(150, 146, 150));
-                s.Field(512, (x, y) => dust.WithA(Math.Clamp(n.Fbm(x / 90f, y / 30f, 4) * 0.9f, 0, 0.5f)), new SKRect(0, level, S, S), ground);
-                for (int i = 0; i < 60; i++)
+                // the planet's light falls warm on one side of the plain and the other lies in its cold blue shade, with
+                // broad darker seas of old lava between
+                var warmDust = Rgba.From(new SKColor(214, 170, 120)); var coldDust = Rgba.From(new SKColor(70, 90, 150)); var mare = Rgba.From(new SKColor(50, 48, 60));
+                s.Field(512, (x, y) =>
+                {
+                    float u = x / S;
+                    var col = u < 0.5f ? warmDust.WithA((0.5f - u) * 0.8f) : coldDust.WithA((u - 0.5f) * 0.8f);
+                    float sea = n.Fbm(x / 520f + 9, y / 200f, 2);
+                    return sea > 0.12f ? Rgba.Mix(col.WithA(1), mare, 0.6f).WithA(Math.Clamp((sea - 0.12f) * 10, 0, 1) * 0.55f) : col;
+                }, new SKRect(0, level, S, S), ground);
+                for (int i = 0; i < 110; i++)
                 {
                     float x = s.R(0, S), y = s.R(level + 250, S - 40), r = s.R(20, 150) * (0.4f + (y - level) / (S - level));
-                    using var rimC = Scene.Fill(new SKColor(200, 196, 190));
-                    using var pit = Scene.Fill(new SKColor(80, 78, 84));
+                    // every crater in the light of its own side of the plain
+                    using var rimC = Scene.Fill(Scene.Lerp(new SKColor(240, 210, 170), new SKColor(150, 170, 220), x / S));
+                    using var pit = Scene.Fill(Scene.Lerp(new SKColor(110, 80, 60), new SKColor(40, 46, 80), x / S));
                     cv.DrawOval(x, y, r, r * 0.32f, rimC);
                     cv.DrawOval(x + r * 0.06f, y + r * 0.04f, r * 0.82f, r * 0.24f, pit);
                 }
@@ -341,9 +366,26 @@ internal static class Worlds
         float horizon = Plan.Horizon(s.Index, 1000, 1500);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         s.Gradient(new SKRect(0, 0, S, horizon), (0, p[0]), (1, p[1]));
-        // a thin band of stars only: the lights are the sky's subject, and haze all over would be mottle
-        MilkyWay(s, horizon, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[2], p[1], 0.5f), 0.15f);
+        // the night itself changes across: teal on one side, violet on the other, warmer low down, so every stretch
+        // of open sky has a colour of its own
+        bool tealLeft = s.Index % 2 == 0;
+        var teal = new Rgba(0.06f, 0.30f, 0.36f); var violet = new Rgba(0.30f, 0.12f, 0.42f); var dusk = new Rgba(0.42f, 0.22f, 0.30f);
+        s.Field(128, (x, y) =>
+        {
+            float u = tealLeft ? x / S : 1 - x / S, v = y / horizon;
+            var col = Rgba.Mix(Rgba.Mix(teal, violet, u), dusk, Math.Clamp((v - 0.55f) * 1.4f, 0, 0.6f) * (1 - u * 0.5f));
+            return col.WithA(0.85f);
+        }, new SKRect(0, 0, S, horizon));
+        // a moon high on the side away from the subject, its halo lighting the sky round it
+        float moonX = at < S / 2 ? s.R(S * 0.62f, S * 0.85f) : s.R(S * 0.15f, S * 0.38f), moonY = s.R(170, horizon * 0.3f);
+        s.Glow(moonX, moonY, s.R(520, 700), new SKColor(200, 215, 235), 0.45f);
+        // no band of dust: the lights are the sky's subject, and haze over it would only be mottle
         Stars(s, horizon, 1400);
+        float moonR = s.R(70, 100);
+        using (var moon = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(moonX - moonR * 0.3f, moonY - moonR * 0.3f), moonR * 1.5f, [new SKColor(250, 248, 236), new SKColor(214, 210, 196)], SKShaderTileMode.Clamp) })
+            s.Canvas.DrawCircle(moonX, moonY, moonR, moon);
+        using (var sea = Scene.Fill(new SKColor(170, 168, 160)))
+            for (int i = 0; i < 4; i++) s.Canvas.DrawOval(moonX + s.R(-0.5f, 0.5f) * moonR, moonY + s.R(-0.5f, 0.5f) * moonR, moonR * s.R(0.12f, 0.3f), moonR * s.R(0.1f, 0.24f), sea);
         // a few bright stars high up, landmarks in the open sky above the lights
         for (int i = 0; i < 6; i++)
         {
@@ -362,13 +404,15 @@ internal static class Worlds
             // every curtain a colour of its own, and each shifting in hue from one side of the sky to the other
             var tint = AuroraTints[(band + s.Index) % AuroraTints.Length];
             var across = AuroraTints[(band + s.Index + 1) % AuroraTints.Length];
+            var fold = AuroraTints[(band + s.Index + 2) % AuroraTints.Length];
+            float foldPhase = s.R(0, 6.3f), folds = s.R(2.2f, 3.4f);
             bool fromLeft = (band + s.Index) % 2 == 0;
             s.Field(1024, (x, y) =>
             {
                 float y0 = baseY + amp * n.Fbm(x / 700f + sh + band * 9, band, 3);
                 if (y > y0 + 30) return default;
                 float up = y0 - y;
-                float rays = MathF.Pow(0.5f + 0.5f * n.Fbm(x / 40f + band * 50, y / 900f + sh, 3), 1.4f) * 2.1f;
+                float rays = 0.75f + 0.5f * MathF.Pow(0.5f + 0.5f * n.Fbm(x / 90f + band * 50, y / 900f + sh, 3), 1.4f);
                 // the curtain ends below in a bright, sharp hem that waves across the sky: a line to follow
                 float edge = up < 0 ? Math.Clamp(1 + up / 6f, 0, 1) : 1;
                 float fall = MathF.Exp(-Math.Max(up, 0) / (380 + 160 * n.Get(x / 300f, band * 3)));
@@ -377,13 +421,22 @@ internal static class Worlds
                 float a = Math.Max(rays * fall * edge * curtain, hem * 0.9f);
                 var col = Rgba.Mix(Rgba.Mix(lo, tint, 0.75f), Rgba.Mix(hi, tint, 0.3f), Math.Clamp(up / 500f, 0, 1));
                 col = Rgba.Mix(col, across, (fromLeft ? x / S : 1 - x / S) * 0.7f);
+                // and every fold of it turns a third colour, a few times across the sky
+                col = Rgba.Mix(col, fold, 0.45f * MathF.Max(0, MathF.Sin(x / S * MathF.Tau * folds + foldPhase)));
                 return Rgba.Mix(col, new Rgba(1, 1, 1), hem * 0.35f).WithA(Math.Clamp(a, 0, 0.95f));
             }, new SKRect(0, 0, S, horizon), null, SKBlendMode.Screen);
         }
         Ridge(s, horizon, s.R(250, 380) * (subject == "peak" ? 2.2f : 1), s.R(450, 650), p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.7f);
         var c = s.Canvas;
+        // the shore wood rises in knolls and parts at clearings, and greens into blue along the lake, so the treeline
+        // is a silhouette that differs all the way across
         for (float x = -20; x < S + 20; x += s.R(16, 34))
-            Pine(c, x, horizon + 6, s.R(60, 170) * (1 + 0.5f * n.Get(x / 220f, 3)), s.Jitter(p[5], 4, 6, 4));
+        {
+            float knoll = n.Fbm(x / 420f + sh, 7, 3);
+            if (knoll < -0.28f) continue;
+            float tall = 0.5f + 1.6f * Math.Clamp(knoll + 0.4f, 0, 1);
+            Pine(c, x, horizon + 6, s.R(60, 150) * tall, s.Jitter(Scene.Lerp(p[5], new SKColor(20, 40, 70), x / S), 4, 6, 4));
+        }
         var warm = new SKColor(255, 200, 110);
         switch (subject)
         {
