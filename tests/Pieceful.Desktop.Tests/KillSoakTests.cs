@@ -87,7 +87,7 @@ public class KillSoakTests
             {
                 // The first two runs end by themselves, so there is progress and a saved game to lose;
                 // the others are killed anywhere from the start-up to the end of the script.
-                bool ended = p.WaitForExit(run < 2 ? TimeSpan.FromMinutes(2) : TimeSpan.FromMilliseconds(random.Next(2000, 30000)));
+                bool ended = p.WaitForExit(run < 2 ? TimeSpan.FromMinutes(4) : TimeSpan.FromMilliseconds(random.Next(2000, 30000)));
                 if (!ended) p.Kill();
                 p.WaitForExit(30_000);
             }

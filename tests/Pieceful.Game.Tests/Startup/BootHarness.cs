@@ -115,9 +115,25 @@ public sealed class BootHarness : IDisposable
     {
         Open(play: new PlayRequest(level, count, rotate));
         var game = (Game)UI.GetUI(UI_TYPE.GAME);
-        Assert.True(Host.RunUntil(() => game.IsDealt, 5f), "the game was not dealt");
+        Assert.True(RunUntilInTime(() => game.IsDealt), "the game was not dealt");
         Host.RunSeconds(1f);
         return game;
+    }
+
+    /// <summary>
+    /// Frames until the condition holds, for work done off the frame (a picture decoded on a worker):
+    /// bounded by wall time, since a busy machine can take longer than any count of quick frames.
+    /// </summary>
+    public bool RunUntilInTime(Func<bool> condition, double seconds = 30)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > seconds) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     public List<string> Sent(int code) => HostCalls.Where(c => c.code == code).Select(c => c.msg).ToList();

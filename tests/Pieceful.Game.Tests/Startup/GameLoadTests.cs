@@ -34,7 +34,7 @@ public class GameLoadTests
 
         // The next game of the grid reads them again.
         var again = PlayLauncher.Open(1, 9, false);
-        Assert.True(h.Host.RunUntil(() => again.IsDealt, 5f), "the second game was not dealt");
+        Assert.True(h.RunUntilInTime(() => again.IsDealt), "the second game was not dealt");
         Assert.NotNull(grid.imgTex);
         Assert.False(grid.imgTex!.IsDestroyed);
         Assert.Same(grid.imgHightTex, Item_PuzzleBlock.PieceMaterial.GetTexture("_BlockHighLightTex"));
