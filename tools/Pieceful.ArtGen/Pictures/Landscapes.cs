@@ -269,8 +269,21 @@ internal static class Landscapes
         var c = s.Canvas;
         switch (subject)
         {
+            case "pyramids":
+                // the old stone causeway up to the pyramids, and a caravan crossing the near sand towards it
+                Subjects.Road(s, at, horizon + 40, S - at * 0.6f, 420, Scene.Lerp(p[5], new SKColor(150, 130, 110), 0.55f), Scene.Lerp(p[5], new SKColor(150, 130, 110), 0.35f));
+                for (int i = 0; i < 4; i++) Subjects.Animal(s, S * 0.6f + i * 230, horizon + 520 + i * 50, 0.75f, Scene.Lerp(p[6], SKColors.Black, 0.35f), false, "camel");
+                break;
             case "caravan":
                 for (int i = 0; i < 5; i++) Subjects.Animal(s, at + (i - 2) * 260 * near, horizon + 420 + i * 30, 1.1f * near, Scene.Lerp(p[6], SKColors.Black, 0.3f), true, "camel");
+                {
+                    // the well the caravan is making for, on the near sand across from it
+                    float wx = at < S / 2 ? S * 0.74f : S * 0.26f, wy = (horizon + S) / 2 + 260;
+                    using (var pool = Scene.Fill(new SKColor(50, 140, 165))) c.DrawOval(wx, wy, 330, 90, pool);
+                    using (var glint = Scene.Fill(new SKColor(150, 215, 225))) c.DrawOval(wx - 60, wy - 20, 170, 26, glint);
+                    using (var rim = Scene.Fill(new SKColor(80, 130, 55))) c.DrawOval(wx, wy - 70, 360, 34, rim);
+                    for (int i = 0; i < 3; i++) Outdoors.Palm(s, wx + (i - 1) * 250, wy - 60 + i % 2 * 40, 620 - i % 2 * 140, i == 0 ? -1 : 1, new SKColor(45, 95, 50));
+                }
                 break;
             case "oasis":
                 using (var pool = Scene.Fill(new SKColor(60, 150, 170))) c.DrawOval(at, horizon + 500, 420 * near, 80 * near, pool);
