@@ -114,7 +114,11 @@ internal static class Landscapes
             case "farmhouse": Subjects.House(s, at, horizon + 130, 1.3f * near, new SKColor(220, 90, 70), new SKColor(90, 70, 60), false); break;
             case "church": Subjects.Church(s, at, horizon + 120, 1.2f * near, new SKColor(240, 232, 215), new SKColor(120, 60, 50)); break;
             case "tree": RoundTree(s, at, horizon + 260, 900 * near, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40)); break;
-            case "road": Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190)); break;
+            case "road":
+                Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190));
+                // the mill the road runs past, its sails up against the sky on the far side of the field
+                Subjects.Windmill(s, at < S / 2 ? S * 0.8f : S * 0.22f, horizon + 300, 1.7f, new SKColor(235, 225, 205), new SKColor(200, 80, 60), 0.4f);
+                break;
             case "fence": Subjects.Fence(s, horizon + 380, S - 250, new SKColor(120, 85, 55)); break;
         }
         // grass strokes and flowers, far to near so near ones cover far ones
