@@ -155,7 +155,11 @@ internal static class Landscapes
         }
         // the cows graze standing in the flowers, not under them
         if (subject == "cows")
+        {
+            // the old oak on the hill the herd shades under, standing up into the sky
+            RoundTree(s, at < S / 2 ? S * 0.8f : S * 0.3f, horizon + 140, 1250, Scene.Lerp(p[7], p[6], 0.4f), new SKColor(80, 55, 40));
             for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
+        }
         _ = far;
     }
 
