@@ -73,7 +73,7 @@ internal static class PlayerEye
 
     /// <summary>The bar every shipped picture holds under this measure; pictures between it and the target are listed as
     /// short of the target.</summary>
-    public static readonly Bar Held = new(0.46, 0.71, 0.93);
+    public static readonly Bar Held = new(0.49, 0.71, 0.96);
 
     const int Values = 5; // per patch: L, a, b, and the edge as (strength * cos 2θ, strength * sin 2θ)
 

@@ -114,7 +114,11 @@ internal static class Landscapes
             case "farmhouse": Subjects.House(s, at, horizon + 130, 1.3f * near, new SKColor(220, 90, 70), new SKColor(90, 70, 60), false); break;
             case "church": Subjects.Church(s, at, horizon + 120, 1.2f * near, new SKColor(240, 232, 215), new SKColor(120, 60, 50)); break;
             case "tree": RoundTree(s, at, horizon + 260, 900 * near, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40)); break;
-            case "road": Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190)); break;
+            case "road":
+                Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190));
+                // the mill the road runs past, its sails up against the sky on the far side of the field
+                Subjects.Windmill(s, at < S / 2 ? S * 0.8f : S * 0.22f, horizon + 300, 1.7f, new SKColor(235, 225, 205), new SKColor(200, 80, 60), 0.4f);
+                break;
             case "fence": Subjects.Fence(s, horizon + 380, S - 250, new SKColor(120, 85, 55)); break;
         }
         // grass strokes and flowers, far to near so near ones cover far ones
@@ -151,7 +155,11 @@ internal static class Landscapes
         }
         // the cows graze standing in the flowers, not under them
         if (subject == "cows")
+        {
+            // the old oak on the hill the herd shades under, standing up into the sky
+            RoundTree(s, at < S / 2 ? S * 0.8f : S * 0.3f, horizon + 140, 1250, Scene.Lerp(p[7], p[6], 0.4f), new SKColor(80, 55, 40));
             for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
+        }
         _ = far;
     }
 
@@ -269,8 +277,21 @@ internal static class Landscapes
         var c = s.Canvas;
         switch (subject)
         {
+            case "pyramids":
+                // the old stone causeway up to the pyramids, and a caravan crossing the near sand towards it
+                Subjects.Road(s, at, horizon + 40, S - at * 0.6f, 420, Scene.Lerp(p[5], new SKColor(150, 130, 110), 0.55f), Scene.Lerp(p[5], new SKColor(150, 130, 110), 0.35f));
+                for (int i = 0; i < 4; i++) Subjects.Animal(s, S * 0.6f + i * 230, horizon + 520 + i * 50, 0.75f, Scene.Lerp(p[6], SKColors.Black, 0.35f), false, "camel");
+                break;
             case "caravan":
                 for (int i = 0; i < 5; i++) Subjects.Animal(s, at + (i - 2) * 260 * near, horizon + 420 + i * 30, 1.1f * near, Scene.Lerp(p[6], SKColors.Black, 0.3f), true, "camel");
+                {
+                    // the well the caravan is making for, on the near sand across from it
+                    float wx = at < S / 2 ? S * 0.74f : S * 0.26f, wy = (horizon + S) / 2 + 260;
+                    using (var pool = Scene.Fill(new SKColor(50, 140, 165))) c.DrawOval(wx, wy, 330, 90, pool);
+                    using (var glint = Scene.Fill(new SKColor(150, 215, 225))) c.DrawOval(wx - 60, wy - 20, 170, 26, glint);
+                    using (var rim = Scene.Fill(new SKColor(80, 130, 55))) c.DrawOval(wx, wy - 70, 360, 34, rim);
+                    for (int i = 0; i < 3; i++) Outdoors.Palm(s, wx + (i - 1) * 250, wy - 60 + i % 2 * 40, 620 - i % 2 * 140, i == 0 ? -1 : 1, new SKColor(45, 95, 50));
+                }
                 break;
             case "oasis":
                 using (var pool = Scene.Fill(new SKColor(60, 150, 170))) c.DrawOval(at, horizon + 500, 420 * near, 80 * near, pool);
