@@ -213,11 +213,22 @@ public sealed class BrowserTests : IAsyncLifetime
         Assert.Equal(cell, s.pieces[b].x - s.pieces[a].x, 1.0);
         Assert.Equal(0, s.pieces[b].y - s.pieces[a].y, 1.0);
 
-        // Taking one now carries both.
-        await DragTo(page, s.pieces[a].x, s.pieces[a].y, s.pieces[a].x + 30, s.pieces[a].y + 70);
+        // Taking one now carries both. Carry them where no third piece could join them and no table edge
+        // pushes them back, so only the pair's own move shows.
+        var box = (await page.Locator("#table").BoundingBoxAsync())!;
+        var others = s.pieces.Where(p => p.id != a && p.id != b).ToArray();
+        bool Clear(double x, double y) =>
+            x > box.X + cell && x < box.X + box.Width - cell && y > box.Y + cell && y < box.Y + box.Height - cell
+            && others.All(p => Math.Abs(p.x - x) + Math.Abs(p.y - y) > 2.2 * cell);
+        var move = new (double dx, double dy)[] { (30, 70), (30, -70), (70, 30), (-30, 70), (-30, -70), (70, -30), (0, 110), (0, -110) }
+            .Where(m => Clear(s.pieces[a].x + m.dx, s.pieces[a].y + m.dy) && Clear(s.pieces[b].x + m.dx, s.pieces[b].y + m.dy))
+            .DefaultIfEmpty((30, 70)).First();
+        await DragTo(page, s.pieces[a].x, s.pieces[a].y, s.pieces[a].x + move.dx, s.pieces[a].y + move.dy);
         var moved = await State(page);
-        Assert.Equal(s.pieces[b].x + 30, moved.pieces[b].x, 1.5);
-        Assert.Equal(s.pieces[b].y + 70, moved.pieces[b].y, 1.5);
+        Assert.Equal(s.pieces[a].x + move.dx, moved.pieces[a].x, 1.5);
+        Assert.Equal(s.pieces[a].y + move.dy, moved.pieces[a].y, 1.5);
+        Assert.Equal(s.pieces[b].x + move.dx, moved.pieces[b].x, 1.5);
+        Assert.Equal(s.pieces[b].y + move.dy, moved.pieces[b].y, 1.5);
         Assert.Equal(0, moved.placed);
     }
 
@@ -230,9 +241,15 @@ public sealed class BrowserTests : IAsyncLifetime
         await _puzzle!.UploadAsync(id);
         var page = await Open(_puzzle.LinkFromTheGame(id, 16, true, "Turned"), width: 420, height: 860, touch: touch);
         var s = await State(page);
-        // A turn to the upright pose close to home would lock the piece and move it: take one that cannot.
+        // A turn to the upright pose close to home would lock the piece, and a turn that matches a neighbour
+        // lying beside it would join them; either moves it. Take one that can do neither.
         double cell = Math.Abs(s.pieces[1].homeX - s.pieces[0].homeX);
-        var p = s.pieces.First(q => q.onTop && ((q.rot + 1) % 4 != 0 || Math.Abs(q.x - q.homeX) + Math.Abs(q.y - q.homeY) > 2 * cell));
+        int side = (int)Math.Round(Math.Sqrt(s.pieces.Length));
+        bool NearNeighbour(PieceState q) => s.pieces.Any(o => !o.locked
+            && Math.Abs(o.id / side - q.id / side) + Math.Abs(o.id % side - q.id % side) == 1
+            && Math.Abs(o.x - q.x) + Math.Abs(o.y - q.y) < 2 * cell);
+        var p = s.pieces.First(q => q.onTop && !NearNeighbour(q)
+            && ((q.rot + 1) % 4 != 0 || Math.Abs(q.x - q.homeX) + Math.Abs(q.y - q.homeY) > 2 * cell));
         if (touch) await page.Touchscreen.TapAsync((float)p.x, (float)p.y);
         else await page.Mouse.ClickAsync((float)p.x, (float)p.y);
         var after = await State(page);
