@@ -236,6 +236,28 @@ public class LoopSleepTests
         public void OnPointerUp(PointerEventData e) => Log.Add("up");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_sleeping_loop_wakes_when_a_timed_wait_ends(float timeScale)
+    {
+        var (host, canvas, _) = Still();
+        host.Scene.Time.TimeScale = timeScale;
+        var loop = new Sleeper(host.Scene);
+        for (int i = 0; i < 30; i++) loop.Turn();
+        var r = new Node("R", canvas).AddComponent<Routines>();
+        // Started in a frame, as a screen starts it.
+        host.Scene.RequestFrame();
+        Assert.True(loop.Turn());
+        var wait = r.StartRoutine(r.After(timeScale > 0 ? new WaitSeconds(0.5f) : new WaitSecondsRealtime(0.5f)));
+        double started = loop.Now;
+        while (!wait.IsDone && loop.Now - started < 5) loop.Turn();
+        Assert.True(wait.IsDone, "the wait never ended while the loop napped");
+        Assert.InRange(loop.Now - started, 0.45, 0.55);
+        // In between it napped: the frames were the ones the wait started with and ended on.
+        Assert.True(loop.Loop.NapCount > 30);
+    }
+
     [Fact]
     public void Time_slept_through_reaches_the_clocks_but_not_the_frame_time()
     {

@@ -82,4 +82,31 @@ public class PointerTooltipTests
         Assert.InRange(b.Y, 0, 1000);
         Assert.InRange(b.YMax, 0, 1000);
     }
+
+    [Fact]
+    public void An_idle_loop_wakes_when_the_rest_is_over_and_shows_the_tip()
+    {
+        var (host, view, button) = Rig();
+        host.MoveMouse(Centre(button));
+        host.RunSeconds(0.3f);
+        // Nothing moves: the loop may sleep, but only until the tooltip is due.
+        double wait = host.Scene.SecondsUntilNextFrame();
+        Assert.InRange(wait, 0.05, view.Delay);
+        host.Scene.SkipIdleTime(wait);
+        host.Step();
+        Assert.Equal("Hint (H)", view.Shown);
+    }
+
+    [Fact]
+    public void A_view_keeps_to_the_buttons_it_accepts()
+    {
+        var (host, view, button) = Rig();
+        view.Accepts = n => n?.Name != "Button";
+        host.MoveMouse(Centre(button));
+        host.RunSeconds(0.6f);
+        Assert.Null(view.Shown);
+        host.MoveMouse(Centre(host.Scene.Find("Canvas/Plain")!));
+        host.RunSeconds(0.6f);
+        Assert.Equal("Other (O)", view.Shown);
+    }
 }

@@ -32,7 +32,10 @@ public sealed class FrameLoop
     public bool MaySleep(out double seconds)
     {
         // The first frames always run: there is no picture to keep yet.
-        seconds = FrameCount == 0 ? 0 : _scene.SecondsUntilNextFrame();
+        if (FrameCount == 0) { seconds = 0; return false; }
+        // The scene's clocks stand still while the host naps; the real time since the last frame
+        // has to come off its waits, or a timed wait would never end in a sleeping loop.
+        seconds = _scene.SecondsUntilNextFrame() - Math.Max(0, _now() - _last);
         return seconds > 0;
     }
 

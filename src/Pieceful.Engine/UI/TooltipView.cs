@@ -7,7 +7,8 @@ namespace Pieceful.Engine.UI;
 /// <see cref="Delay"/> seconds: a panel (this node) holding a label, placed below and right of the
 /// cursor and kept inside the parent's area. A press, a key or the wheel dismisses it until the mouse
 /// moves onto something else; nothing shows while a button is held (a drag that ends over a
-/// button shows its tooltip after a rest). Touch-only input never shows it.
+/// button shows its tooltip after a rest). Touch-only input never shows it. The panel is drawn
+/// over its siblings while it shows.
 /// </summary>
 public sealed class TooltipView : Behaviour
 {
@@ -20,10 +21,20 @@ public sealed class TooltipView : Behaviour
 
     public Text Label { get; set; } = null!;
 
+    /// <summary>Which hovered nodes' tooltips this view shows (all when unset), so each screen's view
+    /// keeps to its own buttons and one under a dialog stays quiet.</summary>
+    public Func<Node?, bool>? Accepts { get; set; }
+
     private string? m_Hovered;
-    private float m_Rest;
+    private double m_RestSince;
     private bool m_Dismissed;
     private string? m_Shown;
+    private RoutineHandle? m_Wake;
+
+    private static System.Collections.IEnumerator WakeAfter(float seconds)
+    {
+        yield return new WaitSecondsRealtime(seconds);
+    }
 
     /// <summary>The text on show, or null.</summary>
     public string? Shown => Node.ActiveInHierarchy ? m_Shown : null;
@@ -36,23 +47,34 @@ public sealed class TooltipView : Behaviour
         if (scene == null) return;
         var input = scene.Input;
         string? tip = input.MousePresent ? scene.Events.HoverTooltip : null;
+        if (tip != null && Accepts != null && !Accepts(scene.Events.HoveredNode)) tip = null;
         bool pressed = input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Right)
                        || input.WheelDelta != 0 || input.AnyKeyDown;
         bool held = input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right);
         foreach (var t in input.Touches)
             if (t.FingerId != 0 || !input.SimulateTouchWithMouse) pressed = held = true;
 
-        if (tip != m_Hovered)
+        bool restarted = tip != m_Hovered;
+        if (restarted)
         {
             m_Hovered = tip;
-            m_Rest = 0;
             m_Dismissed = false;
         }
         if (pressed) m_Dismissed = true;
-        if (input.MouseDelta != Vector2.Zero && m_Rest < Delay) m_Rest = 0;
-        m_Rest += scene.Time.UnscaledDeltaTime;
+        // Time slept by an idle loop counts as rest too, so the rest is read from the clock.
+        double now = scene.Time.UnscaledTime;
+        if (input.MouseDelta != Vector2.Zero && now - m_RestSince < Delay) restarted = true;
+        if (restarted)
+        {
+            // The frame's own time counts, so a rest of many short frames adds up as before.
+            m_RestSince = now - scene.Time.UnscaledDeltaTime;
+            // The loop sleeps while the mouse rests: ask it for a frame when the rest is over.
+            StopRoutine(m_Wake);
+            if (tip != null && !m_Dismissed) m_Wake = StartRoutine(WakeAfter(Delay));
+        }
+        double rest = now - m_RestSince;
 
-        if (tip == null || m_Dismissed || held || m_Rest < Delay)
+        if (tip == null || m_Dismissed || held || rest < Delay)
         {
             Hide();
             return;
@@ -76,6 +98,7 @@ public sealed class TooltipView : Behaviour
         Node.SizeDelta = size;
         Label.Node.SizeDelta = size - Padding * 2;
         foreach (var g in Node.GetComponentsInChildren<Graphic>(true)) g.Enabled = true;
+        if (Node.Parent is { } up && up.Children[^1] != Node) Node.SetAsLastSibling();
 
         // Top-left corner at the cursor plus the offset, then slid back inside the parent.
         Node.Pivot = new Vector2(0, 1);

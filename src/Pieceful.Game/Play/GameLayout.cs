@@ -46,7 +46,7 @@ public static class GameLayout
         BuildGuide(game, root);
         BuildRotateTip(root);
         BuildHelp(game, root);
-        BuildTooltip(root);
+        HoverTip.Attach(root);
     }
 
     /// <summary>
@@ -90,16 +90,6 @@ public static class GameLayout
         UiKit.ToolButton(card, "Btn_CloseHelp", "UI/icon_close", new Vector2(1, 1), new Vector2(-70, -70), 90, "Close (F1)", game.HideHelp);
         game.helpObj = help;
         help.SetActive(false);
-    }
-
-    private static void BuildTooltip(Node root)
-    {
-        var tip = UiKit.Box(root, "Tooltip", new Vector2(0, 0), Vector2.Zero, new Vector2(100, 60), new Vector2(0, 1));
-        UiKit.AutoImg(tip, "UI/white_round", new Color(0.07f, 0.08f, 0.12f, 0.92f));
-        var label = UiKit.Label(tip, "Text", "", 30, Color.White, C, Vector2.Zero, new Vector2(80, 40), wrap: true);
-        label.HorizontalOverflow = HorizontalWrap.Overflow;
-        var view = tip.AddComponent<TooltipView>();
-        view.Label = label;
     }
 
     private static void BuildBoard(Game game, Node root)

@@ -21,6 +21,7 @@ public partial class PackLevelComplete
         UiKit.Background(root, "Img_Bg", raycast: true);
 
         effectVictoryObj = VictoryConfetti(root).Node;
+        HoverTip.Attach(root);
 
         var title = UiKit.Label(root, "Tx_Title", "Puzzle complete!", Palette.Title, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(640, 90), bold: true);
         title.Shadow = true;

@@ -141,13 +141,13 @@ public class PackScreensTests
         var tip = p.H.Find("Canvas/UI/Home/Pages/Categories").GetComponent<HoverTip>()!;
         var host = p.H.Host;
         host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(2).goldPanelObj));
-        host.Step();
+        p.H.Run(0.6f);
         Assert.Equal("Open this pack for 200 gold", tip.Shown);
         host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(1).freeObj));
-        host.Step();
+        p.H.Run(0.6f);
         Assert.Equal(Item_Categories.TIP_ADS, tip.Shown);
         host.MoveMouse(new System.Numerics.Vector2(2, 2));
-        host.Step();
+        p.H.Run(0.6f);
         Assert.Null(tip.Shown);
     }
 
@@ -161,11 +161,11 @@ public class PackScreensTests
         var page = p.H.Find("Canvas/UI/Home/Pages/Categories").GetComponent<HoverTip>()!;
         const string GEAR = "Canvas/UI/Home/TopBar/Btn_Setting";
         host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.H.Find(GEAR)));
-        host.Step();
+        p.H.Run(0.6f);
         Assert.Equal(("Settings", (string?)null), (home.Shown, page.Shown));
         // A page with a bubble of its own keeps its tips from the screen's bubble.
         host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(p.PackTile(2).goldPanelObj));
-        host.Step();
+        p.H.Run(0.6f);
         Assert.Equal(((string?)null, "Open this pack for 200 gold"), (home.Shown, page.Shown));
 
         host.TapNode(GEAR);
@@ -173,7 +173,7 @@ public class PackScreensTests
         var close = p.H.Find("Canvas/UI/Setting/Img_Bg/Btn_Close");
         var dialog = p.H.Find("Canvas/UI/Setting").GetComponent<HoverTip>()!;
         host.MoveMouse(Pieceful.Engine.Hosting.HeadlessHost.CenterOf(close));
-        host.Step();
+        p.H.Run(0.6f);
         Assert.Equal(("Close (Esc)", (string?)null, (string?)null), (dialog.Shown, home.Shown, page.Shown));
     }
 

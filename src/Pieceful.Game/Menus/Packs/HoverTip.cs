@@ -5,64 +5,39 @@ using Pieceful.Engine.UI;
 namespace Pieceful.Game;
 
 /// <summary>
-/// A small bubble over the mouse naming the button under it (its tooltip), drawn above the rest
-/// of a screen. Touches show no bubble.
+/// A screen's tooltip: the bubble naming the button the mouse rests on, drawn over the screen. It
+/// shows only the screen's own buttons' tips: a screen under a dialog, or one holding a page with
+/// a bubble of its own, stays quiet.
 /// </summary>
 public sealed class HoverTip : Behaviour
 {
-    public const float PAD = 28, HEIGHT = 76, LIFT = 90;
+    public const float FONT = 30;
+    public static readonly Vector2 Padding = new(24, 14);
 
-    private Node m_Bubble = null!;
-    private Text m_Text = null!;
+    private TooltipView m_View = null!;
 
     /// <summary>Adds the bubble as the last child of a screen's root.</summary>
     public static HoverTip Attach(Node root)
     {
-        var bubble = UiKit.Box(root, "HoverTip", new Vector2(0f, 0f), Vector2.Zero, new Vector2(300, HEIGHT), new Vector2(0.5f, 0f));
-        UiKit.Skin(bubble, "UI/tooltip", Palette.TextDark, sliced: true);
-        var text = UiKit.Label(bubble, "Tx_Tip", "", Palette.Small, Palette.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, HEIGHT));
-        bubble.SetActive(false);
+        var bubble = UiKit.Box(root, "Tooltip", Vector2.Zero, Vector2.Zero, new Vector2(100, 60), new Vector2(0, 1));
+        UiKit.AutoImg(bubble, "UI/white_round", new Color(0.07f, 0.08f, 0.12f, 0.92f));
+        var label = UiKit.Label(bubble, "Text", "", FONT, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 40));
+        label.HorizontalOverflow = HorizontalWrap.Overflow;
         var tip = root.AddComponent<HoverTip>();
-        tip.m_Bubble = bubble;
-        tip.m_Text = text;
+        tip.m_View = bubble.AddComponent<TooltipView>();
+        tip.m_View.Label = label;
+        tip.m_View.Padding = Padding;
+        tip.m_View.Accepts = tip.Owns;
         return tip;
     }
 
     /// <summary>The text shown now; none when hidden.</summary>
-    public string? Shown => m_Bubble.ActiveSelf ? m_Text.Value : null;
+    public string? Shown => m_View.Shown;
 
-    /// <summary>
-    /// The hovered node is this screen's and no inner bubble's: a screen under a dialog, or one
-    /// holding a page with a bubble of its own, stays quiet.
-    /// </summary>
     private bool Owns(Node? hovered)
     {
         for (var n = hovered; n != null; n = n.Parent)
             if (n.GetComponent<HoverTip>() is { } tip) return tip == this;
         return false;
-    }
-
-    protected override void LateUpdate()
-    {
-        var scene = Node.Scene;
-        string? tip = scene?.Events.HoverTooltip;
-        if (scene == null || string.IsNullOrEmpty(tip) || scene.Input.Touches.Count > 0 || !Owns(scene.Events.HoveredNode))
-        {
-            if (m_Bubble.ActiveSelf) m_Bubble.SetActive(false);
-            return;
-        }
-        if (!m_Bubble.ActiveSelf) m_Bubble.SetActive(true);
-        if (m_Text.Value != tip) m_Text.Value = tip;
-        float w = m_Text.PreferredWidth + 2 * PAD;
-        m_Bubble.SizeDelta = new Vector2(w, HEIGHT);
-        m_Text.Node.SizeDelta = new Vector2(w, HEIGHT);
-        m_Bubble.SetAsLastSibling();
-        if (!Node.ScreenToLocal(scene.Input.MousePosition, out var local)) return;
-        // Local to the root's pivot: shift to its bottom-left corner, keep the bubble inside.
-        var rect = Node.Rect;
-        float x = Math.Clamp(local.X - rect.X, w / 2 + 10, MathF.Max(rect.Width - w / 2 - 10, w / 2 + 10));
-        float y = local.Y - rect.Y + LIFT;
-        if (y + HEIGHT > rect.Height - 10) y = local.Y - rect.Y - LIFT - HEIGHT;
-        m_Bubble.AnchoredPosition = new Vector2(x, y);
     }
 }
