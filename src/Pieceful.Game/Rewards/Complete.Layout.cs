@@ -129,7 +129,8 @@ public partial class Complete
     {
         bool wide = ShapeWatch.IsWide(size);
         float side = wide ? MathF.Min(size.X * 0.2f, 640f) : 0f;
-        float pic = wide ? MathF.Min(1000f, size.Y - 560f) : 600f;
+        // As large as the height allows, clear of the window's left edge and of the column on the right.
+        float pic = wide ? MathF.Max(400f, Math.Min(Math.Min(1400f, size.Y - 640f), Math.Min(4 * side - 1160f, size.X - 2 * side - 120f))) : 600f;
         Vector2 cardAt = wide ? new Vector2(-side, -20) : new Vector2(0, 330);
         PackLevelComplete.PlaceCard(sceneryRTrans, cardAt, pic);
         // The title keeps clear of the home button and the gold counter.
