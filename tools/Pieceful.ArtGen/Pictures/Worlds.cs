@@ -594,9 +594,17 @@ internal static class Worlds
             float light = Math.Clamp((nx * lx + ny * ly + nz * lz) / len, 0, 1);
             int snowCount = (snowy[r0][i0] ? 1 : 0) + (snowy[r1][i1] ? 1 : 0) + (snowy[r2][i2] ? 1 : 0);
             var col = snowCount >= 2 ? Scene.Lerp(snowDark, snowLit, MathF.Pow(light, 1.6f)) : Scene.Lerp(rockDark, rockLit, MathF.Pow(light, 1.8f));
+            col = Scene.Lerp(col, light > 0.5f ? SKColors.White : SKColors.Black, R(0, 0.12f));
             using var tri = new SKPath();
             tri.MoveTo(a); tri.LineTo(b); tri.LineTo(q); tri.Close();
-            using var f = Scene.Fill(col);
+            // a facet darkens a little down its fall, as the slope turns from the sky
+            float top = Math.Min(a.Y, Math.Min(b.Y, q.Y)), bottom = Math.Max(a.Y, Math.Max(b.Y, q.Y));
+            using var f = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom + 1),
+                    [Scene.Lerp(col, SKColors.White, 0.07f), Scene.Lerp(col, SKColors.Black, 0.1f)], SKShaderTileMode.Clamp),
+            };
             c.DrawPath(tri, f);
             // a hairline of the same colour closes the seams between facets
             using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = col };
