@@ -16,7 +16,8 @@ internal static class Towns
         float sea = Plan.Horizon(s.Index, 1050, 1600);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 450));
-        Sky(s, p[0], p[1], p[2], sea, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(45, 70));
+        if (subject == "church") CloudSky(s, p, sea, sun);
+        else Sky(s, p[0], p[1], p[2], sea, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(45, 70));
         var c = s.Canvas;
         float hs = s.R(0, 50);
         bool left = s.Index % 2 == 0;
@@ -93,6 +94,175 @@ internal static class Towns
             using var shadow = Scene.Fill(new SKColor(0, 0, 0, 60));
             c.DrawOval(x, y + 8 * k, 90 * k, 8 * k, shadow);
         }
+    }
+
+    /// <summary>A fair-weather sky over the church: the air turns from warm gold on the sun's side to a deep violet blue
+    /// away from it, whole cumulus clouds of their own shapes stand in rows that shrink towards the sea, and gulls wheel
+    /// between them, so every stretch of the sky has a rim or a bird and a colour to go by.</summary>
+    static void CloudSky(Scene s, SKColor[] p, float sea, SKPoint sun)
+    {
+        // draws from the scene's source what the usual sky would, so the town below comes out the same
+        float sunR = s.R(45, 70);
+        s.R(0, 1);
+        var rng = new Random(s.Index * 104729 + 5);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var c = s.Canvas;
+        bool sunLeft = sun.X < S / 2;
+        var top = Rgba.From(p[0]); var mid = Rgba.From(p[1]); var low = Rgba.From(p[2]);
+        var gold = Rgba.From(new SKColor(255, 196, 120)); var violet = Rgba.From(new SKColor(74, 74, 170)); var teal = Rgba.From(new SKColor(90, 190, 200));
+        Func<float, float, Rgba> air = (x, y) =>
+        {
+            float v = Math.Clamp(y / sea, 0, 1), u = sunLeft ? x / S : 1 - x / S;
+            var col = v < 0.6f ? Rgba.Mix(top, mid, v / 0.6f) : Rgba.Mix(mid, low, (v - 0.6f) / 0.4f);
+            col = Rgba.Mix(col, gold, MathF.Pow(1 - u, 1.6f) * (0.25f + 0.5f * v));
+            col = Rgba.Mix(col, violet, MathF.Pow(u, 1.5f) * 0.55f * (1 - 0.6f * v));
+            return Rgba.Mix(col, teal, MathF.Max(0, 1 - MathF.Abs(u - 0.55f) * 3) * v * 0.35f);
+        };
+        s.Field(160, (x, y) => air(x, y), new SKRect(0, 0, S, sea + 4));
+        // broad drifts of paler and deeper air, so no stretch of the open sky is one even blue
+        var nn = s.Noise;
+        var paleAir = Rgba.From(Scene.Lerp(p[2], SKColors.White, 0.3f)); var deepAir = Rgba.From(Scene.Lerp(p[0], new SKColor(40, 50, 130), 0.4f));
+        s.Field(512, (x, y) =>
+        {
+            float v = nn.Fbm(x / 260f + 41, y / 150f, 4);
+            return v > 0 ? paleAir.WithA(Math.Min(v * 0.7f, 0.4f)) : deepAir.WithA(Math.Min(-v * 0.6f, 0.35f));
+        }, new SKRect(0, 0, S, sea + 4));
+        s.Glow(sun.X, sun.Y, sunR * 7, Scene.Lerp(p[3], new SKColor(255, 220, 150), 0.4f), 0.6f);
+        using (var disc = Scene.Fill(p[3])) c.DrawCircle(sun.X, sun.Y, sunR, disc);
+        var taken = new List<SKRect>();
+        void Cloud(float x, float by, float w, float h)
+        {
+            h = Math.Min(h, (by - 30) / 1.9f);
+            var a = air(x, by);
+            float u = sunLeft ? x / S : 1 - x / S;
+            var lit = Scene.Lerp(new SKColor(255, 253, 246), new SKColor(255, 226, 190), (1 - u) * 0.7f);
+            var shade = Scene.Lerp(new SKColor((byte)(a.R * 255), (byte)(a.G * 255), (byte)(a.B * 255)), new SKColor(112, 116, 150), 0.4f + 0.2f * u);
+            Cumulus(c, rng, x, by, w, h, lit, shade, sunLeft ? -1 : 1);
+            taken.Add(new SKRect(x - w * 0.6f, by - h * 1.5f, x + w * 0.6f, by + 10));
+        }
+        // rows of clouds, large and high up, small and flat down by the sea; no two alike
+        float y0 = 300;
+        for (int row = 0; y0 < sea - 160; row++)
+        {
+            float depth = y0 / sea, w0 = 680 * (1 - depth * 0.7f), h0 = w0 * (0.34f - depth * 0.12f);
+            for (float x = R(-w0 * 0.3f, w0 * 0.5f) + (row % 2) * w0 * 0.5f; x < S + w0 * 0.3f; x += w0 * R(1.3f, 2.1f))
+                Cloud(x, y0 + R(-0.3f, 0.3f) * h0, w0 * R(0.55f, 1.25f), h0 * R(0.7f, 1.25f));
+            y0 += h0 * 1.05f + R(120, 220) * (1 - depth * 0.5f);
+        }
+        // little cloudlets in the open sky between the big ones
+        for (int i = 0; i < 2000 && taken.Count < 64; i++)
+        {
+            float y = R(70, sea - 120), depth = y / sea, w = R(90, 260) * (1 - depth * 0.6f), h = w * R(0.18f, 0.3f), x = R(40, S - 40);
+            var box = new SKRect(x - w * 1.1f, y - h * 2.2f, x + w * 1.1f, y + h * 0.9f);
+            if (taken.Any(t => t.IntersectsWith(box))) continue;
+            Cloud(x, y, w, h);
+        }
+        // gulls wheeling in the open sky, near ones large with dark wing tips, far ones small
+        for (int i = 0; i < 16; i++)
+        {
+            float gy = R(120, sea - 380), span = R(60, 150) * (1.3f - gy / sea), gx = (i + R(0.1f, 0.9f)) * S / 16;
+            Gull(c, gx, gy, span, R(-0.35f, 0.35f), R(0, 1), Scene.Lerp(p[1], new SKColor(90, 96, 120), 0.5f));
+        }
+    }
+
+    /// <summary>A cumulus cloud with a flat base: puffs heaped along it, lit towards the sun and on top, a cooler shade
+    /// along the base and the side away from the light, all inside one clean rim.</summary>
+    static void Cumulus(SKCanvas c, Random rng, float cx, float by, float w, float h, SKColor lit, SKColor shade, float sunDir)
+    {
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var puffs = new List<(float x, float y, float r)>();
+        int n = 4 + rng.Next(5);
+        for (int i = 0; i < n; i++)
+        {
+            float t = (i + 0.5f) / n, hump = MathF.Sin(MathF.PI * (0.15f + 0.7f * t));
+            float r = h * (0.3f + 0.55f * hump) * R(0.75f, 1.2f);
+            puffs.Add((cx - w / 2 + t * w + R(-0.08f, 0.08f) * w, by - r * R(0.55f, 0.85f), r));
+        }
+        for (int i = rng.Next(1, 4); i > 0; i--)
+        {
+            var (px, py, pr) = puffs[rng.Next(1, n - 1)];
+            float r = pr * R(0.55f, 0.8f);
+            puffs.Add((px + R(-0.5f, 0.5f) * pr, py - pr * R(0.45f, 0.75f), r));
+        }
+        // big puffs break up into smaller ones along their tops: a cauliflower rim, detail at a second scale
+        int whole = puffs.Count;
+        for (int i = 0; i < whole; i++)
+        {
+            var (px, py, pr) = puffs[i];
+            if (pr < 50) continue;
+            for (int k = 2 + rng.Next(3); k > 0; k--)
+            {
+                float ang = MathF.PI * R(1.1f, 1.9f), r = pr * R(0.22f, 0.38f);
+                puffs.Add((px + MathF.Cos(ang) * pr * 0.8f, py + MathF.Sin(ang) * pr * 0.8f, r));
+            }
+        }
+        var shape = new SKPath();
+        foreach (var (px, py, pr) in puffs)
+        {
+            using var circle = new SKPath();
+            circle.AddCircle(px, py, pr);
+            var union = shape.Op(circle, SKPathOp.Union) ?? shape;
+            if (!ReferenceEquals(union, shape)) { shape.Dispose(); shape = union; }
+        }
+        using var flat = new SKPath();
+        flat.AddRect(new SKRect(cx - w * 2, by - h * 4, cx + w * 2, by));
+        using var cloud = shape.Op(flat, SKPathOp.Intersect) ?? new SKPath(shape);
+        shape.Dispose();
+        using (var sh = Scene.Fill(shade)) c.DrawPath(cloud, sh);
+        c.Save();
+        c.ClipPath(cloud, SKClipOperation.Intersect, true);
+        // every puff rounded by its own light, so the heap shows how it is built
+        var dim = Scene.Lerp(lit, shade, 0.3f);
+        foreach (var (px, py, pr) in puffs)
+        {
+            float lx = px + sunDir * pr * 0.16f, ly = py - pr * 0.2f;
+            using var lt = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(new SKPoint(lx + sunDir * pr * 0.3f, ly - pr * 0.35f), pr * 1.2f, [lit, lit, dim], [0, 0.45f, 1], SKShaderTileMode.Clamp),
+            };
+            c.DrawCircle(lx, ly, pr * 0.9f, lt);
+        }
+        // the base in the cloud's own shadow, darkest along the flat underside
+        using (var basePaint = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, by - h * 0.35f), new SKPoint(0, by), [shade.WithAlpha(0), shade.WithAlpha(170)], SKShaderTileMode.Clamp),
+        }) c.DrawRect(cx - w, by - h * 0.35f, w * 2, h * 0.35f + 2, basePaint);
+        c.Restore();
+    }
+
+    /// <summary>A gull gliding: two bent wings with dark tips and a small body, tilted by <paramref name="tilt"/>, the
+    /// wings raised by <paramref name="lift"/> (0 level, 1 high).</summary>
+    static void Gull(SKCanvas c, float x, float y, float span, float tilt, float lift, SKColor under)
+    {
+        c.Save();
+        c.RotateRadians(tilt, x, y);
+        float half = span / 2, rise = span * (0.08f + 0.22f * lift);
+        using var wing = new SKPath();
+        wing.MoveTo(x - half, y - rise);
+        wing.QuadTo(x - half * 0.45f, y - rise * 1.3f - span * 0.06f, x - span * 0.06f, y);
+        wing.QuadTo(x, y + span * 0.03f, x + span * 0.06f, y);
+        wing.QuadTo(x + half * 0.45f, y - rise * 1.3f - span * 0.06f, x + half, y - rise);
+        wing.QuadTo(x + half * 0.5f, y - rise * 0.6f + span * 0.05f, x + span * 0.04f, y + span * 0.08f);
+        wing.QuadTo(x, y + span * 0.1f, x - span * 0.04f, y + span * 0.08f);
+        wing.QuadTo(x - half * 0.5f, y - rise * 0.6f + span * 0.05f, x - half, y - rise);
+        wing.Close();
+        using (var white = Scene.Fill(new SKColor(250, 250, 246))) c.DrawPath(wing, white);
+        using (var shadeP = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - rise), new SKPoint(0, y + span * 0.1f), [under.WithAlpha(0), under.WithAlpha(200)], SKShaderTileMode.Clamp),
+        }) c.DrawPath(wing, shadeP);
+        c.Save();
+        c.ClipPath(wing, SKClipOperation.Intersect, true);
+        using (var tip = Scene.Fill(new SKColor(40, 42, 50)))
+        {
+            c.DrawRect(x - half - 2, y - rise * 2 - span * 0.2f, span * 0.16f, span, tip);
+            c.DrawRect(x + half - span * 0.16f + 2, y - rise * 2 - span * 0.2f, span * 0.16f, span, tip);
+        }
+        c.Restore();
+        using (var body = Scene.Fill(new SKColor(244, 244, 240))) c.DrawOval(x, y + span * 0.05f, span * 0.05f, span * 0.1f, body);
+        c.Restore();
     }
 
     static readonly string[] NightSubjects = ["bridge", "wheel", "tower", "boat", "moon", "church", "lighthouse", "tram"];
@@ -239,6 +409,84 @@ internal static class Towns
                 using (var rail = new SKPaint { IsAntialias = true, Color = new SKColor(30, 30, 40), StrokeWidth = 10 }) c.DrawLine(0, ty + 14, S, ty + 14, rail);
                 using (var wire = new SKPaint { IsAntialias = true, Color = new SKColor(30, 30, 40), StrokeWidth = 4 }) { c.DrawLine(0, ty - 320 * near, S, ty - 320 * near, wire); c.DrawLine(at, ty - 200 * near, at + 60, ty - 320 * near, wire); }
                 break;
+            case "church":
+                // a river boat lies at the landing below the church, lit from stem to stern, so the dark water under the
+                // old town has a shape of its own
+                RiverBoat(s, at - 180 * near, river + (S - river) * 0.36f, 1.25f * near, p);
+                break;
+        }
+    }
+
+    /// <summary>A long, low river boat with a row of lit cabin windows, a string of coloured lamps from bow to mast and its
+    /// light broken on the water below.</summary>
+    static void RiverBoat(Scene s, float x, float y, float k, SKColor[] p)
+    {
+        // its own random source: the boat is added without shifting anything painted after it
+        var rng = new Random(s.Index * 7919 + 17);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var c = s.Canvas;
+        var warm = p[7]; var cool = p[8]; var accent = p[9];
+        // the light of the boat laid on the water below it in broken streaks
+        s.Glow(x, y + 40 * k, 520 * k, warm, 0.35f);
+        for (int i = 0; i < 46; i++)
+        {
+            float sx = x + R(-360, 360) * k, sy = y + R(30, 260) * k, len = R(30, 120) * k * (1 - (sy - y) / (400 * k));
+            using var st = Scene.Fill((i % 4 == 0 ? accent : warm).WithAlpha((byte)R(90, 190)));
+            c.DrawRoundRect(sx - len / 2, sy, len, R(5, 9) * k, 4, 4, st);
+        }
+        // the dark of the hull mirrored in the water, fading down, so the boat sits on the river
+        using (var dark = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, y), new SKPoint(0, y + 120 * k), [new SKColor(15, 18, 34, 200), new SKColor(15, 18, 34, 0)], SKShaderTileMode.Clamp),
+        }) c.DrawRoundRect(x - 400 * k, y - 4 * k, 820 * k, 124 * k, 30 * k, 30 * k, dark);
+        // the hull: a raised bow on the right, a rounded stern on the left
+        using (var hull = Scene.Fill(Scene.Lerp(p[6], new SKColor(30, 40, 70), 0.5f)))
+        using (var hp = new SKPath())
+        {
+            hp.MoveTo(x - 420 * k, y - 60 * k);
+            hp.LineTo(x + 380 * k, y - 60 * k);
+            hp.QuadTo(x + 440 * k, y - 90 * k, x + 470 * k, y - 110 * k);
+            hp.QuadTo(x + 420 * k, y - 10 * k, x + 330 * k, y + 6 * k);
+            hp.LineTo(x - 380 * k, y + 6 * k);
+            hp.QuadTo(x - 430 * k, y - 10 * k, x - 420 * k, y - 60 * k);
+            hp.Close();
+            c.DrawPath(hp, hull);
+        }
+        using (var band = Scene.Fill(Scene.Lerp(accent, SKColors.White, 0.2f))) c.DrawRect(x - 410 * k, y - 64 * k, 800 * k, 12 * k, band);
+        using (var line = Scene.Fill(Scene.Lerp(cool, p[6], 0.4f))) c.DrawRect(x - 390 * k, y - 30 * k, 740 * k, 7 * k, line);
+        // the cabin, dark against its own lit windows, with a paler roof
+        using (var cabin = Scene.Fill(Scene.Lerp(p[5], p[2], 0.35f))) c.DrawRoundRect(x - 330 * k, y - 170 * k, 560 * k, 108 * k, 18 * k, 18 * k, cabin);
+        using (var roof = Scene.Fill(Scene.Lerp(p[3], p[2], 0.45f))) c.DrawRoundRect(x - 350 * k, y - 184 * k, 600 * k, 20 * k, 10 * k, 10 * k, roof);
+        for (int i = 0; i < 9; i++)
+        {
+            var wc = i % 3 == 1 ? Scene.Lerp(cool, SKColors.White, 0.2f) : Scene.Lerp(warm, SKColors.White, 0.15f);
+            using var win = Scene.Fill(wc);
+            c.DrawRoundRect(x - 310 * k + i * 60 * k, y - 150 * k, 42 * k, 56 * k, 8 * k, 8 * k, win);
+        }
+        s.Glow(x - 40 * k, y - 120 * k, 330 * k, warm, 0.3f);
+        // the wheelhouse up at the bow and a mast, a string of lamps hanging from it to both ends of the boat
+        using (var house = Scene.Fill(Scene.Lerp(p[5], p[2], 0.5f))) c.DrawRoundRect(x + 250 * k, y - 230 * k, 120 * k, 168 * k, 14 * k, 14 * k, house);
+        using (var hw = Scene.Fill(Scene.Lerp(cool, SKColors.White, 0.35f))) c.DrawRoundRect(x + 268 * k, y - 212 * k, 84 * k, 52 * k, 8 * k, 8 * k, hw);
+        float mx = x + 80 * k, my = y - 400 * k;
+        using (var mast = new SKPaint { IsAntialias = true, Color = new SKColor(25, 28, 40), StrokeWidth = 8 * k }) c.DrawLine(mx, y - 184 * k, mx, my, mast);
+        using var wire = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = new SKColor(25, 28, 40), StrokeWidth = 3 * k };
+        var lamps = new[] { warm, accent, cool, Scene.Lerp(accent, new SKColor(255, 80, 90), 0.5f) };
+        foreach (var (ex, ey) in new[] { (x - 420 * k, y - 64 * k), (x + 470 * k, y - 110 * k) })
+        {
+            using var wp = new SKPath();
+            float cx = (mx + ex) / 2, cy = (my + ey) / 2 + 50 * k;
+            wp.MoveTo(mx, my); wp.QuadTo(cx, cy, ex, ey);
+            c.DrawPath(wp, wire);
+            for (int i = 1; i < 9; i++)
+            {
+                float t = i / 9f, u = 1 - t;
+                float bx = u * u * mx + 2 * u * t * cx + t * t * ex, by = u * u * my + 2 * u * t * cy + t * t * ey;
+                var lc = lamps[i % lamps.Length];
+                s.Glow(bx, by, 34 * k, lc, 0.6f);
+                using var bulb = Scene.Fill(Scene.Lerp(lc, SKColors.White, 0.4f));
+                c.DrawCircle(bx, by, 8 * k, bulb);
+            }
         }
     }
 }

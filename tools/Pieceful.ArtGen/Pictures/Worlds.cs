@@ -354,6 +354,46 @@ internal static class Worlds
         }, new SKRect(0, 0, S, bottom));
     }
 
+    /// <summary>The lighthouse's lamp throws two beams out over the lake, one each way, widening as they go: long clean
+    /// wedges of light across the night that the still water gives back.</summary>
+    static void Beams(Scene s, float x, float y, float k)
+    {
+        var c = s.Canvas;
+        foreach (var (ang, len, spread) in new[] { (-0.10f, 1500f, 0.085f), (MathF.PI + 0.05f, 1300f, 0.075f) })
+        {
+            float dx = MathF.Cos(ang), dy = MathF.Sin(ang);
+            float nx = -dy, ny = dx, w0 = 16 * k, w1 = len * spread;
+            using var beam = new SKPath();
+            beam.MoveTo(x + nx * w0, y + ny * w0);
+            beam.LineTo(x + dx * len + nx * w1, y + dy * len + ny * w1);
+            beam.LineTo(x + dx * len - nx * w1, y + dy * len - ny * w1);
+            beam.LineTo(x - nx * w0, y - ny * w0);
+            beam.Close();
+            using var light = new SKPaint
+            {
+                IsAntialias = true, BlendMode = SKBlendMode.Screen,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(x, y), new SKPoint(x + dx * len, y + dy * len),
+                    [new SKColor(255, 240, 190, 170), new SKColor(255, 230, 170, 90), new SKColor(255, 220, 160, 0)], [0, 0.55f, 1], SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(beam, light);
+            // a brighter core down the middle of each beam
+            using var core = new SKPath();
+            core.MoveTo(x + nx * w0 * 0.4f, y + ny * w0 * 0.4f);
+            core.LineTo(x + dx * len * 0.7f + nx * w1 * 0.25f, y + dy * len * 0.7f + ny * w1 * 0.25f);
+            core.LineTo(x + dx * len * 0.7f - nx * w1 * 0.25f, y + dy * len * 0.7f - ny * w1 * 0.25f);
+            core.LineTo(x - nx * w0 * 0.4f, y - ny * w0 * 0.4f);
+            core.Close();
+            using var bright = new SKPaint
+            {
+                IsAntialias = true, BlendMode = SKBlendMode.Screen,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(x, y), new SKPoint(x + dx * len * 0.7f, y + dy * len * 0.7f),
+                    [new SKColor(255, 250, 220, 150), new SKColor(255, 240, 200, 0)], SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(core, bright);
+        }
+        s.Glow(x, y, 190 * k, new SKColor(255, 244, 200), 0.7f);
+    }
+
     static readonly Rgba[] AuroraTints = [Rgba.From(new SKColor(80, 235, 150)), Rgba.From(new SKColor(70, 190, 235)), Rgba.From(new SKColor(240, 110, 170)), Rgba.From(new SKColor(250, 220, 110))];
 
     static readonly string[] AuroraSubjects = ["cabin", "canoe", "deer", "pines", "island", "tent", "peak", "bridge", "church", "lighthouse", "birds", "sailboat"];
@@ -395,8 +435,12 @@ internal static class Worlds
             s.Canvas.DrawCircle(x, y, 6, core);
         }
         var n = s.Noise;
-        var lo = Rgba.From(p[2]); var hi = Rgba.From(p[3]);
+        // over the lighthouse the lights burn green, standing out from its violet night
+        var lo = Rgba.From(subject == "lighthouse" ? new SKColor(90, 255, 170) : p[2]); var hi = Rgba.From(p[3]);
         float sh = s.R(0, 50);
+        // the lights over the lighthouse are restless, their hems folding in shorter waves
+        float hemWave = subject == "lighthouse" ? 380 : 700;
+        bool sharpRays = subject is "lighthouse" or "peak";
         // three curtains at their own heights fill the sky, each hanging from its own wavy hem
         for (int band = 0; band < 3; band++)
         {
@@ -409,10 +453,17 @@ internal static class Worlds
             bool fromLeft = (band + s.Index) % 2 == 0;
             s.Field(1024, (x, y) =>
             {
-                float y0 = baseY + amp * n.Fbm(x / 700f + sh + band * 9, band, 3);
+                float y0 = baseY + amp * n.Fbm(x / hemWave + sh + band * 9, band, 3);
                 if (y > y0 + 30) return default;
                 float up = y0 - y;
-                float rays = 0.75f + 0.5f * MathF.Pow(0.5f + 0.5f * n.Fbm(x / 90f + band * 50, y / 900f + sh, 3), 1.4f);
+                float rays;
+                if (sharpRays)
+                {
+                    // rays in clean bright bands, each its own width, so the curtain reads as a row of pleats
+                    float r = Math.Clamp(n.Fbm(x / 150f + band * 50, y / 1400f + sh, 2) / 0.12f, 0, 1);
+                    rays = 0.45f + r * r * (3 - 2 * r);
+                }
+                else rays = 0.75f + 0.5f * MathF.Pow(0.5f + 0.5f * n.Fbm(x / 90f + band * 50, y / 900f + sh, 3), 1.4f);
                 // the curtain ends below in a bright, sharp hem that waves across the sky: a line to follow
                 float edge = up < 0 ? Math.Clamp(1 + up / 6f, 0, 1) : 1;
                 float fall = MathF.Exp(-Math.Max(up, 0) / (380 + 160 * n.Get(x / 300f, band * 3)));
@@ -428,6 +479,7 @@ internal static class Worlds
         }
         Ridge(s, horizon, s.R(250, 380) * (subject == "peak" ? 2.2f : 1), s.R(450, 650), p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.7f);
         var c = s.Canvas;
+        if (subject == "peak") Peak(s, at, horizon, near, p);
         // the shore wood rises in knolls and parts at clearings, and greens into blue along the lake, so the treeline
         // is a silhouette that differs all the way across
         for (float x = -20; x < S + 20; x += s.R(16, 34))
@@ -442,7 +494,10 @@ internal static class Worlds
         {
             case "cabin": Subjects.House(s, at, horizon + 6, 1.0f * near, new SKColor(90, 60, 45), new SKColor(40, 40, 50), true); break;
             case "church": Subjects.Church(s, at, horizon + 6, 1.0f * near, new SKColor(120, 110, 120), new SKColor(60, 40, 50)); break;
-            case "lighthouse": Subjects.Lighthouse(s, at, horizon + 6, 1.2f * near, new SKColor(200, 200, 210), new SKColor(150, 40, 50)); break;
+            case "lighthouse":
+                Subjects.Lighthouse(s, at, horizon + 6, 1.2f * near, new SKColor(200, 200, 210), new SKColor(150, 40, 50));
+                Beams(s, at, horizon + 6 - 425 * 1.2f * near, 1.2f * near);
+                break;
             case "tent": Subjects.Tent(s, at, horizon + 6, 1.1f * near, new SKColor(230, 140, 60), new SKColor(180, 80, 40)); s.Glow(at, horizon - 60, 260, warm, 0.5f); break;
         }
         Water(s, horizon + 4, p[6], 0.2f);
@@ -460,5 +515,227 @@ internal static class Worlds
             case "birds": Subjects.Birds(s, at, horizon - 500, 500, 24, new SKColor(10, 10, 20)); break;
         }
         Landscapes.Reeds(s, p[5]);
+        if (subject == "lighthouse") Boulders(s, at, p);
+        if (subject == "peak") Jetty(s, at, horizon, p);
     }
+
+    /// <summary>One great horn of a mountain over the lake: a face lit by the moon and one in shade, parted by a ridge
+    /// that kinks down from the summit, with snowfields that end in clean jagged rims and run down in gullies.</summary>
+    static void Peak(Scene s, float at, float horizon, float near, SKColor[] p)
+    {
+        // its own random source, so the shore painted after it stays as it was
+        var rng = new Random(s.Index * 3571 + 11);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var c = s.Canvas;
+        float height = 700 * Math.Min(near, 1.15f), half = height * 1.05f;
+        var apex = new SKPoint(at + R(-30, 30), horizon - height);
+        // the flanks: steep under the summit, easing towards the shore, each with its own shoulders
+        List<SKPoint> Flank(float dir)
+        {
+            var pts = new List<SKPoint> { apex };
+            int steps = 6;
+            for (int i = 1; i <= steps; i++)
+            {
+                float t = i / (float)steps;
+                float u = MathF.Pow(t, 0.8f) + R(-0.04f, 0.04f) * (i < steps ? 1 : 0);
+                float drop = MathF.Pow(t, 0.55f) + R(-0.05f, 0.05f) * (i < steps ? 1 : 0);
+                pts.Add(new SKPoint(apex.X + dir * half * u * (dir < 0 ? 1.05f : 0.9f), apex.Y + height * Math.Min(drop, 1) + (i == steps ? 12 : 0)));
+            }
+            return pts;
+        }
+        var left = Flank(-1); var right = Flank(1);
+        float FlankX(List<SKPoint> f, float y)
+        {
+            for (int i = 1; i < f.Count; i++)
+                if (y <= f[i].Y || i == f.Count - 1)
+                {
+                    float t = Math.Clamp((y - f[i - 1].Y) / Math.Max(1, f[i].Y - f[i - 1].Y), 0, 1);
+                    return f[i - 1].X + (f[i].X - f[i - 1].X) * t;
+                }
+            return f[^1].X;
+        }
+        // a lattice of facets from the summit down, each leaning its own way: rows of points across the mountain, the
+        // front bulging towards us, every inner point nudged, so the light picks out every facet with a clean edge
+        const int rows = 12;
+        var pts = new SKPoint[rows + 1][];
+        var depth = new float[rows + 1][];
+        var snowy = new bool[rows + 1][];
+        for (int r = 0; r <= rows; r++)
+        {
+            float t = r / (float)rows, y = apex.Y + height * t + (r == rows ? 12 : 0);
+            float xl = r == 0 ? apex.X : FlankX(left, y), xr = r == 0 ? apex.X : FlankX(right, y);
+            pts[r] = new SKPoint[r + 1]; depth[r] = new float[r + 1]; snowy[r] = new bool[r + 1];
+            for (int i = 0; i <= r; i++)
+            {
+                float u = r == 0 ? 0.5f : i / (float)r;
+                bool rim = i == 0 || i == r || r == rows;
+                float x = xl + (xr - xl) * u + (rim ? 0 : R(-0.25f, 0.25f) * (xr - xl) / r);
+                float yy = y + (rim ? 0 : R(-0.3f, 0.3f) * height / rows);
+                pts[r][i] = new SKPoint(x, yy);
+                depth[r][i] = (rim ? 0 : height * 0.35f * (1 - MathF.Abs(u - 0.5f) * 2) * (0.4f + t)) + R(-0.1f, 0.1f) * height / rows * 3;
+                snowy[r][i] = t < 0.4f + R(-0.12f, 0.14f);
+            }
+        }
+        bool moonLeft = at > S / 2;
+        // moonlight from the moon's side, from above and in front
+        float lx = moonLeft ? -0.55f : 0.55f, ly = -0.5f, lz = 0.67f;
+        var rockDark = Scene.Lerp(p[4], new SKColor(8, 10, 26), 0.3f);
+        var rockLit = Scene.Lerp(p[4], new SKColor(170, 168, 200), 0.55f);
+        var snowDark = Scene.Lerp(new SKColor(96, 104, 170), p[3], 0.12f);
+        var snowLit = new SKColor(232, 238, 252);
+        void Facet(int r0, int i0, int r1, int i1, int r2, int i2)
+        {
+            SKPoint a = pts[r0][i0], b = pts[r1][i1], q = pts[r2][i2];
+            float ax = b.X - a.X, ay = b.Y - a.Y, az = depth[r1][i1] - depth[r0][i0];
+            float bx = q.X - a.X, by = q.Y - a.Y, bz = depth[r2][i2] - depth[r0][i0];
+            float nx = ay * bz - az * by, ny = az * bx - ax * bz, nz = ax * by - ay * bx;
+            if (nz < 0) { nx = -nx; ny = -ny; nz = -nz; }
+            float len = MathF.Sqrt(nx * nx + ny * ny + nz * nz) + 1e-6f;
+            float light = Math.Clamp((nx * lx + ny * ly + nz * lz) / len, 0, 1);
+            int snowCount = (snowy[r0][i0] ? 1 : 0) + (snowy[r1][i1] ? 1 : 0) + (snowy[r2][i2] ? 1 : 0);
+            var col = snowCount >= 2 ? Scene.Lerp(snowDark, snowLit, MathF.Pow(light, 1.6f)) : Scene.Lerp(rockDark, rockLit, MathF.Pow(light, 1.8f));
+            col = Scene.Lerp(col, light > 0.5f ? SKColors.White : SKColors.Black, R(0, 0.12f));
+            using var tri = new SKPath();
+            tri.MoveTo(a); tri.LineTo(b); tri.LineTo(q); tri.Close();
+            // a facet darkens a little down its fall, as the slope turns from the sky
+            float top = Math.Min(a.Y, Math.Min(b.Y, q.Y)), bottom = Math.Max(a.Y, Math.Max(b.Y, q.Y));
+            using var f = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom + 1),
+                    [Scene.Lerp(col, SKColors.White, 0.07f), Scene.Lerp(col, SKColors.Black, 0.1f)], SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(tri, f);
+            // a hairline of the same colour closes the seams between facets
+            using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = col };
+            c.DrawPath(tri, seam);
+        }
+        for (int r = 0; r < rows; r++)
+        {
+            for (int i = 0; i <= r; i++) Facet(r, i, r + 1, i, r + 1, i + 1);
+            for (int i = 0; i < r; i++) Facet(r, i, r, i + 1, r + 1, i + 1);
+        }
+    }
+
+    /// <summary>A plank jetty running out from the near shore towards the mountain's reflection, a lantern on its last
+    /// post: boards narrowing into the distance, posts standing in the still water with their own reflections.</summary>
+    static void Jetty(Scene s, float at, float horizon, SKColor[] p)
+    {
+        var rng = new Random(s.Index * 2713 + 7);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var c = s.Canvas;
+        bool fromLeft = at > S / 2;
+        float d = fromLeft ? 1 : -1;
+        float nearX = fromLeft ? 430 : S - 430, farX = nearX + d * 330, farY = horizon + (S - horizon) * 0.32f, nearY = S + 30;
+        float nearW = 250, farW = 46;
+        var wood = Scene.Lerp(new SKColor(146, 118, 100), p[3], 0.1f);
+        var gap = new SKColor(22, 20, 32);
+        SKPoint At(float t, float side) // t 0 far .. 1 near, side -1 .. 1
+        {
+            float e = t * t;
+            float x = farX + (nearX - farX) * e, y = farY + (nearY - farY) * e, w = farW + (nearW - farW) * e;
+            return new SKPoint(x + side * w, y);
+        }
+        // posts first, standing down into the water, each with a dark wavering reflection
+        using var post = Scene.Fill(Scene.Lerp(gap, wood, 0.3f));
+        using var mirror = Scene.Fill(new SKColor(14, 14, 26, 150));
+        for (int i = 0; i <= 6; i++)
+        {
+            float t = MathF.Sqrt(i / 6f);
+            foreach (float side in new[] { -1.04f, 1.04f })
+            {
+                var q = At(t, side);
+                float w = 10 + 26 * t * t, h = 40 + 160 * t * t;
+                c.DrawRect(q.X - w / 2, q.Y - 4, w, h, post);
+                for (int k = 0; k < 4; k++) c.DrawRect(q.X - w / 2 + R(-4, 4) * t, q.Y + h + k * h * 0.22f, w, h * 0.14f, mirror);
+            }
+        }
+        // the deck and its boards, lit along their near edges
+        using (var deck = new SKPath())
+        {
+            deck.MoveTo(At(0, -1)); deck.LineTo(At(0, 1)); deck.LineTo(At(1, 1)); deck.LineTo(At(1, -1)); deck.Close();
+            using var g = Scene.Fill(gap);
+            c.DrawPath(deck, g);
+        }
+        for (int i = 0; i < 34; i++)
+        {
+            float t0 = MathF.Sqrt(i / 34f), t1 = MathF.Sqrt((i + 0.78f) / 34f);
+            using var board = new SKPath();
+            var a = At(t0, -1); var b = At(t0, 1); var q = At(t1, 1); var e = At(t1, -1);
+            board.MoveTo(a); board.LineTo(b); board.LineTo(q); board.LineTo(e); board.Close();
+            using var f = Scene.Fill(Scene.Lerp(s.Jitter(wood, 4, 6, 8), SKColors.Black, (1 - t0) * 0.35f));
+            c.DrawPath(board, f);
+        }
+        // the lantern on the last post and its light on the boards and the water
+        var lamp = At(0, 1.04f);
+        using (var pole = Scene.Fill(Scene.Lerp(gap, wood, 0.3f))) c.DrawRect(lamp.X - 5, lamp.Y - 80, 10, 84, pole);
+        s.Glow(lamp.X, lamp.Y - 90, 170, new SKColor(255, 200, 120), 0.7f);
+        using (var glass = Scene.Fill(new SKColor(255, 226, 150))) c.DrawRoundRect(lamp.X - 14, lamp.Y - 110, 28, 36, 6, 6, glass);
+        for (int k = 0; k < 7; k++)
+        {
+            using var streak = Scene.Fill(new SKColor(255, 200, 120, (byte)(150 - k * 18)));
+            c.DrawRoundRect(lamp.X - 30 + R(-10, 10), lamp.Y + 30 + k * 26, 60 - k * 4, 7, 3, 3, streak);
+        }
+    }
+
+    /// <summary>A rocky near shore heaped away from the lighthouse: boulders of their own shapes, lit by the sky on their
+    /// tops and dark underneath, so the bottom of the picture has rims to follow.</summary>
+    static void Boulders(Scene s, float at, SKColor[] p)
+    {
+        // its own random source, so nothing painted later shifts
+        var rng = new Random(s.Index * 6151 + 3);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var c = s.Canvas;
+        bool heapLeft = at > S / 2;
+        var lit = Scene.Lerp(new SKColor(150, 200, 190), p[3], 0.3f);
+        var dark = Scene.Lerp(p[5], SKColors.Black, 0.2f);
+        var mid = Scene.Lerp(p[4], new SKColor(90, 90, 110), 0.4f);
+        // the heap is deepest at its own side and thins out across towards the middle
+        // far, small stones first, then the big ones in front
+        for (int i = 13; i >= 0; i--)
+        {
+            float t = MathF.Pow(i / 13f, 1.2f);
+            float bx = heapLeft ? 60 + t * S * 0.6f : S - 60 - t * S * 0.6f;
+            float size = (480 - 330 * t) * R(0.8f, 1.15f);
+            float by = S - size * R(0.05f, 0.3f) - (1 - t) * 120 + R(-30, 30);
+            Boulder(c, rng, bx + R(-50, 50), by, size, size * R(0.6f, 0.85f), lit, mid, dark, heapLeft);
+        }
+    }
+
+    static void Boulder(SKCanvas c, Random rng, float x, float y, float w, float h, SKColor lit, SKColor mid, SKColor dark, bool lightLeft)
+    {
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        // a worn block of granite: a few straight faces with rounded corners, bedded flat in the shore
+        int n = 5 + rng.Next(3);
+        using var rock = new SKPath();
+        float rot = R(-0.3f, 0.3f);
+        for (int i = 0; i < n; i++)
+        {
+            float a = MathF.PI + rot + i * MathF.Tau / n + R(-0.25f, 0.25f), r = R(0.8f, 1.05f);
+            float px = x + MathF.Cos(a) * w / 2 * r, py = y + MathF.Sin(a) * h / 2 * r;
+            py = Math.Min(py, y + h * 0.3f);
+            if (i == 0) rock.MoveTo(px, py); else rock.LineTo(px, py);
+        }
+        rock.Close();
+        using var round = SKPathEffect.CreateCorner(Math.Min(w, h) * 0.14f);
+        using var fill = new SKPaint { IsAntialias = true, PathEffect = round, Color = lit };
+        using var shaped = new SKPath();
+        fill.GetFillPath(rock, shaped);
+        fill.PathEffect = null;
+        c.DrawPath(shaped, fill);
+        // the body is the rock again, moved down and away from the light: what is left above is its lit rim
+        float d = lightLeft ? 1 : -1;
+        c.Save();
+        c.ClipPath(shaped, SKClipOperation.Intersect, true);
+        using var body = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(x, y - h / 2), new SKPoint(x, y + h / 3), [mid, dark], SKShaderTileMode.Clamp),
+        };
+        c.Translate(d * w * R(0.06f, 0.14f), h * R(0.14f, 0.26f));
+        c.DrawPath(shaped, body);
+        c.Restore();
+    }
+
+    static SKPoint Mid(SKPoint a, SKPoint b) => new((a.X + b.X) / 2, (a.Y + b.Y) / 2);
 }
