@@ -33,6 +33,14 @@ internal static class Patterns
         return Rgba.Mix(Rgba.From(pal[i]), Rgba.From(pal[(i + 1) % n]), MathF.Pow(f - i, 3));
     }
 
+    static Rgba PaletteEven(SKColor[] pal, float t)
+    {
+        int n = pal.Length;
+        float f = ((t % n) + n) % n;
+        int i = (int)f;
+        return Rgba.Mix(Rgba.From(pal[i]), Rgba.From(pal[(i + 1) % n]), f - i);
+    }
+
     static uint Hash(int x, int y, int seed)
     {
         uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
@@ -88,8 +96,9 @@ internal static class Patterns
     }
 
     /// <summary>What a window shows at one point: the pane's place along the palette, which pane it is, how far the nearest
-    /// main lead is in pixels, and whether the pane is cut further into small pieces of glass.</summary>
-    record struct Pane(float T, int Id, float Lead, bool Cut = false);
+    /// main lead is in pixels, whether the pane is cut further into small pieces of glass, and whether its colour
+    /// blends evenly along the palette (a wide glazed ground that turns slowly from one colour to the next).</summary>
+    record struct Pane(float T, int Id, float Lead, bool Cut = false, bool Even = false);
 
     static float Frac(float a) => MathF.Abs(a - MathF.Round(a));
 
@@ -98,7 +107,7 @@ internal static class Patterns
     {
         float a = (u + v) / size, b = (u - v) / size;
         float lead = MathF.Min(Frac(a), Frac(b)) * size * S * 0.7071f;
-        return new Pane(t, id + (int)MathF.Floor(a) * 97 + (int)MathF.Floor(b) * 7919, lead);
+        return new Pane(t, id + (int)MathF.Floor(a) * 97 + (int)MathF.Floor(b) * 7919, lead, Even: true);
     }
 
     /// <summary>The frame: a band of short panes round the window, each side its own colours, a roundel in every corner.</summary>
@@ -467,12 +476,14 @@ internal static class Patterns
             float rim = MathF.Min(q.Lead / Main, sub / Fine);
             if (rim < 1)
                 return lead.Add(new Rgba(1, 1, 1), 0.12f * MathF.Sin(Math.Clamp(rim, 0, 1) * MathF.PI));
-            var col = PaletteAt(pal, q.T + (Hash01(q.Id, piece, seed + 2) - 0.5f) * 0.2f);
+            float pt = q.T + (Hash01(q.Id, piece, seed + 2) - 0.5f) * 0.2f;
+            var col = q.Even ? PaletteEven(pal, pt) : PaletteAt(pal, pt);
             float bright = 0.82f + 0.26f * Hash01(q.Id, piece, seed + 3);
             float tex = n.Fbm(x / 40f, y / 140f, 3) * 0.08f;
             // rolled glass is never even: a slow ripple, its own way in every pane
             float wave = Hash01(q.Id, piece, seed + 4) * MathF.PI * 2;
-            tex += 0.065f * MathF.Sin((x * MathF.Cos(wave) + y * MathF.Sin(wave)) / 30f + wave * 3);
+            float ripple = MathF.Sin((x * MathF.Cos(wave) + y * MathF.Sin(wave)) / 30f + wave * 3);
+            tex += 0.065f * ripple;
             // glass shines brightest away from its lead
             float inner = Math.Clamp(MathF.Min(q.Lead - Main, sub - Fine) / 45f, 0, 1) * 0.14f;
             float gd = MathF.Sqrt((x - gx) * (x - gx) + (y - gy) * (y - gy)) / S;
@@ -480,7 +491,8 @@ internal static class Patterns
             // light comes through even the darkest glass, so no pane sinks into its lead
             float lum = 0.3f * col.R + 0.59f * col.G + 0.11f * col.B;
             if (lum < 0.3f) col = Rgba.Mix(col, shine, (0.3f - lum) * 1.3f);
-            var lit = col.Scale((bright + tex + inner) * glow);
+            // dark glass shows its ripple as a sheen on top
+            var lit = col.Scale((bright + tex + inner) * glow).Add(new Rgba(1, 1, 1), 0.022f * ripple);
             return new Rgba(Soft(lit.R), Soft(lit.G), Soft(lit.B), 1);
         });
     }
