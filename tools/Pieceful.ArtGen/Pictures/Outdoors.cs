@@ -974,7 +974,8 @@ internal static class Outdoors
                 }
                 c.DrawPath(deck, seam);
             }
-            var bank = Scene.Below(x => S - 150 + 60 * n.Fbm(x / 300f, 4, 3));
+            // the near bank; where the pumpkins grow it rises into a bed for them, clear of the water
+            var bank = Scene.Below(x => S - 150 + 60 * n.Fbm(x / 300f, 4, 3) - (subject == "pumpkins" ? PumpkinBed(x, at, near) : 0));
             s.FillPathGradient(bank, S - 260, S, Scene.Lerp(p[5], leaves[1], 0.3f), Scene.Lerp(p[5], SKColors.Black, 0.4f));
             // a maple on the near bank holds its crown up into the corner of the sky
             float mx = at < S / 2 ? S - s.R(60, 160) : s.R(60, 160), mh = s.R(1250, 1450), my = s.R(380, 520) + mh * 0.62f;
@@ -994,7 +995,8 @@ internal static class Outdoors
                     for (float y = 60; y < S; y += 90) c.DrawLine(x - 18, y, x + 12, y + 30, bark);
                     for (int k = 0; k < 6; k++) Parts.RoundTree(s, x + s.R(-260, 260), s.R(80, 700), s.R(400, 600), s.Pick(leaves), Scene.Lerp(new SKColor(80, 55, 40), SKColors.Black, 0.2f));
                 }
-        if (view != 1)
+        // the road is the way through its picture, so no footpath runs beside it
+        if (view != 1 && subject != "road")
         using (var path = new SKPath())
         {
             path.MoveTo(S * 0.45f, S);
@@ -1029,7 +1031,8 @@ internal static class Outdoors
             case "pumpkins":
                 for (int i = 0; i < 7; i++)
                 {
-                    float x = at + (i - 3) * 170 * near, y = S - 120 - i % 3 * 90, r = s.R(60, 110) * near;
+                    float x = at + (i - 3) * 170 * near, r = s.R(60, 110) * near;
+                    float y = view == 1 ? S - 150 - PumpkinBed(x, at, near) + 50 + r * 0.5f + i % 3 * 45 : S - 120 - i % 3 * 90;
                     using var pk = Scene.Fill(new SKColor(240, 130, 30));
                     using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(180, 80, 20) };
                     c.DrawOval(x, y, r, r * 0.75f, pk);
@@ -1051,6 +1054,8 @@ internal static class Outdoors
             foreach (var (x, baseY, h) in nearTrees.Where((_, i) => i % 5 == 2).Take(3))
                 DriftingLeaves(s, x, baseY - h * 0.3f, Math.Min(S - 40, baseY + 60), h * 0.5f, 5, leaves);
     }
+
+    static float PumpkinBed(float x, float at, float near) => 230 * near * MathF.Exp(-MathF.Pow((x - at) / (700 * near), 4));
 
     static void AutumnBuilding(Scene s, string subject, float x, float y, float k)
     {
