@@ -993,10 +993,18 @@ internal static class Outdoors
                     c.DrawLine(x, S + 40, x + (side == 0 ? 30 : -30), -40, trunk);
                     using var bark = new SKPaint { IsAntialias = true, Color = new SKColor(140, 110, 85), StrokeWidth = 6 };
                     for (float y = 60; y < S; y += 90) c.DrawLine(x - 18, y, x + 12, y + 30, bark);
-                    for (int k = 0; k < 6; k++) Parts.RoundTree(s, x + s.R(-260, 260), s.R(80, 700), s.R(400, 600), s.Pick(leaves), Scene.Lerp(new SKColor(80, 55, 40), SKColors.Black, 0.2f));
+                    // crowns held out on boughs from the trunk, not hanging stalks of their own
+                    using var bough = new SKPaint { IsAntialias = true, Color = trunk.Color, StrokeWidth = 26 - i * 6, StrokeCap = SKStrokeCap.Round };
+                    var crowns = Enumerable.Range(0, 6).Select(_ => (X: x + s.R(-260, 260), Base: s.R(80, 700), H: s.R(400, 600))).ToArray();
+                    foreach (var (cx, by, h) in crowns)
+                    {
+                        float cy = by - h * 0.62f;
+                        c.DrawLine(x + (side == 0 ? 30 : -30) * (1 - (cy + h * 0.5f + 40) / (S + 80)), cy + h * 0.5f, cx, cy, bough);
+                    }
+                    foreach (var (cx, by, h) in crowns) Parts.RoundTree(s, cx, by, h, s.Pick(leaves), SKColors.Transparent);
                 }
-        // the road is the way through its picture, so no footpath runs beside it
-        if (view != 1 && subject != "road")
+        // the road and the river are the ways through their pictures, so no footpath runs beside them
+        if (view != 1 && subject is not ("road" or "bridge"))
         using (var path = new SKPath())
         {
             path.MoveTo(S * 0.45f, S);
@@ -1022,7 +1030,11 @@ internal static class Outdoors
         switch (subject)
         {
             case "deer": Subjects.Animal(s, at, S - 200, 2.3f * near, new SKColor(150, 95, 55), s.Index % 2 == 0, "deer"); break;
-            case "bridge": Subjects.Bridge(s, at - 700, at + 700, gy - 40, 1.2f, new SKColor(150, 130, 115)); break;
+            case "bridge":
+                // the bridge carries the way over a river that comes out through its arches towards us
+                River(s, at, gy + 60, p[1], p[5]);
+                Subjects.Bridge(s, at - 700, at + 700, gy - 40, 1.2f, new SKColor(150, 130, 115));
+                break;
             case "road": Subjects.Road(s, at, horizon + 100, S * 0.5f, 300, new SKColor(90, 80, 75), new SKColor(240, 230, 200)); break;
             case "fence": Subjects.Fence(s, gy, S - 200, new SKColor(110, 75, 50)); break;
             case "cows": for (int i = 0; i < 3; i++) Subjects.Animal(s, at + (i - 1) * 360 * near, gy + i % 2 * 150, 1.3f * near, new SKColor(110, 70, 45), i != 1, "cow"); break;
@@ -1053,6 +1065,37 @@ internal static class Outdoors
         else
             foreach (var (x, baseY, h) in nearTrees.Where((_, i) => i % 5 == 2).Take(3))
                 DriftingLeaves(s, x, baseY - h * 0.3f, Math.Min(S - 40, baseY + 60), h * 0.5f, 5, leaves);
+    }
+
+    /// <summary>A river from under the bridge at x towards the near edge, widening as it comes: the sky's colour darkening
+    /// nearer, dark banks, ripples across.</summary>
+    static void River(Scene s, float x, float top, SKColor sky, SKColor bank)
+    {
+        var c = s.Canvas;
+        var n = s.Noise;
+        float seed = s.R(0, 50);
+        Func<float, float, float> edge = (y, side) =>
+        {
+            float t = (y - top) / (S - top);
+            return x + side * (230 + 520 * t * t) + 160 * t * n.Fbm(y / 500f + seed, side, 2) + 120 * t * MathF.Sin(t * 3);
+        };
+        using var water = new SKPath();
+        water.MoveTo(edge(top, -1), top);
+        for (float y = top; y <= S + 16; y += 16) water.LineTo(edge(y, -1), y);
+        for (float y = S + 16; y >= top; y -= 16) water.LineTo(edge(y, 1), y);
+        water.Close();
+        s.FillPathGradient(water, top, S, Scene.Lerp(sky, new SKColor(40, 60, 80), 0.25f), Scene.Lerp(sky, SKColors.White, 0.15f));
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = Scene.Lerp(bank, SKColors.Black, 0.4f) };
+        c.DrawPath(water, rim);
+        c.Save();
+        c.ClipPath(water, SKClipOperation.Intersect, true);
+        for (int i = 0; i < 70; i++)
+        {
+            float y = s.R(top + 40, S), t = (y - top) / (S - top), rx = s.R(edge(y, -1), edge(y, 1)), w = 20 + 110 * t * s.R(0.5f, 1);
+            using var ripple = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 + 5 * t, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 255, 255, (byte)(90 + 70 * t)) };
+            c.DrawLine(rx - w, y, rx + w, y, ripple);
+        }
+        c.Restore();
     }
 
     static float PumpkinBed(float x, float at, float near) => 230 * near * MathF.Exp(-MathF.Pow((x - at) / (700 * near), 4));
