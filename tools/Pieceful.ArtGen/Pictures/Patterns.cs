@@ -218,15 +218,16 @@ internal static class Patterns
             else
             {
                 // a sun with rays on the left, an eight-pointed star on the right
-                float ey = 0.3f, d = MathF.Sqrt(lx * lx + (v - ey) * (v - ey)), ang = MathF.Atan2(v - ey, lx);
+                float ey = 0.345f, d = MathF.Sqrt(lx * lx + (v - ey) * (v - ey)), ang = MathF.Atan2(v - ey, lx);
                 float rim = j == 0 ? 0.045f : 0.066f * (0.4f + 0.6f * MathF.Pow(MathF.Abs(MathF.Cos(ang * 4)), 3));
                 if (d < rim) return new Pane(3 + hue * 0.2f, 230 + j, MathF.Min(lead, (rim - d) * S * 0.7f));
                 lead = MathF.Min(lead, (d - rim) * S * 0.7f);
                 if (j == 0 && d < 0.075f)
                 {
-                    float w = (ang + MathF.PI) / (MathF.PI * 2) * 12, f = w - MathF.Floor(w);
-                    bool ray = MathF.Abs(f - 0.5f) < 0.5f * (0.075f - d) / 0.03f;
-                    if (ray) return new Pane(2.6f, 240 + (int)w, MathF.Min(lead, MathF.Abs(f - 0.5f) * 0 + MathF.Min((0.075f - d) * S, (d - rim) * S)));
+                    float w = (ang + MathF.PI) / (MathF.PI * 2) * 12, df = MathF.Abs(w - MathF.Floor(w) - 0.5f);
+                    float half = MathF.Min(0.5f, 0.5f * (0.075f - d) / 0.03f);
+                    lead = MathF.Min(lead, MathF.Abs(half - df) * MathF.PI * 2 / 12 * d * S);
+                    if (df < half) return new Pane(3.1f, 240 + (int)w, lead);
                 }
             }
             if (v > hill) return new Pane(5 + (v - hill) * 3 + hue * 0.3f, 260 + j, MathF.Min(lead, (v - hill) * S), true);
