@@ -279,9 +279,9 @@ internal static class Patterns
             return new Pane(inside ? fill[j] : back[j] + dy * turn * 2, 520 + j * 40 + (inside ? 1 : 0), lead * S, !inside);
         }
         // the stem between the medallions, with leaves off it
-        if (MathF.Abs(u - 0.5f) < 0.016f && v > 0.12f && v < 0.9f)
+        if (MathF.Abs(u - 0.5f) < 0.016f && v > 0.25f && v < 0.75f)
             return new Pane(0, 600, (0.016f - MathF.Abs(u - 0.5f)) * S);
-        float stem = (MathF.Abs(u - 0.5f) - 0.016f) * S;
+        float stem = v > 0.25f && v < 0.75f ? (MathF.Abs(u - 0.5f) - 0.016f) * S : 1e9f;
         // side roundels, two on each side at other heights than the medallions
         float[] sy = [0.36f, 0.64f];
         for (int side = 0; side < 2; side++)
