@@ -871,7 +871,7 @@ internal static class Outdoors
         c.DrawRoundRect(x - r * 0.14f, y + r * 1.45f, r * 0.28f, r * 0.22f, r * 0.04f, r * 0.04f, basket);
     }
 
-    /// <summary>Autumn woods: hills packed with round trees in reds and golds, a winding path, falling leaves.</summary>
+    /// <summary>Autumn woods: hills packed with round trees in reds and golds, a winding path, leaves fallen on the ground and a few drifting down under the near trees.</summary>
     // paired with the horizon heights, so pictures with a horizon at about the same height are seen another way
     static readonly int[] AutumnViews = [1, 0, 2, 0, 2, 1, 0, 2, 1, 2, 0, 1];
 
@@ -891,6 +891,9 @@ internal static class Outdoors
         var c = s.Canvas;
         // three ways to see the woods: rows of trees over the hills, a lake in the valley, or tall trunks either side
         int view = AutumnViews[s.Index % AutumnViews.Length];
+        var nearTrees = new List<(float X, float BaseY, float Height)>();
+        // on the lake the buildings stand on the far shore, painted before the water so it mirrors them
+        bool onFarShore = view == 1 && subject is "house" or "cabin" or "windmill" or "church";
         for (int layer = 0; layer < (view == 1 ? 2 : 5); layer++)
         {
             float t = layer / 4f;
@@ -900,7 +903,9 @@ internal static class Outdoors
             for (float x = s.R(-80, 0); x < S + 80; x += s.R(40, 90) * (0.4f + t))
             {
                 var leaf = Scene.Lerp(s.Pick(leaves), p[2], 0.45f * (1 - t));
-                Parts.RoundTree(s, x, g(x) + 30, s.R(150, 260) * (0.4f + t * 0.9f), leaf, Scene.Lerp(new SKColor(70, 45, 30), p[2], 0.4f * (1 - t)));
+                float h = s.R(150, 260) * (0.4f + t * 0.9f);
+                Parts.RoundTree(s, x, g(x) + 30, h, leaf, Scene.Lerp(new SKColor(70, 45, 30), p[2], 0.4f * (1 - t)));
+                if (layer == 4) nearTrees.Add((x, g(x) + 30, h));
             }
             var ground = Scene.Below(g);
             var soil = Scene.Lerp(p[5], p[2], 0.3f * (1 - t));
@@ -921,6 +926,17 @@ internal static class Outdoors
         if (view == 1)
         {
             float lake = horizon + 330;
+            if (onFarShore)
+            {
+                // a grassy knoll on the far shore to stand on
+                using var knoll = new SKPath();
+                knoll.MoveTo(at - 420, lake + 12);
+                knoll.CubicTo(at - 250, lake - 40, at - 150, lake - 60, at, lake - 62);
+                knoll.CubicTo(at + 150, lake - 60, at + 250, lake - 40, at + 420, lake + 12);
+                knoll.Close();
+                s.FillPathGradient(knoll, lake - 62, lake + 12, Scene.Lerp(p[5], leaves[2], 0.25f), Scene.Lerp(p[5], SKColors.Black, 0.25f));
+                AutumnBuilding(s, subject, at, lake - 30, 0.85f * near);
+            }
             Parts.Water(s, lake, p[1], 0.3f);
             // fallen leaves float in drifts on the lake, larger nearer
             for (int drift = 0; drift < 6; drift++)
@@ -958,8 +974,15 @@ internal static class Outdoors
                 }
                 c.DrawPath(deck, seam);
             }
-            var bank = Scene.Below(x => S - 150 + 60 * n.Fbm(x / 300f, 4, 3));
+            // the near bank; where the pumpkins grow it rises into a bed for them, clear of the water
+            var bank = Scene.Below(x => S - 150 + 60 * n.Fbm(x / 300f, 4, 3) - (subject == "pumpkins" ? PumpkinBed(x, at, near) : 0));
             s.FillPathGradient(bank, S - 260, S, Scene.Lerp(p[5], leaves[1], 0.3f), Scene.Lerp(p[5], SKColors.Black, 0.4f));
+            // a maple on the near bank holds its crown up into the corner of the sky
+            float mx = at < S / 2 ? S - s.R(60, 160) : s.R(60, 160), mh = s.R(1250, 1450), my = s.R(380, 520) + mh * 0.62f;
+            using (var trunk = new SKPaint { IsAntialias = true, Color = new SKColor(70, 45, 30), StrokeWidth = mh * 0.07f, StrokeCap = SKStrokeCap.Round })
+                c.DrawLine(mx, S + 40, mx, my, trunk);
+            Parts.RoundTree(s, mx, my, mh, leaves[s.Index % 2 == 0 ? 0 : leaves.Length - 1], new SKColor(70, 45, 30));
+            nearTrees.Add((mx, S - 100, mh * 0.9f));
         }
         if (view == 2)
             for (int side = 0; side < 2; side++)
@@ -970,9 +993,18 @@ internal static class Outdoors
                     c.DrawLine(x, S + 40, x + (side == 0 ? 30 : -30), -40, trunk);
                     using var bark = new SKPaint { IsAntialias = true, Color = new SKColor(140, 110, 85), StrokeWidth = 6 };
                     for (float y = 60; y < S; y += 90) c.DrawLine(x - 18, y, x + 12, y + 30, bark);
-                    for (int k = 0; k < 6; k++) Parts.RoundTree(s, x + s.R(-260, 260), s.R(80, 700), s.R(400, 600), s.Pick(leaves), Scene.Lerp(new SKColor(80, 55, 40), SKColors.Black, 0.2f));
+                    // crowns held out on boughs from the trunk, not hanging stalks of their own
+                    using var bough = new SKPaint { IsAntialias = true, Color = trunk.Color, StrokeWidth = 26 - i * 6, StrokeCap = SKStrokeCap.Round };
+                    var crowns = Enumerable.Range(0, 6).Select(_ => (X: x + s.R(-260, 260), Base: s.R(80, 700), H: s.R(400, 600))).ToArray();
+                    foreach (var (cx, by, h) in crowns)
+                    {
+                        float cy = by - h * 0.62f;
+                        c.DrawLine(x + (side == 0 ? 30 : -30) * (1 - (cy + h * 0.5f + 40) / (S + 80)), cy + h * 0.5f, cx, cy, bough);
+                    }
+                    foreach (var (cx, by, h) in crowns) Parts.RoundTree(s, cx, by, h, s.Pick(leaves), SKColors.Transparent);
                 }
-        if (view != 1)
+        // the road and the river are the ways through their pictures, so no footpath runs beside them
+        if (view != 1 && subject is not ("road" or "bridge"))
         using (var path = new SKPath())
         {
             path.MoveTo(S * 0.45f, S);
@@ -993,23 +1025,26 @@ internal static class Outdoors
             c.Restore();
         }
         float gy = horizon + 520 + (S - horizon - 520) * 0.3f;
+        if (!onFarShore && subject is "house" or "cabin" or "windmill" or "church")
+            AutumnBuilding(s, subject, at, gy, near);
         switch (subject)
         {
-            case "house": Subjects.House(s, at, gy, 1.5f * near, new SKColor(235, 220, 190), new SKColor(150, 50, 40), false); break;
-            case "cabin": Subjects.House(s, at, gy, 1.8f * near, new SKColor(120, 75, 45), new SKColor(70, 50, 40), true); break;
             case "deer": Subjects.Animal(s, at, S - 200, 2.3f * near, new SKColor(150, 95, 55), s.Index % 2 == 0, "deer"); break;
-            case "bridge": Subjects.Bridge(s, at - 700, at + 700, gy - 40, 1.2f, new SKColor(150, 130, 115)); break;
+            case "bridge":
+                // the bridge carries the way over a river that comes out through its arches towards us
+                River(s, at, gy + 60, p[1], p[5]);
+                Subjects.Bridge(s, at - 700, at + 700, gy - 40, 1.2f, new SKColor(150, 130, 115));
+                break;
             case "road": Subjects.Road(s, at, horizon + 100, S * 0.5f, 300, new SKColor(90, 80, 75), new SKColor(240, 230, 200)); break;
             case "fence": Subjects.Fence(s, gy, S - 200, new SKColor(110, 75, 50)); break;
-            case "windmill": Subjects.Windmill(s, at, gy, 1.6f * near, new SKColor(225, 215, 195), new SKColor(150, 60, 40), 0.5f); break;
-            case "church": Subjects.Church(s, at, gy, 1.5f * near, new SKColor(230, 222, 205), new SKColor(90, 60, 60)); break;
             case "cows": for (int i = 0; i < 3; i++) Subjects.Animal(s, at + (i - 1) * 360 * near, gy + i % 2 * 150, 1.3f * near, new SKColor(110, 70, 45), i != 1, "cow"); break;
             case "birds": Subjects.Birds(s, at, horizon - 300, 520, 36, new SKColor(40, 30, 30)); break;
             case "tree": Parts.RoundTree(s, at, S + 60, 1600 * near, leaves[0], new SKColor(70, 45, 30)); break;
             case "pumpkins":
                 for (int i = 0; i < 7; i++)
                 {
-                    float x = at + (i - 3) * 170 * near, y = S - 120 - i % 3 * 90, r = s.R(60, 110) * near;
+                    float x = at + (i - 3) * 170 * near, r = s.R(60, 110) * near;
+                    float y = view == 1 ? S - 150 - PumpkinBed(x, at, near) + 50 + r * 0.5f + i % 3 * 45 : S - 120 - i % 3 * 90;
                     using var pk = Scene.Fill(new SKColor(240, 130, 30));
                     using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(180, 80, 20) };
                     c.DrawOval(x, y, r, r * 0.75f, pk);
@@ -1019,11 +1054,78 @@ internal static class Outdoors
                 }
                 break;
         }
-        for (int i = 0; i < 500; i++)
+        // a few leaves drift down low beside the nearest trees; none are scattered across the sky
+        if (view == 2)
+            foreach (float x in new[] { 250f, S - 250 })
+                DriftingLeaves(s, x, S * 0.5f, S - 120, 260, 9, leaves);
+        else if (subject == "tree")
+            DriftingLeaves(s, at, S - 1600 * near * 0.3f, S - 80, 520, 16, leaves);
+        else if (view == 1)
+            DriftingLeaves(s, nearTrees[^1].X + (nearTrees[^1].X < S / 2 ? 220 : -220), S * 0.45f, S - 200, 240, 8, leaves);
+        else
+            foreach (var (x, baseY, h) in nearTrees.Where((_, i) => i % 5 == 2).Take(3))
+                DriftingLeaves(s, x, baseY - h * 0.3f, Math.Min(S - 40, baseY + 60), h * 0.5f, 5, leaves);
+    }
+
+    /// <summary>A river from under the bridge at x towards the near edge, widening as it comes: the sky's colour darkening
+    /// nearer, dark banks, ripples across.</summary>
+    static void River(Scene s, float x, float top, SKColor sky, SKColor bank)
+    {
+        var c = s.Canvas;
+        var n = s.Noise;
+        float seed = s.R(0, 50);
+        Func<float, float, float> edge = (y, side) =>
         {
-            using var lf = Scene.Fill(s.Jitter(s.Pick(leaves), 8, 10, 10));
-            float x = s.R(0, S), y = s.R(0, S), r = s.R(6, 16);
-            c.Save(); c.RotateDegrees(s.R(0, 360), x, y); c.DrawOval(x, y, r, r * 0.5f, lf); c.Restore();
+            float t = (y - top) / (S - top);
+            return x + side * (230 + 520 * t * t) + 160 * t * n.Fbm(y / 500f + seed, side, 2) + 120 * t * MathF.Sin(t * 3);
+        };
+        using var water = new SKPath();
+        water.MoveTo(edge(top, -1), top);
+        for (float y = top; y <= S + 16; y += 16) water.LineTo(edge(y, -1), y);
+        for (float y = S + 16; y >= top; y -= 16) water.LineTo(edge(y, 1), y);
+        water.Close();
+        s.FillPathGradient(water, top, S, Scene.Lerp(sky, new SKColor(40, 60, 80), 0.25f), Scene.Lerp(sky, SKColors.White, 0.15f));
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = Scene.Lerp(bank, SKColors.Black, 0.4f) };
+        c.DrawPath(water, rim);
+        c.Save();
+        c.ClipPath(water, SKClipOperation.Intersect, true);
+        for (int i = 0; i < 70; i++)
+        {
+            float y = s.R(top + 40, S), t = (y - top) / (S - top), rx = s.R(edge(y, -1), edge(y, 1)), w = 20 + 110 * t * s.R(0.5f, 1);
+            using var ripple = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 + 5 * t, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 255, 255, (byte)(90 + 70 * t)) };
+            c.DrawLine(rx - w, y, rx + w, y, ripple);
+        }
+        c.Restore();
+    }
+
+    static float PumpkinBed(float x, float at, float near) => 230 * near * MathF.Exp(-MathF.Pow((x - at) / (700 * near), 4));
+
+    static void AutumnBuilding(Scene s, string subject, float x, float y, float k)
+    {
+        switch (subject)
+        {
+            case "house": Subjects.House(s, x, y, 1.5f * k, new SKColor(235, 220, 190), new SKColor(150, 50, 40), false); break;
+            case "cabin": Subjects.House(s, x, y, 1.8f * k, new SKColor(120, 75, 45), new SKColor(70, 50, 40), true); break;
+            case "windmill": Subjects.Windmill(s, x, y, 1.6f * k, new SKColor(225, 215, 195), new SKColor(150, 60, 40), 0.5f); break;
+            case "church": Subjects.Church(s, x, y, 1.5f * k, new SKColor(230, 222, 205), new SKColor(90, 60, 60)); break;
+        }
+    }
+
+    /// <summary>Leaves falling under a crown: pointed blades with a midrib, tumbling as they sink and spreading out lower down.</summary>
+    static void DriftingLeaves(Scene s, float x, float top, float bottom, float spread, int count, SKColor[] leaves)
+    {
+        var c = s.Canvas;
+        using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(90, 50, 30, 160) };
+        for (int i = 0; i < count; i++)
+        {
+            float f = (i + s.R(0.2f, 0.8f)) / count, y = top + (bottom - top) * f;
+            float lx = x + s.R(-1, 1) * spread * (0.4f + 0.6f * f), r = s.R(16, 26);
+            using var fill = Scene.Fill(s.Jitter(s.Pick(leaves), 6, 8, 8));
+            using var blade = new SKPath();
+            blade.MoveTo(-r, 0); blade.QuadTo(0, -r * 0.55f, r, 0); blade.QuadTo(0, r * 0.55f, -r, 0); blade.Close();
+            c.Save(); c.Translate(lx, y); c.RotateDegrees(s.R(0, 360)); c.Scale(1, s.R(0.45f, 1));
+            c.DrawPath(blade, fill); c.DrawLine(-r * 0.9f, 0, r * 0.8f, 0, rib);
+            c.Restore();
         }
     }
 }
