@@ -202,6 +202,9 @@ public static class WindowBench
         private IEnumerator<bool>? _script;
         private Scene? _scene;
         private readonly List<double> _frameEnds = new();
+        /// <summary>Per drawn frame: the loop napped just before it (a timer or input woke it), so its gap is no slow frame.</summary>
+        private readonly List<bool> _afterNap = new();
+        private bool _napped;
 
         public string? Failure { get; private set; }
 
@@ -224,7 +227,8 @@ public static class WindowBench
         public void Turn(Scene scene, bool drew)
         {
             _scene = scene;
-            if (drew) _frameEnds.Add(Now);
+            if (drew) { _frameEnds.Add(Now); _afterNap.Add(_napped); }
+            _napped = !drew;
             if (drew && _app.Renderer is { LastDamage.None: false }) _lastChange = SinceStart;
             if (drew && _frameCosts != null && _app.Renderer is { } r)
             {
@@ -300,7 +304,7 @@ public static class WindowBench
             double typical = gaps.Count == 0 ? 1 / 60.0 : gaps.Order().ElementAt(gaps.Count / 2);
             double settled = _frameEnds[dealtFrame];
             for (int i = dealtFrame + 1; i < _frameEnds.Count; i++)
-                if (_frameEnds[i] - _frameEnds[i - 1] > Math.Max(2 * typical, 0.034)) settled = _frameEnds[i];
+                if (!_afterNap[i] && _frameEnds[i] - _frameEnds[i - 1] > Math.Max(2 * typical, 0.034)) settled = _frameEnds[i];
             Report(settledKey, settled - t0);
         }
 
