@@ -61,6 +61,42 @@ internal static class Landscapes
         }
     }
 
+    /// <summary>A sandy footpath winding down the bank from the front of the picture to the water's edge.</summary>
+    static void Trail(Scene s, Func<float, float> edge, float x, SKColor[] p)
+    {
+        float end = edge(x), swing = s.R(120, 220) * (s.Rng.Next(2) == 0 ? 1 : -1);
+        Func<float, float> mid = y => x + swing * MathF.Sin((S - y) / (S - end + 1) * MathF.PI * 1.2f) * ((S - y) / (S - end + 1));
+        Func<float, float> half = y => 20 + (y - end) / (S - end + 1) * 170;
+        using var path = new SKPath();
+        path.MoveTo(mid(S + 20) - half(S + 20), S + 20);
+        for (float y = S + 12; y >= end + 8; y -= 8) path.LineTo(mid(y) - half(y), y);
+        for (float y = end + 8; y <= S + 20; y += 8) path.LineTo(mid(y) + half(y), y);
+        path.Close();
+        var sand = Scene.Lerp(p[3], new SKColor(190, 160, 120), 0.6f);
+        s.FillPathGradient(path, end, S, Scene.Lerp(sand, p[2], 0.3f), Scene.Lerp(sand, SKColors.Black, 0.15f));
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Scene.Lerp(sand, SKColors.Black, 0.35f) };
+        s.Canvas.DrawPath(path, rim);
+    }
+
+    /// <summary>Clumps of wild flowers on the bank, each clump one colour, larger nearer the front.</summary>
+    static void Blooms(Scene s, Func<float, float> edge, SKColor[] p)
+    {
+        SKColor[] hues = [new(236, 200, 60), new(240, 240, 235), new(200, 90, 160), new(120, 120, 220)];
+        for (int i = 0; i < 7; i++)
+        {
+            float cx = s.R(60, S - 60), top = edge(cx), cy = s.R(top + 60, S - 40), near = (cy - top) / (S - top + 1);
+            var col = hues[(i + s.Index) % hues.Length];
+            using var petal = Scene.Fill(col);
+            using var eye = Scene.Fill(Scene.Lerp(col, new SKColor(120, 70, 20), 0.6f));
+            for (int j = 0; j < 12; j++)
+            {
+                float fx = cx + s.R(-90, 90), fy = cy + s.R(-30, 30), r = (7 + near * 14) * s.R(0.8f, 1.2f);
+                s.Canvas.DrawCircle(fx, fy, r, petal);
+                s.Canvas.DrawCircle(fx, fy, r * 0.35f, eye);
+            }
+        }
+    }
+
     /// <summary>Grass on the near bank, long near the front and short up the slope, and rocks lying in it.</summary>
     static void BankGrass(Scene s, SKColor[] p, Func<float, float> edge, int blades, int rocks, float rMin, float rMax)
     {
@@ -130,7 +166,7 @@ internal static class Landscapes
         if (subject == "rowboat")
         {
             var rb = new SKPoint(at + 380 * k, horizon + (S - horizon) * 0.42f);
-            Afloat(s, rb.X, rb.Y, 2.2f * k, p[8], () => Subjects.Rowboat(s, rb.X, rb.Y, 2.2f * k, new SKColor(200, 120, 50)));
+            Afloat(s, rb.X, rb.Y, 2.2f * k, p[8], () => Subjects.Rowboat(s, rb.X, rb.Y, 2.2f * k, new SKColor(200, 120, 50)), false);
         }
         // the near bank with rocks and grass
         var shore = Scene.Below(edge);
@@ -143,7 +179,9 @@ internal static class Landscapes
             float u = (x - sun.X) / S;
             return u * u < 0.09f ? sunlit.WithA(0.3f * (1 - u * u / 0.09f)) : shaded.WithA(Math.Clamp((MathF.Abs(u) - 0.3f) * 0.8f, 0, 0.4f));
         }, new SKRect(0, S - 700, S, S), shore);
-        BankGrass(s, p, edge, 500, 8, 40, 90);
+        if (subject is not ("rowboat" or "birds")) Trail(s, edge, at < S / 2 ? S * 0.7f : S * 0.3f, p);
+        BankGrass(s, p, edge, 320, 8, 40, 90);
+        Blooms(s, edge, p);
         if (subject is "rowboat" or "birds")
         {
             // the jetty runs out from the near bank; the rowboat lies off its end
@@ -222,13 +260,15 @@ internal static class Landscapes
         var far = Rgba.From(Scene.Lerp(p[8], p[2], 0.4f));
         var deep = Rgba.From(Scene.Lerp(p[8], SKColors.Black, 0.3f));
         var warm = Rgba.From(Scene.Lerp(p[3], p[2], 0.3f));
+        var green = Rgba.From(Scene.Lerp(p[8], p[7], 0.6f));
         s.Field(384, (x, y) =>
         {
             float d = (y - waterY) / depth;
             var col = Rgba.Mix(far, deep, d);
-            // the lake turns warm under the sun and keeps its own colour away from it
+            // the lake turns warm under the sun, and green where the far side of it lies in the shade of the woods
             float u = Math.Abs(x - sun.X) / S;
             col = Rgba.Mix(col, warm, Math.Clamp(0.45f - u * 0.8f, 0, 0.45f));
+            col = Rgba.Mix(col, green, Math.Clamp((u - 0.35f) * 1.2f, 0, 0.5f));
             return col.WithA(0.42f + 0.3f * d);
         }, new SKRect(0, waterY, S, S));
         var crestCol = Scene.Lerp(Scene.Lerp(p[2], p[1], 0.3f), SKColors.White, 0.25f);
@@ -268,19 +308,30 @@ internal static class Landscapes
     }
 
     /// <summary>Draws a boat with its mirror image in the water under it and the wake it leaves.</summary>
-    static void Afloat(Scene s, float x, float y, float k, SKColor water, Action draw)
+    static void Afloat(Scene s, float x, float y, float k, SKColor water, Action draw, bool moving = true)
     {
         var c = s.Canvas;
-        using (var wake = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 7 * k, Color = Scene.Lerp(water, SKColors.White, 0.75f).WithAlpha(200) })
-            for (int i = 1; i <= 6; i++)
+        if (!moving)
+        {
+            // a boat lying still spreads rings instead
+            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * k, Color = Scene.Lerp(water, SKColors.White, 0.6f).WithAlpha(150) };
+            for (int i = 1; i <= 3; i++) c.DrawOval(x, y + 4 * k, (120 + i * 55) * k, (16 + i * 9) * k, ring);
+        }
+        else
+        {
+            // the wake spreads behind the boat in a V, its far arm foreshortened, fading as it widens
+            using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+            const int steps = 14;
+            for (int i = 0; i < steps; i++)
             {
-                float back = i * 70 * k, side = 24 * k + back * 0.45f, yy = y + 6 * k + i * 9 * k;
-                using var arm = new SKPath();
-                arm.MoveTo(x - 90 * k - back * 0.2f, yy);
-                arm.QuadTo(x - 90 * k - back, yy + side * 0.2f, x - 90 * k - back * 1.25f, yy + side * 0.5f);
-                wake.StrokeWidth = (7 - i * 0.6f) * k;
-                c.DrawPath(arm, wake);
+                float t0 = i / (float)steps, t1 = (i + 1) / (float)steps;
+                foam.Color = Scene.Lerp(water, SKColors.White, 0.8f).WithAlpha((byte)(230 * (1 - t0 * 0.7f)));
+                foam.StrokeWidth = 9 * k * (1 - t0 * 0.6f);
+                float x0 = x - (90 + t0 * 620) * k, x1 = x - (90 + t1 * 620) * k;
+                c.DrawLine(x0, y + 2 * k - t0 * 45 * k, x1, y + 2 * k - t1 * 45 * k, foam);
+                c.DrawLine(x0, y + 8 * k + t0 * 110 * k, x1, y + 8 * k + t1 * 110 * k, foam);
             }
+        }
         c.Save();
         c.Scale(1, -1, 0, y + 4 * k);
         using (var veil = new SKPaint { Color = SKColors.White.WithAlpha(110) })
