@@ -150,6 +150,7 @@ internal static class Landscapes
         AirTurn(s, p, horizon, sun);
         if (night) Stars(s, horizon - 100, 260, 0.8f);
         Mountains(s, p, horizon);
+        FarShore(s, p, horizon, at);
         if (subject == "bridge") ArchBridge(s, -60, S + 60, horizon + 4, 0.45f * k, Scene.Lerp(p[5], new SKColor(196, 178, 156), 0.65f), sun.X);
         LakeWater(s, horizon + 4, p, sun);
         float bank = Plan.Tilt(s.Index) * 0.8f;
@@ -163,6 +164,7 @@ internal static class Landscapes
             float fx = sun.X + (at < S / 2 ? 260 : -260);
             Afloat(s, fx, horizon + 60, 0.45f, p[8], () => Subjects.Sailboat(s, fx, horizon + 60, 0.45f, new SKColor(40, 80, 140), new SKColor(255, 236, 200), false));
         }
+        if (subject == "sailboat") Ducks(s, at < S / 2 ? S * 0.72f : S * 0.28f, horizon + (S - horizon) * 0.62f, 1.1f, at < S / 2, p[8]);
         if (subject == "rowboat")
         {
             var rb = new SKPoint(at + 380 * k, horizon + (S - horizon) * 0.42f);
@@ -202,6 +204,23 @@ internal static class Landscapes
             for (int i = 0; i < flocks; i++)
                 Flock(s, at + (i - 1) * 420, Math.Max(160, horizon - 380 - i % 2 * 180 - s.R(0, 120)), (subject == "birds" ? 1.4f : 0.9f) * (1 - i * 0.2f), 5 + i * 2, i % 2 == 0, ink);
         }
+    }
+
+    /// <summary>Along the far shore the wood changes from stretch to stretch: groves of broad-leaved trees in greens and
+    /// golds of their own among the pines, and a red boathouse at the water away from the subject.</summary>
+    static void FarShore(Scene s, SKColor[] p, float horizon, float at)
+    {
+        SKColor[] leaves = [new(150, 170, 70), new(210, 160, 60), new(110, 150, 100), new(190, 110, 60)];
+        int groves = 4;
+        for (int g = 0; g < groves; g++)
+        {
+            float cx = S * (g + 0.5f) / groves + s.R(-140, 140), w = s.R(120, 220);
+            var leaf = Scene.Lerp(leaves[(g + s.Index) % leaves.Length], p[2], 0.3f);
+            for (float x = cx - w; x < cx + w; x += s.R(26, 44))
+                RoundTree(s, x, horizon + 8, s.R(90, 170) * (1 - Math.Abs(x - cx) / w * 0.4f), s.Jitter(leaf, 6, 8, 10), new SKColor(70, 50, 40));
+        }
+        float bx = at < S / 2 ? s.R(S * 0.62f, S * 0.9f) : s.R(S * 0.1f, S * 0.38f);
+        Subjects.House(s, bx, horizon + 6, 0.38f, new SKColor(170, 60, 45), new SKColor(70, 60, 60), false);
     }
 
     /// <summary>The colour of the air turns across the sky: warm by the sun, through the sky's own colour, to a cool rose
@@ -288,7 +307,9 @@ internal static class Landscapes
                 bool lit = i < 3;
                 float x = lit ? sun.X + s.R(-path, path) : s.R(0, S), l = len * s.R(0.5f, 1.2f) * (lit ? 0.7f : 1);
                 if (!lit && d < 0.2f) continue;
-                crest.Color = (lit ? glint : crestCol).WithAlpha((byte)(lit ? 220 : 110 + d * 70));
+                // a crest catches the light of the sky it mirrors, so ripples take the colour of their stretch of lake
+                var seen = copy.GetPixel((int)Math.Clamp(x, 0, S - 1), (int)Math.Clamp(MathF.Abs(2 * waterY - y), 0, waterY - 1));
+                crest.Color = (lit ? glint : Scene.Lerp(Scene.Lerp(seen, crestCol, 0.35f), SKColors.White, 0.3f)).WithAlpha((byte)(lit ? 220 : 130 + d * 70));
                 shade.Color = trough.WithAlpha((byte)(60 + d * 60));
                 Lens(c, x, y + th * 0.8f, l * 1.1f, th * 0.9f, shade);
                 Lens(c, x, y, l, th, crest);
@@ -531,6 +552,28 @@ internal static class Landscapes
                 using var heart = Scene.Fill(new SKColor(250, 210, 80));
                 c.DrawCircle(px, py - r * flat * 0.45f, r * 0.06f, heart);
             }
+        }
+    }
+
+    /// <summary>A duck swimming ahead of her ducklings, each with the V of ripples it pushes.</summary>
+    static void Ducks(Scene s, float x, float y, float k, bool right, SKColor water)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1;
+        using var vee = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(water, SKColors.White, 0.7f).WithAlpha(190) };
+        for (int i = 0; i < 5; i++)
+        {
+            float sz = (i == 0 ? 1 : 0.55f) * k, bx = x - d * i * 150 * k - (i > 0 ? d * 60 * k : 0), by = y + i * 14 * k + s.R(-6, 6) * k;
+            vee.StrokeWidth = 5 * sz;
+            c.DrawLine(bx - d * 30 * sz, by + 6 * sz, bx - d * 150 * sz, by - 16 * sz, vee);
+            c.DrawLine(bx - d * 30 * sz, by + 10 * sz, bx - d * 150 * sz, by + 40 * sz, vee);
+            var body = i == 0 ? new SKColor(120, 90, 60) : new SKColor(150, 120, 70);
+            using (var f = Scene.Fill(Scene.Lerp(body, SKColors.Black, 0.4f).WithAlpha(110))) c.DrawOval(bx, by + 16 * sz, 60 * sz, 12 * sz, f);
+            using (var f = Scene.Fill(body)) c.DrawOval(bx, by, 60 * sz, 24 * sz, f);
+            using (var f = Scene.Fill(Scene.Lerp(body, SKColors.White, 0.3f))) c.DrawOval(bx - d * 14 * sz, by - 8 * sz, 30 * sz, 9 * sz, f);
+            var head = i == 0 ? new SKColor(40, 110, 70) : new SKColor(120, 95, 60);
+            using (var f = Scene.Fill(head)) c.DrawCircle(bx + d * 46 * sz, by - 30 * sz, 20 * sz, f);
+            using (var beak = Scene.Fill(new SKColor(235, 170, 40))) c.DrawOval(bx + d * 70 * sz, by - 26 * sz, 14 * sz, 6 * sz, beak);
         }
     }
 
