@@ -146,8 +146,13 @@ internal static class Landscapes
         float sunX = at < S / 2 ? s.R(1250, 1700) : s.R(340, 800);
         var sun = new SKPoint(sunX, Math.Max(200, horizon - s.R(300, 560) - (horizon > 1300 ? 520 : 0)));
         var cloud = Scene.Lerp(p[4], SKColors.White, 0.5f);
-        Sky(s, p[0], p[1], p[2], horizon, cloud, s.R(0.1f, 0.2f), sun, p[3], s.R(70, 100), crisp: true);
+        float cover = s.R(0.1f, 0.2f), sunR = s.R(70, 100);
+        Sky(s, p[0], p[1], p[2], horizon, cloud, cover, sun, p[3], sunR, crisp: true);
         AirTurn(s, p, horizon, sun);
+        // the disc brightest at its heart and warmer towards its rim
+        using (var disc = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(sun.X - sunR * 0.2f, sun.Y - sunR * 0.2f), sunR * 1.2f,
+            [Scene.Lerp(p[3], SKColors.White, 0.6f), p[3], Scene.Lerp(p[3], p[2], 0.5f)], [0, 0.55f, 1], SKShaderTileMode.Clamp) })
+            c.DrawCircle(sun.X, sun.Y, sunR, disc);
         if (night) Stars(s, horizon - 100, 260, 0.8f);
         Mountains(s, p, horizon);
         FarShore(s, p, horizon, at);
@@ -179,7 +184,7 @@ internal static class Landscapes
         s.Field(256, (x, y) =>
         {
             float u = (x - sun.X) / S;
-            return u * u < 0.09f ? sunlit.WithA(0.3f * (1 - u * u / 0.09f)) : shaded.WithA(Math.Clamp((MathF.Abs(u) - 0.3f) * 0.8f, 0, 0.4f));
+            return u * u < 0.09f ? sunlit.WithA(0.3f * (1 - u * u / 0.09f)) : shaded.WithA(Math.Clamp((MathF.Abs(u) - 0.3f) * 0.7f, 0, 0.28f));
         }, new SKRect(0, S - 700, S, S), shore);
         if (subject is not ("rowboat" or "birds")) Trail(s, edge, at < S / 2 ? S * 0.7f : S * 0.3f, p);
         BankGrass(s, p, edge, 320, 8, 40, 90);
@@ -195,14 +200,24 @@ internal static class Landscapes
             float rx = subject == "deer" ? (at < S / 2 ? S * 0.82f : S * 0.18f) : at < S / 2 ? S * 0.12f : S * 0.86f;
             ReedBed(s, rx, edge(rx) + 20, 300, 1.1f, p[7]);
         }
-        if (subject == "deer") Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
+        if (subject == "deer")
+        {
+            // the deer lit on the sun's side and shaded along its belly and legs
+            using (var layer = new SKPaint()) c.SaveLayer(layer);
+            Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
+            bool sunRight = sun.X > at;
+            using (var light = new SKPaint { BlendMode = SKBlendMode.SrcATop, Shader = SKShader.CreateLinearGradient(new SKPoint(at + (sunRight ? 500 : -500), S - 900), new SKPoint(at + (sunRight ? -400 : 400), S),
+                [new SKColor(255, 220, 160, 110), new SKColor(0, 0, 0, 0), new SKColor(30, 15, 10, 120)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+                c.DrawRect(0, 0, S, S, light);
+            c.Restore();
+        }
         if (subject == "pines") MoonlitPines(s, at < S / 2, p[7], sun);
         if (subject is "birds" or "bridge" or "sailboat")
         {
             var ink = Scene.Lerp(p[0], SKColors.Black, 0.55f);
             int flocks = subject == "birds" ? 3 : 1;
             for (int i = 0; i < flocks; i++)
-                Flock(s, at + (i - 1) * 420, Math.Max(160, horizon - 380 - i % 2 * 180 - s.R(0, 120)), (subject == "birds" ? 1.4f : 0.9f) * (1 - i * 0.2f), 5 + i * 2, i % 2 == 0, ink);
+                Flock(s, at + (i - 1) * 560, Math.Max(160, horizon - 380 - i % 2 * 260 - s.R(0, 120)), (subject == "birds" ? 1.4f : 0.9f) * (1 - i * 0.2f), 5 + i * 2, i % 2 == 0, ink);
         }
     }
 
