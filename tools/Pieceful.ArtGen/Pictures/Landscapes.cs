@@ -155,7 +155,7 @@ internal static class Landscapes
             c.DrawCircle(sun.X, sun.Y, sunR, disc);
         if (night) Stars(s, horizon - 100, 260, 0.8f);
         Mountains(s, p, horizon);
-        FarShore(s, p, horizon, at);
+        FarShore(s, p, horizon, at, night);
         if (subject == "bridge") ArchBridge(s, -60, S + 60, horizon + 4, 0.45f * k, Scene.Lerp(p[5], new SKColor(196, 178, 156), 0.65f), sun.X);
         LakeWater(s, horizon + 4, p, sun);
         float bank = Plan.Tilt(s.Index) * 0.8f;
@@ -186,7 +186,7 @@ internal static class Landscapes
             float u = (x - sun.X) / S;
             return u * u < 0.09f ? sunlit.WithA(0.3f * (1 - u * u / 0.09f)) : shaded.WithA(Math.Clamp((MathF.Abs(u) - 0.3f) * 0.7f, 0, 0.28f));
         }, new SKRect(0, S - 700, S, S), shore);
-        if (subject is not ("rowboat" or "birds")) Trail(s, edge, at < S / 2 ? S * 0.7f : S * 0.3f, p);
+        if (subject is not ("rowboat" or "birds")) Trail(s, edge, subject == "pines" ? S * (at < S / 2 ? 0.46f : 0.54f) : at < S / 2 ? S * 0.7f : S * 0.3f, p);
         BankGrass(s, p, edge, 320, 8, 40, 90);
         Blooms(s, edge, p);
         if (subject is "rowboat" or "birds")
@@ -223,7 +223,7 @@ internal static class Landscapes
 
     /// <summary>Along the far shore the wood changes from stretch to stretch: groves of broad-leaved trees in greens and
     /// golds of their own among the pines, and a red boathouse at the water away from the subject.</summary>
-    static void FarShore(Scene s, SKColor[] p, float horizon, float at)
+    static void FarShore(Scene s, SKColor[] p, float horizon, float at, bool lit)
     {
         SKColor[] leaves = [new(150, 170, 70), new(210, 160, 60), new(110, 150, 100), new(190, 110, 60)];
         int groves = 4;
@@ -235,7 +235,8 @@ internal static class Landscapes
                 RoundTree(s, x, horizon + 8, s.R(90, 170) * (1 - Math.Abs(x - cx) / w * 0.4f), s.Jitter(leaf, 6, 8, 10), new SKColor(70, 50, 40));
         }
         float bx = at < S / 2 ? s.R(S * 0.62f, S * 0.9f) : s.R(S * 0.1f, S * 0.38f);
-        Subjects.House(s, bx, horizon + 6, 0.38f, new SKColor(170, 60, 45), new SKColor(70, 60, 60), false);
+        // at night its windows are lit
+        Subjects.House(s, bx, horizon + 6, 0.38f, new SKColor(170, 60, 45), new SKColor(70, 60, 60), lit);
     }
 
     /// <summary>The colour of the air turns across the sky: warm by the sun, through the sky's own colour, to a cool rose
@@ -315,13 +316,13 @@ internal static class Landscapes
             float d = (y - waterY) / depth;
             float len = 50 + d * 520, th = 4 + d * 20;
             float path = 90 + d * 380;
-            int count = 1 + (int)(d * 5);
+            int count = (int)(d * 4);
             for (int i = 0; i < count + 3; i++)
             {
                 // the first three of a row fall in the sun's path, the rest anywhere on the lake
                 bool lit = i < 3;
                 float x = lit ? sun.X + s.R(-path, path) : s.R(0, S), l = len * s.R(0.5f, 1.2f) * (lit ? 0.7f : 1);
-                if (!lit && d < 0.2f) continue;
+                if (!lit && d < 0.3f) continue;
                 // a crest catches the light of the sky it mirrors, so ripples take the colour of their stretch of lake
                 var seen = copy.GetPixel((int)Math.Clamp(x, 0, S - 1), (int)Math.Clamp(MathF.Abs(2 * waterY - y), 0, waterY - 1));
                 crest.Color = (lit ? glint : Scene.Lerp(Scene.Lerp(seen, crestCol, 0.35f), SKColors.White, 0.3f)).WithAlpha((byte)(lit ? 220 : 130 + d * 70));
