@@ -264,7 +264,13 @@ internal static class Landscapes
         var c = s.Canvas;
         c.Flush();
         using var copy = s.Bitmap.Copy();
-        using var img = SKImage.FromBitmap(copy);
+        // the mirror is a little soft, more so up and down, so the fine grain of the rocks does not come back in it
+        using var sharp = SKImage.FromBitmap(copy);
+        using var soft = new SKBitmap(copy.Info);
+        using (var sc = new SKCanvas(soft))
+        using (var blur = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(2, 5) })
+            sc.DrawImage(sharp, 0, 0, blur);
+        using var img = SKImage.FromBitmap(soft);
         var n = s.Noise;
         float depth = S - waterY;
         using (var fill = Scene.Fill(Scene.Lerp(p[0], p[8], 0.5f))) c.DrawRect(0, waterY, S, depth, fill);
