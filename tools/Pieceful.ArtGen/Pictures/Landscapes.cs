@@ -169,6 +169,11 @@ internal static class Landscapes
             float fx = sun.X + (at < S / 2 ? 260 : -260);
             Afloat(s, fx, horizon + 60, 0.45f, p[8], () => Subjects.Sailboat(s, fx, horizon + 60, 0.45f, new SKColor(40, 80, 140), new SKColor(255, 236, 200), false));
         }
+        if (subject == "sailboat")
+        {
+            float rx = S * 0.52f, ry = horizon + (S - horizon) * 0.3f;
+            Afloat(s, rx, ry, 0.9f, p[8], () => Raft(s.Canvas, rx, ry, 0.9f), false);
+        }
         if (subject == "sailboat") Ducks(s, at < S / 2 ? S * 0.72f : S * 0.28f, horizon + (S - horizon) * 0.62f, 1.1f, at < S / 2, p[8]);
         if (subject == "rowboat")
         {
@@ -575,6 +580,19 @@ internal static class Landscapes
                 c.DrawCircle(px, py - r * flat * 0.45f, r * 0.06f, heart);
             }
         }
+    }
+
+    /// <summary>A bathing raft of white planks on floats, with a ladder down one side and a flag on a pole.</summary>
+    static void Raft(SKCanvas c, float x, float y, float k)
+    {
+        using (var floats = Scene.Fill(new SKColor(60, 70, 80))) c.DrawRect(x - 150 * k, y - 22 * k, 300 * k, 22 * k, floats);
+        using (var deck = Scene.Fill(new SKColor(236, 228, 210))) c.DrawRect(x - 165 * k, y - 46 * k, 330 * k, 26 * k, deck);
+        using (var edge = Scene.Fill(new SKColor(200, 120, 60))) c.DrawRect(x - 165 * k, y - 24 * k, 330 * k, 8 * k, edge);
+        using var rail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 * k, Color = new SKColor(210, 210, 215) };
+        c.DrawLine(x + 110 * k, y - 46 * k, x + 110 * k, y - 100 * k, rail);
+        c.DrawLine(x + 140 * k, y - 46 * k, x + 140 * k, y - 100 * k, rail);
+        c.DrawLine(x - 120 * k, y - 46 * k, x - 120 * k, y - 230 * k, rail);
+        using (var flag = Scene.Fill(new SKColor(220, 50, 50))) c.DrawRect(x - 117 * k, y - 230 * k, 70 * k, 44 * k, flag);
     }
 
     /// <summary>A duck swimming ahead of her ducklings, each with the V of ripples it pushes.</summary>
