@@ -12,20 +12,15 @@ internal static class Landscapes
     public static void Lake(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, far ridge, near ridge, forest, water tint
+        // the first and third lake were pieced by eye as they are and keep their brush of sky and water; the others
+        // have a sky and a lake a player can place
+        if (s.Index % 8 is not (0 or 2)) { LakeScene(s, p); return; }
         string subject = Plan.Pick(s.Index, LakeSubjects);
         float horizon = Plan.Horizon(s.Index, 640, 1460);
         var sun = new SKPoint(s.R(400, 1650), horizon - s.R(200, 520));
         Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.35f), sun, p[3], s.R(50, 90));
-        float peaks = s.Index % 3 == 0 ? 1.25f : s.Index % 3 == 1 ? 0.7f : 1f;
-        Ridge(s, horizon - 120, s.R(520, 700) * peaks, s.R(500, 800), Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 50));
-        Ridge(s, horizon - 30, s.R(300, 420) * peaks, s.R(380, 600), p[5], Scene.Lerp(p[5], p[2], 0.3f), s.Rng.Next(2) == 0, s.R(60, 120), 0.8f);
-        Ridge(s, horizon, s.R(90, 170), s.R(300, 500), p[6], Scene.Lerp(p[6], p[5], 0.5f), false, s.R(130, 200), 0.5f);
+        Mountains(s, p, horizon);
         var c = s.Canvas;
-        for (float x = -20; x < S + 20; x += s.R(14, 30))
-        {
-            float h = s.R(40, 120) * (1 + 0.5f * s.Noise.Get(x / 200f, 3));
-            Pine(c, x, horizon + 6, h, s.Jitter(p[7], 6, 8, 8));
-        }
         float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
         if (subject == "cabin") Subjects.House(s, at, horizon + 4, 1.1f * k, new SKColor(150, 90, 60), Scene.Lerp(p[6], SKColors.Black, 0.3f), true);
         Water(s, horizon + 4, p[8], 0.35f);
@@ -45,25 +40,82 @@ internal static class Landscapes
         Func<float, float> edge = x => S - 180 - Math.Abs(bank) * S * 0.5f + bank * (x - S / 2) + 90 * s.Noise.Fbm(x / 400f, 9, 3);
         var shore = Scene.Below(edge);
         s.FillPathGradient(shore, S - 320 - Math.Abs(bank) * S, S, Scene.Lerp(p[6], p[7], 0.3f), Scene.Lerp(p[7], SKColors.Black, 0.35f));
-        // grass on the bank, long near the front and short up the slope
+        BankGrass(s, p, edge, 900, 10, 30, 80);
+        if (subject == "deer") Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
+        if (subject == "pines") Subjects.Frame(s, s.Index % 2 == 0, p[7], new SKColor(70, 50, 35), true);
+        Reeds(s, p[7]);
+    }
+
+    /// <summary>The three ranges behind the lake, the far one snow-capped, and the row of pines along its far shore.</summary>
+    static void Mountains(Scene s, SKColor[] p, float horizon)
+    {
+        float peaks = s.Index % 3 == 0 ? 1.25f : s.Index % 3 == 1 ? 0.7f : 1f;
+        Ridge(s, horizon - 120, s.R(520, 700) * peaks, s.R(500, 800), Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), true, s.R(0, 50));
+        Ridge(s, horizon - 30, s.R(300, 420) * peaks, s.R(380, 600), p[5], Scene.Lerp(p[5], p[2], 0.3f), s.Rng.Next(2) == 0, s.R(60, 120), 0.8f);
+        Ridge(s, horizon, s.R(90, 170), s.R(300, 500), p[6], Scene.Lerp(p[6], p[5], 0.5f), false, s.R(130, 200), 0.5f);
+        var c = s.Canvas;
+        for (float x = -20; x < S + 20; x += s.R(14, 30))
+        {
+            float h = s.R(40, 120) * (1 + 0.5f * s.Noise.Get(x / 200f, 3));
+            Pine(c, x, horizon + 6, h, s.Jitter(p[7], 6, 8, 8));
+        }
+    }
+
+    /// <summary>A sandy footpath winding down the bank from the front of the picture to the water's edge.</summary>
+    static void Trail(Scene s, Func<float, float> edge, float x, SKColor[] p)
+    {
+        float end = edge(x), swing = s.R(120, 220) * (s.Rng.Next(2) == 0 ? 1 : -1);
+        Func<float, float> mid = y => x + swing * MathF.Sin((S - y) / (S - end + 1) * MathF.PI * 1.2f) * ((S - y) / (S - end + 1));
+        Func<float, float> half = y => 20 + (y - end) / (S - end + 1) * 170;
+        using var path = new SKPath();
+        path.MoveTo(mid(S + 20) - half(S + 20), S + 20);
+        for (float y = S + 12; y >= end + 8; y -= 8) path.LineTo(mid(y) - half(y), y);
+        for (float y = end + 8; y <= S + 20; y += 8) path.LineTo(mid(y) + half(y), y);
+        path.Close();
+        var sand = Scene.Lerp(p[3], new SKColor(190, 160, 120), 0.6f);
+        s.FillPathGradient(path, end, S, Scene.Lerp(sand, p[2], 0.3f), Scene.Lerp(sand, SKColors.Black, 0.15f));
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Scene.Lerp(sand, SKColors.Black, 0.35f) };
+        s.Canvas.DrawPath(path, rim);
+    }
+
+    /// <summary>Clumps of wild flowers on the bank, each clump one colour, larger nearer the front.</summary>
+    static void Blooms(Scene s, Func<float, float> edge, SKColor[] p)
+    {
+        SKColor[] hues = [new(236, 200, 60), new(240, 240, 235), new(200, 90, 160), new(120, 120, 220)];
+        for (int i = 0; i < 7; i++)
+        {
+            float cx = s.R(60, S - 60), top = edge(cx), cy = s.R(top + 60, S - 40), near = (cy - top) / (S - top + 1);
+            var col = hues[(i + s.Index) % hues.Length];
+            using var petal = Scene.Fill(col);
+            using var eye = Scene.Fill(Scene.Lerp(col, new SKColor(120, 70, 20), 0.6f));
+            for (int j = 0; j < 12; j++)
+            {
+                float fx = cx + s.R(-90, 90), fy = cy + s.R(-30, 30), r = (7 + near * 14) * s.R(0.8f, 1.2f);
+                s.Canvas.DrawCircle(fx, fy, r, petal);
+                s.Canvas.DrawCircle(fx, fy, r * 0.35f, eye);
+            }
+        }
+    }
+
+    /// <summary>Grass on the near bank, long near the front and short up the slope, and rocks lying in it.</summary>
+    static void BankGrass(Scene s, SKColor[] p, Func<float, float> edge, int blades, int rocks, float rMin, float rMax)
+    {
+        var c = s.Canvas;
         var blade = Scene.Lerp(p[7], new SKColor(200, 190, 110), 0.45f);
-        for (int i = 0; i < 900; i++)
+        for (int i = 0; i < blades; i++)
         {
             float x = s.R(0, S), top = edge(x), y = s.R(top + 10, S + 10), h = 18 + (y - top) * 0.12f;
             using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 2 + (y - top) * 0.008f, Color = s.Jitter(blade, 10, 12, 22) };
             c.DrawLine(x, y, x + s.R(-12, 12), y - h, pen);
         }
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < rocks; i++)
         {
-            float x = s.R(0, S), y = Math.Max(edge(x) + 40, S - s.R(10, 120)), r = s.R(30, 80);
+            float x = s.R(0, S), y = Math.Max(edge(x) + 40, S - s.R(10, 120)), r = s.R(rMin, rMax);
             using var rock = Scene.Fill(s.Jitter(Scene.Lerp(p[5], new SKColor(120, 115, 110), 0.5f), 8, 10, 14));
             c.DrawOval(x, y, r, r * 0.6f, rock);
             using var top = Scene.Fill(Scene.Lerp(rock.Color, SKColors.White, 0.25f));
             c.DrawOval(x - r * 0.2f, y - r * 0.25f, r * 0.6f, r * 0.25f, top);
         }
-        if (subject == "deer") Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
-        if (subject == "pines") Subjects.Frame(s, s.Index % 2 == 0, p[7], new SKColor(70, 50, 35), true);
-        Reeds(s, p[7]);
     }
 
     public static void Reeds(Scene s, SKColor col)
@@ -77,6 +129,509 @@ internal static class Landscapes
             path.MoveTo(x, y);
             path.QuadTo(x + s.R(-20, 20), y - h * 0.6f, x + s.R(-50, 50), y - h);
             c.DrawPath(path, pen);
+        }
+    }
+
+    /// <summary>A mountain lake whose sky and water hold shapes a player can place: whole clouds with clean rims by a sun
+    /// or moon, the shore mirrored in water whose ripples grow longer towards the viewer, a path of light under the sun,
+    /// and the picture's own subject with its mirror image, its wake, a jetty or reeds.</summary>
+    static void LakeScene(Scene s, SKColor[] p)
+    {
+        string subject = Plan.Pick(s.Index, LakeSubjects);
+        float horizon = Plan.Horizon(s.Index, 640, 1460);
+        float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
+        var c = s.Canvas;
+        bool night = subject == "pines";
+        // the sun (at night the moon) stands across the sky from the subject, so the two landmarks share it out
+        float sunX = at < S / 2 ? s.R(1250, 1700) : s.R(340, 800);
+        var sun = new SKPoint(sunX, Math.Max(200, horizon - s.R(300, 560) - (horizon > 1300 ? 520 : 0)));
+        var cloud = Scene.Lerp(p[4], SKColors.White, 0.5f);
+        float cover = s.R(0.1f, 0.2f), sunR = s.R(70, 100);
+        Sky(s, p[0], p[1], p[2], horizon, cloud, cover, sun, p[3], sunR, crisp: true);
+        AirTurn(s, p, horizon, sun);
+        // the disc brightest at its heart and warmer towards its rim
+        using (var disc = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(sun.X - sunR * 0.2f, sun.Y - sunR * 0.2f), sunR * 1.2f,
+            [Scene.Lerp(p[3], SKColors.White, 0.6f), p[3], Scene.Lerp(p[3], p[2], 0.5f)], [0, 0.55f, 1], SKShaderTileMode.Clamp) })
+            c.DrawCircle(sun.X, sun.Y, sunR, disc);
+        if (night) Stars(s, horizon - 100, 260, 0.8f);
+        Mountains(s, p, horizon);
+        FarShore(s, p, horizon, at, night);
+        if (subject == "bridge") ArchBridge(s, -60, S + 60, horizon + 4, 0.45f * k, Scene.Lerp(p[5], new SKColor(196, 178, 156), 0.65f), sun.X);
+        LakeWater(s, horizon + 4, p, sun);
+        float bank = Plan.Tilt(s.Index) * 0.8f;
+        Func<float, float> edge = x => S - 180 - Math.Abs(bank) * S * 0.5f + bank * (x - S / 2) + 90 * s.Noise.Fbm(x / 400f, 9, 3);
+        var boatAt = new SKPoint(at, horizon + (S - horizon) * 0.45f);
+        if (subject == "pines") LilyPads(s, at < S / 2 ? S * 0.62f : S * 0.38f, horizon + (S - horizon) * 0.55f, 520, horizon, p[7]);
+        if (subject == "sailboat")
+        {
+            Afloat(s, boatAt.X, boatAt.Y, 2.2f * k, p[8], () => Subjects.Sailboat(s, boatAt.X, boatAt.Y, 2.2f * k, new SKColor(190, 60, 50), new SKColor(250, 245, 232), true));
+            // a second sail far off across the lake
+            float fx = sun.X + (at < S / 2 ? 260 : -260);
+            Afloat(s, fx, horizon + 60, 0.45f, p[8], () => Subjects.Sailboat(s, fx, horizon + 60, 0.45f, new SKColor(40, 80, 140), new SKColor(255, 236, 200), false));
+        }
+        if (subject == "sailboat")
+        {
+            float rx = S * 0.52f, ry = horizon + (S - horizon) * 0.3f;
+            Afloat(s, rx, ry, 0.9f, p[8], () => Raft(s.Canvas, rx, ry, 0.9f), false);
+        }
+        if (subject == "sailboat") Ducks(s, at < S / 2 ? S * 0.72f : S * 0.28f, horizon + (S - horizon) * 0.62f, 1.1f, at < S / 2, p[8]);
+        if (subject == "rowboat")
+        {
+            var rb = new SKPoint(at + 380 * k, horizon + (S - horizon) * 0.42f);
+            Afloat(s, rb.X, rb.Y, 2.2f * k, p[8], () => Subjects.Rowboat(s, rb.X, rb.Y, 2.2f * k, new SKColor(200, 120, 50)), false);
+        }
+        // the near bank with rocks and grass
+        var shore = Scene.Below(edge);
+        s.FillPathGradient(shore, S - 320 - Math.Abs(bank) * S, S, Scene.Lerp(p[6], p[7], 0.3f), Scene.Lerp(p[7], SKColors.Black, 0.35f));
+        // the bank catches the light on the sun's side and lies in shade on the other
+        var sunlit = Rgba.From(Scene.Lerp(p[3], new SKColor(170, 190, 80), 0.5f));
+        var shaded = Rgba.From(Scene.Lerp(p[0], new SKColor(20, 30, 40), 0.4f));
+        s.Field(256, (x, y) =>
+        {
+            float u = (x - sun.X) / S;
+            return u * u < 0.09f ? sunlit.WithA(0.3f * (1 - u * u / 0.09f)) : shaded.WithA(Math.Clamp((MathF.Abs(u) - 0.3f) * 0.7f, 0, 0.28f));
+        }, new SKRect(0, S - 700, S, S), shore);
+        if (subject is not ("rowboat" or "birds")) Trail(s, edge, subject == "pines" ? S * (at < S / 2 ? 0.46f : 0.54f) : at < S / 2 ? S * 0.7f : S * 0.3f, p);
+        BankGrass(s, p, edge, 320, 8, 40, 90);
+        Blooms(s, edge, p);
+        if (subject is "rowboat" or "birds")
+        {
+            // the jetty runs out from the near bank; the rowboat lies off its end
+            float jx = subject == "rowboat" ? at - 120 * k : S - at;
+            Jetty(s, jx, S + 60, jx + (subject == "rowboat" ? 160 : -220), horizon + (S - horizon) * (subject == "rowboat" ? 0.36f : 0.3f), 430, 120, new SKColor(150, 108, 72), sun.X);
+        }
+        if (subject is "sailboat" or "deer" or "pines")
+        {
+            float rx = subject == "deer" ? (at < S / 2 ? S * 0.82f : S * 0.18f) : at < S / 2 ? S * 0.12f : S * 0.86f;
+            ReedBed(s, rx, edge(rx) + 20, 300, 1.1f, p[7]);
+        }
+        if (subject == "deer")
+        {
+            // the deer lit on the sun's side and shaded along its belly and legs
+            using (var layer = new SKPaint()) c.SaveLayer(layer);
+            Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
+            bool sunRight = sun.X > at;
+            using (var light = new SKPaint { BlendMode = SKBlendMode.SrcATop, Shader = SKShader.CreateLinearGradient(new SKPoint(at + (sunRight ? 500 : -500), S - 900), new SKPoint(at + (sunRight ? -400 : 400), S),
+                [new SKColor(255, 220, 160, 110), new SKColor(0, 0, 0, 0), new SKColor(30, 15, 10, 120)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+                c.DrawRect(0, 0, S, S, light);
+            c.Restore();
+        }
+        if (subject == "pines") MoonlitPines(s, at < S / 2, p[7], sun);
+        if (subject is "birds" or "bridge" or "sailboat")
+        {
+            var ink = Scene.Lerp(p[0], SKColors.Black, 0.55f);
+            int flocks = subject == "birds" ? 3 : 1;
+            for (int i = 0; i < flocks; i++)
+                Flock(s, at + (i - 1) * 560, Math.Max(160, horizon - 380 - i % 2 * 260 - s.R(0, 120)), (subject == "birds" ? 1.4f : 0.9f) * (1 - i * 0.2f), 5 + i * 2, i % 2 == 0, ink);
+        }
+    }
+
+    /// <summary>Along the far shore the wood changes from stretch to stretch: groves of broad-leaved trees in greens and
+    /// golds of their own among the pines, and a red boathouse at the water away from the subject.</summary>
+    static void FarShore(Scene s, SKColor[] p, float horizon, float at, bool lit)
+    {
+        SKColor[] leaves = [new(150, 170, 70), new(210, 160, 60), new(110, 150, 100), new(190, 110, 60)];
+        int groves = 4;
+        for (int g = 0; g < groves; g++)
+        {
+            float cx = S * (g + 0.5f) / groves + s.R(-140, 140), w = s.R(120, 220);
+            var leaf = Scene.Lerp(leaves[(g + s.Index) % leaves.Length], p[2], 0.3f);
+            for (float x = cx - w; x < cx + w; x += s.R(26, 44))
+                RoundTree(s, x, horizon + 8, s.R(90, 170) * (1 - Math.Abs(x - cx) / w * 0.4f), s.Jitter(leaf, 6, 8, 10), new SKColor(70, 50, 40));
+        }
+        float bx = at < S / 2 ? s.R(S * 0.62f, S * 0.9f) : s.R(S * 0.1f, S * 0.38f);
+        // at night its windows are lit
+        Subjects.House(s, bx, horizon + 6, 0.38f, new SKColor(170, 60, 45), new SKColor(70, 60, 60), lit);
+    }
+
+    /// <summary>The colour of the air turns across the sky: warm by the sun, through the sky's own colour, to a cool rose
+    /// or violet on the far side, and paler down towards the horizon, so every stretch of sky has a colour of its own.</summary>
+    static void AirTurn(Scene s, SKColor[] p, float horizon, SKPoint sun)
+    {
+        var warm = Rgba.From(Scene.Lerp(p[3], p[2], 0.4f));
+        var cool = Rgba.From(Scene.Lerp(p[0], new SKColor(150, 90, 170), 0.45f));
+        var pale = Rgba.From(Scene.Lerp(p[2], SKColors.White, 0.3f));
+        s.Field(256, (x, y) =>
+        {
+            float u = (x - sun.X) / S, v = y / horizon;
+            // the warm side fades out before the cool side sets in, so the two never meet in a seam
+            float toward = Math.Clamp(1 - MathF.Abs(u) * 3, 0, 1), away = Math.Clamp(MathF.Abs(u) * 2 - 0.66f, 0, 1);
+            var col = toward > 0 ? warm.WithA(toward * 0.34f) : cool.WithA(away * 0.4f * (1 - v * 0.5f));
+            return v > 0.75f ? Rgba.Mix(col, pale.WithA(0.3f), (v - 0.75f) * 4 * 0.6f) : col;
+        }, new SKRect(0, 0, S, horizon));
+    }
+
+    /// <summary>The lake: the shore above mirrored in strips that break the image a little more the nearer they are,
+    /// the water's own colour deepening towards the viewer and warming under the sun, and ripples with clean rims,
+    /// short and fine far off and long and broad near, gathering into a path of light under the sun.</summary>
+    static void LakeWater(Scene s, float waterY, SKColor[] p, SKPoint sun)
+    {
+        var c = s.Canvas;
+        c.Flush();
+        using var copy = s.Bitmap.Copy();
+        // the mirror is a little soft, more so up and down, so the fine grain of the rocks does not come back in it
+        using var sharp = SKImage.FromBitmap(copy);
+        using var soft = new SKBitmap(copy.Info);
+        using (var sc = new SKCanvas(soft))
+        using (var blur = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(2, 5) })
+            sc.DrawImage(sharp, 0, 0, blur);
+        using var img = SKImage.FromBitmap(soft);
+        var n = s.Noise;
+        float depth = S - waterY;
+        using (var fill = Scene.Fill(Scene.Lerp(p[0], p[8], 0.5f))) c.DrawRect(0, waterY, S, depth, fill);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        for (float y = waterY; y < S;)
+        {
+            float d = (y - waterY) / depth, h = 3 + d * 46;
+            float dx = (4 + d * 70) * n.Get(y / 31f, 7.5f);
+            float a = 2 * waterY - y - h, b = 2 * waterY - y;
+            c.Save();
+            c.ClipRect(new SKRect(0, y, S, y + h + 0.5f));
+            if (a >= 0)
+            {
+                c.Translate(dx, 2 * waterY);
+                c.Scale(1, -1);
+                c.DrawImage(img, new SKRect(0, a, S, b), new SKRect(-80, a, S + 80, b), sampling);
+            }
+            else
+            {
+                // deeper than the sky is high, the water shows the sky from its top down again, as the clouds
+                // overhead would be mirrored
+                float top = Math.Max(0, -b), bottom = Math.Min(waterY - 1, -a);
+                c.DrawImage(img, new SKRect(0, top, S, Math.Max(top + 1, bottom)), new SKRect(-80 + dx, y, S + 80 + dx, y + h), sampling);
+            }
+            c.Restore();
+            y += h;
+        }
+        var far = Rgba.From(Scene.Lerp(p[8], p[2], 0.4f));
+        var deep = Rgba.From(Scene.Lerp(p[8], SKColors.Black, 0.3f));
+        var warm = Rgba.From(Scene.Lerp(p[3], p[2], 0.3f));
+        var green = Rgba.From(Scene.Lerp(p[8], p[7], 0.6f));
+        s.Field(384, (x, y) =>
+        {
+            float d = (y - waterY) / depth;
+            var col = Rgba.Mix(far, deep, d);
+            // the lake turns warm under the sun, and green where the far side of it lies in the shade of the woods
+            float u = Math.Abs(x - sun.X) / S;
+            col = Rgba.Mix(col, warm, Math.Clamp(0.45f - u * 0.8f, 0, 0.45f));
+            col = Rgba.Mix(col, green, Math.Clamp((u - 0.35f) * 1.2f, 0, 0.5f));
+            return col.WithA(0.42f + 0.3f * d);
+        }, new SKRect(0, waterY, S, S));
+        var crestCol = Scene.Lerp(Scene.Lerp(p[2], p[1], 0.3f), SKColors.White, 0.25f);
+        var glint = Scene.Lerp(p[3], SKColors.White, 0.3f);
+        var trough = Scene.Lerp(p[8], SKColors.Black, 0.45f);
+        using var crest = new SKPaint { IsAntialias = true };
+        using var shade = new SKPaint { IsAntialias = true };
+        for (float y = waterY + 24; y < S;)
+        {
+            float d = (y - waterY) / depth;
+            float len = 50 + d * 520, th = 4 + d * 20;
+            float path = 90 + d * 380;
+            int count = (int)(d * 4);
+            for (int i = 0; i < count + 3; i++)
+            {
+                // the first three of a row fall in the sun's path, the rest anywhere on the lake
+                bool lit = i < 3;
+                float x = lit ? sun.X + s.R(-path, path) : s.R(0, S), l = len * s.R(0.5f, 1.2f) * (lit ? 0.7f : 1);
+                if (!lit && d < 0.3f) continue;
+                // a crest catches the light of the sky it mirrors, so ripples take the colour of their stretch of lake
+                var seen = copy.GetPixel((int)Math.Clamp(x, 0, S - 1), (int)Math.Clamp(MathF.Abs(2 * waterY - y), 0, waterY - 1));
+                crest.Color = (lit ? glint : Scene.Lerp(Scene.Lerp(seen, crestCol, 0.35f), SKColors.White, 0.3f)).WithAlpha((byte)(lit ? 220 : 130 + d * 70));
+                shade.Color = trough.WithAlpha((byte)(60 + d * 60));
+                Lens(c, x, y + th * 0.8f, l * 1.1f, th * 0.9f, shade);
+                Lens(c, x, y, l, th, crest);
+            }
+            y += 14 + d * 70 + s.R(0, 10);
+        }
+    }
+
+    /// <summary>A ripple's crest: long, thick in the middle and tapering to points.</summary>
+    static void Lens(SKCanvas c, float x, float y, float len, float th, SKPaint paint)
+    {
+        using var path = new SKPath();
+        path.MoveTo(x - len / 2, y);
+        path.QuadTo(x, y - th, x + len / 2, y);
+        path.QuadTo(x, y + th * 0.6f, x - len / 2, y);
+        c.DrawPath(path, paint);
+    }
+
+    /// <summary>Draws a boat with its mirror image in the water under it and the wake it leaves.</summary>
+    static void Afloat(Scene s, float x, float y, float k, SKColor water, Action draw, bool moving = true)
+    {
+        var c = s.Canvas;
+        if (!moving)
+        {
+            // a boat lying still spreads rings instead
+            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * k, Color = Scene.Lerp(water, SKColors.White, 0.6f).WithAlpha(150) };
+            for (int i = 1; i <= 3; i++) c.DrawOval(x, y + 4 * k, (120 + i * 55) * k, (16 + i * 9) * k, ring);
+        }
+        else
+        {
+            // the wake spreads behind the boat in a V, its far arm foreshortened, fading as it widens
+            using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+            const int steps = 14;
+            for (int i = 0; i < steps; i++)
+            {
+                float t0 = i / (float)steps, t1 = (i + 1) / (float)steps;
+                foam.Color = Scene.Lerp(water, SKColors.White, 0.8f).WithAlpha((byte)(230 * (1 - t0 * 0.7f)));
+                foam.StrokeWidth = 9 * k * (1 - t0 * 0.6f);
+                float x0 = x - (90 + t0 * 620) * k, x1 = x - (90 + t1 * 620) * k;
+                c.DrawLine(x0, y + 2 * k - t0 * 45 * k, x1, y + 2 * k - t1 * 45 * k, foam);
+                c.DrawLine(x0, y + 8 * k + t0 * 110 * k, x1, y + 8 * k + t1 * 110 * k, foam);
+            }
+        }
+        c.Save();
+        c.Scale(1, -1, 0, y + 4 * k);
+        using (var veil = new SKPaint { Color = SKColors.White.WithAlpha(110) })
+        {
+            c.SaveLayer(veil);
+            draw();
+            c.Restore();
+        }
+        c.Restore();
+        draw();
+    }
+
+    /// <summary>A plank jetty in perspective from (x0, y0) out to (x1, y1), its planks closing up with distance, on posts
+    /// whose dark mirror images stand in the water.</summary>
+    static void Jetty(Scene s, float x0, float y0, float x1, float y1, float w0, float w1, SKColor wood, float sunX)
+    {
+        var c = s.Canvas;
+        SKPoint At(float t, float side) => new(x0 + (x1 - x0) * t + side * (w0 + (w1 - w0) * t) / 2, y0 + (y1 - y0) * t);
+        // planks at even steps in depth: far apart near the viewer, close together far out
+        var ts = new List<float>();
+        for (int i = 0; i <= 22; i++) ts.Add(1 - 1 / (1 + i * 0.16f * (1 + 1 / (1 + 22 * 0.16f))) * 1f);
+        float tMax = ts[^1];
+        for (int i = 0; i < ts.Count; i++) ts[i] /= tMax;
+        using var post = Scene.Fill(Scene.Lerp(wood, SKColors.Black, 0.55f));
+        using var mirror = Scene.Fill(Scene.Lerp(wood, SKColors.Black, 0.6f).WithAlpha(120));
+        for (int i = 0; i < ts.Count; i += 3)
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var q = At(ts[i], side * 0.92f);
+                float sc = (w0 + (w1 - w0) * ts[i]) / w0, pw = 26 * sc, ph = 90 * sc;
+                c.DrawRect(q.X - pw / 2, q.Y, pw, ph, post);
+                c.DrawRect(q.X - pw / 2, q.Y + ph, pw, ph * 1.4f, mirror);
+            }
+        // the deck's thick edge on the side away from the sun, then the deck
+        bool litLeft = sunX < S / 2;
+        using (var face = Scene.Fill(Scene.Lerp(wood, SKColors.Black, 0.4f)))
+        using (var path = new SKPath())
+        {
+            float sd = litLeft ? 1 : -1;
+            var a = At(0, sd); var b = At(1, sd);
+            path.MoveTo(a); path.LineTo(b); path.LineTo(b.X, b.Y + 14); path.LineTo(a.X, a.Y + 46); path.Close();
+            c.DrawPath(path, face);
+        }
+        for (int i = 0; i + 1 < ts.Count; i++)
+        {
+            var a = At(ts[i], -1); var b = At(ts[i], 1); var e = At(ts[i + 1], 1); var f = At(ts[i + 1], -1);
+            using var plank = new SKPath();
+            plank.MoveTo(a); plank.LineTo(b); plank.LineTo(e); plank.LineTo(f); plank.Close();
+            float t = ts[i];
+            var col = Scene.Lerp(Scene.Lerp(wood, new SKColor(235, 210, 170), 0.25f + 0.2f * (i % 3) / 2f), wood, t * 0.6f);
+            using (var pp = Scene.Fill(col)) c.DrawPath(plank, pp);
+            using var gap = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, 7 * (1 - t)), Color = Scene.Lerp(wood, SKColors.Black, 0.6f) };
+            c.DrawLine(a, b, gap);
+        }
+        // a mooring post at the far end
+        var end = At(1, 0.9f);
+        c.DrawRect(end.X - 9, end.Y - 70, 18, 80, post);
+    }
+
+    /// <summary>A bed of reeds and bulrushes at the water's edge: blades and stems of many heights, brown heads on some.</summary>
+    static void ReedBed(Scene s, float x, float y, float spread, float k, SKColor green)
+    {
+        var c = s.Canvas;
+        var stem = Scene.Lerp(green, new SKColor(170, 160, 80), 0.45f);
+        using var head = Scene.Fill(new SKColor(110, 70, 40));
+        using var headLit = Scene.Fill(new SKColor(160, 110, 65));
+        for (int i = 0; i < 46; i++)
+        {
+            float bx = x + s.R(-spread, spread) * (0.4f + 0.6f * (i % 3) / 2f), by = y + s.R(-10, 40), h = s.R(180, 520) * k * (1 - Math.Abs(bx - x) / spread * 0.5f);
+            float lean = s.R(-60, 60) * k;
+            using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = s.R(6, 11) * k, Color = s.Jitter(stem, 8, 10, 14) };
+            using var path = new SKPath();
+            path.MoveTo(bx, by);
+            path.QuadTo(bx + lean * 0.2f, by - h * 0.6f, bx + lean, by - h);
+            c.DrawPath(path, pen);
+            if (i % 4 == 0)
+            {
+                float hx = bx + lean * 0.8f, hy = by - h * 0.82f;
+                c.DrawRoundRect(hx - 11 * k, hy - 36 * k, 22 * k, 72 * k, 11 * k, 11 * k, head);
+                c.DrawRoundRect(hx - 9 * k, hy - 32 * k, 8 * k, 60 * k, 4 * k, 4 * k, headLit);
+            }
+        }
+    }
+
+    /// <summary>A stone bridge across the lake on arches of different spans, the widest in the middle, its deck rising to
+    /// the middle and every arch ringed by a course of pale voussoirs; it stands in the water, so the lake mirrors it.</summary>
+    static void ArchBridge(Scene s, float x0, float x1, float waterY, float k, SKColor stone, float sunX)
+    {
+        var c = s.Canvas;
+        float[] spans = [0.7f, 1f, 1.45f, 1f, 0.7f];
+        float total = spans.Sum(), unit = (x1 - x0) / (total + 0.25f * (spans.Length + 1));
+        float pier = unit * 0.25f, rise = 90 * k;
+        Func<float, float> deck = x => waterY - 260 * k - rise * MathF.Cos(Math.Clamp((x - (x0 + x1) / 2) / (x1 - x0), -0.5f, 0.5f) * MathF.PI);
+        using var body = new SKPath();
+        body.MoveTo(x0, waterY);
+        for (float x = x0; x <= x1; x += 8) body.LineTo(x, deck(x));
+        body.LineTo(x1, waterY);
+        body.Close();
+        using var holes = new SKPath();
+        var rings = new List<SKRect>();
+        float ax = x0 + pier;
+        foreach (float sp in spans)
+        {
+            float w = sp * unit, hgt = Math.Min(w * 0.55f, deck(ax + w / 2) - waterY < 0 ? waterY - deck(ax + w / 2) - 50 * k : w * 0.5f);
+            var r = new SKRect(ax, waterY - hgt, ax + w, waterY + hgt);
+            holes.AddOval(r);
+            rings.Add(r);
+            ax += w + pier;
+        }
+        using var cut = body.Op(holes, SKPathOp.Difference);
+        bool litLeft = sunX < S / 2;
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x0, 0), new SKPoint(x1, 0), litLeft ? [Scene.Lerp(stone, SKColors.White, 0.25f), Scene.Lerp(stone, SKColors.Black, 0.25f)] : [Scene.Lerp(stone, SKColors.Black, 0.25f), Scene.Lerp(stone, SKColors.White, 0.25f)], SKShaderTileMode.Clamp) })
+            c.DrawPath(cut, fill);
+        c.Save();
+        c.ClipPath(cut, SKClipOperation.Intersect, true);
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 34 * k, Color = Scene.Lerp(stone, new SKColor(250, 240, 220), 0.45f) })
+            foreach (var r in rings) c.DrawOval(r, ring);
+        // courses of stone between the arches, each a shade of its own
+        for (int row = 0; row < 4; row++)
+        {
+            float y0 = waterY - 60 * k * (row + 1);
+            using var course = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 * k, Color = Scene.Lerp(stone, SKColors.Black, 0.3f).WithAlpha(150) };
+            c.DrawLine(x0, y0, x1, y0, course);
+        }
+        c.Restore();
+        // the parapet along the deck, pale where it catches the light
+        using var rail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26 * k, Color = Scene.Lerp(stone, new SKColor(250, 240, 220), 0.35f) };
+        using var top = new SKPath();
+        top.MoveTo(x0, deck(x0));
+        for (float x = x0; x <= x1; x += 8) top.LineTo(x, deck(x));
+        c.DrawPath(top, rail);
+    }
+
+    /// <summary>Tall pines close by at one side, on a rocky knoll, silvered from above by the moon and darkening down the trunk.</summary>
+    static void MoonlitPines(Scene s, bool right, SKColor leaf, SKPoint moon)
+    {
+        var c = s.Canvas;
+        float x0 = right ? S - 170 : 170, dir = right ? -1 : 1;
+        using (var layer = new SKPaint())
+        {
+            c.SaveLayer(layer);
+            using (var knoll = Scene.Fill(Scene.Lerp(leaf, new SKColor(120, 122, 130), 0.6f))) c.DrawOval(x0 + dir * 60, S + 40, 560, 260, knoll);
+            float[] hs = [1150, 860, 600];
+            for (int i = 0; i < hs.Length; i++)
+                Pine(c, x0 + dir * i * 210, S - 190 + i * 40, hs[i], Scene.Lerp(leaf, SKColors.Black, 0.1f * i));
+            // silver at the tops where the moon catches them, turning to the green of the wood lower down and to the
+            // shadow on the side away from the moon
+            using var light = new SKPaint
+            {
+                BlendMode = SKBlendMode.SrcATop,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, S - 1350), new SKPoint(0, S),
+                    [Scene.Lerp(leaf, new SKColor(200, 215, 240), 0.6f).WithAlpha(170), Scene.Lerp(leaf, new SKColor(120, 160, 130), 0.35f).WithAlpha(120), Scene.Lerp(leaf, new SKColor(150, 120, 100), 0.5f).WithAlpha(120)], [0, 0.5f, 1], SKShaderTileMode.Clamp),
+            };
+            c.DrawRect(0, 0, S, S, light);
+            using var side = new SKPaint
+            {
+                BlendMode = SKBlendMode.SrcATop,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(x0 - dir * 300, 0), new SKPoint(x0 + dir * 700, 0),
+                    [SKColors.Black.WithAlpha(0), new SKColor(10, 10, 30, 120)], SKShaderTileMode.Clamp),
+            };
+            if ((moon.X > S / 2) == right) side.Shader = SKShader.CreateLinearGradient(new SKPoint(x0 - dir * 300, 0), new SKPoint(x0 + dir * 700, 0),
+                    [new SKColor(10, 10, 30, 120), SKColors.Black.WithAlpha(0)], SKShaderTileMode.Clamp);
+            c.DrawRect(0, 0, S, S, side);
+            c.Restore();
+        }
+    }
+
+    /// <summary>Water lilies in a drift around (x, y): pads with their notch, flattened and smaller far off, a few in
+    /// flower.</summary>
+    static void LilyPads(Scene s, float x, float y, float spread, float waterY, SKColor green)
+    {
+        var c = s.Canvas;
+        var pads = new List<(float x, float y)>();
+        for (int i = 0; i < 26; i++) pads.Add((x + s.R(-spread, spread), y + s.R(-spread, spread) * 0.5f));
+        pads.Sort((a, b) => a.y.CompareTo(b.y));
+        var pad = Scene.Lerp(green, new SKColor(110, 150, 90), 0.5f);
+        foreach (var (px, py) in pads)
+        {
+            float near = (py - waterY) / (S - waterY), r = 28 + near * 90 * s.R(0.7f, 1.2f), flat = 0.3f + near * 0.15f;
+            using (var sh = Scene.Fill(new SKColor(10, 15, 25, 90))) c.DrawOval(px + r * 0.08f, py + r * flat * 0.25f, r, r * flat, sh);
+            float turn = s.R(0, 360);
+            using var leaf = new SKPath();
+            leaf.AddArc(new SKRect(px - r, py - r * flat, px + r, py + r * flat), turn + 20, 320);
+            leaf.LineTo(px, py);
+            leaf.Close();
+            using (var f = Scene.Fill(s.Jitter(pad, 6, 8, 10))) c.DrawPath(leaf, f);
+            using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 + near * 4, Color = Scene.Lerp(pad, SKColors.White, 0.35f) })
+                c.DrawArc(new SKRect(px - r, py - r * flat, px + r, py + r * flat), 200, 120, false, rim);
+            if (s.R(0, 1) < 0.25f)
+            {
+                using var petal = Scene.Fill(new SKColor(250, 236, 240));
+                for (int k = 0; k < 6; k++)
+                {
+                    float a = k * MathF.PI / 3;
+                    c.DrawOval(px + MathF.Cos(a) * r * 0.18f, py - r * flat * 0.4f + MathF.Sin(a) * r * 0.06f, r * 0.16f, r * 0.09f, petal);
+                }
+                using var heart = Scene.Fill(new SKColor(250, 210, 80));
+                c.DrawCircle(px, py - r * flat * 0.45f, r * 0.06f, heart);
+            }
+        }
+    }
+
+    /// <summary>A bathing raft of white planks on floats, with a ladder down one side and a flag on a pole.</summary>
+    static void Raft(SKCanvas c, float x, float y, float k)
+    {
+        using (var floats = Scene.Fill(new SKColor(60, 70, 80))) c.DrawRect(x - 150 * k, y - 22 * k, 300 * k, 22 * k, floats);
+        using (var deck = Scene.Fill(new SKColor(236, 228, 210))) c.DrawRect(x - 165 * k, y - 46 * k, 330 * k, 26 * k, deck);
+        using (var edge = Scene.Fill(new SKColor(200, 120, 60))) c.DrawRect(x - 165 * k, y - 24 * k, 330 * k, 8 * k, edge);
+        using var rail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 * k, Color = new SKColor(210, 210, 215) };
+        c.DrawLine(x + 110 * k, y - 46 * k, x + 110 * k, y - 100 * k, rail);
+        c.DrawLine(x + 140 * k, y - 46 * k, x + 140 * k, y - 100 * k, rail);
+        c.DrawLine(x - 120 * k, y - 46 * k, x - 120 * k, y - 230 * k, rail);
+        using (var flag = Scene.Fill(new SKColor(220, 50, 50))) c.DrawRect(x - 117 * k, y - 230 * k, 70 * k, 44 * k, flag);
+    }
+
+    /// <summary>A duck swimming ahead of her ducklings, each with the V of ripples it pushes.</summary>
+    static void Ducks(Scene s, float x, float y, float k, bool right, SKColor water)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1;
+        using var vee = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(water, SKColors.White, 0.7f).WithAlpha(190) };
+        for (int i = 0; i < 5; i++)
+        {
+            float sz = (i == 0 ? 1 : 0.55f) * k, bx = x - d * i * 150 * k - (i > 0 ? d * 60 * k : 0), by = y + i * 14 * k + s.R(-6, 6) * k;
+            vee.StrokeWidth = 5 * sz;
+            c.DrawLine(bx - d * 30 * sz, by + 6 * sz, bx - d * 150 * sz, by - 16 * sz, vee);
+            c.DrawLine(bx - d * 30 * sz, by + 10 * sz, bx - d * 150 * sz, by + 40 * sz, vee);
+            var body = i == 0 ? new SKColor(120, 90, 60) : new SKColor(150, 120, 70);
+            using (var f = Scene.Fill(Scene.Lerp(body, SKColors.Black, 0.4f).WithAlpha(110))) c.DrawOval(bx, by + 16 * sz, 60 * sz, 12 * sz, f);
+            using (var f = Scene.Fill(body)) c.DrawOval(bx, by, 60 * sz, 24 * sz, f);
+            using (var f = Scene.Fill(Scene.Lerp(body, SKColors.White, 0.3f))) c.DrawOval(bx - d * 14 * sz, by - 8 * sz, 30 * sz, 9 * sz, f);
+            var head = i == 0 ? new SKColor(40, 110, 70) : new SKColor(120, 95, 60);
+            using (var f = Scene.Fill(head)) c.DrawCircle(bx + d * 46 * sz, by - 30 * sz, 20 * sz, f);
+            using (var beak = Scene.Fill(new SKColor(235, 170, 40))) c.DrawOval(bx + d * 70 * sz, by - 26 * sz, 14 * sz, 6 * sz, beak);
+        }
+    }
+
+    /// <summary>A flock in a loose chevron, the birds larger at its head, so it reads as one shape with a direction.</summary>
+    static void Flock(Scene s, float x, float y, float k, int count, bool right, SKColor ink)
+    {
+        float d = right ? 1 : -1;
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = ink };
+        for (int i = 0; i < count; i++)
+        {
+            int row = (i + 1) / 2, side = i % 2 == 0 ? 1 : -1;
+            float bx = x - d * row * 90 * k, by = y + side * row * 55 * k + s.R(-12, 12) * k, w = (52 - row * 4) * k, flap = s.R(0.3f, 0.8f);
+            pen.StrokeWidth = w * 0.2f;
+            using var path = new SKPath();
+            path.MoveTo(bx - w, by - w * flap);
+            path.QuadTo(bx - w * 0.4f, by - w * 0.6f, bx, by);
+            path.QuadTo(bx + w * 0.4f, by - w * 0.6f, bx + w, by - w * flap);
+            s.Canvas.DrawPath(path, pen);
         }
     }
 
