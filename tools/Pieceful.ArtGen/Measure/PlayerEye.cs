@@ -71,9 +71,9 @@ internal static class PlayerEye
     /// best three for every piece.</summary>
     public static readonly Bar Target = new(0.60, 0.85, 1.0);
 
-    /// <summary>The bar every shipped picture holds under this measure; pictures between it and the target are listed as
-    /// short of the target.</summary>
-    public static readonly Bar Held = new(0.49, 0.71, 0.96);
+    /// <summary>The bar every shipped picture holds under this measure: the target itself, now that every picture meets
+    /// it (it rose with each repainting and is never lowered).</summary>
+    public static readonly Bar Held = Target;
 
     const int Values = 5; // per patch: L, a, b, and the edge as (strength * cos 2θ, strength * sin 2θ)
 
