@@ -258,6 +258,46 @@ public class LoopSleepTests
         Assert.True(loop.Loop.NapCount > 30);
     }
 
+    private sealed class Clock : Behaviour
+    {
+        public Node Hand = null!;
+        public IEnumerator Run()
+        {
+            while (true)
+            {
+                yield return new WaitSeconds(1f);
+                Hand.LocalRotation += 6;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_change_a_timer_alone_woke_for_lets_the_loop_nap_again_at_once_and_one_with_input_settles()
+    {
+        var (host, canvas, box) = Still();
+        var loop = new Sleeper(host.Scene);
+        for (int i = 0; i < 30; i++) loop.Turn();
+        var clock = box.AddComponent<Clock>();
+        clock.Hand = box;
+        host.Scene.RequestFrame();
+        Assert.True(loop.Turn());
+        clock.StartRoutine(clock.Run());
+        // Three turns of the hand over about three seconds, one frame each.
+        int frames = 0;
+        double start = loop.Now;
+        while (loop.Now - start < 3.05) if (loop.Turn()) frames++;
+        Assert.Equal(18f, box.LocalRotation, 3);
+        Assert.InRange(frames, 3, 4);
+
+        // The same change with the pointer moving keeps the settling frames.
+        host.Input.QueueMouseMove(new Vector2(5, 5));
+        box.LocalRotation += 6;
+        host.Scene.RequestFrame();
+        frames = 0;
+        for (int i = 0; i < 40; i++) if (loop.Turn()) frames++;
+        Assert.True(frames >= Scene.SettleFrames, frames + " frames");
+    }
+
     [Fact]
     public void Time_slept_through_reaches_the_clocks_but_not_the_frame_time()
     {

@@ -71,6 +71,8 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => _keysDown.Contains(k);
     public bool GetKeyUp(Key k) => _keysUp.Contains(k);
     public bool AnyKeyDown => _keysDown.Count > 0;
+    /// <summary>A key went down or up, or text was typed, this frame.</summary>
+    public bool KeyActivity => _keysDown.Count > 0 || _keysUp.Count > 0 || _text.Length > 0;
     public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 

@@ -182,6 +182,7 @@ public sealed class Scene
     public void Tick(float dt)
     {
         Current = this;
+        bool requested = _wakeRequested;
         _wakeRequested = false;
         Time.Advance(dt);
         Time.RealtimeSinceStartup = Clock.RealtimeSeconds;
@@ -232,7 +233,14 @@ public sealed class Scene
 
         Frame.Build();
         long signature = Frame.DrawList.Signature();
-        if (signature != _drawSignature || Time.FrameCount == 1) { _drawSignature = signature; _changedFrame = Time.FrameCount; }
+        if (signature != _drawSignature || Time.FrameCount == 1)
+        {
+            _drawSignature = signature;
+            // A frame that only a timed wait woke from a nap (a clock's second turning) changes nothing
+            // that a later step looks at: the scene may sleep again at once.
+            bool timerWake = Time.SkippedTime > 0 && !requested && !Input.PointerActivity && !Input.KeyActivity;
+            if (!timerWake || Time.FrameCount == 1) _changedFrame = Time.FrameCount;
+        }
         Renderer?.Render(Frame.DrawList);
 
         Routines.EndOfFrame();

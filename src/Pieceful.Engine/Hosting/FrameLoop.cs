@@ -36,7 +36,8 @@ public sealed class FrameLoop
         // The scene's clocks stand still while the host naps; the real time since the last frame
         // has to come off its waits, or a timed wait would never end in a sleeping loop.
         seconds = _scene.SecondsUntilNextFrame() - Math.Max(0, _now() - _last);
-        return seconds > 0;
+        // A wait due within a millisecond is due: no nap that short is worth taking.
+        return seconds > 0.001;
     }
 
     /// <summary>Tells the loop that the host napped instead of drawing.</summary>

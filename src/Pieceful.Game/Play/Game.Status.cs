@@ -101,16 +101,20 @@ public partial class Game
     }
 
     private RoutineHandle? m_ClockWake;
+    private int m_ClockWakeFor = -1;
 
     /// <summary>
     /// While the clock runs and nothing else keeps frames coming, the one wake-up it needs: a
-    /// frame when its shown second turns. A stopped clock asks for none.
+    /// frame when its shown second turns. A stopped clock asks for none. The frame a wake brings
+    /// asks for the next one itself (its own wake only ends later in that frame).
     /// </summary>
     private void WakeForNextSecond()
     {
-        if (m_ClockWake is { IsDone: false }) return;
-        float left = 1f - (m_GamingTime - MathF.Floor(m_GamingTime));
-        m_ClockWake = StartRoutine(ClockWake(left));
+        int next = (int)MathF.Floor(m_GamingTime) + 1;
+        if (m_ClockWake is { IsDone: false } && m_ClockWakeFor == next) return;
+        StopRoutine(m_ClockWake);
+        m_ClockWakeFor = next;
+        m_ClockWake = StartRoutine(ClockWake(next - m_GamingTime));
     }
 
     private static System.Collections.IEnumerator ClockWake(float seconds)
