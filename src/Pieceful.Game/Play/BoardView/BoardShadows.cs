@@ -12,8 +12,8 @@ namespace Pieceful.Game;
 public sealed class BoardShadows : Behaviour
 {
     /// <summary>Shadow offset as a share of a cell.</summary>
-    public const float OFFSET = 0.07f;
-    public static readonly Color TINT = new(0, 0, 0, 0.3f);
+    public const float OFFSET = 0.09f;
+    public static readonly Color TINT = new(0, 0, 0, 0.4f);
 
     private PuzzleCanvas m_Canvas = null!;
     private Node m_Layer = null!;
