@@ -1088,6 +1088,13 @@ internal static class Landscapes
                 var o = e; o.Offset(dx * e.Height * 0.12f, -e.Height * 0.22f);
                 c.DrawOval(o, lt);
             }
+        // the billows inside it, each heap's rim drawn in over the one behind
+        using (var fold = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(litCol, shadeCol, 0.4f) })
+            for (int k = 1; k < puffs.Count; k += 2)
+            {
+                var e = puffs[k]; e.Inflate(-e.Width * 0.12f, -e.Height * 0.12f); e.Offset(0, e.Height * 0.1f);
+                c.DrawArc(e, 200, 140, false, fold);
+            }
         c.Restore();
     }
 
