@@ -1024,7 +1024,7 @@ internal static class Landscapes
             if (i == 0)
                 for (int k = 0; k < 4; k++)
                 {
-                    float x = 900 + k * 80;
+                    float x = 860 + k * 110;
                     Subjects.Animal(s, x, crest(x) + 4, 0.3f, new SKColor(58, 34, 52), true, "camel");
                 }
             // the caravan's track winding down the second dune
