@@ -730,6 +730,11 @@ internal static class Landscapes
         string subject = Plan.Pick(s.Index, DuneSubjects);
         float horizon = Plan.Horizon(s.Index, 600, 1200);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
+        if (s.Index == 2)
+        {
+            OasisAtDusk(s, p, horizon, at, near);
+            return;
+        }
         var sun = new SKPoint(s.R(300, 1700), horizon - s.R(60, 300));
         Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.06f, 0.16f), sun, p[3], s.R(60, 110), crisp: true);
         var n = s.Noise;
@@ -816,18 +821,7 @@ internal static class Landscapes
             float cloud = n.Fbm(x / (260 + 420 * d) + cs, (y - horizon) / (70 + 330 * d) + cs, 3);
             return coolShade.WithA(Math.Clamp((cloud - 0.1f) * 40, 0, 1) * 0.55f);
         }, new SKRect(0, horizon + 60, S, S));
-        // a trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece
-        using (var print = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f).WithAlpha(170)))
-        {
-            float fx = S - at, fy = S + 20, sway = s.R(0.6f, 1.2f), phase = s.R(0, 6);
-            for (int k = 0; fy > horizon + 120; k++)
-            {
-                float t = (fy - horizon) / (S - horizon), step = 22 + 60 * t;
-                float x = fx + MathF.Sin(phase + fy / 260f * sway) * 260 * t + (k % 2 == 0 ? -1 : 1) * (8 + 16 * t);
-                s.Canvas.DrawOval(x, fy, 5 + 12 * t, 3 + 6 * t, print);
-                fy -= step;
-            }
-        }
+        Footprints(s, p, S - at, horizon);
         Outcrop(s, sun.X < S / 2, p[5]);
         var c = s.Canvas;
         switch (subject)
@@ -847,11 +841,6 @@ internal static class Landscapes
                     using (var rim = Scene.Fill(new SKColor(80, 130, 55))) c.DrawOval(wx, wy - 70, 360, 34, rim);
                     for (int i = 0; i < 3; i++) Outdoors.Palm(s, wx + (i - 1) * 250, wy - 60 + i % 2 * 40, 620 - i % 2 * 140, i == 0 ? -1 : 1, new SKColor(45, 95, 50));
                 }
-                break;
-            case "oasis":
-                using (var pool = Scene.Fill(new SKColor(60, 150, 170))) c.DrawOval(at, horizon + 500, 420 * near, 80 * near, pool);
-                using (var rim = Scene.Fill(new SKColor(90, 140, 60))) c.DrawOval(at, horizon + 440, 460 * near, 40 * near, rim);
-                for (int i = 0; i < 4; i++) Outdoors.Palm(s, at + (i - 1.5f) * 230 * near, horizon + 470, s.R(520, 760) * near, i < 2 ? -1 : 1, new SKColor(50, 100, 50));
                 break;
             case "tents":
                 for (int i = 0; i < 3; i++) Subjects.Tent(s, at + (i - 1) * 420 * near, horizon + 560 + i % 2 * 60, 1.4f * near, new SKColor(240, 228, 200), new SKColor(170, 60, 40));
@@ -874,6 +863,239 @@ internal static class Landscapes
                 }
                 break;
         }
+    }
+
+    /// <summary>A trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece.</summary>
+    static void Footprints(Scene s, SKColor[] p, float fx, float horizon)
+    {
+        using var print = Scene.Fill(Scene.Lerp(p[6], SKColors.Black, 0.45f).WithAlpha(170));
+        float fy = S + 20, sway = s.R(0.6f, 1.2f), phase = s.R(0, 6);
+        for (int k = 0; fy > horizon + 120; k++)
+        {
+            float t = (fy - horizon) / (S - horizon), step = 22 + 60 * t;
+            float x = fx + MathF.Sin(phase + fy / 260f * sway) * 260 * t + (k % 2 == 0 ? -1 : 1) * (8 + 16 * t);
+            s.Canvas.DrawOval(x, fy, 5 + 12 * t, 3 + 6 * t, print);
+            fy -= step;
+        }
+    }
+
+    static void Oasis(Scene s, float at, float horizon, float near)
+    {
+        var c = s.Canvas;
+        using (var pool = Scene.Fill(new SKColor(60, 150, 170))) c.DrawOval(at, horizon + 500, 420 * near, 80 * near, pool);
+        // the pool holds the sky: level glints drawn out under the sun's side, and the grass of its rim in blades
+        using (var glint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = new SKColor(170, 220, 230, 200) })
+            for (int k = 0; k < 9; k++)
+            {
+                float gy = horizon + 470 + k * 13 * near, half = (1 - MathF.Abs(k - 4) / 5f) * 360 * near;
+                float gx = at + s.R(-0.5f, 0.5f) * half;
+                c.DrawLine(gx - half * s.R(0.15f, 0.4f), gy, gx + half * s.R(0.15f, 0.4f), gy, glint);
+            }
+        using (var rim = Scene.Fill(new SKColor(90, 140, 60))) c.DrawOval(at, horizon + 440, 460 * near, 40 * near, rim);
+        using (var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = new SKColor(60, 105, 45) })
+            for (float u = -0.95f; u <= 0.95f; u += 0.035f)
+            {
+                float bx = at + u * 440 * near, by = horizon + 440 + MathF.Sqrt(1 - u * u) * 30 * near, h = s.R(24, 60);
+                blade.Color = (int)(u * 100) % 2 == 0 ? new SKColor(60, 105, 45) : new SKColor(140, 180, 80);
+                c.DrawLine(bx, by, bx + s.R(-14, 14), by - h, blade);
+            }
+        for (int i = 0; i < 4; i++) Outdoors.Palm(s, at + (i - 1.5f) * 230 * near, horizon + 470, s.R(520, 760) * near, i < 2 ? -1 : 1, new SKColor(50, 100, 50));
+    }
+
+    // the oasis at dusk: every dune its own sand, far to near, and the way and spacing of its wind-ripples
+    static readonly SKColor[] DuskSands = [new(196, 150, 170), new(238, 172, 96), new(190, 84, 54), new(232, 196, 116), new(214, 122, 72)];
+    static readonly float[] DuskRippleAngles = [0.25f, -0.55f, 0.9f, -0.2f, 0.5f];
+    static readonly float[] DuskRipplePeriods = [22, 44, 30, 70, 52];
+
+    /// <summary>The oasis at dusk: a sky turning from deep blue-violet overhead and away from the sun to gold beside it,
+    /// with whole clouds spaced over clear sky and a flock crossing it; below, dunes each of their own sand with a crisp
+    /// crest, a lit and a shaded face and ripples of their own, a caravan far off on the skyline, tracks, stones, shrubs
+    /// and the shadows of the clouds, round the pool and its palms.</summary>
+    static void OasisAtDusk(Scene s, SKColor[] p, float horizon, float at, float near)
+    {
+        var n = s.Noise;
+        var c = s.Canvas;
+        // the sun low on the right (the picture is shown mirrored), so the gold side and the violet side face each other
+        var sun = new SKPoint(S * 0.7f, horizon - 250);
+        var zenith = new Rgba(0.13f, 0.12f, 0.38f);
+        var violet = new Rgba(0.42f, 0.27f, 0.58f);
+        var rose = new Rgba(0.9f, 0.5f, 0.45f);
+        var gold = new Rgba(1f, 0.8f, 0.45f);
+        s.Field(512, (x, y) =>
+        {
+            float v = Math.Clamp(y / horizon, 0, 1);
+            var col = v < 0.5f ? Rgba.Mix(zenith, violet, v / 0.5f) : Rgba.Mix(violet, rose, (v - 0.5f) / 0.5f);
+            // cooler and deeper away from the sun, gold round it
+            float away = Math.Clamp((sun.X - x) / S, 0, 1);
+            col = Rgba.Mix(col, zenith, away * 0.45f * (1 - v * 0.5f));
+            float d = MathF.Sqrt((x - sun.X) * (x - sun.X) + (y - sun.Y) * (y - sun.Y) * 1.6f);
+            col = Rgba.Mix(col, gold, 0.85f * MathF.Exp(-d / 520f));
+            // rays of the low sun fan out across the sky, light and shade in turn, so every stretch of it points home
+            float ray = Math.Clamp(MathF.Sin(MathF.Atan2(y - sun.Y, x - sun.X) * 23 + n.Get(x / 700f, y / 700f) * 0.8f) * 2.5f, -1, 1);
+            return col.Add(new Rgba(1, 0.85f, 0.7f), ray * 0.045f * Math.Clamp(d / 250f, 0, 1));
+        }, new SKRect(0, 0, S, horizon + 60));
+        s.Glow(sun.X, sun.Y, 420, p[3], 0.5f);
+        using (var disc = Scene.Fill(p[3])) c.DrawCircle(sun.X, sun.Y, 100, disc);
+
+        // the first stars in the deep sky away from the sun, one bright evening star among them
+        using (var star = Scene.Fill(new SKColor(255, 246, 220)))
+        {
+            for (int k = 0; k < 70; k++)
+            {
+                float x = s.R(0, 1250), y = s.R(0, 560);
+                if (y > 560 - x * 0.3f) continue;
+                star.Color = new SKColor(255, 246, 220, (byte)s.R(150, 255));
+                c.DrawCircle(x, y, s.R(2.5f, 5.5f), star);
+            }
+            star.Color = new SKColor(255, 250, 235);
+            c.DrawCircle(180, 330, 10, star);
+            using var ray = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(255, 250, 235, 200) };
+            c.DrawLine(150, 330, 210, 330, ray);
+            c.DrawLine(180, 300, 180, 360, ray);
+        }
+        // whole clouds, each a shape of its own, with clear sky between them
+        var clouds = new List<(float x, float y, float w)>();
+        (float x, float y, float w, int kind)[] plan =
+        [
+            (260, 170, 520, 0), (900, 110, 380, 1), (1500, 210, 600, 2), (1900, 90, 300, 0), (1250, 300, 260, 1),
+            (600, 40, 240, 2), (1960, 340, 240, 2), (700, 300, 200, 0), (1420, 40, 380, 1),
+            (560, 470, 420, 2), (1180, 420, 340, 0), (260, 760, 560, 1), (1780, 560, 380, 1), (980, 760, 300, 2),
+            (80, 560, 260, 0), (1560, 760, 200, 2), (1880, 880, 320, 1), (620, 920, 260, 2), (300, 1020, 220, 1),
+        ];
+        foreach (var (cx, cy, w, kind) in plan)
+        {
+            float x0 = cx + s.R(-50, 50), y0 = cy + s.R(-30, 30);
+            Cloud(s, x0, y0, w * s.R(0.85f, 1.1f), kind, sun);
+            clouds.Add((x0, y0, w));
+        }
+        // a flock crossing the clear sky towards the oasis
+        using (var bird = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 26, 50) })
+            for (int k = 0; k < 9; k++)
+            {
+                float bx = 1240 + k * 70 + s.R(-20, 20), by = 640 - MathF.Abs(k - 4) * 34 + s.R(-14, 14), w = s.R(22, 34);
+                using var wing = new SKPath();
+                wing.MoveTo(bx - w, by - w * 0.4f);
+                wing.QuadTo(bx - w * 0.4f, by - w * 0.55f, bx, by);
+                wing.QuadTo(bx + w * 0.4f, by - w * 0.55f, bx + w, by - w * 0.4f);
+                c.DrawPath(wing, bird);
+            }
+
+        int layers = DuskSands.Length;
+        for (int i = 0; i < layers; i++)
+        {
+            float t = i / (float)(layers - 1);
+            float baseY = horizon + 20 + t * t * (S - horizon - 150) + 40;
+            float amp = 60 + t * 240, f = 420 + t * 520, seed = i * 13.7f + s.R(0, 10), tilt = (i % 2 == 0 ? 0.12f : -0.16f) * (0.4f + t);
+            Func<float, float> crest = x => baseY - tilt * (x - S / 2) - amp * (0.5f + 0.45f * (1 - MathF.Abs(n.Get(x / f + seed, seed))) + 0.1f * n.Get(x / (f * 0.3f), seed + 3));
+            var path = Scene.Below(crest);
+            var sand = DuskSands[i];
+            // lit faces catch the gold of the sun, shaded ones the violet of the sky away from it
+            var lit = Rgba.From(Scene.Lerp(sand, new SKColor(255, 226, 160), 0.35f));
+            var shade = Rgba.From(Scene.Lerp(sand, new SKColor(70, 40, 96), 0.5f));
+            var body = Rgba.From(sand);
+            float angle = DuskRippleAngles[i], period = DuskRipplePeriods[i] * (0.8f + 0.5f * t);
+            float ca = MathF.Cos(angle), sa = MathF.Sin(angle);
+            s.Field(768, (x, y) =>
+            {
+                float below = y - crest(x);
+                float slope = crest(x + 8) - crest(x - 8);
+                // the face towards the sun (on the right) is lit, the other in shade, clearest just under the crest
+                float face = Math.Clamp(-slope * 0.06f, -1, 1) * MathF.Exp(-below / 260f);
+                var col = face > 0 ? Rgba.Mix(body, lit, face) : Rgba.Mix(body, shade, -face * 0.8f);
+                // lower down the body it sinks into its shade, and warms across towards the sun
+                col = Rgba.Mix(col, shade, Math.Clamp(below / 900f, 0, 0.45f));
+                col = col.Scale(0.9f + 0.16f * x / S);
+                // ripples: a bright crest line with its shadow behind it, lying the dune's own way
+                float u = (x * sa + y * ca + n.Get(x / 300f + seed, y / 300f) * 60) / period;
+                float ph = u - MathF.Floor(u);
+                float rip = ph < 0.18f ? 1 : ph < 0.4f ? -0.8f : 0;
+                return col.Add(new Rgba(1, 0.95f, 0.85f), rip * 0.07f);
+            }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - 0.2f * S - 10), S, S), path);
+            SlipFaces(s, crest, path, false, Scene.Lerp(sand, new SKColor(60, 30, 80), 0.55f), 120 + t * 380);
+            using (var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 + t * 6, Color = Scene.Lerp(sand, new SKColor(255, 240, 200), 0.6f) })
+            {
+                using var line = new SKPath();
+                line.MoveTo(0, crest(0));
+                for (float x = 16; x <= S; x += 16) line.LineTo(x, crest(x));
+                c.DrawPath(line, ridge);
+            }
+            Strew(s, crest, t, Scene.Lerp(sand, SKColors.White, 0.2f), Scene.Lerp(sand, new SKColor(70, 40, 96), 0.5f));
+            // a caravan far off on the skyline
+            if (i == 0)
+                for (int k = 0; k < 4; k++)
+                {
+                    float x = 860 + k * 110;
+                    Subjects.Animal(s, x, crest(x) + 4, 0.3f, new SKColor(58, 34, 52), true, "camel");
+                }
+            // the caravan's track winding down the second dune
+            if (i == 1)
+                using (var track = Scene.Fill(Scene.Lerp(sand, new SKColor(80, 40, 60), 0.5f)))
+                    for (float x = 80; x < 900; x += 26)
+                    {
+                        float y = crest(x) + 40 + (x - 80) * 0.12f + 26 * MathF.Sin(x / 140f);
+                        c.DrawOval(x, y + ((int)(x / 26) % 2 == 0 ? -6 : 6), 9, 5, track);
+                    }
+        }
+        // the clouds' shadows fall across the sand, flattened by the view, each under its cloud
+        using (var cast = Scene.Fill(new SKColor(70, 40, 110, 56)))
+            foreach (var (cx, cy, w) in clouds)
+            {
+                float y = horizon + 120 + cy * 0.9f, k = (y - horizon) / (S - horizon);
+                c.DrawOval(S - cx * 0.9f, y, w * (0.35f + 0.4f * k), w * (0.06f + 0.1f * k), cast);
+            }
+        Footprints(s, p, S - at, horizon);
+        Outcrop(s, false, p[5]);
+        Oasis(s, at, horizon, near);
+    }
+
+    /// <summary>A cloud with a clean rim, lit from the sun's side and on top: 0 a heaped cumulus on a flat base,
+    /// 1 a long low bank, 2 a ragged streak.</summary>
+    static void Cloud(Scene s, float x, float y, float w, int kind, SKPoint sun)
+    {
+        var c = s.Canvas;
+        float near = Math.Clamp(1 - MathF.Sqrt((x - sun.X) * (x - sun.X) + (y - sun.Y) * (y - sun.Y)) / 1400f, 0, 1);
+        var litCol = Scene.Lerp(new SKColor(240, 176, 200), new SKColor(255, 224, 150), near);
+        var shadeCol = Scene.Lerp(new SKColor(104, 76, 146), new SKColor(214, 120, 110), near);
+        using var body = new SKPath();
+        var puffs = new List<SKRect>();
+        int count = kind == 0 ? 6 : kind == 1 ? 8 : 5;
+        for (int k = 0; k < count; k++)
+        {
+            float u = (k + 0.5f) / count - 0.5f;
+            float r = kind == 0 ? w * (0.16f + 0.12f * (1 - MathF.Abs(u) * 2)) * s.R(0.8f, 1.2f) : kind == 1 ? w * s.R(0.07f, 0.11f) : w * s.R(0.05f, 0.08f);
+            float px = x + u * w * (kind == 2 ? 1.1f : 0.85f), py = kind == 2 ? y + u * w * 0.12f : y - r * 0.5f;
+            float rx = kind == 2 ? r * 3.2f : r * 1.15f;
+            puffs.Add(new SKRect(px - rx, py - r, px + rx, py + r));
+        }
+        foreach (var e in puffs) { using var o = new SKPath(); o.AddOval(e); body.Op(o, SKPathOp.Union, body); }
+        // a flat base under a heaped cloud
+        if (kind != 2)
+        {
+            using var cut = new SKPath();
+            cut.AddRect(new SKRect(x - w, y - w, x + w, y + (kind == 0 ? w * 0.02f : w * 0.04f)));
+            body.Op(cut, SKPathOp.Intersect, body);
+        }
+        using (var sh = Scene.Fill(shadeCol)) c.DrawPath(body, sh);
+        c.Save();
+        c.ClipPath(body, SKClipOperation.Intersect, true);
+        float dx = sun.X > x ? 1 : -1;
+        // brightest along the top, where the light falls full on it
+        var b = body.Bounds;
+        using (var lt = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom),
+            [Scene.Lerp(litCol, SKColors.White, 0.4f), litCol], SKShaderTileMode.Clamp) })
+            foreach (var e in puffs)
+            {
+                var o = e; o.Offset(dx * e.Height * 0.12f, -e.Height * 0.22f);
+                c.DrawOval(o, lt);
+            }
+        // the billows inside it, each heap's rim drawn in over the one behind
+        using (var fold = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(litCol, shadeCol, 0.4f) })
+            for (int k = 1; k < puffs.Count; k += 2)
+            {
+                var e = puffs[k]; e.Inflate(-e.Width * 0.12f, -e.Height * 0.12f); e.Offset(0, e.Height * 0.1f);
+                c.DrawArc(e, 200, 140, false, fold);
+            }
+        c.Restore();
     }
 
     static readonly SKColor[] Strata = [new(178, 84, 52), new(222, 160, 98), new(146, 72, 64), new(236, 200, 142), new(118, 62, 52), new(196, 120, 80)];
