@@ -134,7 +134,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var damage = LastDamage = _damage.Compare(list, new Vector2(w, h));
         _lastList = list;
         if (damage.Full) _unpresentedFull = true;
-        else if (!damage.None) _unpresented = _unpresented is { } u ? Rect.MinMax(MathF.Min(u.XMin, damage.Area.XMin), MathF.Min(u.YMin, damage.Area.YMin), MathF.Max(u.XMax, damage.Area.XMax), MathF.Max(u.YMax, damage.Area.YMax)) : damage.Area;
+        else if (!damage.None) _unpresented = _unpresented is { } u ? Rect.Union(u, damage.Area) : damage.Area;
         _flushedCalls = 0;
         if (!damage.None)
         {

@@ -65,6 +65,18 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Scene?.Routines.StopAll(this);
 
+    /// <summary>
+    /// A routine that only waits (scaled seconds, or real ones): a loop that sleeps meanwhile gets a
+    /// frame when it ends, for a step that must look again then.
+    /// </summary>
+    public RoutineHandle WakeAfter(float seconds, bool realtime = false) => StartRoutine(WaitRoutine(seconds, realtime));
+
+    private static IEnumerator WaitRoutine(float seconds, bool realtime)
+    {
+        if (realtime) yield return new WaitSecondsRealtime(seconds);
+        else yield return new WaitSeconds(seconds);
+    }
+
     /// <summary>Runs an action after a delay in seconds (scaled time), as a routine of this behaviour.</summary>
     public RoutineHandle Invoke(Action action, float delaySeconds) => StartRoutine(DelayRoutine(action, delaySeconds));
 

@@ -35,6 +35,10 @@ public readonly struct Rect : IEquatable<Rect>
         return x1 <= x0 || y1 <= y0 ? new Rect(x0, y0, 0, 0) : MinMax(x0, y0, x1, y1);
     }
 
+    /// <summary>The smallest rect holding both.</summary>
+    public static Rect Union(Rect a, Rect b) =>
+        MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+
     /// <summary>The point at normalized coordinates (0..1) inside the rect.</summary>
     public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
 

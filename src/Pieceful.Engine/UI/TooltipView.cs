@@ -31,11 +31,6 @@ public sealed class TooltipView : Behaviour
     private string? m_Shown;
     private RoutineHandle? m_Wake;
 
-    private static System.Collections.IEnumerator WakeAfter(float seconds)
-    {
-        yield return new WaitSecondsRealtime(seconds);
-    }
-
     /// <summary>The text on show, or null.</summary>
     public string? Shown => Node.ActiveInHierarchy ? m_Shown : null;
 
@@ -70,7 +65,7 @@ public sealed class TooltipView : Behaviour
             m_RestSince = now - scene.Time.UnscaledDeltaTime;
             // The loop sleeps while the mouse rests: ask it for a frame when the rest is over.
             StopRoutine(m_Wake);
-            if (tip != null && !m_Dismissed) m_Wake = StartRoutine(WakeAfter(Delay));
+            if (tip != null && !m_Dismissed) m_Wake = WakeAfter(Delay, realtime: true);
         }
         double rest = now - m_RestSince;
 

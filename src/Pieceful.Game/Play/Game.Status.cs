@@ -54,8 +54,6 @@ public partial class Game
         selectGameBgObj.SetActive(false);
         helpObj.SetActive(true);
         helpObj.SetAsLastSibling();
-        // The tooltip stays above it.
-        Node.Find("Tooltip")?.SetAsLastSibling();
     }
 
     public void HideHelp()
@@ -114,13 +112,8 @@ public partial class Game
         if (m_ClockWake is { IsDone: false } && m_ClockWakeFor == next) return;
         StopRoutine(m_ClockWake);
         m_ClockWakeFor = next;
-        m_ClockWake = StartRoutine(ClockWake(next - m_GamingTime));
-    }
-
-    private static System.Collections.IEnumerator ClockWake(float seconds)
-    {
         // A hair past the turn, so the frame it wakes already shows the new second.
-        yield return new WaitSeconds(seconds + 0.01f);
+        m_ClockWake = WakeAfter(next - m_GamingTime + 0.01f);
     }
 
     /// <summary>"m:ss", or "h:mm:ss" from an hour on.</summary>
