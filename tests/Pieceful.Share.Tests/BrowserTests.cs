@@ -196,33 +196,44 @@ public sealed class BrowserTests : IAsyncLifetime
         await _puzzle!.UploadAsync(4);
         var page = await Open(_puzzle.LinkFromTheGame(4, 9, false, ""));
         var s = await State(page);
-        // Two row neighbours put together in the free strip left of the board. The scatter is random, so
-        // take a pair whose right piece is uncovered and lies clear of where the left one is dropped.
+        var box = (await page.Locator("#table").BoundingBoxAsync())!;
         double cell = s.pieces[1].homeX - s.pieces[0].homeX;
-        double stripX = (s.pieces[0].homeX - cell / 2) / 2, ay = s.pieces[3].homeY;
-        double dropX = stripX - cell / 2;
-        var pair = Enumerable.Range(0, 9).Where(i => i % 3 < 2).Select(i => (a: s.pieces[i], b: s.pieces[i + 1]))
-            .FirstOrDefault(q => q.a.onTop && q.b.onTop && Math.Abs(q.b.x - dropX) + Math.Abs(q.b.y - ay) > 1.6 * cell);
-        Assert.True(pair.a != null, "no uncovered pair of neighbours to try");
-        int a = pair.a!.id, b = pair.b.id;
-        await DragTo(page, s.pieces[a].x, s.pieces[a].y, dropX, ay);
+        int side = (int)Math.Round(Math.Sqrt(s.pieces.Length));
+        bool Neighbours(int i, int j) => Math.Abs(i / side - j / side) + Math.Abs(i % side - j % side) == 1;
+        // The scatter is random. A dropped piece joins a grid neighbour lying within a snap of where it belongs
+        // beside it, and locks within a snap of home; a spot is clear for piece `id` of the pair (a, b) when
+        // neither can happen there and no table edge pushes it back.
+        bool Clear(int id, int a, int b, double x, double y) =>
+            x > box.X + cell && x < box.X + box.Width - cell && y > box.Y + cell && y < box.Y + box.Height - cell
+            && Math.Max(Math.Abs(s.pieces[id].homeX - x), Math.Abs(s.pieces[id].homeY - y)) > cell
+            && s.pieces.Where(p => p.id != a && p.id != b && Neighbours(p.id, id)).All(p =>
+                Math.Max(Math.Abs(x + (p.id % side - id % side) * cell - p.x), Math.Abs(y + (p.id / side - id / side) * cell - p.y)) > cell / 2);
+        var spots = from i in Enumerable.Range(0, s.pieces.Length)
+                    where i % side < side - 1 && s.pieces[i].onTop && s.pieces[i + 1].onTop
+                    from gx in Enumerable.Range(0, 40)
+                    from gy in Enumerable.Range(0, 24)
+                    let x = box.X + box.Width * gx / 40.0
+                    let y = box.Y + box.Height * gy / 24.0
+                    where Clear(i, -1, -1, x, y) && Clear(i + 1, i, i + 1, x + cell * 1.1, y + cell * 0.08)
+                        && Math.Max(Math.Abs(s.pieces[i + 1].x - x), Math.Abs(s.pieces[i + 1].y - y)) > 1.6 * cell
+                    select (a: i, x, y);
+        var spot = spots.FirstOrDefault((a: -1, x: 0.0, y: 0.0));
+        Assert.True(spot.a >= 0, "no clear spot for a pair of neighbours");
+        int a = spot.a, b = spot.a + 1;
+        await DragTo(page, s.pieces[a].x, s.pieces[a].y, spot.x, spot.y);
         s = await State(page);
+        Assert.Equal(spot.x, s.pieces[a].x, 1.0);
         Assert.True(s.pieces[b].onTop, "the neighbour is covered");
-        await DragTo(page, s.pieces[b].x, s.pieces[b].y, stripX + cell / 2 + cell * 0.1, ay + cell * 0.08);
+        await DragTo(page, s.pieces[b].x, s.pieces[b].y, spot.x + cell * 1.1, spot.y + cell * 0.08);
         s = await State(page);
         Assert.Equal(cell, s.pieces[b].x - s.pieces[a].x, 1.0);
         Assert.Equal(0, s.pieces[b].y - s.pieces[a].y, 1.0);
 
-        // Taking one now carries both. Carry them where no third piece could join them and no table edge
-        // pushes them back, so only the pair's own move shows.
-        var box = (await page.Locator("#table").BoundingBoxAsync())!;
-        var others = s.pieces.Where(p => p.id != a && p.id != b).ToArray();
-        bool Clear(double x, double y) =>
-            x > box.X + cell && x < box.X + box.Width - cell && y > box.Y + cell && y < box.Y + box.Height - cell
-            && others.All(p => Math.Abs(p.x - x) + Math.Abs(p.y - y) > 2.2 * cell);
-        var move = new (double dx, double dy)[] { (30, 70), (30, -70), (70, 30), (-30, 70), (-30, -70), (70, -30), (0, 110), (0, -110) }
-            .Where(m => Clear(s.pieces[a].x + m.dx, s.pieces[a].y + m.dy) && Clear(s.pieces[b].x + m.dx, s.pieces[b].y + m.dy))
-            .DefaultIfEmpty((30, 70)).First();
+        // Taking one now carries both, to where nothing can join them and no table edge pushes them back.
+        var move = new (double dx, double dy)[] { (30, 70), (30, -70), (70, 30), (-30, 70), (-30, -70), (70, -30), (0, 110), (0, -110), (-70, 30), (-70, -30) }
+            .Where(m => Clear(a, a, b, s.pieces[a].x + m.dx, s.pieces[a].y + m.dy) && Clear(b, a, b, s.pieces[b].x + m.dx, s.pieces[b].y + m.dy))
+            .DefaultIfEmpty((0, 0)).First();
+        Assert.NotEqual((0.0, 0.0), move);
         await DragTo(page, s.pieces[a].x, s.pieces[a].y, s.pieces[a].x + move.dx, s.pieces[a].y + move.dy);
         var moved = await State(page);
         Assert.Equal(s.pieces[a].x + move.dx, moved.pieces[a].x, 1.5);
