@@ -12,38 +12,7 @@ internal static class Landscapes
     public static void Lake(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, far ridge, near ridge, forest, water tint
-        // the first and third lake were pieced by eye as they are and keep their brush of sky and water; the others
-        // have a sky and a lake a player can place
-        if (s.Index % 8 is not (0 or 2)) { LakeScene(s, p); return; }
-        string subject = Plan.Pick(s.Index, LakeSubjects);
-        float horizon = Plan.Horizon(s.Index, 640, 1460);
-        var sun = new SKPoint(s.R(400, 1650), horizon - s.R(200, 520));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.35f), sun, p[3], s.R(50, 90));
-        Mountains(s, p, horizon);
-        var c = s.Canvas;
-        float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
-        if (subject == "cabin") Subjects.House(s, at, horizon + 4, 1.1f * k, new SKColor(150, 90, 60), Scene.Lerp(p[6], SKColors.Black, 0.3f), true);
-        Water(s, horizon + 4, p[8], 0.35f);
-        // on the water, after its mirror is laid
-        if (subject == "bridge") Subjects.Bridge(s, at - 650 * k, at + 650 * k, horizon + 10, 1.1f, Scene.Lerp(p[5], new SKColor(170, 160, 150), 0.6f));
-        if (subject == "island")
-        {
-            float iy = horizon + (S - horizon) * 0.3f;
-            using (var isl = Scene.Fill(Scene.Lerp(p[7], SKColors.Black, 0.2f))) c.DrawOval(at, iy, 420 * k, 60 * k, isl);
-            for (int i = 0; i < 12; i++) Pine(c, at + s.R(-360, 360) * k, iy + 10, s.R(220, 480) * k, s.Jitter(p[7], 6, 8, 8));
-        }
-        if (subject == "sailboat") Subjects.Sailboat(s, at, horizon + (S - horizon) * 0.5f, 2.2f * k, new SKColor(190, 60, 50), new SKColor(250, 245, 232), s.Index % 2 == 0);
-        if (subject == "rowboat") Subjects.Rowboat(s, at, horizon + (S - horizon) * 0.55f, 2.4f * k, new SKColor(200, 120, 50));
-        if (subject == "birds") Subjects.Birds(s, at, horizon - 450, 520, 40, Scene.Lerp(p[0], SKColors.Black, 0.6f));
-        // foreground shore with rocks and grass
-        float bank = Plan.Tilt(s.Index) * 0.8f;
-        Func<float, float> edge = x => S - 180 - Math.Abs(bank) * S * 0.5f + bank * (x - S / 2) + 90 * s.Noise.Fbm(x / 400f, 9, 3);
-        var shore = Scene.Below(edge);
-        s.FillPathGradient(shore, S - 320 - Math.Abs(bank) * S, S, Scene.Lerp(p[6], p[7], 0.3f), Scene.Lerp(p[7], SKColors.Black, 0.35f));
-        BankGrass(s, p, edge, 900, 10, 30, 80);
-        if (subject == "deer") Subjects.Animal(s, at, S - 150, 2.4f * k, new SKColor(130, 85, 50), s.Index % 2 == 1, "deer");
-        if (subject == "pines") Subjects.Frame(s, s.Index % 2 == 0, p[7], new SKColor(70, 50, 35), true);
-        Reeds(s, p[7]);
+        LakeScene(s, p);
     }
 
     /// <summary>The three ranges behind the lake, the far one snow-capped, and the row of pines along its far shore.</summary>
@@ -155,12 +124,15 @@ internal static class Landscapes
             c.DrawCircle(sun.X, sun.Y, sunR, disc);
         if (night) Stars(s, horizon - 100, 260, 0.8f);
         Mountains(s, p, horizon);
-        FarShore(s, p, horizon, at, night);
+        FarShore(s, p, horizon, at, night, subject != "cabin");
+        if (subject == "cabin") LogCabin(s, at, horizon + 8, 0.9f * k, sun.X);
         if (subject == "bridge") ArchBridge(s, -60, S + 60, horizon + 4, 0.45f * k, Scene.Lerp(p[5], new SKColor(196, 178, 156), 0.65f), sun.X);
         LakeWater(s, horizon + 4, p, sun);
         float bank = Plan.Tilt(s.Index) * 0.8f;
         Func<float, float> edge = x => S - 180 - Math.Abs(bank) * S * 0.5f + bank * (x - S / 2) + 90 * s.Noise.Fbm(x / 400f, 9, 3);
         var boatAt = new SKPoint(at, horizon + (S - horizon) * 0.45f);
+        if (subject == "island") Island(s, p, at, horizon + (S - horizon) * 0.34f, k, sun.X);
+        if (subject == "cabin") LandingStage(s, at + 90 * k * (at < S / 2 ? 1 : -1), horizon + 10, 1.2f * k, sun.X);
         if (subject == "pines") LilyPads(s, at < S / 2 ? S * 0.62f : S * 0.38f, horizon + (S - horizon) * 0.55f, 520, horizon, p[7]);
         if (subject == "sailboat")
         {
@@ -200,7 +172,7 @@ internal static class Landscapes
             float jx = subject == "rowboat" ? at - 120 * k : S - at;
             Jetty(s, jx, S + 60, jx + (subject == "rowboat" ? 160 : -220), horizon + (S - horizon) * (subject == "rowboat" ? 0.36f : 0.3f), 430, 120, new SKColor(150, 108, 72), sun.X);
         }
-        if (subject is "sailboat" or "deer" or "pines")
+        if (subject is "sailboat" or "deer" or "pines" or "island" or "cabin")
         {
             float rx = subject == "deer" ? (at < S / 2 ? S * 0.82f : S * 0.18f) : at < S / 2 ? S * 0.12f : S * 0.86f;
             ReedBed(s, rx, edge(rx) + 20, 300, 1.1f, p[7]);
@@ -228,7 +200,7 @@ internal static class Landscapes
 
     /// <summary>Along the far shore the wood changes from stretch to stretch: groves of broad-leaved trees in greens and
     /// golds of their own among the pines, and a red boathouse at the water away from the subject.</summary>
-    static void FarShore(Scene s, SKColor[] p, float horizon, float at, bool lit)
+    static void FarShore(Scene s, SKColor[] p, float horizon, float at, bool lit, bool boathouse)
     {
         SKColor[] leaves = [new(150, 170, 70), new(210, 160, 60), new(110, 150, 100), new(190, 110, 60)];
         int groves = 4;
@@ -241,7 +213,183 @@ internal static class Landscapes
         }
         float bx = at < S / 2 ? s.R(S * 0.62f, S * 0.9f) : s.R(S * 0.1f, S * 0.38f);
         // at night its windows are lit
-        Subjects.House(s, bx, horizon + 6, 0.38f, new SKColor(170, 60, 45), new SKColor(70, 60, 60), lit);
+        if (boathouse) Subjects.House(s, bx, horizon + 6, 0.38f, new SKColor(170, 60, 45), new SKColor(70, 60, 60), lit);
+    }
+
+    /// <summary>A log cabin on the far shore at dusk: logs laid course on course, a shingled roof, a stone chimney with its
+    /// smoke, lit windows in frames and a porch on posts, lit on the sun's side. Drawn before the lake, so it is mirrored.</summary>
+    static void LogCabin(Scene s, float x, float y, float k, float sunX)
+    {
+        var c = s.Canvas;
+        bool litLeft = sunX < x;
+        float w = 300 * k, h = 150 * k, left = x - w / 2;
+        var log = new SKColor(150, 96, 58);
+        // a clearing of short grass it stands in
+        using (var grass = Scene.Fill(new SKColor(96, 112, 60))) c.DrawOval(x, y, w * 0.85f, 18 * k, grass);
+        for (int i = 0; i < 7; i++)
+        {
+            float y0 = y - h + i * h / 7;
+            var col = Scene.Lerp(log, i % 2 == 0 ? new SKColor(200, 140, 90) : new SKColor(90, 55, 35), 0.25f);
+            using (var course = Scene.Fill(col)) c.DrawRoundRect(left - 8 * k, y0, w + 16 * k, h / 7 + 1, 9 * k, 9 * k, course);
+            using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * k, Color = new SKColor(60, 36, 24) };
+            c.DrawLine(left - 6 * k, y0 + h / 7, left + w + 6 * k, y0 + h / 7, seam);
+            // the log ends at the corners
+            using (var end = Scene.Fill(new SKColor(214, 170, 120))) { c.DrawCircle(left - 6 * k, y0 + h / 14, h / 16, end); c.DrawCircle(left + w + 6 * k, y0 + h / 14, h / 16, end); }
+        }
+        // the shade side of the walls
+        using (var shade = Scene.Fill(new SKColor(30, 20, 30, 70)))
+            c.DrawRect(litLeft ? x + w * 0.2f : left, y - h, w * 0.3f, h, shade);
+        // the roof in rows of shingles
+        float ridge = y - h - 120 * k, eave = y - h + 8 * k, over = 40 * k;
+        using (var roof = Scene.Fill(new SKColor(84, 62, 70)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(left - over, eave); path.LineTo(left + w * 0.2f, ridge); path.LineTo(left + w * 0.8f, ridge); path.LineTo(left + w + over, eave); path.Close();
+            c.DrawPath(path, roof);
+            c.Save(); c.ClipPath(path, antialias: true);
+            using var row = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 * k, Color = new SKColor(50, 36, 44) };
+            using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 * k, Color = new SKColor(150, 110, 100) };
+            for (int r = 1; r < 8; r++)
+            {
+                float ry = ridge + (eave - ridge) * r / 8f;
+                c.DrawLine(left - over, ry, left + w + over, ry, row);
+                c.DrawLine(left - over, ry + 3 * k, left + w + over, ry + 3 * k, lit);
+                for (float sx = left - over + (r % 2) * 14 * k; sx < left + w + over; sx += 28 * k) c.DrawLine(sx, ry, sx, ry - (eave - ridge) / 8f, row);
+            }
+            // the sun's side of the roof is lighter
+            using (var glow = Scene.Fill(new SKColor(255, 200, 150, 50))) c.DrawRect(litLeft ? left - over : x, ridge, w / 2 + over, eave - ridge, glow);
+            c.Restore();
+        }
+        // a stone chimney at the gable away from the sun, and its smoke drifting off
+        float chx = litLeft ? left + w * 0.78f : left + w * 0.14f, chw = 34 * k;
+        using (var mortar = Scene.Fill(new SKColor(70, 62, 66))) c.DrawRect(chx - 2 * k, ridge - 74 * k, chw + 8 * k, 150 * k, mortar);
+        using (var cap = Scene.Fill(new SKColor(60, 50, 54))) c.DrawRect(chx - 6 * k, ridge - 80 * k, chw + 16 * k, 10 * k, cap);
+        for (int i = 0; i < 6; i++)
+            for (int j = 0; j < 2; j++)
+            {
+                var stone = Scene.Lerp(new SKColor(140, 130, 125), new SKColor(90, 84, 88), ((i + j) % 3) / 2f);
+                using var sp = Scene.Fill(stone);
+                c.DrawRoundRect(chx + j * chw / 2 + (i % 2) * 4 * k, ridge - 68 * k + i * 24 * k, chw / 2 - 2 * k, 21 * k, 5 * k, 5 * k, sp);
+            }
+        using (var smoke = new SKPaint { IsAntialias = true, Color = new SKColor(236, 228, 232, 150), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4 * k) })
+            for (int i = 0; i < 12; i++)
+                c.DrawCircle(chx + chw / 2 + i * i * 2.2f * k * (litLeft ? 1 : -1), ridge - 92 * k - i * 22 * k, (10 + i * 2.5f) * k, smoke);
+        // windows lit from within, in frames with a cross bar, and the door between
+        foreach (float wx in new[] { left + w * 0.2f, left + w * 0.66f })
+        {
+            using (var frame = Scene.Fill(new SKColor(70, 44, 30))) c.DrawRect(wx - 4 * k, y - h * 0.72f - 4 * k, 58 * k, 52 * k, frame);
+            using (var pane = Scene.Fill(new SKColor(255, 208, 120))) c.DrawRect(wx, y - h * 0.72f, 50 * k, 44 * k, pane);
+            using var bar = new SKPaint { IsAntialias = true, StrokeWidth = 4 * k, Color = new SKColor(70, 44, 30) };
+            c.DrawLine(wx + 25 * k, y - h * 0.72f, wx + 25 * k, y - h * 0.72f + 44 * k, bar);
+            c.DrawLine(wx, y - h * 0.72f + 22 * k, wx + 50 * k, y - h * 0.72f + 22 * k, bar);
+            s.Glow(wx + 25 * k, y - h * 0.5f, 110 * k, new SKColor(255, 190, 90), 0.25f);
+        }
+        using (var door = Scene.Fill(new SKColor(96, 56, 34))) c.DrawRect(left + w * 0.43f, y - h * 0.78f, 40 * k, h * 0.78f, door);
+        using (var knob = Scene.Fill(new SKColor(230, 190, 110))) c.DrawCircle(left + w * 0.43f + 32 * k, y - h * 0.4f, 3 * k, knob);
+        // the porch roof on two posts before the door
+        using (var post = Scene.Fill(new SKColor(110, 70, 42))) { c.DrawRect(left + w * 0.36f, y - h * 0.9f, 7 * k, h * 0.9f, post); c.DrawRect(left + w * 0.62f, y - h * 0.9f, 7 * k, h * 0.9f, post); }
+        using (var porch = Scene.Fill(new SKColor(70, 52, 60))) c.DrawRect(left + w * 0.33f, y - h * 0.95f, w * 0.34f, 12 * k, porch);
+    }
+
+    /// <summary>A short landing stage running out from the far shore towards the viewer on posts, planked across, with a
+    /// canoe tied alongside its end.</summary>
+    static void LandingStage(Scene s, float x, float y, float k, float sunX)
+    {
+        var c = s.Canvas;
+        float dir = x < S / 2 ? 1 : -1;
+        var far = new SKPoint(x, y + 2 * k);
+        var near = new SKPoint(x + dir * 70 * k, y + 120 * k);
+        float w0 = 34 * k, w1 = 56 * k;
+        SKPoint At(float t, float side) => new(far.X + (near.X - far.X) * t + side * (w0 + (w1 - w0) * t) / 2, far.Y + (near.Y - far.Y) * t);
+        using var post = Scene.Fill(new SKColor(70, 46, 32));
+        using var mirror = Scene.Fill(new SKColor(50, 34, 28, 110));
+        for (int i = 0; i <= 4; i++)
+            foreach (float side in new[] { -0.9f, 0.9f })
+            {
+                var q = At(i / 4f, side);
+                float ph = (10 + i * 4) * k;
+                c.DrawRect(q.X - 3 * k, q.Y, 6 * k, ph, post);
+                c.DrawRect(q.X - 3 * k, q.Y + ph, 6 * k, ph * 1.3f, mirror);
+            }
+        using (var deck = Scene.Fill(new SKColor(176, 130, 88)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(At(0, -1)); path.LineTo(At(0, 1)); path.LineTo(At(1, 1)); path.LineTo(At(1, -1)); path.Close();
+            c.DrawPath(path, deck);
+            using var edge = Scene.Fill(new SKColor(110, 76, 50));
+            using var face = new SKPath();
+            face.MoveTo(At(0, -1)); face.LineTo(At(1, -1)); face.LineTo(At(1, -1).X, At(1, -1).Y + 7 * k); face.LineTo(At(0, -1).X, At(0, -1).Y + 4 * k); face.Close();
+            c.DrawPath(face, edge);
+        }
+        using (var gap = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.6f * k, Color = new SKColor(96, 64, 42) })
+            for (int i = 1; i < 12; i++) c.DrawLine(At(i / 12f, -1), At(i / 12f, 1), gap);
+        // the canoe, red, with a lighter gunwale, lying along the stage's sunward side
+        var end = At(0.8f, dir);
+        float cx = end.X + dir * 40 * k, cy = end.Y + 14 * k;
+        using (var shadow = Scene.Fill(new SKColor(90, 30, 40, 80))) c.DrawOval(cx, cy + 12 * k, 86 * k, 8 * k, shadow);
+        using (var hull = Scene.Fill(new SKColor(196, 64, 48)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(cx - 95 * k, cy - 10 * k); path.QuadTo(cx, cy + 22 * k, cx + 95 * k, cy - 10 * k); path.QuadTo(cx, cy + 2 * k, cx - 95 * k, cy - 10 * k);
+            c.DrawPath(path, hull);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 * k, Color = new SKColor(236, 190, 140) };
+            c.DrawLine(cx - 88 * k, cy - 9 * k, cx + 88 * k, cy - 9 * k, rim);
+            using var seat = new SKPaint { IsAntialias = true, StrokeWidth = 4 * k, Color = new SKColor(120, 80, 50) };
+            c.DrawLine(cx - 30 * k, cy - 9 * k, cx - 30 * k, cy + 1 * k, seat);
+            c.DrawLine(cx + 34 * k, cy - 9 * k, cx + 34 * k, cy + 1 * k, seat);
+        }
+    }
+
+    /// <summary>A wooded island out on the lake: a granite shelf at the waterline, a mound of grass and moss, pines of
+    /// every height and two broad-leaved trees turning gold at one end, all mirrored in the water under it.</summary>
+    static void Island(Scene s, SKColor[] p, float x, float y, float k, float sunX)
+    {
+        // painted once on a layer of its own, then laid down twice: mirrored in the water and upright
+        using var t = new Scene(s.Rng.Next(), s.Index);
+        var c = t.Canvas;
+        float half = 420 * k;
+        bool litLeft = sunX < x;
+        var mound = Scene.Below(xx =>
+        {
+            float u = (xx - x) / half;
+            return MathF.Abs(u) >= 1 ? y + 4 : y - (1 - u * u) * 90 * k * (1 + 0.3f * t.Noise.Get(xx / 90f, 5));
+        }, y + 6);
+        using (mound)
+            t.FillPathGradient(mound, y - 100 * k, y, Scene.Lerp(p[7], new SKColor(130, 160, 70), 0.45f), Scene.Lerp(p[7], new SKColor(60, 70, 40), 0.3f));
+        // two broad-leaved trees turning gold at the sunward end, behind the pines
+        for (int i = 0; i < 2; i++)
+            RoundTree(t, x + (litLeft ? -1 : 1) * half * (0.5f + i * 0.2f), y - 24 * k, (320 - i * 70) * k,
+                i == 0 ? new SKColor(226, 172, 62) : new SKColor(204, 116, 52), new SKColor(80, 60, 50));
+        // pines of every height, the tallest at the island's crown and drawn first
+        var pines = new List<(float x, float h, SKColor col)>();
+        for (int i = 0; i < 16; i++)
+        {
+            float u = t.R(-0.8f, 0.45f) * (litLeft ? -1 : 1);
+            pines.Add((x + u * half, (540 - MathF.Abs(u) * 380) * k * t.R(0.7f, 1.1f), t.Jitter(Scene.Lerp(p[7], new SKColor(30, 70, 50), 0.3f), 6, 10, 10)));
+        }
+        pines.Sort((a, b) => b.h.CompareTo(a.h));
+        foreach (var pine in pines) Pine(c, pine.x, y - 40 * k * (1 - MathF.Abs(pine.x - x) / half), pine.h, pine.col);
+        // a granite shelf along the waterline, each rock lit on the sun's side
+        using var dark = Scene.Fill(new SKColor(92, 90, 98));
+        using var light = Scene.Fill(new SKColor(178, 172, 170));
+        for (float rx = x - half * 0.98f; rx < x + half * 0.98f;)
+        {
+            // boulders and stones of every size, some lying back from the water, with moss between
+            float big = t.R(0, 1) < 0.25f ? 1.6f : 1, rw = t.R(14, 40) * k * big, rh = rw * t.R(0.4f, 0.65f), ry = y - t.R(0, 16) * k * big;
+            if (t.R(0, 1) < 0.3f) { rx += rw * 1.2f; continue; }
+            c.DrawOval(rx, ry - rh * 0.3f, rw, rh, dark);
+            c.DrawOval(rx - rw * 0.18f * (litLeft ? 1 : -1), ry - rh * 0.55f, rw * 0.68f, rh * 0.48f, light);
+            rx += rw * t.R(1.2f, 2.2f);
+        }
+        c.Flush();
+        var main = s.Canvas;
+        main.Save();
+        main.Scale(1, -1, 0, y + 2);
+        using (var veil = new SKPaint { Color = SKColors.White.WithAlpha(105) }) main.DrawBitmap(t.Bitmap, 0, 0, veil);
+        main.Restore();
+        // the waterline, where the mirror meets the island
+        using (var line = Scene.Fill(Scene.Lerp(p[8], SKColors.White, 0.5f).WithAlpha(120))) main.DrawRect(x - half * 1.05f, y + 2, half * 2.1f, 5 * k, line);
+        main.DrawBitmap(t.Bitmap, 0, 0);
     }
 
     /// <summary>The colour of the air turns across the sky: warm by the sun, through the sky's own colour, to a cool rose
