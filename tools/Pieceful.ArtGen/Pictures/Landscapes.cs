@@ -127,7 +127,7 @@ internal static class Landscapes
         FarShore(s, p, horizon, at, night, subject != "cabin");
         if (subject == "cabin") LogCabin(s, at, horizon + 8, 0.9f * k, sun.X);
         if (subject == "bridge") ArchBridge(s, -60, S + 60, horizon + 4, 0.45f * k, Scene.Lerp(p[5], new SKColor(196, 178, 156), 0.65f), sun.X);
-        LakeWater(s, horizon + 4, p, sun);
+        MirrorWater(s, horizon + 4, sun, p[0], p[1], p[2], p[3], p[7], p[8]);
         float bank = Plan.Tilt(s.Index) * 0.8f;
         Func<float, float> edge = x => S - 180 - Math.Abs(bank) * S * 0.5f + bank * (x - S / 2) + 90 * s.Noise.Fbm(x / 400f, 9, 3);
         var boatAt = new SKPoint(at, horizon + (S - horizon) * 0.45f);
@@ -407,100 +407,6 @@ internal static class Landscapes
             var col = toward > 0 ? warm.WithA(toward * 0.34f) : cool.WithA(away * 0.4f * (1 - v * 0.5f));
             return v > 0.75f ? Rgba.Mix(col, pale.WithA(0.3f), (v - 0.75f) * 4 * 0.6f) : col;
         }, new SKRect(0, 0, S, horizon));
-    }
-
-    /// <summary>The lake: the shore above mirrored in strips that break the image a little more the nearer they are,
-    /// the water's own colour deepening towards the viewer and warming under the sun, and ripples with clean rims,
-    /// short and fine far off and long and broad near, gathering into a path of light under the sun.</summary>
-    static void LakeWater(Scene s, float waterY, SKColor[] p, SKPoint sun)
-    {
-        var c = s.Canvas;
-        c.Flush();
-        using var copy = s.Bitmap.Copy();
-        // the mirror is a little soft, more so up and down, so the fine grain of the rocks does not come back in it
-        using var sharp = SKImage.FromBitmap(copy);
-        using var soft = new SKBitmap(copy.Info);
-        using (var sc = new SKCanvas(soft))
-        using (var blur = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(2, 5) })
-            sc.DrawImage(sharp, 0, 0, blur);
-        using var img = SKImage.FromBitmap(soft);
-        var n = s.Noise;
-        float depth = S - waterY;
-        using (var fill = Scene.Fill(Scene.Lerp(p[0], p[8], 0.5f))) c.DrawRect(0, waterY, S, depth, fill);
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
-        for (float y = waterY; y < S;)
-        {
-            float d = (y - waterY) / depth, h = 3 + d * 46;
-            float dx = (4 + d * 70) * n.Get(y / 31f, 7.5f);
-            float a = 2 * waterY - y - h, b = 2 * waterY - y;
-            c.Save();
-            c.ClipRect(new SKRect(0, y, S, y + h + 0.5f));
-            if (a >= 0)
-            {
-                c.Translate(dx, 2 * waterY);
-                c.Scale(1, -1);
-                c.DrawImage(img, new SKRect(0, a, S, b), new SKRect(-80, a, S + 80, b), sampling);
-            }
-            else
-            {
-                // deeper than the sky is high, the water shows the sky from its top down again, as the clouds
-                // overhead would be mirrored
-                float top = Math.Max(0, -b), bottom = Math.Min(waterY - 1, -a);
-                c.DrawImage(img, new SKRect(0, top, S, Math.Max(top + 1, bottom)), new SKRect(-80 + dx, y, S + 80 + dx, y + h), sampling);
-            }
-            c.Restore();
-            y += h;
-        }
-        var far = Rgba.From(Scene.Lerp(p[8], p[2], 0.4f));
-        var deep = Rgba.From(Scene.Lerp(p[8], SKColors.Black, 0.3f));
-        var warm = Rgba.From(Scene.Lerp(p[3], p[2], 0.3f));
-        var green = Rgba.From(Scene.Lerp(p[8], p[7], 0.6f));
-        s.Field(384, (x, y) =>
-        {
-            float d = (y - waterY) / depth;
-            var col = Rgba.Mix(far, deep, d);
-            // the lake turns warm under the sun, and green where the far side of it lies in the shade of the woods
-            float u = Math.Abs(x - sun.X) / S;
-            col = Rgba.Mix(col, warm, Math.Clamp(0.45f - u * 0.8f, 0, 0.45f));
-            col = Rgba.Mix(col, green, Math.Clamp((u - 0.35f) * 1.2f, 0, 0.5f));
-            return col.WithA(0.42f + 0.3f * d);
-        }, new SKRect(0, waterY, S, S));
-        var crestCol = Scene.Lerp(Scene.Lerp(p[2], p[1], 0.3f), SKColors.White, 0.25f);
-        var glint = Scene.Lerp(p[3], SKColors.White, 0.3f);
-        var trough = Scene.Lerp(p[8], SKColors.Black, 0.45f);
-        using var crest = new SKPaint { IsAntialias = true };
-        using var shade = new SKPaint { IsAntialias = true };
-        for (float y = waterY + 24; y < S;)
-        {
-            float d = (y - waterY) / depth;
-            float len = 50 + d * 520, th = 4 + d * 20;
-            float path = 90 + d * 380;
-            int count = (int)(d * 4);
-            for (int i = 0; i < count + 3; i++)
-            {
-                // the first three of a row fall in the sun's path, the rest anywhere on the lake
-                bool lit = i < 3;
-                float x = lit ? sun.X + s.R(-path, path) : s.R(0, S), l = len * s.R(0.5f, 1.2f) * (lit ? 0.7f : 1);
-                if (!lit && d < 0.3f) continue;
-                // a crest catches the light of the sky it mirrors, so ripples take the colour of their stretch of lake
-                var seen = copy.GetPixel((int)Math.Clamp(x, 0, S - 1), (int)Math.Clamp(MathF.Abs(2 * waterY - y), 0, waterY - 1));
-                crest.Color = (lit ? glint : Scene.Lerp(Scene.Lerp(seen, crestCol, 0.35f), SKColors.White, 0.3f)).WithAlpha((byte)(lit ? 220 : 130 + d * 70));
-                shade.Color = trough.WithAlpha((byte)(60 + d * 60));
-                Lens(c, x, y + th * 0.8f, l * 1.1f, th * 0.9f, shade);
-                Lens(c, x, y, l, th, crest);
-            }
-            y += 14 + d * 70 + s.R(0, 10);
-        }
-    }
-
-    /// <summary>A ripple's crest: long, thick in the middle and tapering to points.</summary>
-    static void Lens(SKCanvas c, float x, float y, float len, float th, SKPaint paint)
-    {
-        using var path = new SKPath();
-        path.MoveTo(x - len / 2, y);
-        path.QuadTo(x, y - th, x + len / 2, y);
-        path.QuadTo(x, y + th * 0.6f, x - len / 2, y);
-        c.DrawPath(path, paint);
     }
 
     /// <summary>Draws a boat with its mirror image in the water under it and the wake it leaves.</summary>

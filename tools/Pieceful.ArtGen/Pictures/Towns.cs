@@ -17,7 +17,7 @@ internal static class Towns
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         var sun = new SKPoint(s.R(200, 1800), s.R(200, 450));
         if (subject == "church") CloudSky(s, p, sea, sun);
-        else Sky(s, p[0], p[1], p[2], sea, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(45, 70));
+        else Sky(s, p[0], p[1], p[2], sea, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(45, 70), crisp: true);
         var c = s.Canvas;
         float hs = s.R(0, 50);
         bool left = s.Index % 2 == 0;
@@ -62,7 +62,7 @@ internal static class Towns
             case "church": Subjects.Church(s, at, sea - 20, 1.5f * near, Scene.Lerp(p[8], SKColors.White, 0.5f), p[7]); break;
             case "windmill": Subjects.Windmill(s, at, sea - 20, 1.4f * near, new SKColor(240, 236, 225), p[7], s.R(0, 1.5f)); break;
         }
-        Parts.Water(s, sea + 20, p[6], 0.55f);
+        MirrorWater(s, sea + 20, sun, p[0], p[1], p[2], p[3], p[5], p[6]);
         switch (subject)
         {
             case "sailboat": Subjects.Sailboat(s, at, sea + (S - sea) * 0.6f, 2.6f * near, p[9], new SKColor(250, 246, 236), s.Index % 2 == 0); break;
@@ -77,9 +77,23 @@ internal static class Towns
                 break;
         }
         int fleet = subject == "boats" ? 12 : 4;
+        // boats keep clear of each other and of the subject on the water; under a bridge they lie in front of it
+        float top = subject == "bridge" ? sea + (S - sea) * 0.35f + 230 : sea + 120;
+        var moored = new List<SKRect>();
+        if (subject == "sailboat") moored.Add(new SKRect(at - 320 * near, sea + (S - sea) * 0.6f - 560 * near, at + 320 * near, sea + (S - sea) * 0.6f + 40));
+        if (subject == "ferry") moored.Add(new SKRect(at - 450 * 1.3f * near, sea + (S - sea) * 0.55f - 340 * 1.3f * near, at + 450 * 1.3f * near, sea + (S - sea) * 0.55f + 40));
         for (int i = 0; i < fleet; i++)
         {
-            float x = s.R(80, 1900), y = s.R(sea + 120, S - 80), k = 0.6f + (y - sea) / 500f;
+            float x = 0, y = 0, k = 0;
+            SKRect box = default;
+            for (int tries = 0; tries < 12; tries++)
+            {
+                x = s.R(80, 1900); y = s.R(top, S - 80); k = 0.6f + (y - sea) / 500f;
+                box = new SKRect(x - 100 * k, y - 200 * k, x + 110 * k, y + 10 * k);
+                var b = box;
+                if (!moored.Any(m => m.IntersectsWith(b))) break;
+            }
+            moored.Add(box);
             using var hull = Scene.Fill(s.Pick(facades));
             using var hp = new SKPath();
             hp.MoveTo(x - 90 * k, y - 30 * k); hp.LineTo(x + 100 * k, y - 30 * k); hp.LineTo(x + 70 * k, y); hp.LineTo(x - 70 * k, y); hp.Close();
