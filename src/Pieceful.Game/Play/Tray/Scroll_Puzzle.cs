@@ -209,24 +209,22 @@ public class Scroll_Puzzle : Behaviour
         int n = m_PBlockRTransList.Count;
 
         // Closing a gap near the right end: shift the content so no empty space opens on the right.
+        // The pieces keep their places on screen and slide into their new slots, so the gap closes
+        // from the left instead of every piece before it jumping a slot.
         if (shrink > 0 && hidden < shrink && m_ScrollWidth > v)
         {
+            var seen = new Vector2[n];
+            for (int i = 0; i < n; i++) seen[i] = m_PBlockRTransList[i].RectTrans.Position;
             Tweens.Kill(contentRectTrans);
-            Offset = p + shrink;
+            Offset = MathF.Min(0, p + shrink);
             for (int i = 0; i < n; i++)
             {
-                if (i >= startIndex)
-                {
-                    var node = m_PBlockRTransList[i].RectTrans;
-                    node.KillTweens();
-                    node.LocalPosition = Slot(i);
-                }
-                else
-                {
-                    HomingByPBlock(i);
-                }
+                var node = m_PBlockRTransList[i].RectTrans;
+                node.KillTweens();
+                node.Position = seen[i];
+                if (playAni) node.LocalMoveTo(Slot(i), HOMING_TIME);
+                else node.LocalPosition = Slot(i);
             }
-            if (Offset > 0) Offset = 0;
             return;
         }
 

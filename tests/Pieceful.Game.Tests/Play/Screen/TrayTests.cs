@@ -39,10 +39,18 @@ public class TrayTests
         scroll.Offset = scroll.MinOffset;
         h.Host.Step();
         float oldWidth = tray.ScrollWidth;
+        var left = tray.GetPBlockRTransList()[^3];
+        var right = tray.GetPBlockRTransList()[^1];
+        Vector2 leftSeen = PlayHarness.ScreenOf(left), rightSeen = PlayHarness.ScreenOf(right);
         tray.DelItem(tray.GetPBlockRTransList().Count - 2);
         Assert.True(tray.ScrollWidth < oldWidth);
         Assert.Equal(scroll.VisibleWidth - tray.ScrollWidth, scroll.Offset, 2);
+        // Nothing jumps: the piece before the gap is still where it was and slides right into it,
+        // the one after stays put.
+        Assert.Equal(leftSeen.X, PlayHarness.ScreenOf(left).X, 1);
         h.Host.RunSeconds(0.3f);
+        Assert.True(PlayHarness.ScreenOf(left).X > leftSeen.X + 10, "the piece before the gap did not slide into it");
+        Assert.Equal(rightSeen.X, PlayHarness.ScreenOf(right).X, 1);
         var list = tray.GetPBlockRTransList();
         for (int i = 0; i < list.Count; i++) Assert.Equal(tray.GetXList()[i], list[i].Position.X, 2);
     }
