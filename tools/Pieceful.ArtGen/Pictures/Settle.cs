@@ -22,7 +22,8 @@ internal static class Settle
             float fall = MathF.Exp(-(u * u + v * v) * 1.7f);
             if (fall < 0.01f) return 0;
             float mottle = noise.Fbm(x / Scale + Ox, y / Scale + Oy, 3);
-            return fall * (Flat ? mottle * 1.6f : Math.Clamp(0.6f + mottle * 0.9f, 0, 1.3f));
+            // on a plain ground a patch is a broad soft haze: grain there reads as dirt, not as detail
+            return fall * (Flat ? Math.Clamp(0.7f + mottle * 0.6f, 0, 1.3f) : Math.Clamp(0.6f + mottle * 0.9f, 0, 1.3f));
         }
     }
 
@@ -98,7 +99,7 @@ internal static class Settle
             float sign = lum < 40 ? 1 : lum > 215 ? -1 : rng.Next(2) == 0 ? 1 : -1;
             float tone = Math.Min(30, R(rng, 9, 15) + 4 * visit) * sign;
             float warm = R(rng, -0.3f, 0.3f) * Math.Abs(tone);
-            var spot = new Spot(cx, cy, rad * stretch, rad / stretch, tone + warm, tone, tone - warm, R(rng, 0, 500), R(rng, 0, 500), flat ? 22 : 40, flat);
+            var spot = new Spot(cx, cy, rad * stretch, rad / stretch, tone + warm, tone, tone - warm, R(rng, 0, 500), R(rng, 0, 500), flat ? 70 : 40, flat);
             Predict(spot, noise, gx, gy, cs, th, predicted);
             double score = double.MaxValue;
             for (int j = 0; j < cells.Thumbs.Length; j++)
