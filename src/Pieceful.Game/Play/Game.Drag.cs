@@ -199,7 +199,8 @@ public partial class Game
             if (m_MDir == MoveDir.NONE)
             {
                 if (Vector2.Distance(p, m_StartPoint) < DecisionDistance) return;
-                if (DragDecision.TrayScrolls(p - m_StartPoint, HeldByMouse))
+                // A tray that holds all its pieces in view has nothing to scroll: any drag carries.
+                if (tray.scrollRect.MinOffset < 0 && DragDecision.TrayScrolls(p - m_StartPoint, HeldByMouse))
                 {
                     LetGoToScroll(piece);
                     return;
@@ -220,7 +221,7 @@ public partial class Game
             if (m_MDir == MoveDir.NONE)
             {
                 if (Vector2.Distance(p, m_StartPoint) < DecisionDistance) return;
-                if (DragDecision.PanelScrolls(p - m_StartPoint, HeldByMouse))
+                if (face.scrollRectArr[face.SelectIndex].MinOffset < 0 && DragDecision.PanelScrolls(p - m_StartPoint, HeldByMouse))
                 {
                     LetGoToScroll(piece);
                     return;

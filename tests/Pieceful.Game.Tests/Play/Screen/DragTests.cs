@@ -22,6 +22,33 @@ public class DragTests
     }
 
     [Fact]
+    public void In_a_tray_with_nothing_to_scroll_a_piece_dragged_sideways_is_carried_and_can_be_taken_to_the_board()
+    {
+        var h = new PlayHarness();
+        h.Open(0, 4, rotate: false);
+        Assert.Equal(0, h.Tray.scrollRect.MinOffset);
+        var p = h.Tray.GetPBlockRTransList()[0];
+        var from = PlayHarness.ScreenOf(p);
+        var to = HeadlessHost_Centre(h);
+        var input = h.Host.Input;
+        input.QueueTouchDown(0, from);
+        h.Host.Step();
+        // Nearly sideways first, as a long shallow drag towards the board starts, then on up.
+        for (int i = 1; i <= 8; i++)
+        {
+            input.QueueTouchMove(0, from + new Vector2(60 * i, -4 * i));
+            h.Host.Step();
+        }
+        Assert.Same(p, h.Game.SelectedPiece);
+        input.QueueTouchMove(0, to);
+        h.Host.Step();
+        input.QueueTouchUp(0, to);
+        h.Host.Step(2);
+        Assert.Contains(p, h.Board.GetPBlockRTransList());
+        Assert.Equal(3, h.Tray.GetPBlockRTransList().Count);
+    }
+
+    [Fact]
     public void A_tray_piece_dragged_up_follows_the_finger_leaves_the_tray_and_lands_on_the_board()
     {
         var h = new PlayHarness();
