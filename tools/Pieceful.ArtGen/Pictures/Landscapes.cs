@@ -1240,109 +1240,6 @@ internal static class Landscapes
         }
     }
 
-    static readonly string[] WinterSubjects = ["cabin", "snowman", "deer", "ice", "church", "bridge", "pines", "road"];
-
-    /// <summary>The earlier open snow field, kept for the views not yet repainted.</summary>
-    static void SnowField(Scene s, SKColor[] p)
-    {
-        // p: sky top, sky mid, horizon, sun, cloud, far hills, snow, pine
-        string subject = Plan.Pick(s.Index, WinterSubjects);
-        float horizon = Plan.Horizon(s.Index, 560, 1100);
-        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
-        var sun = new SKPoint(s.R(300, 1700), s.R(250, 600));
-        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.1f, 0.25f), sun, p[3], s.R(40, 70), crisp: true);
-        Ridge(s, horizon - 40, s.R(250, 420), s.R(500, 700), Scene.Lerp(p[5], p[2], 0.2f), Scene.Lerp(p[5], p[2], 0.5f), true, s.R(0, 40));
-        var c = s.Canvas;
-        // snow takes the colour of the sky above it, so a winter picture is never a white page
-        var snow = Scene.Lerp(p[6], p[1], 0.3f);
-        for (int layer = 0; layer < 4; layer++)
-        {
-            float t = layer / 3f;
-            float baseY = horizon + 40 + t * 700;
-            float seed = s.R(0, 99);
-            Func<float, float> y = x => baseY + 80 * s.Noise.Fbm(x / 600f + seed, seed, 3);
-            var trees = new List<(float x, float h)>();
-            for (float x = -30; x < S + 30; x += s.R(30, 90) * (0.5f + t)) trees.Add((x, s.R(120, 260) * (0.5f + t * 1.3f)));
-            foreach (var (x, h) in trees)
-                Pine(c, x, y(x) + 10, h, Scene.Lerp(Scene.Lerp(p[7], p[2], 0.55f * (1 - t)), p[7], t), Scene.Lerp(snow, p[2], 0.3f * (1 - t)));
-            var ground = Scene.Below(y);
-            s.FillPathGradient(ground, baseY, baseY + 400, Scene.Lerp(snow, p[2], 0.2f * (1 - t)), Scene.Lerp(snow, p[1], 0.35f));
-            // the snow warm where the sun falls on it and blue away from it, with wind-drift ridges across
-            var shadow = Rgba.From(Scene.Lerp(p[1], p[7], 0.25f));
-            var warmSnow = Rgba.From(Scene.Lerp(snow, p[3], 0.5f));
-            bool sunLeft = sun.X < S / 2;
-            s.Field(512, (x, yy) =>
-            {
-                float away = sunLeft ? x / S : 1 - x / S;
-                float drift = MathF.Sin(x / 90f + s.Noise.Get(x / 300f, yy / 200f) * 5 + yy / 40f) * 0.5f + 0.5f;
-                return away < 0.45f ? warmSnow.WithA((0.45f - away) * 0.5f) : shadow.WithA(Math.Clamp((away - 0.45f) * 0.6f + drift * 0.16f, 0, 0.5f));
-            }, new SKRect(0, baseY - 100, S, S), ground);
-            // the pines of the row behind cast long blue shadows over it, away from the sun
-            c.Save(); c.ClipPath(ground, SKClipOperation.Intersect, true);
-            using (var cast = Scene.Fill(Scene.Lerp(p[1], p[7], 0.45f).WithAlpha(90)))
-                foreach (var (x, h) in trees)
-                {
-                    float bx = x, by = y(x) + 10, len = h * s.R(1.4f, 2.2f), dx = sunLeft ? 1 : -1;
-                    using var sh = new SKPath();
-                    sh.MoveTo(bx - h * 0.12f, by); sh.LineTo(bx + h * 0.12f, by);
-                    sh.LineTo(bx + dx * len, by + len * 0.28f); sh.Close();
-                    c.DrawPath(sh, cast);
-                }
-            c.Restore();
-        }
-        // the near snow: rocks with caps of snow and bare twigs poking through
-        for (int i = 0; i < 26; i++)
-        {
-            float x = s.R(0, S), y = s.R(horizon + 760, S - 10), k = (0.6f + (y - horizon) / 1200f) * s.R(0.5f, 1.4f);
-            using var rock = Scene.Fill(s.Jitter(Scene.Lerp(p[5], new SKColor(70, 70, 80), 0.5f), 10, 10, 12));
-            using var cap = Scene.Fill(Scene.Lerp(snow, SKColors.White, 0.5f));
-            using var shape = new SKPath();
-            shape.MoveTo(x - 50 * k, y);
-            shape.CubicTo(x - s.R(40, 55) * k, y - s.R(25, 45) * k, x + s.R(0, 20) * k, y - s.R(35, 55) * k, x + s.R(35, 55) * k, y - s.R(5, 20) * k);
-            shape.QuadTo(x + 20 * k, y + 8 * k, x - 50 * k, y);
-            c.DrawPath(shape, rock);
-            c.DrawOval(x - 6 * k, y - 30 * k, 34 * k, 11 * k, cap);
-        }
-        for (int i = 0; i < 70; i++)
-        {
-            float x = s.R(0, S), y = s.R(horizon + 700, S), h = s.R(30, 90);
-            using var twig = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s.R(2, 4), StrokeCap = SKStrokeCap.Round, Color = s.Jitter(new SKColor(90, 60, 45), 10, 10, 12) };
-            for (int k = 0; k < 4; k++) c.DrawLine(x, y, x + s.R(-30, 30), y - h * s.R(0.5f, 1), twig);
-        }
-        float gy = horizon + 460;
-        switch (subject)
-        {
-            case "cabin": Subjects.House(s, at, gy, 1.5f * near, new SKColor(120, 70, 45), Scene.Lerp(snow, SKColors.White, 0.4f), true); break;
-            case "snowman": Subjects.Snowman(s, at, S - 160, 1.6f * near, new SKColor(210, 50, 50)); break;
-            case "deer": Subjects.Animal(s, at, S - 220, 2.2f * near, new SKColor(120, 80, 50), s.Index % 2 == 0, "deer"); break;
-            case "church": Subjects.Church(s, at, gy, 1.4f * near, new SKColor(200, 90, 70), Scene.Lerp(snow, SKColors.White, 0.3f)); break;
-            case "bridge": Subjects.Bridge(s, at - 600, at + 600, gy - 60, 1.2f, new SKColor(120, 100, 95)); break;
-            case "pines": Subjects.Frame(s, s.Index % 2 == 1, p[7], new SKColor(60, 40, 30), true); break;
-            case "road": Subjects.Road(s, at, horizon + 60, S * 0.5f, 440, Scene.Lerp(p[5], new SKColor(110, 100, 100), 0.5f), Scene.Lerp(snow, SKColors.White, 0.6f)); break;
-            case "ice":
-                using (var ice = new SKPaint
-                {
-                    IsAntialias = true,
-                    Shader = SKShader.CreateLinearGradient(new SKPoint(0, gy), new SKPoint(0, gy + 500), [Scene.Lerp(p[1], SKColors.White, 0.2f), Scene.Lerp(p[0], p[1], 0.5f)], SKShaderTileMode.Clamp),
-                }) c.DrawOval(at, gy + 250, 700 * near, 220 * near, ice);
-                using (var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColors.White.WithAlpha(200) })
-                    for (int i = 0; i < 14; i++)
-                    {
-                        float x0 = at + s.R(-550, 550) * near, y0 = gy + 250 + s.R(-150, 150) * near;
-                        c.DrawLine(x0, y0, x0 + s.R(-140, 140), y0 + s.R(-40, 40), crack);
-                    }
-                break;
-        }
-        for (int i = 0; i < 900; i++)
-        {
-            float r = s.R(1.5f, 5.5f);
-            using var f = Scene.Fill(SKColors.White.WithAlpha((byte)s.R(120, 230)));
-            c.DrawCircle(s.R(0, S), s.R(0, S), r, f);
-        }
-    }
-
-    static readonly HashSet<string> Repainted = ["skaters", "forest", "road", "garden"];
-
     static readonly string[] WinterViews = ["lane", "skaters", "forest", "hill", "bridge", "road", "hut", "garden"];
 
     /// <summary>Winter forest, each picture seen its own way: a village lane, skaters on a lake, a deer seen from within
@@ -1351,7 +1248,6 @@ internal static class Landscapes
     /// and a shaded side, tracks, fences.</summary>
     public static void Winter(Scene s, SKColor[] p)
     {
-        if (!Repainted.Contains(Plan.Pick(s.Index, WinterViews))) { SnowField(s, p); return; }
         var f = new Frost(s, p, new SKPoint(s.R(300, 1700), s.R(200, 520)));
         switch (Plan.Pick(s.Index, WinterViews))
         {
@@ -1519,6 +1415,39 @@ internal static class Landscapes
                 Limb(x1, y1, ang + f.S.R(-0.55f, 0.55f) + (i - (forks - 1) / 2f) * 0.5f, len * f.S.R(0.62f, 0.8f), w * 0.66f, depth - 1);
         }
         Limb(x, y, -MathF.PI / 2 + f.S.R(-0.08f, 0.08f), h * 0.34f, h * 0.06f, 5);
+    }
+
+    /// <summary>A boulder poking through the snow, lit on the sun's side, a cap of snow on its top.</summary>
+    static void Rock(Frost f, float x, float y, float r)
+    {
+        var c = f.C;
+        var stone = new SKColor(104, 98, 106);
+        using var body = new SKPath();
+        body.MoveTo(x - r, y); body.CubicTo(x - r * 1.05f, y - r * 0.7f, x - r * 0.3f, y - r, x + r * 0.2f, y - r * 0.9f);
+        body.CubicTo(x + r * 0.8f, y - r * 0.8f, x + r * 1.05f, y - r * 0.3f, x + r, y); body.Close();
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - r, 0), new SKPoint(x + r, 0), f.SunLeft ? [Scene.Lerp(stone, f.P[3], 0.3f), Scene.Lerp(stone, SKColors.Black, 0.45f)] : [Scene.Lerp(stone, SKColors.Black, 0.45f), Scene.Lerp(stone, f.P[3], 0.3f)], SKShaderTileMode.Clamp) })
+            f.C.DrawPath(body, fill);
+        using var cap = new SKPath();
+        cap.MoveTo(x - r * 0.85f, y - r * 0.55f); cap.CubicTo(x - r * 0.7f, y - r * 1.05f, x + r * 0.6f, y - r * 1.05f, x + r * 0.8f, y - r * 0.6f);
+        cap.QuadTo(x + r * 0.2f, y - r * 0.5f, x - r * 0.1f, y - r * 0.62f); cap.QuadTo(x - r * 0.5f, y - r * 0.45f, x - r * 0.85f, y - r * 0.55f); cap.Close();
+        using (var snow = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.35f))) c.DrawPath(cap, snow);
+        Drift(f, x, y + r * 0.08f, r * 2.6f, r * 0.3f);
+    }
+
+    /// <summary>A low shrub half buried, dark twigs through a mound of snow and a few red berries.</summary>
+    static void Shrub(Frost f, float x, float y, float r)
+    {
+        var c = f.C;
+        using var twig = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2, r * 0.05f), Color = Scene.Lerp(f.Bark, SKColors.Black, 0.3f) };
+        using var berry = Scene.Fill(new SKColor(200, 30, 40));
+        for (int i = 0; i < 11; i++)
+        {
+            float a = -MathF.PI * (0.12f + 0.76f * i / 10f), l = r * f.S.R(0.8f, 1.4f);
+            float ex = x + MathF.Cos(a) * l, ey = y - r * 0.2f + MathF.Sin(a) * l;
+            c.DrawLine(x, y - r * 0.1f, ex, ey, twig);
+            if (i % 3 == 1) c.DrawCircle(ex, ey, r * 0.07f, berry);
+        }
+        Drift(f, x, y, r * 2.4f, r * 0.55f);
     }
 
     /// <summary>A snowy pine, hazed with distance.</summary>
@@ -1731,6 +1660,21 @@ internal static class Landscapes
             rut.MoveTo(vx + off * 40, horizon + 55);
             rut.CubicTo(vx + off * 300, horizon + 400, S * 0.52f + off * 1000, S * 0.8f, S * 0.54f + off * 1150, S + 10);
             Grooves(f, rut, 24, 10);
+        }
+        // where the snow is swept the cobbles show, each stone a shade of its own, smaller into the distance
+        for (float y = horizon + 260; y < S;)
+        {
+            float t = (y - horizon) / (S - horizon), cxl = vx + (S * 0.54f - vx) * t, half = 30 + t * S * 0.3f, r = 6 + t * 38;
+            int row = (int)(y / 7);
+            for (float x = cxl - half * 0.8f + (row % 2) * r; x < cxl + half * 0.8f; x += r * 2.1f)
+            {
+                if (s.Noise.Fbm(x / 260f + 11, y / 140f, 2) < 0.12f) continue;
+                using var stone = Scene.Fill(s.Jitter(Scene.Lerp(new SKColor(150, 136, 132), f.P[2], 0.15f), 8, 10, 8));
+                using var gapCol = Scene.Fill(new SKColor(92, 84, 90));
+                c.DrawRoundRect(x - r * 1.08f, y - r * 0.5f, r * 2.16f, r * 1.06f, r * 0.4f, r * 0.3f, gapCol);
+                c.DrawRoundRect(x - r * 0.98f, y - r * 0.46f, r * 1.96f, r * 0.86f, r * 0.4f, r * 0.3f, stone);
+            }
+            y += r * 1.02f;
         }
         // the lane's snow packed pale in places and trodden to slush in others, in patches with clean edges
         using (var packed = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.2f)))
@@ -1948,27 +1892,43 @@ internal static class Landscapes
         Trunk(f, 1560, 1640, 170, f.Bark);
         Trunk(f, 120, 1900, 300, Scene.Lerp(f.Bark, SKColors.Black, 0.15f));
         Trunk(f, 1900, 1920, 280, Scene.Lerp(f.Bark, SKColors.Black, 0.15f));
-        // boughs of the near pines hanging in from the top, laden with snow
-        foreach (var (bx, by, len, dir) in new[] { (120f, 260f, 620f, 1), (1900f, 180f, 560f, -1), (440f, 520f, 400f, 1), (1560f, 460f, 380f, -1) })
+        // the near pines' lowest boughs dipping in from the top, laden with snow
+        foreach (var (bx, by, len, dir) in new[] { (120f, -40f, 900f, 1), (1900f, -60f, 800f, -1) })
             Bough(f, bx, by, len, dir);
     }
 
-    /// <summary>A pine bough reaching in from a trunk, its needles in tufts and a ridge of snow along its top.</summary>
+    /// <summary>A pine bough sweeping down from above, in tiers of drooping needles each with a ridge of snow on it.</summary>
     static void Bough(Frost f, float x, float y, float len, int dir)
     {
         var c = f.C;
-        using var limb = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, Color = f.Bark };
-        float ex = x + dir * len, ey = y + len * 0.25f;
-        c.DrawLine(x, y, ex, ey, limb);
-        using var needles = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(f.Pine, SKColors.Black, 0.2f) };
+        var green = Scene.Lerp(f.Pine, SKColors.Black, 0.15f);
+        using var needles = Scene.Fill(green);
+        using var under = Scene.Fill(Scene.Lerp(green, SKColors.Black, 0.35f));
         using var snow = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.35f));
         using var shade = Scene.Fill(f.Shade);
-        for (float t = 0.15f; t <= 1; t += 0.07f)
+        for (int tier = 0; tier < 4; tier++)
         {
-            float bx = x + (ex - x) * t, by = y + (ey - y) * t, r = 90 * (1.1f - t * 0.6f);
-            for (int i = -3; i <= 3; i++) c.DrawLine(bx, by, bx + dir * r * 0.5f + i * 10, by + r * 0.8f, needles);
-            c.DrawOval(bx, by - 4, r * 0.5f, r * 0.18f, shade);
-            c.DrawOval(bx - dir * 4, by - 10, r * 0.46f, r * 0.15f, snow);
+            float t = tier / 4f, bx = x + dir * len * t * 0.5f, by = y + 120 + tier * 120, w = len * (1 - t * 0.45f);
+            float ex = bx + dir * w, ey = by + w * 0.22f;
+            using var spray = new SKPath();
+            spray.MoveTo(bx, by - 30);
+            spray.QuadTo(bx + dir * w * 0.5f, by - 40, ex, ey);
+            for (int i = 8; i >= 0; i--)
+            {
+                float u = i / 8f, px = bx + (ex - bx) * u, py = by + (ey - by) * u * u + 30;
+                spray.LineTo(px + dir * 16, py + 40 * (1 - u * 0.5f));
+                spray.LineTo(px - dir * 10, py + 8);
+            }
+            spray.Close();
+            c.Save(); c.Translate(0, 10); c.DrawPath(spray, under); c.Restore();
+            c.DrawPath(spray, needles);
+            using var ridge = new SKPath();
+            ridge.MoveTo(bx, by - 30);
+            ridge.QuadTo(bx + dir * w * 0.5f, by - 40, ex, ey);
+            ridge.QuadTo(bx + dir * w * 0.5f, by - 8, bx, by - 6);
+            ridge.Close();
+            c.Save(); c.Translate(0, 8); c.DrawPath(ridge, shade); c.Restore();
+            c.DrawPath(ridge, snow);
         }
     }
 
@@ -1980,6 +1940,18 @@ internal static class Landscapes
         Func<float, float> far = x => horizon + 30 + 40 * MathF.Sin(x / 400f);
         Backdrop(f, horizon, 0.2f, horizon + 20, 300, far, 90, 160, 0.5f, horizon, S);
         Drifts(f, horizon + 80, S, -100, S + 100, 0.8f);
+        SnowHouse(f, S * 0.76f, 1240, 0.55f, new SKColor(150, 80, 60), new SKColor(236, 230, 220), false);
+        using (var rail = new SKPaint { IsAntialias = true, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = new SKColor(100, 74, 56) })
+        using (var capOn = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.4f)))
+            for (int i = 0; i < 14; i++)
+            {
+                float px = 40 + i * 150, py = 1060 + i * 38, ph = 50 + i * 8;
+                rail.StrokeWidth = 5 + i * 0.8f;
+                c.DrawLine(px, py, px, py - ph, rail);
+                if (i > 0) c.DrawLine(px - 150, py - 38 - (ph - 8) * 0.6f, px, py - ph * 0.6f, rail);
+                c.DrawOval(px, py - ph, 6 + i * 0.6f, 3 + i * 0.3f, capOn);
+            }
+        Shrub(f, S * 0.64f, 1330, 60);
         // the hill, its top at about two fifths of the way across
         float top = 560, cx = S * 0.36f;
         Func<float, float> hill = x => { float u = (x - cx) / 1100f; return top + 1300 * u * u * (u < 0 ? 1.4f : 1f); };
@@ -1988,7 +1960,7 @@ internal static class Landscapes
             using var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(f.SunLeft ? cx - 500 : cx + 500, top), new SKPoint(f.SunLeft ? cx + 700 : cx - 700, top + 500), [f.Lit, f.Snow, f.Shade], [0, 0.4f, 1], SKShaderTileMode.Clamp) };
             c.DrawPath(body, fill);
             c.Save(); c.ClipPath(body, SKClipOperation.Intersect, true);
-            Drifts(f, top + 140, S, cx - 1000, cx + 1200, 0.9f);
+            Drifts(f, top + 140, S, cx - 1000, cx + 1200, 0.65f);
             c.Restore();
             // the rim of the hill bright against the sky
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Scene.Lerp(f.Lit, SKColors.White, 0.5f) };
@@ -2000,7 +1972,7 @@ internal static class Landscapes
         // pines on the hill's shoulders
         foreach (var (px, ph) in new[] { (cx - 520, 300f), (cx - 430, 240f), (cx + 470, 280f), (cx + 560, 340f), (cx + 650, 260f) })
             SnowPine(f, px, hill(px) + 10, ph, 0.05f);
-        foreach (var (tx, th) in new[] { (cx + 330, 420f), (cx - 330, 360f), (S * 0.86f, 700f), (S * 0.05f, 820f) })
+        foreach (var (tx, th) in new[] { (cx + 330, 420f), (cx - 330, 360f), (S * 0.95f, 700f), (S * 0.05f, 820f) })
             BareTree(f, tx, tx > S * 0.8f || tx < S * 0.1f ? 1500 + th * 0.3f : hill(tx) + 20, th, 0);
         Subjects.Church(s, cx - 60, top + 20, 1.5f, Scene.Lerp(new SKColor(236, 226, 206), f.P[2], 0.1f), Scene.Lerp(new SKColor(160, 60, 50), f.Shade, 0.2f));
         // snow on the church roofs
@@ -2052,6 +2024,10 @@ internal static class Landscapes
         float sx = S * 0.2f, sy = 1780;
         using (var tr = new SKPath()) { tr.MoveTo(cx - 200, 1100); tr.QuadTo(sx - 200, 1400, sx + 40, sy - 20); Grooves(f, tr, 60, 10); }
         Sledge(f, sx + 60, sy, 1.4f);
+        Figure(f, sx + 560, sy + 20, 1.3f, new SKColor(40, 120, 90), new SKColor(230, 60, 50), -0.2f, false);
+        Rock(f, S * 0.92f, 1960, 110);
+        Shrub(f, S * 0.62f, 1960, 120);
+        Subjects.Birds(s, S * 0.82f, 300, 260, 9, new SKColor(50, 46, 60));
     }
 
     /// <summary>A red sledge with curled runners and a rope.</summary>
@@ -2161,6 +2137,20 @@ internal static class Landscapes
         // lamps at either end of the parapet
         Lamp(f, x0 + 130, by - 140, 0.7f);
         Lamp(f, x1 - 130, by - 140, 0.7f);
+        // the banks: boulders and shrubs, a bare alder leaning over the water, a line of old fence posts
+        Rock(f, mid(1500) - half(1500) - 170, 1520, 90);
+        Rock(f, mid(1850) + half(1850) + 240, 1880, 130);
+        Shrub(f, S * 0.1f, 1700, 140);
+        Shrub(f, S * 0.88f, 1420, 110);
+        BareTree(f, mid(1950) - half(1950) - 260, 1960, 1050);
+        for (int i = 0; i < 6; i++)
+        {
+            float py = 1320 + i * 120, px = mid(py) + half(py) + 140 + i * 40, ph = 60 + i * 36;
+            using var post = new SKPaint { IsAntialias = true, StrokeWidth = 8 + i * 3, StrokeCap = SKStrokeCap.Round, Color = new SKColor(96, 70, 52) };
+            c.DrawLine(px, py, px + 4, py - ph, post);
+            using var cap = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.4f));
+            c.DrawOval(px + 2, py - ph, 6 + i * 2.5f, 3 + i, cap);
+        }
         SnowPine(f, x0 - 120, by + 160, 520, 0.05f);
         SnowPine(f, x1 + 160, by + 220, 620, 0.0f);
     }
@@ -2359,6 +2349,27 @@ internal static class Landscapes
                 x = nx; y = ny;
             }
             Grooves(f, track, 14 + i * 4, 4 + i);
+        }
+        Rock(f, 300, 1500, 80);
+        Rock(f, 1760, 1980, 120);
+        Rock(f, 980, 1880, 60);
+        BareTree(f, 140, 2010, 700);
+        SnowPine(f, 1980, 2080, 760, 0);
+        // a signpost at the foot of the run
+        using (var sign = Scene.Fill(new SKColor(230, 180, 40)))
+        using (var pole = new SKPaint { IsAntialias = true, StrokeWidth = 14, Color = new SKColor(90, 64, 46) })
+        {
+            float px = 1480, py = 1900;
+            c.DrawLine(px, py, px, py - 330, pole);
+            using var a = new SKPath();
+            a.MoveTo(px - 10, py - 320); a.LineTo(px + 170, py - 320); a.LineTo(px + 210, py - 290); a.LineTo(px + 170, py - 260); a.LineTo(px - 10, py - 260); a.Close();
+            c.DrawPath(a, sign);
+            using var b = new SKPath();
+            b.MoveTo(px + 10, py - 240); b.LineTo(px - 150, py - 240); b.LineTo(px - 190, py - 212); b.LineTo(px - 150, py - 184); b.LineTo(px + 10, py - 184); b.Close();
+            using var red = Scene.Fill(new SKColor(200, 60, 50)); c.DrawPath(b, red);
+            using var cap = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.4f));
+            c.DrawRoundRect(px - 14, py - 336, 200, 16, 8, 8, cap);
+            Drift(f, px, py + 10, 300, 40);
         }
         Figure(f, 1220, 1560, 1.0f, new SKColor(230, 70, 40), new SKColor(250, 210, 60), 0.6f, false);
         using (var skis = new SKPaint { IsAntialias = true, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 40, 60) })
