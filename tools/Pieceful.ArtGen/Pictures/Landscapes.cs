@@ -1885,6 +1885,19 @@ internal static class Landscapes
         using (var sh = Scene.Fill(f.Deep.WithAlpha(120))) c.DrawOval(dx0 + f.Away * 60, 1300, 220, 20, sh);
         Subjects.Animal(s, dx0, 1300, 1.6f, new SKColor(140, 92, 58), !f.SunLeft, "deer");
         Prints(f, [new SKPoint(dx0 - 160, 1310), new SKPoint(dx0 - 500, 1500), new SKPoint(dx0 - 420, S - 20)], 34, 70, pairs: true);
+        // a fallen trunk lying in the snow, its cut end showing its rings, and shrubs poking through
+        c.Save();
+        c.RotateDegrees(-6, 1000, 1760);
+        using (var log = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 1700), new SKPoint(0, 1830), [Scene.Lerp(f.Bark, f.P[3], 0.25f), Scene.Lerp(f.Bark, SKColors.Black, 0.5f)], SKShaderTileMode.Clamp) })
+            c.DrawRoundRect(760, 1700, 640, 130, 60, 60, log);
+        using (var end = Scene.Fill(new SKColor(206, 170, 124))) c.DrawOval(1400, 1765, 46, 65, end);
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(150, 110, 76) })
+            for (int i = 1; i < 4; i++) c.DrawOval(1400, 1765, 46 * i / 4f, 65 * i / 4f, ring);
+        using (var top = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.35f))) c.DrawRoundRect(770, 1680, 610, 48, 24, 24, top);
+        c.Restore();
+        Drift(f, 1080, 1850, 900, 70);
+        Shrub(f, 620, 1480, 90);
+        Shrub(f, 1700, 1950, 120);
         // the trunks framing it all, the middle pair further off
         Trunk(f, 780, 1230, 90, Scene.Lerp(f.Bark, f.P[2], 0.25f));
         Trunk(f, 1290, 1220, 80, Scene.Lerp(f.Bark, f.P[2], 0.3f));
@@ -1906,10 +1919,11 @@ internal static class Landscapes
         using var under = Scene.Fill(Scene.Lerp(green, SKColors.Black, 0.35f));
         using var snow = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.35f));
         using var shade = Scene.Fill(f.Shade);
+        float[] reach = [1f, 0.72f, 0.88f, 0.55f], drop = [0.22f, 0.3f, 0.18f, 0.34f];
         for (int tier = 0; tier < 4; tier++)
         {
-            float t = tier / 4f, bx = x + dir * len * t * 0.5f, by = y + 120 + tier * 120, w = len * (1 - t * 0.45f);
-            float ex = bx + dir * w, ey = by + w * 0.22f;
+            float t = tier / 4f, bx = x + dir * len * t * 0.35f, by = y + 110 + tier * 135 + (tier % 2) * 30, w = len * reach[tier];
+            float ex = bx + dir * w, ey = by + w * drop[tier];
             using var spray = new SKPath();
             spray.MoveTo(bx, by - 30);
             spray.QuadTo(bx + dir * w * 0.5f, by - 40, ex, ey);
