@@ -1821,6 +1821,11 @@ internal static class Landscapes
             c.DrawRect(bx0 + 20, by0 - 110, 16, 110, wood); c.DrawRect(bx0 + 264, by0 - 110, 16, 110, wood);
         }
         using (var cap = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.3f))) { c.DrawRoundRect(bx0 - 6, by0 - 126, 312, 22, 10, 10, cap); c.DrawRoundRect(bx0 - 6, by0 - 192, 312, 16, 8, 8, cap); }
+        // the way down from the bench to the ice trodden in footprints, a lantern on a post, shrubs along the bank
+        Prints(f, [new SKPoint(bx0 + 150, by0 + 40), new SKPoint(bx0 + 40, 1760), new SKPoint(bx0 - 120, 1690)], 46, 58);
+        Lamp(f, S * 0.9f, 1960, 1.5f);
+        Shrub(f, S * 0.06f, 1990, 120);
+        Rock(f, S * 0.5f, 2000, 80);
     }
 
     /// <summary>A near trunk from the top of the picture to the ground, barked, lit down the sun's side, with snow lodged on it.</summary>
@@ -2438,6 +2443,18 @@ internal static class Landscapes
         // seed scattered on the snow under the feeder
         using (var seed = Scene.Fill(new SKColor(120, 90, 50)))
             for (int i = 0; i < 30; i++) c.DrawCircle(bx + s.R(-160, 160), s.R(1880, 1960), s.R(3, 6), seed);
+        // the garden's shrubs under the snow, and a shovel left standing in it by the wall
+        Shrub(f, S * 0.94f, 1960, 130);
+        Shrub(f, S * 0.62f, 1450, 80);
+        using (var shaft = new SKPaint { IsAntialias = true, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, Color = new SKColor(150, 100, 60) })
+        {
+            c.DrawLine(wallX + 110, 1980, wallX + 150, 1620, shaft);
+            using var blade = new SKPath();
+            blade.MoveTo(wallX + 60, 1960); blade.LineTo(wallX + 160, 1972); blade.LineTo(wallX + 150, 2060); blade.LineTo(wallX + 56, 2048); blade.Close();
+            using var steel = Scene.Fill(new SKColor(200, 50, 50)); c.DrawPath(blade, steel);
+            using var grip = Scene.Fill(new SKColor(40, 36, 44)); c.DrawRoundRect(wallX + 120, 1600, 60, 22, 10, 10, grip);
+        }
+        Drift(f, wallX + 110, 2040, 420, 60);
     }
 
     /// <summary>A robin: round brown body, red breast, facing one way.</summary>
