@@ -2164,7 +2164,7 @@ internal static class Landscapes
         BareTree(f, mid(1950) - half(1950) - 260, 1960, 1050);
         for (int i = 0; i < 6; i++)
         {
-            float py = 1320 + i * 120, px = mid(py) + half(py) + 140 + i * 40, ph = 60 + i * 36;
+            float py = 1320 + i * 120, px = mid(py) + half(py) + 200 + i * 30, ph = 60 + i * 36;
             using var post = new SKPaint { IsAntialias = true, StrokeWidth = 8 + i * 3, StrokeCap = SKStrokeCap.Round, Color = new SKColor(96, 70, 52) };
             c.DrawLine(px, py, px + 4, py - ph, post);
             using var cap = Scene.Fill(Scene.Lerp(f.Lit, SKColors.White, 0.4f));
@@ -2347,6 +2347,13 @@ internal static class Landscapes
             slab.QuadTo(left - over - 14, eave + 10, left - over - 12, eave - 14); slab.Close();
             using var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(left, 0), new SKPoint(left + w, 0), f.SunLeft ? [bright, bright, front, front, hip, hip] : [hip, hip, front, front, bright, bright], [0, 0.16f, 0.16f, 0.84f, 0.84f, 1], SKShaderTileMode.Clamp) };
             c.DrawPath(slab, fill);
+            // deeper towards the eaves, the snow's rolled edge bright along them, a ridge line along the top
+            using var fall = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, ridge - 34), new SKPoint(0, eave), [SKColors.White.WithAlpha(70), f.Deep.WithAlpha(90)], SKShaderTileMode.Clamp) };
+            c.DrawPath(slab, fall);
+            using var roll = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(f.Lit, SKColors.White, 0.5f) };
+            c.DrawLine(left - over - 4, eave - 8, left + w + over + 4, eave - 8, roll);
+            roll.StrokeWidth = 8;
+            c.DrawLine(left + w * 0.2f, ridge - 32, left + w * 0.8f, ridge - 32, roll);
         }
         Drift(f, hx, hy + 24, w * 2.1f, 60);
         // skis stood in the snow by the door
