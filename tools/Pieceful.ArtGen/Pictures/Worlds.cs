@@ -438,6 +438,12 @@ internal static class Worlds
         var airglow = Rgba.Mix(Rgba.From(p[2]), AuroraTints[0], 0.5f);
         s.Field(64, (x, y) => airglow.WithA(0.2f * MathF.Pow(Math.Clamp((y / bottom - 0.45f) / 0.55f, 0, 1), 2)), new SKRect(0, 0, S, bottom), null, SKBlendMode.Screen);
         Stars(s, bottom, stars);
+        // and fainter stars all the way down to the horizon
+        for (int i = 0; i < stars / 2; i++)
+        {
+            using var star = Scene.Fill(Scene.Hsv(s.R(190, 250), s.R(0, 25), 100, (byte)s.R(90, 200)));
+            s.Canvas.DrawCircle(s.R(0, S), s.R(bottom * 0.35f, bottom), s.R(0.9f, 2.2f), star);
+        }
         for (int i = 0; i < 6; i++)
         {
             float x = (i + s.R(0.2f, 0.8f)) * S / 6, y = s.R(60, bottom * 0.45f);
@@ -467,7 +473,7 @@ internal static class Worlds
             var (u, v, w, folded) = at(x, y);
             if (v < -200 || w <= 0) return default;
             // a faint spill of light under the hem, so the night under a curtain reads as air and not as land
-            if (v < -5) return Rgba.Mix(lo, fold, 0.3f).WithA(0.14f * MathF.Exp((v + 5) / 70f) * w * strength);
+            if (v < -5) return Rgba.Mix(lo, fold, 0.3f).WithA(0.2f * MathF.Exp((v + 5) / 110f) * w * strength);
             float edge = v < 0 ? Math.Clamp(1 + v / 5f, 0, 1) : 1;
             float r = Math.Clamp(n.Fbm(u / rayWidth + seed, v / 2400f + seed, 2) / 0.1f, -1, 1) * 0.5f + 0.5f;
             float rays = 0.3f + 0.7f * r * r * (3 - 2 * r);
@@ -497,9 +503,9 @@ internal static class Worlds
         {
             float end = Math.Clamp(Math.Min(x - x0, x1 - x) / 260f, 0, 1);
             // the hem hangs in loops between folds, where it turns sharply up and the curtain, seen edge on, is brightest
-            float loop = MathF.Sin(x / (wave * 0.32f) + 1.4f * n.Fbm(x / wave + seed * 2, 4.5f, 2) + seed);
+            float loop = MathF.Sin(x / (wave * 0.13f) + 2.2f * n.Fbm(x / wave + seed * 2, 4.5f, 2) + seed);
             loop *= loop;
-            float hem = baseY - slant * (x - S / 2) + amp * (1.1f * n.Fbm(x / wave + seed, seed * 0.3f, 3) - 0.35f * loop) - (1 - end) * (1 - end) * 240;
+            float hem = baseY - slant * (x - S / 2) + amp * (1.1f * n.Fbm(x / wave + seed, seed * 0.3f, 3) - 0.35f * loop) - (1 - end) * 60;
             return (x, hem - y, end * end * (3 - 2 * end), MathF.Exp(-(1 - loop) * 6));
         },
             new SKRect(0, 0, S, bottom), height, rayWidth, lo, hi, fold, seed, strength);
@@ -545,7 +551,6 @@ internal static class Worlds
         AuroraMoon(s, S * 0.8f, 220, 70);
         Hang(s, p, 760, 160, 520, 380, 150, 0, horizon, 1, 0.32f, -0.1f, 0.95f);
         Hang(s, p, 420, 90, 700, 260, 110, 1, horizon, 0.85f, 0, 0.45f, 1.1f);
-        Ridge(s, horizon, 170, 420, p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.8f);
         Snowfield(s, p, x => horizon - 10 + 30 * MathF.Sin(x / 300f), 4);
         // the clearing's wood: a dark ring of snowy pines, tall at the sides and lower at the back
         for (float x = -40; x < S + 40; x += s.R(22, 44))
@@ -772,7 +777,101 @@ internal static class Worlds
         for (int i = 0; i < spots.Length; i++)
         {
             var (fx, dy, k) = spots[i];
-            Subjects.Animal(s, fx * S, horizon + dy, k, s.Jitter(hide, 4, 6, 6), i % 3 != 1, "deer");
+            Beast(s, fx * S, horizon + dy, 200 * k, s.Jitter(hide, 4, 6, 6), i % 3 != 1, false);
+        }
+    }
+
+    /// <summary>A reindeer or a sled dog side on, standing on (x, y), <paramref name="len"/> pixels from rump to chest:
+    /// one clean silhouette with legs that taper, a pale throat and rump, and the reindeer's branching antlers or the
+    /// dog's pricked ears and curled tail.</summary>
+    static void Beast(Scene s, float x, float y, float len, SKColor col, bool right, bool dog)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1;
+        SKPoint P(float u, float v) => new(x + d * u * len, y + v * len);
+        float legTop = dog ? -0.42f : -0.6f, back = dog ? -0.72f : -0.86f;
+        var pale = Scene.Lerp(col, new SKColor(236, 230, 220), 0.65f);
+        using var leg = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(col, SKColors.Black, 0.15f) };
+        // the far legs a shade darker, then the near ones
+        foreach (var (u, far) in new[] { (0.36f, true), (-0.36f, true), (0.3f, false), (-0.42f, false) })
+        {
+            leg.Color = Scene.Lerp(col, SKColors.Black, far ? 0.3f : 0.12f);
+            leg.StrokeWidth = len * 0.075f;
+            var top = P(u, legTop); var knee = P(u + (u < 0 ? -0.05f : 0.02f), legTop * 0.45f); var foot = P(u + (u < 0 ? 0.02f : 0), -0.02f);
+            c.DrawLine(top, knee, leg);
+            leg.StrokeWidth = len * 0.05f;
+            c.DrawLine(knee, foot, leg);
+        }
+        using var body = new SKPath();
+        if (dog)
+        {
+            body.MoveTo(P(-0.5f, back + 0.04f));
+            body.QuadTo(P(0, back - 0.04f), P(0.42f, back));
+            body.QuadTo(P(0.5f, back - 0.18f), P(0.56f, -1.0f)); // neck up to the head
+            body.LineTo(P(0.6f, -1.13f)); body.LineTo(P(0.64f, -1.0f)); // ear
+            body.QuadTo(P(0.72f, -1.0f), P(0.86f, -0.9f)); // muzzle
+            body.LineTo(P(0.84f, -0.86f));
+            body.QuadTo(P(0.66f, -0.84f), P(0.56f, -0.7f)); // throat
+            body.QuadTo(P(0.48f, -0.5f), P(0.34f, -0.42f)); // chest
+            body.QuadTo(P(0, -0.38f), P(-0.46f, -0.44f));
+            body.QuadTo(P(-0.56f, -0.56f), P(-0.5f, back + 0.04f));
+        }
+        else
+        {
+            body.MoveTo(P(-0.52f, back + 0.06f));
+            body.QuadTo(P(-0.1f, back - 0.02f), P(0.3f, back - 0.02f)); // the back to the withers
+            body.QuadTo(P(0.46f, back - 0.1f), P(0.58f, -1.16f)); // neck up to the head
+            body.QuadTo(P(0.64f, -1.26f), P(0.74f, -1.2f));
+            body.LineTo(P(0.9f, -1.1f)); body.QuadTo(P(0.92f, -1.04f), P(0.86f, -1.03f)); // muzzle
+            body.LineTo(P(0.7f, -1.04f));
+            body.QuadTo(P(0.56f, -0.98f), P(0.5f, -0.78f)); // throat and its mane
+            body.QuadTo(P(0.44f, -0.56f), P(0.3f, -0.54f)); // chest
+            body.QuadTo(P(-0.05f, -0.5f), P(-0.42f, -0.56f)); // belly
+            body.QuadTo(P(-0.58f, -0.62f), P(-0.52f, back + 0.06f));
+        }
+        using (var f = Scene.Fill(col)) c.DrawPath(body, f);
+        using (var light = Scene.Fill(pale))
+        {
+            if (dog)
+            {
+                c.DrawOval(P(0.66f, -0.8f), new SKSize(len * 0.12f, len * 0.07f), light); // white face and chest
+                c.DrawOval(P(0.1f, -0.44f), new SKSize(len * 0.28f, len * 0.05f), light);
+            }
+            else
+            {
+                using var mane = new SKPath();
+                mane.MoveTo(P(0.66f, -1.04f)); mane.QuadTo(P(0.52f, -0.98f), P(0.48f, -0.74f)); mane.QuadTo(P(0.6f, -0.86f), P(0.66f, -1.04f));
+                c.DrawPath(mane, light);
+                c.DrawOval(P(-0.5f, back + 0.14f), new SKSize(len * 0.06f, len * 0.09f), light);
+            }
+        }
+        using (var eye = Scene.Fill(new SKColor(16, 14, 16))) c.DrawCircle(P(dog ? 0.7f : 0.72f, dog ? -0.94f : -1.14f), len * 0.018f, eye);
+        if (dog)
+        {
+            using var tail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = len * 0.08f, Color = col };
+            using var tp = new SKPath();
+            tp.MoveTo(P(-0.48f, back + 0.04f)); tp.QuadTo(P(-0.7f, back - 0.3f), P(-0.42f, back - 0.2f));
+            c.DrawPath(tp, tail);
+            return;
+        }
+        // antlers: two beams sweeping back and up from the crown, each with tines turned forward
+        using var ant = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(col, new SKColor(200, 180, 150), 0.35f) };
+        foreach (float side in new[] { 0f, 0.07f })
+        {
+            ant.StrokeWidth = len * 0.035f;
+            var root = P(0.66f - side, -1.22f);
+            SKPoint B(float t) => P(0.66f - side - 0.32f * t + 0.2f * t * t, -1.22f - 0.62f * t);
+            using var beam = new SKPath();
+            beam.MoveTo(root);
+            for (int i = 1; i <= 8; i++) beam.LineTo(B(i / 8f));
+            c.DrawPath(beam, ant);
+            ant.StrokeWidth = len * 0.022f;
+            foreach (float t in new[] { 0.3f, 0.55f, 0.8f })
+            {
+                var b = B(t); var tip = new SKPoint(b.X + d * len * 0.12f, b.Y - len * 0.08f);
+                c.DrawLine(b, tip, ant);
+            }
+            var brow = B(0.12f); c.DrawLine(brow, new SKPoint(brow.X + d * len * 0.14f, brow.Y + len * 0.02f), ant);
         }
     }
 
@@ -833,18 +932,21 @@ internal static class Worlds
         var c = s.Canvas;
         AuroraNight(s, p, horizon);
         AuroraMoon(s, S * 0.72f, 200, 80);
-        Hang(s, p, 560, 170, 540, 340, 140, 1, horizon, 1, 0.4f);
+        Hang(s, p, 560, 170, 540, 340, 140, 1, horizon, 1, 0.2f);
         Hang(s, p, 360, 80, 380, 200, 90, 3, horizon, 0.8f, 0, 0.4f, 1.1f);
-        Ridge(s, horizon, 260, 500, p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.9f);
+        Ridge(s, horizon, 150, 500, p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.9f);
         Snowfield(s, p, x => horizon - 8, 6, 50);
         // the trail winds from the foot of the picture to the hills, two runner tracks in a trodden band
         var shade = Scene.Lerp(p[1], new SKColor(70, 80, 140), 0.4f);
+        // the trail crosses the foreground from the left and bends away over the plain to the hills
         SKPoint Trail(float t) // 0 near .. 1 far
         {
-            float x = S * 0.62f + MathF.Sin(t * 5.2f) * 520 * (1 - t) - t * 300, y = S + 20 - (S + 20 - horizon - 8) * (1 - MathF.Pow(1 - t, 1.6f));
-            return new SKPoint(x, y);
+            float u = 1 - t;
+            SKPoint a = new(-200, 1800), b = new(1500, 1640), q = new(1900, 1180), e = new(1180, horizon - 8);
+            float w0 = u * u * u, w1 = 3 * u * u * t, w2 = 3 * u * t * t, w3 = t * t * t;
+            return new SKPoint(a.X * w0 + b.X * w1 + q.X * w2 + e.X * w3, a.Y * w0 + b.Y * w1 + q.Y * w2 + e.Y * w3);
         }
-        float W(float t) => 220 * MathF.Pow(1 - t, 1.5f) + 6;
+        float W(float t) => 6 + 170 * MathF.Pow(Math.Clamp((Trail(t).Y - horizon) / (S - horizon), 0, 1), 1.3f);
         using (var band = new SKPath())
         {
             for (int i = 0; i <= 60; i++) { var q = Trail(i / 60f); if (i == 0) band.MoveTo(q.X - W(i / 60f), q.Y); else band.LineTo(q.X - W(i / 60f), q.Y); }
@@ -868,29 +970,34 @@ internal static class Worlds
             c.DrawLine(x, q.Y, x, q.Y - h, pole);
             using var red = Scene.Fill(new SKColor(220, 60, 50)); c.DrawRect(x - 6 * (1 - t) - 2, q.Y - h, 12 * (1 - t) + 4, h * 0.2f, red);
         }
-        // the team: pairs of dogs on a gangline, the sled and its driver with a headlamp
-        float ts = 0.3f; var sled = Trail(ts); float k = 0.9f;
-        var dogCols = new[] { new SKColor(60, 54, 56), new SKColor(190, 180, 170), new SKColor(120, 90, 70) };
-        for (int i = 1; i <= 4; i++)
-        {
-            var q = Trail(ts + i * 0.045f); float kk = k * (1 - i * 0.09f);
-            foreach (float side in new[] { -1f, 1f })
-                Subjects.Animal(s, q.X + side * 30 * kk, q.Y + (side > 0 ? 8 : 0), 0.42f * kk, dogCols[(i + (side > 0 ? 1 : 0)) % 3], q.X < sled.X, "dog");
-        }
+        // the team: pairs of dogs on a gangline running away up the trail, the sled and its driver with a headlamp
+        float ts = 0.14f; var sled = Trail(ts); float k = 0.95f;
+        var dogCols = new[] { new SKColor(60, 54, 56), new SKColor(196, 188, 178), new SKColor(130, 96, 72) };
+        var lead = Trail(ts + 0.15f);
         using (var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = new SKColor(200, 60, 50), StrokeWidth = 4 })
-        { var a = Trail(ts + 0.01f); var b = Trail(ts + 0.18f); c.DrawLine(a.X, a.Y - 40, b.X, b.Y - 26, line); }
+            c.DrawLine(sled.X, sled.Y - 50 * k, lead.X, lead.Y - 40 * k, line);
+        for (int i = 5; i >= 1; i--)
+        {
+            float t = ts + i * 0.028f;
+            var q = Trail(t); var ahead = Trail(t + 0.01f);
+            float len = 120 * k * W(t) / W(ts);
+            foreach (float side in new[] { -1f, 1f })
+                Beast(s, q.X, q.Y + side * len * 0.16f, len, dogCols[(i + (side > 0 ? 1 : 0)) % 3], ahead.X > q.X, true);
+        }
         using (var wood = Scene.Fill(new SKColor(120, 80, 50)))
         {
             c.DrawRect(sled.X - 110 * k, sled.Y - 70 * k, 220 * k, 50 * k, wood);
             using var run = new SKPaint { IsAntialias = true, Color = new SKColor(40, 30, 30), StrokeWidth = 7 * k };
-            c.DrawLine(sled.X - 140 * k, sled.Y - 10 * k, sled.X + 130 * k, sled.Y - 10 * k, run);
-            c.DrawLine(sled.X + 110 * k, sled.Y - 70 * k, sled.X + 110 * k, sled.Y - 170 * k, run);
+            c.DrawLine(sled.X - 150 * k, sled.Y - 10 * k, sled.X + 130 * k, sled.Y - 10 * k, run);
+            c.DrawLine(sled.X + 130 * k, sled.Y - 10 * k, sled.X + 160 * k, sled.Y - 40 * k, run);
+            c.DrawLine(sled.X - 110 * k, sled.Y - 70 * k, sled.X - 110 * k, sled.Y - 170 * k, run);
         }
-        Person(s, sled.X + 150 * k, sled.Y - 10 * k, 1.1f * k, new SKColor(40, 90, 150), new SKColor(220, 70, 60));
-        s.Glow(sled.X + 150 * k, sled.Y - 280 * k, 120, new SKColor(255, 250, 220), 0.7f);
+        using (var load = Scene.Fill(new SKColor(60, 110, 90))) c.DrawRoundRect(sled.X - 100 * k, sled.Y - 120 * k, 190 * k, 56 * k, 20 * k, 20 * k, load);
+        Person(s, sled.X - 150 * k, sled.Y - 10 * k, 0.75f * k, new SKColor(40, 90, 150), new SKColor(220, 70, 60));
+        s.Glow(sled.X - 150 * k, sled.Y - 210 * k, 110, new SKColor(255, 250, 220), 0.7f);
         // snowy pines standing along the trail, big in front
         Pine(c, S * 0.08f, S + 30, 900, s.Jitter(p[5], 4, 6, 6), Scene.Lerp(p[1], new SKColor(220, 230, 250), 0.55f));
-        Pine(c, S * 0.2f, S - 200, 520, s.Jitter(p[5], 4, 6, 6), Scene.Lerp(p[1], new SKColor(220, 230, 250), 0.55f));
+        Pine(c, S * 0.8f, S - 60, 640, s.Jitter(p[5], 4, 6, 6), Scene.Lerp(p[1], new SKColor(220, 230, 250), 0.55f));
         Pine(c, S * 0.94f, S - 320, 360, s.Jitter(p[5], 4, 6, 6), Scene.Lerp(p[1], new SKColor(220, 230, 250), 0.55f));
     }
 
@@ -1151,20 +1258,24 @@ internal static class Worlds
         float water = 1180;
         var c = s.Canvas;
         AuroraNight(s, p, water);
-        Hang(s, p, 450, 200, 700, 400, 160, 1, water);
-        Hang(s, p, 860, 130, 500, 320, 110, 3, water, 0.85f, 0.3f, -0.1f, 0.5f);
-        Hang(s, p, 1030, 60, 360, 180, 80, 2, water, 0.6f, 0, 0.45f, 1.1f);
+        // one great curtain low over the lake, its rays reaching up into a higher one
+        Hang(s, p, 940, 160, 600, 620, 130, 1, water);
+        Hang(s, p, 420, 120, 500, 320, 170, 3, water, 0.85f, 0.2f, -0.1f, 0.62f);
         // a far shore of low hills and pines across the lake
         Ridge(s, water, 150, 600, p[4], Scene.Lerp(p[4], p[1], 0.4f), true, s.R(0, 40), 0.6f);
         for (float x = -20; x < S + 20; x += s.R(14, 30)) Pine(c, x, water + 4, s.R(40, 90), s.Jitter(p[5], 4, 6, 4));
+        // a cabin on a point of the far shore, its windows lit, and a wooded islet out in the lake
+        Subjects.House(s, S * 0.78f, water + 4, 0.5f, new SKColor(150, 60, 44), new SKColor(40, 36, 44), true);
+        using (var islet = Scene.Fill(Scene.Lerp(p[5], p[4], 0.3f))) c.DrawOval(S * 0.3f, water + 120, 230, 26, islet);
+        for (int i = 0; i < 7; i++) Pine(c, S * 0.3f + s.R(-190, 190), water + 124, s.R(120, 240), s.Jitter(p[5], 4, 6, 4));
         Water(s, water + 4, p[6], 0.18f);
         // the rock: a great slab from the near left corner and a smaller one beside it, each of facets lit green from
         // the sky on their tops and dark below, snow lying on their flatter ledges
         var rock = new SKColor(26, 26, 38); var rockLit = Scene.Lerp(new SKColor(120, 128, 150), p[2], 0.35f);
-        FacetRock(s, [new(-20, 1420), new(130, 1390), new(260, 1380), new(420, 1396), new(560, 1400), new(700, 1430), new(820, 1470), new(940, 1530), new(1040, 1600), new(1120, 1680), new(1180, 1760), new(1300, S + 20)], rockLit, rock, p);
+        FacetRock(s, [new(-20, 1560), new(130, 1530), new(260, 1520), new(420, 1536), new(560, 1540), new(700, 1570), new(820, 1610), new(940, 1670), new(1040, 1740), new(1120, 1820), new(1180, 1900), new(1260, S + 20)], rockLit, rock, p);
         FacetRock(s, [new(1240, S + 20), new(1300, 1860), new(1390, 1820), new(1480, 1800), new(1590, 1816), new(1700, 1840), new(1860, 1930), new(1960, S + 20)], rockLit, rock, p);
         // the photographer at the rock's edge, the camera on its tripod pointed at the lights
-        float px = 700, py = 1440;
+        float px = 640, py = 1570;
         Person(s, px, py, 1.4f, new SKColor(200, 80, 50), new SKColor(230, 200, 80));
         using (var leg = new SKPaint { IsAntialias = true, Color = new SKColor(24, 24, 30), StrokeWidth = 8, StrokeCap = SKStrokeCap.Round })
         { float tx = px + 160, ty = py - 300; c.DrawLine(tx, ty, tx - 60, py + 10, leg); c.DrawLine(tx, ty, tx + 70, py + 6, leg); c.DrawLine(tx, ty, tx + 10, py + 14, leg); }
@@ -1191,9 +1302,10 @@ internal static class Worlds
             float flat = 1 - Math.Clamp(MathF.Abs(top[i + 1].Y - top[i].Y) / Math.Max(1, MathF.Abs(top[i + 1].X - top[i].X)), 0, 1);
             for (int r = 0; r < 3; r++)
             {
-                float light = r == 0 ? 0.6f + 0.4f * flat : r == 1 ? R(0.25f, 0.55f) : R(0, 0.22f);
-                var col = Scene.Lerp(dark, lit, Math.Clamp(light + R(-0.08f, 0.08f), 0, 1));
+                float light = r == 0 ? 0.6f + 0.4f * flat : r == 1 ? R(0.2f, 0.6f) : R(0.05f, 0.4f);
                 SKPoint a = rows[r][i], b = rows[r][i + 1], q = rows[r + 1][i + 1], e = rows[r + 1][i];
+                // the rock turns from the green of the lights on one side to their violet on the other
+                var col = Scene.Lerp(Scene.Lerp(dark, lit, Math.Clamp(light + R(-0.08f, 0.08f), 0, 1)), p[3], 0.3f * Math.Clamp(a.X / S, 0, 1));
                 using var face = new SKPath();
                 face.MoveTo(a); face.LineTo(b); face.LineTo(q); face.LineTo(e); face.Close();
                 using var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Math.Min(a.Y, b.Y)), new SKPoint(0, Math.Max(q.Y, e.Y) + 1), [col, Scene.Lerp(col, SKColors.Black, 0.25f)], SKShaderTileMode.Clamp) };
