@@ -616,7 +616,7 @@ internal static class Worlds
         Hang(s, p, 620, 180, 600, 420, 140, 2, water, 1, -0.2f, -0.1f, 0.75f);
         Hang(s, p, 360, 120, 480, 300, 100, 0, water, 0.8f, 0.1f, 0.35f, 1.1f);
         // a steep snowy mountain stands straight up behind the village
-        Ridge(s, water, 620, 380, p[4], Scene.Lerp(p[4], p[1], 0.3f), true, s.R(0, 40), 1.4f);
+        Ridge(s, water, 720, 900, p[4], Scene.Lerp(p[4], p[1], 0.3f), true, s.R(0, 40), 0.5f);
         using (var shore = Scene.Fill(Scene.Lerp(p[5], p[4], 0.4f)))
         {
             using var sp = Scene.Below(x => water - 20 - 30 * MathF.Sin(x / 240f), water + 4);
@@ -632,7 +632,7 @@ internal static class Worlds
             x0 += w + s.R(24, 60);
         }
         // a fishing boat moored off the end of the village
-        Subjects.Rowboat(s, x0 + 180, water - 4, 1.3f, new SKColor(220, 210, 190));
+        Subjects.Rowboat(s, x0 + 180, water - 4, 1.0f, new SKColor(40, 110, 130));
         // racks of drying fish on poles, a row of crosses along the shore
         using (var rack = new SKPaint { IsAntialias = true, Color = new SKColor(40, 34, 36), StrokeWidth = 7 })
             for (int i = 0; i < 5; i++) { float rx = S - 520 + i * 90; c.DrawLine(rx - 30, water - 20, rx + 30, water - 140, rack); c.DrawLine(rx + 30, water - 20, rx - 30, water - 140, rack); }
@@ -730,6 +730,35 @@ internal static class Worlds
             c.DrawRect(shipX - 120 * k, sy - 300 * k, 420 * k, 170 * k, sup);
             c.DrawRect(shipX - 60 * k, sy - 400 * k, 260 * k, 100 * k, sup);
         }
+        // the decks' sides away from the moon lie in the night's shade, with a dark line under every deck
+        using (var shade = Scene.Fill(Scene.Lerp(new SKColor(232, 228, 220), p[1], 0.4f)))
+        {
+            c.DrawRect(shipX + 170 * k, sy - 300 * k, 130 * k, 170 * k, shade);
+            c.DrawRect(shipX + 120 * k, sy - 400 * k, 80 * k, 100 * k, shade);
+        }
+        using (var deck = new SKPaint { IsAntialias = true, Color = new SKColor(70, 70, 84), StrokeWidth = 6 * k })
+        {
+            c.DrawLine(shipX - 130 * k, sy - 300 * k, shipX + 310 * k, sy - 300 * k, deck);
+            c.DrawLine(shipX - 70 * k, sy - 400 * k, shipX + 210 * k, sy - 400 * k, deck);
+            c.DrawLine(shipX - 120 * k, sy - 214 * k, shipX + 300 * k, sy - 214 * k, deck);
+        }
+        // rails along the foredeck, a lifeboat slung on the side, a radar on the mast
+        using (var rail = new SKPaint { IsAntialias = true, Color = new SKColor(220, 220, 226), StrokeWidth = 3 * k })
+        {
+            c.DrawLine(shipX - 600 * k, sy - 168 * k, shipX - 130 * k, sy - 168 * k, rail);
+            for (float rx = shipX - 590 * k; rx < shipX - 130 * k; rx += 36 * k) c.DrawLine(rx, sy - 168 * k, rx, sy - 132 * k, rail);
+        }
+        using (var boat = Scene.Fill(new SKColor(240, 130, 40))) c.DrawRoundRect(shipX + 20 * k, sy - 200 * k, 130 * k, 44 * k, 20 * k, 20 * k, boat);
+        using (var radar = Scene.Fill(new SKColor(232, 228, 220))) c.DrawOval(shipX + 40 * k, sy - 470 * k, 40 * k, 16 * k, radar);
+        // ice broken at the bow, heaped white against the red
+        using (var chunk = Scene.Fill(Scene.Lerp(iceNear, SKColors.White, 0.3f)))
+            for (int i = 0; i < 9; i++)
+            {
+                float bx = shipX - 560 * k + s.R(-80, 120) * k, by = sy + s.R(0, 40) * k, w = s.R(30, 70) * k;
+                using var cp = new SKPath();
+                cp.MoveTo(bx - w, by + w * 0.3f); cp.LineTo(bx - w * 0.3f, by - w * 0.4f); cp.LineTo(bx + w, by - w * 0.1f); cp.LineTo(bx + w * 0.5f, by + w * 0.4f); cp.Close();
+                c.DrawPath(cp, chunk);
+            }
         using (var funnel = Scene.Fill(new SKColor(40, 40, 48))) c.DrawRect(shipX + 180 * k, sy - 440 * k, 70 * k, 150 * k, funnel);
         using (var stripe = Scene.Fill(hull)) c.DrawRect(shipX + 180 * k, sy - 420 * k, 70 * k, 24 * k, stripe);
         using (var mast = new SKPaint { IsAntialias = true, Color = new SKColor(50, 50, 60), StrokeWidth = 8 }) { c.DrawLine(shipX + 40 * k, sy - 400 * k, shipX + 40 * k, sy - 560 * k, mast); c.DrawLine(shipX - 10 * k, sy - 520 * k, shipX + 90 * k, sy - 520 * k, mast); }
@@ -1325,9 +1354,19 @@ internal static class Worlds
         float at = S * 0.68f;
         Hang(s, p, 680, 160, 380, 380, 120, 0, horizon, 1, 0, -0.1f, 0.6f);
         Hang(s, p, 420, 110, 600, 260, 160, 2, horizon, 0.8f, 0.2f, 0.3f, 1.1f);
+        Hang(s, p, 1060, 70, 420, 240, 100, 1, horizon, 0.75f, -0.1f, -0.1f, 0.5f);
         // the point: a headland of rock running out from the right into the sea
         Func<float, float> land = x => horizon - 10 - Math.Max(0, (x - at + 500) / 900f) * 170 + 16 * n.Fbm(x / 120f, 3, 3);
-        using (var head = Scene.Fill(Scene.Lerp(p[4], p[5], 0.4f))) { using var hp = Scene.Below(x => x < at - 560 ? horizon + 2 : land(x), horizon + 4); c.DrawPath(hp, head); }
+        using (var hp = Scene.Below(x => x < at - 560 ? horizon + 2 : land(x), horizon + 4))
+        {
+            s.FillPathGradient(hp, horizon - 180, horizon, Scene.Lerp(p[4], p[2], 0.2f), Scene.Lerp(p[4], p[5], 0.5f));
+            // snow along the top of the headland, caught by the lights
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[1], new SKColor(214, 226, 248), 0.6f) };
+            using var rp = new SKPath();
+            rp.MoveTo(at - 540, land(at - 540) + 4);
+            for (float x = at - 530; x <= S + 10; x += 10) rp.LineTo(x, land(x) + 4);
+            c.DrawPath(rp, rim);
+        }
         Subjects.Lighthouse(s, at, land(at) + 6, 1.5f, new SKColor(210, 210, 220), new SKColor(160, 40, 50));
         Subjects.House(s, at + 260, land(at + 260) + 6, 0.55f, new SKColor(210, 200, 190), new SKColor(150, 40, 50), true);
         Beams(s, at, land(at) + 6 - 425 * 1.5f, 1.5f);
