@@ -1073,9 +1073,9 @@ internal static class Worlds
         Func<float, float> hill = x => horizon + 40 - 330 * MathF.Exp(-MathF.Pow((x - S * 0.46f) / 620f, 2)) + 20 * n.Fbm(x / 300f, 2, 3);
         using (var far = Scene.Fill(Scene.Lerp(p[4], p[1], 0.3f))) { using var fp = Scene.Below(x => horizon - 30 * n.Fbm(x / 400f, 5, 3)); c.DrawPath(fp, far); }
         // a farm far off on the plain at one side, a dark wood at the other
-        for (int i = 0; i < 3; i++) Subjects.House(s, 140 + i * 170, horizon + 12 + i * 4, 0.42f - i * 0.05f, new SKColor(150, 50, 44), new SKColor(40, 36, 44), true);
         for (float x = S * 0.72f; x < S + 20; x += s.R(16, 30)) Pine(c, x, horizon + 14, s.R(70, 150), s.Jitter(p[5], 4, 6, 4));
         Snowfield(s, p, hill, 4, 40);
+        for (int i = 0; i < 3; i++) { float hx = 150 + i * 150; Subjects.House(s, hx, hill(hx) + 30 + i * 6, 0.5f - i * 0.06f, new SKColor(150, 50, 44), new SKColor(40, 36, 44), true); }
         // a frozen stream winding across the foot of the hill, green ice with the lights in it, a clean bank either side
         Func<float, float> bank = x => 1810 + 90 * MathF.Sin(x / 380f + 0.6f) + 40 * MathF.Sin(x / 150f);
         using (var creek = new SKPath())
@@ -1094,7 +1094,16 @@ internal static class Worlds
         Tree(s, topX, topY, 560, bark);
         // a fence running down the hill
         using var post = new SKPaint { IsAntialias = true, Color = bark, StrokeWidth = 8 };
-        for (int i = 0; i < 9; i++) { float fx = topX + 200 + i * 130, fy = hill(fx) + 10 + i * 16; c.DrawLine(fx, fy, fx, fy - 70 + i * 3, post); if (i > 0) c.DrawLine(fx - 130, fy - 16 - 50 + (i - 1) * 3, fx, fy - 50 + i * 3, post); }
+        using var rail = new SKPaint { IsAntialias = true, Color = bark, StrokeWidth = 5 };
+        for (int i = 0; i < 9; i++)
+        {
+            float fx = topX + 200 + i * 130, fy = hill(fx) + 16, h = 70 + i * 4;
+            c.DrawLine(fx, fy, fx, fy - h, post);
+            if (i == 0) continue;
+            float px = fx - 130, py = hill(px) + 16, ph = 70 + (i - 1) * 4;
+            c.DrawLine(px, py - ph * 0.85f, fx, fy - h * 0.85f, rail);
+            c.DrawLine(px, py - ph * 0.45f, fx, fy - h * 0.45f, rail);
+        }
     }
 
     /// <summary>A bare broad tree: a trunk forking into boughs and twigs, black against the lights.</summary>
@@ -1111,9 +1120,9 @@ internal static class Worlds
             if (depth == 0) return;
             int kids = depth > 3 ? 2 : 3;
             for (int i = 0; i < kids; i++)
-                Bough(x1, y1, ang + R(-0.7f, 0.7f) + (i - (kids - 1) / 2f) * 0.35f, len * R(0.6f, 0.8f), w * 0.66f, depth - 1);
+                Bough(x1, y1, ang + R(-0.25f, 0.25f) + (i - (kids - 1) / 2f) * 0.6f, len * R(0.66f, 0.82f), w * 0.66f, depth - 1);
         }
-        Bough(x, y, -MathF.PI / 2, h * 0.42f, h * 0.1f, 6);
+        Bough(x, y, -MathF.PI / 2 + R(-0.08f, 0.08f), h * 0.3f, h * 0.08f, 6);
     }
 
     static void AuroraFjord(Scene s, SKColor[] p)
