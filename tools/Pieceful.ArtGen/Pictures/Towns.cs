@@ -210,18 +210,7 @@ internal static class Towns
                 puffs.Add((px + MathF.Cos(ang) * pr * 0.8f, py + MathF.Sin(ang) * pr * 0.8f, r));
             }
         }
-        var shape = new SKPath();
-        foreach (var (px, py, pr) in puffs)
-        {
-            using var circle = new SKPath();
-            circle.AddCircle(px, py, pr);
-            var union = shape.Op(circle, SKPathOp.Union) ?? shape;
-            if (!ReferenceEquals(union, shape)) { shape.Dispose(); shape = union; }
-        }
-        using var flat = new SKPath();
-        flat.AddRect(new SKRect(cx - w * 2, by - h * 4, cx + w * 2, by));
-        using var cloud = shape.Op(flat, SKPathOp.Intersect) ?? new SKPath(shape);
-        shape.Dispose();
+        using var cloud = FlatBase(puffs.Select(q => { var circle = new SKPath(); circle.AddCircle(q.x, q.y, q.r); return circle; }), cx, by, w, h);
         using (var sh = Scene.Fill(shade)) c.DrawPath(cloud, sh);
         c.Save();
         c.ClipPath(cloud, SKClipOperation.Intersect, true);
@@ -243,6 +232,24 @@ internal static class Towns
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, by - h * 0.35f), new SKPoint(0, by), [shade.WithAlpha(0), shade.WithAlpha(170)], SKShaderTileMode.Clamp),
         }) c.DrawRect(cx - w, by - h * 0.35f, w * 2, h * 0.35f + 2, basePaint);
         c.Restore();
+    }
+
+    /// <summary>The union of <paramref name="puffs"/> (each disposed once used), cut flat along the base line
+    /// <paramref name="by"/>: the outline of a cloud.</summary>
+    static SKPath FlatBase(IEnumerable<SKPath> puffs, float cx, float by, float w, float h)
+    {
+        var shape = new SKPath();
+        foreach (var puff in puffs)
+            using (puff)
+            {
+                var union = shape.Op(puff, SKPathOp.Union) ?? shape;
+                if (!ReferenceEquals(union, shape)) { shape.Dispose(); shape = union; }
+            }
+        using var flat = new SKPath();
+        flat.AddRect(new SKRect(cx - w * 2, by - h * 4, cx + w * 2, by));
+        var cloud = shape.Op(flat, SKPathOp.Intersect) ?? new SKPath(shape);
+        shape.Dispose();
+        return cloud;
     }
 
     /// <summary>A gull gliding: two bent wings with dark tips and a small body, tilted by <paramref name="tilt"/>, the
@@ -320,7 +327,7 @@ internal static class Towns
         for (int i = 0; i < 9; i++)
         {
             float x = (i + R(0.15f, 0.85f)) * S / 9, y = R(60, Math.Max(160, horizon * 0.7f));
-            if (MathF.Abs(x - moon.X) < moonR * 2 && MathF.Abs(y - moon.Y) < moonR * 2) continue;
+            if (MathF.Abs(x - moon.X) < moonR * 1.3f + 60 && MathF.Abs(y - moon.Y) < moonR * 1.3f + 60) continue;
             Twinkle(s, x, y, R(14, 26), Scene.Lerp(p[3], SKColors.White, 0.5f));
         }
         // the moon: lit from one side, with seas and a few craters
@@ -346,9 +353,9 @@ internal static class Towns
         }
         var pit = Scene.Lerp(p[3], p[1], 0.25f).WithAlpha(190);
         var lip = Scene.Lerp(p[3], SKColors.White, 0.6f).WithAlpha(200);
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 22; i++)
         {
-            float a = R(0, 6.3f), d = R(0, 0.85f) * moonR, r = moonR * R(0.025f, 0.06f);
+            float a = R(0, 6.3f), d = R(0, 0.85f) * moonR, r = moonR * R(0.02f, 0.07f);
             float x = moon.X + MathF.Cos(a) * d, y = moon.Y + MathF.Sin(a) * d;
             using (var lp = Scene.Fill(lip)) c.DrawCircle(x + r * 0.25f, y + r * 0.25f, r, lp);
             using (var pp = Scene.Fill(pit)) c.DrawCircle(x, y, r, pp);
@@ -362,9 +369,39 @@ internal static class Towns
             float w = R(520, 980) * (1 - 0.3f * (by / horizon)), h = w * R(0.13f, 0.2f);
             float x = ((i * 0.618f + R(0, 0.3f)) % 1) * (S + 400) - 200;
             float near = 1 - Math.Clamp(MathF.Sqrt((x - moon.X) * (x - moon.X) + (by - moon.Y) * (by - moon.Y)) / 1800f, 0, 1);
-            var lit = Scene.Lerp(Scene.Lerp(Scene.Lerp(p[4], p[1], 0.3f), p[3], 0.2f), Scene.Lerp(p[3], p[4], 0.25f), near * 0.8f);
-            Cumulus(c, rng, x, by, w, h, lit, dark, moon.X < x ? -1 : 1);
+            var lit = Scene.Lerp(Scene.Lerp(p[4], p[3], 0.45f), Scene.Lerp(p[3], SKColors.White, 0.3f), near);
+            NightBank(c, rng, x, by, w, h, lit, dark, moon);
         }
+    }
+
+    /// <summary>A long night cloud with a flat base and a humped top: dark against the sky, with a clean rim of
+    /// moonlight along the edge that faces the moon.</summary>
+    static void NightBank(SKCanvas c, Random rng, float cx, float by, float w, float h, SKColor lit, SKColor dark, SKPoint moon)
+    {
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var puffs = new List<SKPath>();
+        int n = 5 + rng.Next(5);
+        for (int i = 0; i < n; i++)
+        {
+            float t = (i + 0.5f) / n, hump = MathF.Sin(MathF.PI * (0.1f + 0.8f * t));
+            float rx = w / n * R(0.7f, 1.1f), ry = h * (0.35f + 0.65f * hump) * R(0.75f, 1.15f);
+            var puff = new SKPath();
+            puff.AddOval(new SKRect(cx - w / 2 + t * w - rx, by - ry * 1.6f, cx - w / 2 + t * w + rx, by + ry * 0.4f));
+            puffs.Add(puff);
+        }
+        using var cloud = FlatBase(puffs, cx, by, w, h);
+        float dx = moon.X - cx, dy = moon.Y - (by - h * 0.6f), d = MathF.Max(1, MathF.Sqrt(dx * dx + dy * dy));
+        float rim = Math.Clamp(h * 0.12f, 5, 16);
+        using (var lp = Scene.Fill(lit)) c.DrawPath(cloud, lp);
+        c.Save();
+        c.ClipPath(cloud, SKClipOperation.Intersect, true);
+        c.Translate(-dx / d * rim, -dy / d * rim + rim * 0.3f);
+        using (var dp = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, by - h * 1.4f), new SKPoint(0, by), [Scene.Lerp(dark, lit, 0.25f), dark], SKShaderTileMode.Clamp),
+        }) c.DrawPath(cloud, dp);
+        c.Restore();
     }
 
     /// <summary>A bright star with four thin rays.</summary>
@@ -894,8 +931,8 @@ internal static class Towns
     static void NightRoofs(Scene s, SKColor[] p)
     {
         var c = s.Canvas;
-        var moon = new SKPoint(S * 0.56f, 860);
-        float moonR = 520, town = 1580;
+        var moon = new SKPoint(S * 0.56f, 800);
+        float moonR = 500, town = 1500;
         NightSky(s, p, town, moon, moonR, 0, 0, 0);
         var rng = new Random(s.Index * 131 + 9);
         var dark = Scene.Lerp(p[4], p[0], 0.25f);
@@ -913,9 +950,19 @@ internal static class Towns
             using var sp = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - w / 2, 0), new SKPoint(x + w / 2, 0), [streak.WithAlpha(0), streak.WithAlpha(150), streak.WithAlpha(0)], SKShaderTileMode.Clamp) };
             c.DrawRoundRect(x - w / 2, y, w, 12 + (float)rng.NextDouble() * 14, 10, 10, sp);
         }
-        Cumulus(c, rng, moon.X - 350, moon.Y + 430, 1100, 160, Scene.Lerp(p[4], p[3], 0.6f), dark, 1);
-        Cumulus(c, rng, 260, 420, 700, 120, Scene.Lerp(p[4], p[3], 0.4f), dark, 1);
-        Cumulus(c, rng, 1820, 1150, 640, 110, Scene.Lerp(p[4], p[3], 0.5f), dark, -1);
+        NightBank(c, rng, moon.X - 350, moon.Y + 430, 1100, 160, Scene.Lerp(p[3], SKColors.White, 0.3f), dark, moon);
+        NightBank(c, rng, 260, 420, 700, 120, Scene.Lerp(p[4], p[3], 0.6f), dark, moon);
+        NightBank(c, rng, 1820, 1150, 640, 110, Scene.Lerp(p[4], p[3], 0.6f), dark, moon);
+        // small clouds drifting in the open sky on both sides of the moon, and the brightest stars
+        foreach (var (x, y, w) in new[] { (150f, 900f, 380f), (330f, 640f, 300f), (1800f, 230f, 520f), (1900f, 620f, 340f), (1700f, 880f, 260f), (700f, 90f, 420f), (120f, 150f, 300f) })
+            NightBank(c, rng, x, y, w, w * 0.2f, Scene.Lerp(p[4], p[3], 0.55f), Scene.Lerp(dark, p[1], 0.2f), moon);
+        foreach (var (x, y) in new[] { (90f, 520f), (420f, 300f), (1560f, 120f), (1980f, 420f), (1640f, 760f), (260f, 1080f), (1960f, 960f) })
+            Twinkle(s, x, y, 20, Scene.Lerp(p[3], p[8], 0.3f));
+        using (var trail = new SKPaint
+        {
+            IsAntialias = true, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(80, 260), new SKPoint(520, 520), [SKColors.White.WithAlpha(0), SKColors.White], SKShaderTileMode.Clamp),
+        }) c.DrawLine(80, 260, 520, 520, trail);
         Subjects.Birds(s, moon.X + 120, moon.Y - 120, 360, 7, Scene.Lerp(p[6], SKColors.Black, 0.4f));
         // the town beyond: domes and spires in silhouette with lit windows
         var far = Scene.Lerp(p[5], p[2], 0.35f);
@@ -930,9 +977,10 @@ internal static class Towns
         }
         s.Glow(380, town - 420, 40, new SKColor(255, 80, 80), 0.8f);
         Skyline(s, p, town + 80, 300, 9);
+        using (var streets = Scene.Fill(Scene.Lerp(p[6], p[7], 0.15f))) c.DrawRect(0, town + 78, S, S - town, streets);
         // the roofs in front: slopes of tiles, ridges, chimneys with pots and a lit dormer here and there
         var tile = Scene.Lerp(Scene.Lerp(p[6], p[5], 0.5f), p[9], 0.25f);
-        float[] ridges = [1560, 1700, 1830];
+        float[] ridges = [1440, 1610, 1800];
         for (int r = 0; r < ridges.Length; r++)
         {
             float ry = ridges[r], k = 1 + r * 0.5f;
