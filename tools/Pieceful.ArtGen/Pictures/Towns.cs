@@ -363,14 +363,27 @@ internal static class Towns
         c.Restore();
         // cloud banks, long and flat, lit on top by the moon and brighter the nearer they are to it
         var dark = Scene.Lerp(p[4], p[0], 0.35f);
+        var taken = new List<SKRect> { new(moon.X - moonR * 1.3f, moon.Y - moonR * 1.3f, moon.X + moonR * 1.3f, moon.Y + moonR * 1.3f) };
+        void Bank(float x, float by, float w, float h)
+        {
+            float near = 1 - Math.Clamp(MathF.Sqrt((x - moon.X) * (x - moon.X) + (by - moon.Y) * (by - moon.Y)) / 1800f, 0, 1);
+            var lit = Scene.Lerp(Scene.Lerp(p[4], p[3], 0.45f), Scene.Lerp(p[3], SKColors.White, 0.3f), near);
+            NightBank(c, rng, x, by, w, h, lit, dark, moon);
+            taken.Add(new SKRect(x - w * 0.6f, by - h * 1.8f, x + w * 0.6f, by + 20));
+        }
         for (int i = 0; i < banks; i++)
         {
             float by = bankTop + (bankBottom - bankTop) * (i + R(0.2f, 0.8f)) / banks;
             float w = R(520, 980) * (1 - 0.3f * (by / horizon)), h = w * R(0.13f, 0.2f);
-            float x = ((i * 0.618f + R(0, 0.3f)) % 1) * (S + 400) - 200;
-            float near = 1 - Math.Clamp(MathF.Sqrt((x - moon.X) * (x - moon.X) + (by - moon.Y) * (by - moon.Y)) / 1800f, 0, 1);
-            var lit = Scene.Lerp(Scene.Lerp(p[4], p[3], 0.45f), Scene.Lerp(p[3], SKColors.White, 0.3f), near);
-            NightBank(c, rng, x, by, w, h, lit, dark, moon);
+            Bank(((i * 0.618f + R(0, 0.3f)) % 1) * (S + 400) - 200, by, w, h);
+        }
+        // small clouds in the open sky between the banks, none on another or on the moon
+        for (int i = 0; i < 400 && taken.Count < banks * 3 + 1; i++)
+        {
+            float by = R(bankTop - 60, bankBottom + 120), w = R(160, 360), h = w * R(0.16f, 0.24f), x = R(60, S - 60);
+            var box = new SKRect(x - w * 0.75f, by - h * 2.2f, x + w * 0.75f, by + 50);
+            if (taken.Any(b => b.IntersectsWith(box))) continue;
+            Bank(x, by, w, h);
         }
     }
 
@@ -1142,7 +1155,7 @@ internal static class Towns
     {
         var c = s.Canvas;
         float sea = 1180;
-        var moon = new SKPoint(S * 0.3f, 330);
+        var moon = new SKPoint(S * 0.46f, 300);
         NightSky(s, p, sea, moon, 70, 5, 160, 900);
         // the lighthouse's beams
         var lamp = new SKPoint(S * 0.74f, sea + 50 - 425 * 1.5f);
