@@ -375,7 +375,10 @@ internal static class Towns
         {
             float by = bankTop + (bankBottom - bankTop) * (i + R(0.2f, 0.8f)) / banks;
             float w = R(520, 980) * (1 - 0.3f * (by / horizon)), h = w * R(0.13f, 0.2f);
-            Bank(((i * 0.618f + R(0, 0.3f)) % 1) * (S + 400) - 200, by, w, h);
+            float x = ((i * 0.618f + R(0, 0.3f)) % 1) * (S + 400) - 200;
+            // a bank that would hide the moon drifts aside
+            if (new SKRect(x - w * 0.55f, by - h * 1.7f, x + w * 0.55f, by).IntersectsWith(taken[0])) x += (x < moon.X ? -1 : 1) * (w * 0.55f + moonR * 1.3f);
+            Bank(x, by, w, h);
         }
         // small clouds in the open sky between the banks, none on another or on the moon
         for (int i = 0; i < 400 && taken.Count < banks * 3 + 1; i++)
@@ -1293,7 +1296,8 @@ internal static class Towns
             var a = P(x, 0, z); var b = P(x + s.R(1, 2.2f), 0, z * 1.12f);
             var sky = Scene.Lerp(p[1], p[3], 0.25f);
             using var pud = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Y), new SKPoint(0, a.Y), [sky, Scene.Lerp(sky, p[7], 0.5f)], SKShaderTileMode.Clamp) };
-            c.DrawOval(new SKRect(Math.Min(a.X, b.X), b.Y, Math.Max(a.X, b.X), a.Y), pud);
+            var box = new SKRect(Math.Min(a.X, b.X), b.Y, Math.Max(a.X, b.X), a.Y);
+            c.DrawOval(box, pud);
         }
         // wet cobbles: the shops' light lies on the road in long streaks
         for (float z = 2; z < 60; z *= 1.25f)
