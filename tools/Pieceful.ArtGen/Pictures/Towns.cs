@@ -339,15 +339,15 @@ internal static class Towns
         }) c.DrawCircle(moon.X, moon.Y, moonR, disc);
         c.Save();
         using (var clip = new SKPath()) { clip.AddCircle(moon.X, moon.Y, moonR); c.ClipPath(clip, SKClipOperation.Intersect, true); }
-        var sea = Scene.Lerp(p[3], p[1], 0.32f);
-        for (int i = 0; i < 6; i++)
+        var sea = Scene.Lerp(p[3], p[1], 0.38f);
+        for (int i = 0; i < 8; i++)
         {
             float a = R(0, 6.3f), d = R(0.1f, 0.6f) * moonR, r = moonR * R(0.18f, 0.36f);
             using var m = new SKPaint
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateRadialGradient(new SKPoint(moon.X + MathF.Cos(a) * d, moon.Y + MathF.Sin(a) * d), r,
-                    [sea.WithAlpha(170), sea.WithAlpha(120), sea.WithAlpha(0)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
+                    [sea.WithAlpha(200), sea.WithAlpha(170), sea.WithAlpha(0)], [0, 0.7f, 1], SKShaderTileMode.Clamp),
             };
             c.DrawCircle(moon.X + MathF.Cos(a) * d, moon.Y + MathF.Sin(a) * d, r, m);
         }
@@ -1003,7 +1003,7 @@ internal static class Towns
             for (float x = -100 + r * 170; x < S + 200; x += 760 * k * 0.7f)
             {
                 float w = 620 * k * 0.7f, peak = ry - 40 * k;
-                var col = s.Jitter(Scene.Lerp(tile, p[1], 0.35f - r * 0.12f), 10, 10, 8);
+                var col = s.Jitter(Scene.Lerp(tile, p[1], 0.35f - r * 0.12f), 24, 16, 12);
                 using var roof = new SKPath();
                 roof.MoveTo(x - w * 0.55f, S + 10); roof.LineTo(x - w * 0.25f, peak); roof.LineTo(x + w * 0.25f, peak); roof.LineTo(x + w * 0.55f, S + 10); roof.Close();
                 using (var rp = Scene.Fill(col)) c.DrawPath(roof, rp);
