@@ -1225,7 +1225,7 @@ internal static class Towns
             for (float t = 0; t <= 1.001f; t += 0.01f) top.LineTo(A(t, -1));
             for (float t = 1; t >= -0.001f; t -= 0.01f) top.LineTo(A(t, 1));
             top.Close();
-            s.FillPathGradient(top, sea, S, Scene.Lerp(stone, p[3], 0.15f), Scene.Lerp(stone, p[7], 0.3f));
+            s.FillPathGradient(top, sea, S, Scene.Lerp(stone, p[3], 0.3f), Scene.Lerp(stone, p[7], 0.5f));
             c.Save();
             c.ClipPath(top, SKClipOperation.Intersect, true);
             using var joint = new SKPaint { IsAntialias = true, Color = Scene.Lerp(stone, SKColors.Black, 0.3f), StrokeWidth = 3 };
