@@ -107,7 +107,9 @@ internal static class Landscapes
     static void LakeScene(Scene s, SKColor[] p)
     {
         string subject = Plan.Pick(s.Index, LakeSubjects);
-        float horizon = Plan.Horizon(s.Index, 640, 1460);
+        // the cabin's lake would sit under two thirds of sky; it gets the lake's usual share, so its water, jetty and
+        // canoe fill the lower half and the sky is not one wide field of cloud
+        float horizon = subject == "cabin" ? 1150 : Plan.Horizon(s.Index, 640, 1460);
         float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
         var c = s.Canvas;
         bool night = subject == "pines";
@@ -189,7 +191,7 @@ internal static class Landscapes
             c.Restore();
         }
         if (subject == "pines") MoonlitPines(s, at < S / 2, p[7], sun);
-        if (subject is "birds" or "bridge" or "sailboat")
+        if (subject is "birds" or "bridge" or "sailboat" or "cabin")
         {
             var ink = Scene.Lerp(p[0], SKColors.Black, 0.55f);
             int flocks = subject == "birds" ? 3 : 1;
@@ -352,7 +354,7 @@ internal static class Landscapes
         var mound = Scene.Below(xx =>
         {
             float u = (xx - x) / half;
-            return MathF.Abs(u) >= 1 ? y + 4 : y - (1 - u * u) * 90 * k * (1 + 0.3f * t.Noise.Get(xx / 90f, 5));
+            return MathF.Abs(u) >= 1 ? y + 6 : y - (1 - u * u) * 90 * k * (1 + 0.3f * t.Noise.Get(xx / 90f, 5));
         }, y + 6);
         using (mound)
             t.FillPathGradient(mound, y - 100 * k, y, Scene.Lerp(p[7], new SKColor(130, 160, 70), 0.45f), Scene.Lerp(p[7], new SKColor(60, 70, 40), 0.3f));
