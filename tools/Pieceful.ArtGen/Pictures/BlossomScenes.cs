@@ -196,9 +196,15 @@ internal static partial class Outdoors
             Trunk(s, x, y + 10, r * 0.7f, r * 0.16f, wood);
             Crown(s, x, y - r * 0.8f, r, s.Jitter(p[6], 4, 8, 4), 8);
         }
+        float tx = s.R(1150, 1400), ty = horizon + s.R(320, 420), k = 1.15f;
+        // a small pagoda on the far point across the water, clear of the gate
+        Subjects.Pagoda(s, Math.Min(S - 110, tx + 540), horizon + 4, 0.45f, new SKColor(190, 60, 45), new SKColor(50, 40, 50));
         Parts.Water(s, horizon + 6, p[8], 0.45f);
         var water = new SKPath(); water.AddRect(new SKRect(0, horizon + 6, S, S));
-        float tx = s.R(1150, 1400), ty = horizon + s.R(320, 420), k = 1.15f;
+        // the lake deepens towards us and is warmer on the sun's side
+        s.Gradient(new SKRect(0, horizon + 6, S, S), (0, Dk(p[8], 0.2f).WithAlpha(0)), (1, Dk(p[8], 0.35f).WithAlpha(150)));
+        using (var drift = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(S, 0), [new SKColor(40, 70, 110, 110), new SKColor(255, 200, 150, 0), new SKColor(255, 190, 140, 100)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+            c.DrawRect(0, horizon + 6, S, S - horizon - 6, drift);
         var red = new SKColor(214, 64, 40); var black = new SKColor(40, 30, 34);
         Reflect(s, ty, 140, water, () => Torii(s, tx, ty, k, red, black));
         Ripples(s, horizon + 10, S, water, Lt(p[8], 0.6f), 260);
@@ -209,14 +215,33 @@ internal static partial class Outdoors
                 for (int r = 0; r < 3; r++)
                     c.DrawOval(tx + side * (250 + 18) * k, ty, 50 + r * 45, 10 + r * 9, ring);
         FloatingPetals(s, horizon + 40, S, water, p[6], 240);
-        // a bough hanging in from the top corner over the water
-        using (var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = wood, StrokeWidth = 46 })
+        LilyPads(s, horizon + 120, S - 320);
+        Subjects.Rowboat(s, s.R(250, 600), S - s.R(330, 420), 1.7f, new SKColor(130, 86, 60));
+        // the near bank in the corner: grass over a rim of stones, irises at the water's edge
+        using (var bank = new SKPath())
         {
-            using var limb = new SKPath();
-            limb.MoveTo(S + 40, 120); limb.QuadTo(S - 300, 180, S - 620, 420);
-            c.DrawPath(limb, pen);
+            bank.MoveTo(S * 0.6f, S + 10); bank.QuadTo(S * 0.8f, S - 330, S + 10, S - 400); bank.LineTo(S + 10, S + 10); bank.Close();
+            s.FillPathGradient(bank, S - 400, S, new SKColor(110, 150, 80), new SKColor(50, 95, 50));
+            using var rim = new SKPathMeasure(bank, false);
+            SKColor[] stones = [new(150, 146, 140), new(120, 116, 114), new(176, 170, 160)];
+            for (float d = 10; d < rim.Length * 0.45f; d += s.R(60, 90))
+            {
+                rim.GetPosition(d, out var q);
+                using var st = Scene.Fill(stones[s.RI(0, stones.Length)]);
+                c.DrawOval(q.X, q.Y + 10, s.R(40, 70), s.R(22, 34), st);
+            }
+            using var leaf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 10, Color = new SKColor(50, 110, 60) };
+            using var iris = Scene.Fill(new SKColor(110, 80, 170));
+            for (int i = 0; i < 9; i++)
+            {
+                rim.GetPosition(rim.Length * 0.08f * i + 30, out var q);
+                float x = q.X + 40, y = q.Y + 10;
+                c.DrawLine(x, y, x - 20, y - 170, leaf); c.DrawLine(x, y, x + 25, y - 150, leaf);
+                if (i % 2 == 0) { c.DrawOval(x - 20, y - 180, 20, 28, iris); c.DrawOval(x - 6, y - 166, 16, 12, iris); }
+            }
         }
-        for (int i = 0; i < 6; i++) Crown(s, S - 60 - i * 110 + s.R(-30, 30), 150 + i * 50 + s.R(-40, 40), s.R(110, 150), s.Jitter(p[6], 4, 8, 4), 7);
+        // a bough reaching in from the top corner over the water
+        BlossomBranch(s, S + 20, s.R(60, 140), MathF.PI - s.R(0.25f, 0.4f), 300, 4, 40, wood, p[6], false);
         Subjects.Birds(s, s.R(500, 900), horizon - 420, 200, 6, new SKColor(50, 40, 50));
         Petals(s, p[6], 80);
     }
@@ -812,13 +837,104 @@ internal static partial class Outdoors
             c.DrawPath(way, lane);
         }
         // the near trees at the foot of the hill, over the lower roofs
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            float x = 150 + i * 520 + s.R(-60, 60), y = S - s.R(40, 160);
-            Trunk(s, x, y, 260, 50, wood);
-            Crown(s, x, y - 380, s.R(260, 320), s.Jitter(p[6], 5, 10, 5), 10);
+            float x = 200 + i * 780 + s.R(-60, 60), y = S - s.R(20, 80);
+            Trunk(s, x, y, 220, 46, wood);
+            Crown(s, x, y - 300, s.R(210, 260), s.Jitter(p[6], 5, 10, 5), 10);
         }
         Subjects.Birds(s, 600, 400, 250, 8, new SKColor(50, 40, 50));
         Petals(s, p[6], 100);
+    }
+
+    /// <summary>The riverside at dusk seen from across the water: a row of cherries along the far embankment under strings of
+    /// paper lanterns, their light streaking down the river, a roofed pleasure boat and rowboats out on it, a moon rising and
+    /// the stone quay in front of us.</summary>
+    static void BlossomDuskRiver(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 950, 1050), bankTop = horizon - 110;
+        var moon = new SKPoint(s.R(1350, 1700), s.R(230, 380));
+        Sky(s, new SKColor(34, 44, 96), new SKColor(112, 84, 146), new SKColor(246, 166, 124), horizon, new SKColor(150, 116, 168), s.R(0.1f, 0.16f), moon, new SKColor(255, 244, 214), 70, crisp: true);
+        s.Glow(moon.X, moon.Y, 260, new SKColor(255, 240, 210), 0.35f);
+        Ridge(s, bankTop, s.R(180, 240), s.R(600, 800), new SKColor(70, 62, 112), new SKColor(130, 108, 158), false, s.R(0, 40), 0.3f);
+        // the far embankment: a stone wall with the path on top
+        s.Gradient(new SKRect(0, bankTop, S, horizon + 4), (0, new SKColor(92, 84, 104)), (1, new SKColor(54, 50, 70)));
+        using (var joint = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(40, 36, 52) })
+        {
+            for (float y = bankTop + 30; y < horizon; y += 26) c.DrawLine(0, y, S, y, joint);
+            for (float x = 0; x < S; x += 70) c.DrawLine(x, bankTop + 30, x, horizon, joint);
+        }
+        using (var path = Scene.Fill(new SKColor(150, 130, 130))) c.DrawRect(0, bankTop, S, 30, path);
+        // the cherries along it, lit from below by the lanterns
+        var wood = new SKColor(50, 34, 40);
+        var bloom = Scene.Lerp(p[6], new SKColor(255, 196, 206), 0.35f);
+        var trees = new List<float>();
+        for (float x = s.R(-40, 60); x < S + 120; x += s.R(210, 270)) trees.Add(x);
+        foreach (var x in trees)
+        {
+            float r = s.R(150, 190);
+            Trunk(s, x, bankTop + 8, r * 0.8f, r * 0.16f, wood);
+            Crown(s, x, bankTop - r * 0.95f, r, s.Jitter(bloom, 5, 10, 6), 9);
+        }
+        // strings of paper lanterns sagging from tree to tree
+        var lanterns = new List<SKPoint>();
+        using (var cord = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(40, 30, 40) })
+            for (int i = 0; i + 1 < trees.Count; i++)
+            {
+                float a = trees[i], b = trees[i + 1], y = bankTop - 120;
+                using var sag = new SKPath();
+                sag.MoveTo(a, y); sag.QuadTo((a + b) / 2, y + 90, b, y);
+                c.DrawPath(sag, cord);
+                for (int j = 1; j <= 3; j++) { float t = j / 4f; lanterns.Add(new SKPoint(a + (b - a) * t, y + 90 * 2 * t * (1 - t) + 30)); }
+            }
+        for (int i = 0; i < lanterns.Count; i++)
+        {
+            var q = lanterns[i];
+            var col = i % 3 == 1 ? new SKColor(255, 236, 200) : new SKColor(236, 74, 56);
+            s.Glow(q.X, q.Y, 110, new SKColor(255, 200, 130), 0.45f);
+            using var lan = Scene.Fill(col);
+            using var band = Scene.Fill(new SKColor(40, 26, 30));
+            c.DrawOval(q.X, q.Y, 22, 30, lan);
+            c.DrawRect(q.X - 14, q.Y - 34, 28, 7, band); c.DrawRect(q.X - 14, q.Y + 27, 28, 7, band);
+        }
+        Parts.Water(s, horizon + 4, new SKColor(30, 40, 84), 0.4f);
+        // the lantern light streaking down the water
+        using (var streak = new SKPaint { IsAntialias = true })
+            foreach (var q in lanterns.Where((_, i) => i % 2 == 0))
+            {
+                float y0 = horizon + 10;
+                streak.Shader = SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y0 + 520), [new SKColor(255, 190, 120, 150), new SKColor(255, 190, 120, 0)], SKShaderTileMode.Clamp);
+                for (int k = 0; k < 14; k++) c.DrawOval(q.X + s.R(-14, 14), y0 + 12 + k * 36, s.R(14, 34) * (1 + k * 0.06f), 5 + k * 0.4f, streak);
+            }
+        Ripples(s, horizon + 8, S, null, new SKColor(190, 170, 220), 220);
+        // a roofed pleasure boat with lit windows, and rowboats
+        float bx = s.R(700, 1100), by = horizon + 330;
+        using (var hull = Scene.Fill(new SKColor(70, 44, 36))) { using var h = new SKPath(); h.MoveTo(bx - 330, by - 40); h.LineTo(bx + 360, by - 60); h.LineTo(bx + 290, by + 30); h.LineTo(bx - 290, by + 30); h.Close(); c.DrawPath(h, hull); }
+        using (var cabin = Scene.Fill(new SKColor(250, 206, 140))) c.DrawRect(bx - 240, by - 190, 480, 150, cabin);
+        using (var frame = new SKPaint { IsAntialias = true, StrokeWidth = 8, Color = new SKColor(80, 50, 40) })
+            for (float x = bx - 240; x <= bx + 240; x += 60) c.DrawLine(x, by - 190, x, by - 40, frame);
+        s.Glow(bx, by - 110, 380, new SKColor(255, 200, 130), 0.35f);
+        using (var roof = Scene.Fill(new SKColor(60, 56, 70))) { using var r = new SKPath(); r.MoveTo(bx - 300, by - 180); r.LineTo(bx - 220, by - 250); r.LineTo(bx + 220, by - 250); r.LineTo(bx + 300, by - 180); r.Close(); c.DrawPath(r, roof); }
+        using (var red = Scene.Fill(new SKColor(230, 70, 56))) { c.DrawOval(bx - 290, by - 150, 18, 26, red); c.DrawOval(bx + 290, by - 150, 18, 26, red); }
+        Subjects.Rowboat(s, bx + s.R(600, 800), horizon + 180, 1.1f, new SKColor(120, 80, 60));
+        Subjects.Rowboat(s, bx - s.R(500, 650), horizon + 560, 1.8f, new SKColor(140, 90, 60));
+        FloatingPetals(s, horizon + 40, S - 240, null, bloom, 200);
+        // the quay in front of us: big dressed stones and a mooring post
+        float qy = S - 230;
+        s.Gradient(new SKRect(0, qy, S, S), (0, new SKColor(120, 112, 120)), (1, new SKColor(70, 64, 76)));
+        using (var joint = new SKPaint { IsAntialias = true, StrokeWidth = 5, Color = new SKColor(44, 40, 54) })
+        {
+            c.DrawLine(0, qy, S, qy, joint);
+            for (int row = 0; row < 3; row++)
+            {
+                float y = qy + 30 + row * 70;
+                c.DrawLine(0, y, S, y, joint);
+                for (float x = (row % 2) * 110; x < S; x += 220) c.DrawLine(x, y, x, y + 70, joint);
+            }
+        }
+        using (var lip = Scene.Fill(new SKColor(160, 150, 156))) c.DrawRect(0, qy, S, 30, lip);
+        using (var post = Scene.Fill(new SKColor(80, 60, 50))) c.DrawRoundRect(S * 0.7f, qy - 110, 60, 140, 14, 14, post);
+        Petals(s, bloom, 80);
     }
 }

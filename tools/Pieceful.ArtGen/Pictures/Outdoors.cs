@@ -275,8 +275,9 @@ internal static partial class Outdoors
 
     // how each picture is seen: 0 the peak over the water through boughs, 1 down an avenue of cherry trees, 2 one bough up
     // close over a lake, 3 a bird on a bough against the sky, 4 a torii in the lake, 5 a round bridge over a stream, 6 a castle
-    // above the blossom, 7 one great tree on a hill, 8 a koi pond with a stone lantern, 9 a tea house, 10 a hillside village
-    static readonly int[] BlossomViews = [0, 1, 2, 9, 3, 4, 0, 5, 6, 10, 7, 8];
+    // above the blossom, 7 one great tree on a hill, 8 a koi pond with a stone lantern, 9 a tea house, 10 a hillside village,
+    // 11 the riverside at dusk under lanterns
+    static readonly int[] BlossomViews = [0, 1, 2, 9, 3, 4, 11, 5, 6, 10, 7, 8];
 
     public static void Blossom(Scene s, SKColor[] p)
     {
@@ -294,6 +295,7 @@ internal static partial class Outdoors
             case 8: BlossomKoiGarden(s, p); return;
             case 9: BlossomTeaHouse(s, p); return;
             case 10: BlossomVillage(s, p); return;
+            case 11: BlossomDuskRiver(s, p); return;
         }
         string subject = Plan.Pick(s.Index, BlossomSubjects);
         float horizon = Plan.Horizon(s.Index, 950, 1500);
