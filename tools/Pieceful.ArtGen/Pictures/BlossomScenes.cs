@@ -400,7 +400,8 @@ internal static partial class Outdoors
             for (float x = -100 + s.R(0, 150); x < S + 150; x += r * s.R(1.2f, 1.6f))
             {
                 Trunk(s, x, y + r * 0.9f, r * 0.7f, r * 0.14f, wood);
-                var tint = (int)(x / 300 + row) % 3 == 0 ? Lt(p[6], 0.35f) : s.Jitter(p[6], 5, 10, 5);
+                var across = Scene.Lerp(Scene.Lerp(p[6], new SKColor(220, 80, 130), 0.35f), Lt(p[6], 0.6f), Math.Clamp(x / S, 0, 1));
+                var tint = s.Jitter(Scene.Lerp(across, new SKColor(200, 70, 120), row * 0.06f), 5, 10, 5);
                 Crown(s, x, y, r, tint, 9);
             }
         }
@@ -443,6 +444,22 @@ internal static partial class Outdoors
                 c.DrawPath(arc, band);
             }
         c.Restore();
+        // drifts of yellow rape flowers down the slope
+        using (var lush = Scene.Fill(new SKColor(130, 180, 80)))
+        using (var yellow = Scene.Fill(new SKColor(250, 220, 60)))
+        using (var gold = Scene.Fill(new SKColor(230, 180, 40)))
+            for (int d = 0; d < 5; d++)
+            {
+                float dx = s.R(100, S - 200), dy = hill(dx) + s.R(200, 600), w = s.R(200, 340);
+                if (dy > S - 40) dy = S - 120;
+                c.DrawOval(dx, dy, w, w * 0.3f, lush);
+                for (int i = 0; i < 60; i++)
+                {
+                    float a = s.R(0, MathF.Tau), r = MathF.Sqrt(s.R(0, 1));
+                    float fx = dx + MathF.Cos(a) * r * w * 0.95f, fy = dy + MathF.Sin(a) * r * w * 0.28f, fr = 8 + 10 * (fy - crest) / (S - crest);
+                    c.DrawCircle(fx, fy, fr, i % 3 == 0 ? gold : yellow);
+                }
+            }
         // the path climbing from the near corner to the tree
         using (var track = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(214, 196, 160) })
         {
@@ -722,6 +739,18 @@ internal static partial class Outdoors
             using var clear = Scene.Fill(Dk(gravel, 0.1f));
             c.DrawOval(rx, ry, 470, 190, clear);
             for (int r = 0; r < 6; r++) { rake.StrokeWidth = 5; c.DrawOval(rx, ry, 170 + r * 60, 66 + r * 25, rake); }
+        }
+        using (var light = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(S, 0), [new SKColor(255, 220, 170, 70), new SKColor(255, 220, 170, 0), new SKColor(60, 60, 100, 60)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+            c.DrawRect(0, horizon + 80, S, S - horizon - 80, light);
+        using (var rake = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Dk(gravel, 0.3f) })
+        using (var clear = Scene.Fill(Dk(gravel, 0.12f)))
+        {
+            float qx = rx + 1000, qy = S - 60;
+            c.DrawOval(qx, qy, 330, 130, clear);
+            for (int r = 0; r < 4; r++) c.DrawOval(qx, qy, 130 + r * 55, 50 + r * 22, rake);
+            using var rock = Scene.Fill(new SKColor(96, 92, 96));
+            using var rockLit = Scene.Fill(new SKColor(150, 144, 140));
+            c.DrawOval(qx, qy - 30, 110, 70, rock); c.DrawOval(qx - 25, qy - 60, 60, 26, rockLit);
         }
         // moss islands of different greens with rocks on them
         SKColor[] mosses = [new(80, 120, 60), new(110, 150, 70), new(60, 100, 60)];
