@@ -8,13 +8,20 @@ internal static partial class Outdoors
     /// <summary>Tropical beach at sunset: sun path on the sea, foam lines, palm silhouettes.</summary>
     static readonly string[] TropicSubjects = ["sailboat", "hut", "lighthouse", "rowboat", "birds", "island", "pier", "turtle", "palms", "ferry", "umbrellas", "volcano"];
 
-    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon
-    static readonly int[] TropicViews = [0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 1, 0];
+    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon, 2 huts on stilts
+    // over the lagoon, 3 a waterfall in a jungle cove, 4 a hammock under two palms
+    static readonly int[] TropicViews = [0, 1, 0, 0, 0, 0, 2, 4, 0, 0, 3, 0];
 
     public static void Tropics(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, sea, sand, palm
-        if (TropicViews[s.Index % TropicViews.Length] == 1) { Lagoon(s, p); return; }
+        switch (TropicViews[s.Index % TropicViews.Length])
+        {
+            case 1: Lagoon(s, p); return;
+            case 2: TropicsStiltHuts(s, p); return;
+            case 3: TropicsWaterfall(s, p); return;
+            case 4: TropicsHammock(s, p); return;
+        }
         string subject = Plan.Pick(s.Index, TropicSubjects);
         float horizon = Plan.Horizon(s.Index, 700, 1250);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
