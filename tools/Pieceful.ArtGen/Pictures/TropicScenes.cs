@@ -290,4 +290,103 @@ internal static partial class Outdoors
             }
         using (var nut = Scene.Fill(new SKColor(110, 80, 40))) foreach (var q in tops) for (int k = 0; k < 3; k++) c.DrawCircle(q.X + (k - 1) * 40, q.Y + 70 + (k % 2) * 20, 30, nut);
     }
+
+    /// <summary>From the headland down on a bay: a crescent of sand round water that turns from turquoise over the sand to
+    /// deep blue at the mouth, jungle all round it, boats at anchor, huts along the beach, and the cliff top in front with
+    /// flowering bushes and a palm leaning out.</summary>
+    static void TropicsCove(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 560, 640);
+        var sun = new SKPoint(s.R(1300, 1700), horizon - s.R(120, 220));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(60, 90), crisp: true);
+        var sea = Scene.Lerp(p[5], new SKColor(30, 120, 165), 0.8f);
+        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(p[2], sea, 0.75f)), (0.3f, sea), (1, Dk(sea, 0.2f)));
+        Ripples(s, horizon + 4, 1000, null, Lt(p[3], 0.3f), 260);
+        // the sun's glitter across the open sea
+        using (var glint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = Lt(p[3], 0.4f).WithAlpha(200) })
+            for (int i = 0; i < 70; i++)
+            {
+                float y = s.R(horizon + 8, 900), d = (y - horizon) / 300, x = sun.X + s.R(-1, 1) * (60 + 200 * d);
+                glint.StrokeWidth = 3 + 4 * d;
+                c.DrawLine(x - 20 - 40 * d, y, x + 20 + 40 * d, y, glint);
+            }
+        // a far headland on the skyline
+        using (var far = new SKPath())
+        {
+            far.MoveTo(S * 0.55f, horizon + 4); far.QuadTo(S * 0.8f, horizon - 200, S + 10, horizon - 160); far.LineTo(S + 10, horizon + 4); far.Close();
+            s.FillPathGradient(far, horizon - 200, horizon, Scene.Lerp(new SKColor(40, 90, 70), p[2], 0.45f), Scene.Lerp(new SKColor(30, 70, 60), sea, 0.35f));
+        }
+        // the bay: the sea reaching into the land in a half ellipse, the headlands either side sloping up to us
+        float cx = s.R(900, 1150), cy = 900, rx = 760, ry = 560;
+        Func<float, float> shoreLine = x =>
+        {
+            if (x < cx - rx) return cy - 60 + 60 * (x / (cx - rx));
+            if (x > cx + rx) return cy - 60 + 60 * ((S - x) / (S - cx - rx));
+            float u = (x - cx) / rx;
+            return cy + ry * MathF.Sqrt(Math.Max(0, 1 - u * u));
+        };
+        // turquoise shallows over the sand round the beach
+        using (var shallows = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, cy - 40), new SKPoint(0, cy + ry), [new SKColor(110, 220, 205, 0), new SKColor(70, 200, 200, 170), new SKColor(120, 225, 210, 255)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+        {
+            c.Save(); c.ClipRect(new SKRect(0, cy - 40, S, S));
+            c.DrawOval(cx, cy, rx + 10, ry + 10, shallows);
+            c.Restore();
+        }
+        using (var bayWater = new SKPath()) { bayWater.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry)); Ripples(s, cy - 100, cy + ry, bayWater, SKColors.White, 80); }
+        var sandCol = Lt(p[6], 0.2f);
+        using (var beach = Scene.Below(shoreLine)) using (var sand = Scene.Fill(sandCol)) c.DrawPath(beach, sand);
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = SKColors.White.WithAlpha(210) })
+        {
+            c.DrawArc(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), 5, 170, false, foam);
+            foam.StrokeWidth = 4; foam.Color = SKColors.White.WithAlpha(120);
+            c.DrawArc(new SKRect(cx - rx + 40, cy - ry + 34, cx + rx - 40, cy + ry - 34), 15, 150, false, foam);
+        }
+        // boats at anchor in the bay, with their shadows on the shallows
+        for (int i = 0; i < 4; i++)
+        {
+            float bx = cx + s.R(-450, 450), by = cy + s.R(-60, 300), k = 0.55f + (by - cy) / 300 * 0.3f;
+            using (var sh = Scene.Fill(new SKColor(20, 80, 90, 90))) c.DrawOval(bx + 20, by + 16 * k, 120 * k, 18 * k, sh);
+            Subjects.Sailboat(s, bx, by, k, i % 2 == 0 ? new SKColor(240, 240, 235) : new SKColor(200, 70, 50), new SKColor(250, 245, 230), i % 2 == 0);
+        }
+        // the jungle behind the beach, huts along its edge, crowns larger nearer
+        Func<float, float> jungleLine = x => shoreLine(x) + (x > cx - rx && x < cx + rx ? 90 : 10);
+        using var land = Scene.Below(jungleLine);
+        s.FillPathGradient(land, cy - 60, S, new SKColor(70, 130, 70), new SKColor(30, 80, 45));
+        for (int i = 0; i < 7; i++)
+        {
+            float ang = MathF.PI * (0.2f + 0.1f * i), hx = cx + MathF.Cos(ang) * rx, hy = cy + MathF.Sin(ang) * ry + 80;
+            using (var wall = Scene.Fill(new SKColor(240, 226, 200))) c.DrawRect(hx - 34, hy - 40, 68, 40, wall);
+            using var roof = Scene.Fill(i % 2 == 0 ? new SKColor(200, 80, 50) : new SKColor(210, 170, 90));
+            using var r = new SKPath(); r.MoveTo(hx - 50, hy - 36); r.LineTo(hx, hy - 80); r.LineTo(hx + 50, hy - 36); r.Close(); c.DrawPath(r, roof);
+        }
+        c.Save(); c.ClipPath(land, SKClipOperation.Intersect, true);
+        SKColor[] greens = [new(50, 120, 60), new(80, 150, 70), new(40, 100, 55), new(100, 160, 80)];
+        for (int i = 0; i < 160; i++)
+        {
+            float x = s.R(-40, S + 40), y = jungleLine(x) + 40 + MathF.Pow(s.R(0, 1), 0.7f) * (S - jungleLine(x)), r = 30 + 80 * (y - 860) / (S - 860);
+            using var dark = Scene.Fill(Dk(greens[i % 4], 0.3f));
+            using var crown = Scene.Fill(greens[i % 4]);
+            using var lit = Scene.Fill(Lt(greens[i % 4], 0.25f));
+            c.DrawCircle(x, y + r * 0.15f, r, dark); c.DrawCircle(x, y, r * 0.9f, crown); c.DrawCircle(x - r * 0.3f, y - r * 0.3f, r * 0.4f, lit);
+        }
+        c.Restore();
+        // the cliff top in front: a grass lip, bushes in flower, a palm leaning out over the drop
+        using (var lip = new SKPath())
+        {
+            lip.MoveTo(-10, S - 380); lip.QuadTo(500, S - 330, 900, S + 10); lip.LineTo(-10, S + 10); lip.Close();
+            s.FillPathGradient(lip, S - 380, S, new SKColor(120, 160, 80), new SKColor(60, 100, 50));
+        }
+        using (var leaf = Scene.Fill(new SKColor(40, 100, 50)))
+        using (var bloom = Scene.Fill(new SKColor(220, 50, 150)))
+        using (var bloomLit = Scene.Fill(new SKColor(245, 120, 190)))
+            for (int i = 0; i < 5; i++)
+            {
+                float bx = 80 + i * 150, by = S - 300 + i * 60, r = 110;
+                c.DrawOval(bx, by, r, r * 0.7f, leaf);
+                for (int k = 0; k < 14; k++) c.DrawCircle(bx + s.R(-r, r) * 0.85f, by + s.R(-r, r) * 0.55f, s.R(14, 24), k % 3 == 0 ? bloomLit : bloom);
+            }
+        Palm(s, 160, S - 200, 900, 1, p[7]);
+        Subjects.Birds(s, sun.X - 300, sun.Y + 150, 240, 7, Dk(p[0], 0.3f));
+    }
 }
