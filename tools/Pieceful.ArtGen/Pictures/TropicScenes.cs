@@ -389,4 +389,113 @@ internal static partial class Outdoors
         Palm(s, 160, S - 200, 900, 1, p[7]);
         Subjects.Birds(s, sun.X - 300, sun.Y + 150, 240, 7, Dk(p[0], 0.3f));
     }
+
+    /// <summary>A five-armed starfish.</summary>
+    static void Starfish(Scene s, float x, float y, float r, SKColor col)
+    {
+        using var path = new SKPath();
+        float rot = s.R(0, MathF.Tau);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = rot + i * MathF.PI / 5, d = i % 2 == 0 ? r : r * 0.42f;
+            float px = x + MathF.Cos(a) * d, py = y + MathF.Sin(a) * d * 0.6f;
+            if (i == 0) path.MoveTo(px, py); else path.LineTo(px, py);
+        }
+        path.Close();
+        using var f = Scene.Fill(col);
+        s.Canvas.DrawPath(path, f);
+        using var dots = Scene.Fill(Lt(col, 0.4f));
+        s.Canvas.DrawCircle(x, y, r * 0.15f, dots);
+    }
+
+    /// <summary>A sea arch at low tide: a great banded rock standing in the sea with the sky through its arch and palms on
+    /// its top, a stack beside it, and in front a shelf of wet rock with tide pools holding the sky, starfish and surf.</summary>
+    static void TropicsSeaArch(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 980, 1080);
+        var sun = new SKPoint(s.R(300, 700), horizon - s.R(150, 260));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(70, 100), crisp: true);
+        var sea = Scene.Lerp(p[5], new SKColor(30, 110, 150), 0.5f);
+        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(p[2], sea, 0.6f)), (0.4f, sea), (1, Dk(sea, 0.25f)));
+        Ripples(s, horizon + 4, S, null, Lt(p[3], 0.3f), 220);
+        using (var glint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = Lt(p[3], 0.4f).WithAlpha(200) })
+            for (int i = 0; i < 80; i++)
+            {
+                float y = s.R(horizon + 8, 1500), d = (y - horizon) / 500, x = sun.X + s.R(-1, 1) * (60 + 240 * d);
+                glint.StrokeWidth = 3 + 5 * d;
+                c.DrawLine(x - 20 - 50 * d, y, x + 20 + 50 * d, y, glint);
+            }
+        // the arch: a banded rock with a hole through it
+        var rock = new SKColor(150, 110, 80);
+        float ax = s.R(1250, 1450), foot = horizon + 260, topY = 420;
+        using var arch = new SKPath();
+        arch.MoveTo(ax - 620, foot); arch.CubicTo(ax - 600, foot - 120, ax - 520, foot - 260, ax - 420, foot - 300);
+        arch.CubicTo(ax - 380, topY + 200, ax - 330, topY + 40, ax - 200, topY);
+        arch.CubicTo(ax, topY - 40, ax + 220, topY + 30, ax + 340, topY + 90);
+        arch.CubicTo(ax + 470, foot - 420, ax + 440, foot - 200, ax + 560, foot); arch.Close();
+        using var hole = new SKPath();
+        hole.MoveTo(ax - 200, foot + 10); hole.CubicTo(ax - 220, foot - 260, ax - 120, foot - 420, ax + 20, foot - 420);
+        hole.CubicTo(ax + 160, foot - 420, ax + 230, foot - 260, ax + 220, foot + 10); hole.Close();
+        using (var solid = arch.Op(hole, SKPathOp.Difference))
+        {
+            s.FillPathGradient(solid, topY, foot, Lt(rock, 0.15f), Dk(rock, 0.35f));
+            c.Save(); c.ClipPath(solid, SKClipOperation.Intersect, true);
+            using var band = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14 };
+            for (int i = 0; i < 16; i++)
+            {
+                band.Color = (i % 2 == 0 ? Dk(rock, 0.3f) : Lt(rock, 0.2f)).WithAlpha(150);
+                float y = topY + 30 + i * 45;
+                using var b = new SKPath(); b.MoveTo(ax - 600, y + 30); b.QuadTo(ax, y - 20, ax + 600, y + 40); c.DrawPath(b, band);
+            }
+            // the shaded side away from the sun
+            using var shade = Scene.Fill(new SKColor(40, 20, 40, 70));
+            c.DrawRect(sun.X < ax ? ax + 120 : ax - 600, topY - 50, 480, foot - topY + 60, shade);
+            c.Restore();
+            // green on the top and palms
+            using var green = Scene.Fill(new SKColor(60, 120, 60));
+            using var greenLit = Scene.Fill(new SKColor(100, 160, 70));
+            for (int i = 0; i < 9; i++) { float gx = ax - 300 + i * 75; c.DrawOval(gx, topY + 10 + MathF.Abs(i - 4) * 8, 70, 30, i % 2 == 0 ? green : greenLit); }
+        }
+        for (int i = 0; i < 4; i++) Parts.RoundTree(s, ax - 240 + i * 150 + s.R(-30, 30), topY + 30 + MathF.Abs(i - 1.5f) * 14, s.R(200, 280), i % 2 == 0 ? new SKColor(50, 110, 60) : new SKColor(80, 140, 70), new SKColor(70, 50, 40));
+        // foam round its foot, and a stack out to one side
+        using (var foam = Scene.Fill(SKColors.White.WithAlpha(200)))
+            for (int i = 0; i < 16; i++) c.DrawOval(ax + s.R(-560, 520), foot + s.R(-6, 16), s.R(30, 80), s.R(8, 14), foam);
+        float sx = ax - 850;
+        using (var stack = new SKPath())
+        {
+            stack.MoveTo(sx - 110, horizon + 140); stack.LineTo(sx - 80, horizon - 200); stack.QuadTo(sx, horizon - 260, sx + 70, horizon - 180); stack.LineTo(sx + 110, horizon + 140); stack.Close();
+            s.FillPathGradient(stack, horizon - 260, horizon + 140, Lt(rock, 0.05f), Dk(rock, 0.4f));
+        }
+        // the rock shelf in front with tide pools holding the sky
+        float shelf = 1560;
+        using var ledge = Scene.Below(x => shelf + 60 * MathF.Sin(x / 300 + 1) + 30 * MathF.Sin(x / 90));
+        s.FillPathGradient(ledge, shelf - 60, S, new SKColor(90, 70, 70), new SKColor(50, 40, 46));
+        using (var surf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = SKColors.White.WithAlpha(220) })
+        {
+            using var line = new SKPath(); line.MoveTo(0, shelf); for (float x = 0; x <= S; x += 12) line.LineTo(x, shelf + 60 * MathF.Sin(x / 300 + 1) + 30 * MathF.Sin(x / 90) - 4);
+            c.DrawPath(line, surf);
+        }
+        // cracks and weed across the shelf
+        using (var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(30, 22, 28) })
+        using (var weed = Scene.Fill(new SKColor(70, 110, 60)))
+            for (int i = 0; i < 14; i++)
+            {
+                float x0 = s.R(0, S), y0 = s.R(shelf + 80, S);
+                c.DrawLine(x0, y0, x0 + s.R(-200, 200), y0 + s.R(30, 90), crack);
+                c.DrawOval(s.R(0, S), s.R(shelf + 40, shelf + 160), s.R(40, 90), s.R(12, 22), weed);
+            }
+        for (int i = 0; i < 6; i++)
+        {
+            float px = 150 + i * 340 + s.R(-60, 60), py = shelf + (i % 2 == 0 ? s.R(130, 220) : s.R(300, 420)), pr = s.R(110, 190) * (py - shelf) / 260;
+            using var rim = Scene.Fill(new SKColor(40, 30, 36));
+            using var pool = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, py - pr * 0.4f), new SKPoint(0, py + pr * 0.4f), [Lt(p[2], 0.1f), p[1]], SKShaderTileMode.Clamp) };
+            c.DrawOval(px, py + 6, pr + 12, pr * 0.4f + 8, rim);
+            c.DrawOval(px, py, pr, pr * 0.4f, pool);
+            Starfish(s, px + s.R(-pr, pr) * 0.5f, py + s.R(-10, 10), s.R(26, 40), i % 2 == 0 ? new SKColor(240, 110, 50) : new SKColor(200, 60, 90));
+        }
+        using (var shell = Scene.Fill(new SKColor(240, 220, 200)))
+            for (int i = 0; i < 30; i++) c.DrawOval(s.R(0, S), s.R(shelf + 100, S - 20), s.R(8, 16), s.R(5, 10), shell);
+        Subjects.Birds(s, sun.X + 300, sun.Y - 150, 260, 8, Dk(p[0], 0.2f));
+    }
 }
