@@ -6,6 +6,28 @@ namespace Pieceful.ArtGen.Pictures;
 /// <summary>The tropical scenes that are neither the beach out to sea nor the lagoon from the air.</summary>
 internal static partial class Outdoors
 {
+    /// <summary>The open sea from the skyline down: the sky's colour at the skyline turning to a sea blue and deepening
+    /// towards us, with ripple lines down to <paramref name="rippleBottom"/>.</summary>
+    static SKColor OpenSea(Scene s, SKColor[] p, float horizon, SKColor blue, float towards, float skyline, float mid, float deepen, float rippleBottom, int ripples)
+    {
+        var sea = Scene.Lerp(p[5], blue, towards);
+        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(p[2], sea, skyline)), (mid, sea), (1, Dk(sea, deepen)));
+        Ripples(s, horizon + 4, rippleBottom, null, Lt(p[3], 0.3f), ripples);
+        return sea;
+    }
+
+    /// <summary>The sun's glitter on the sea: short bright strokes under it, spreading and lengthening towards us.</summary>
+    static void SunGlitter(Scene s, SKColor[] p, SKPoint sun, float horizon, float bottom, float depth, float spread, float grow, int count)
+    {
+        using var glint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = Lt(p[3], 0.4f).WithAlpha(200) };
+        for (int i = 0; i < count; i++)
+        {
+            float y = s.R(horizon + 8, bottom), d = (y - horizon) / depth, x = sun.X + s.R(-1, 1) * (60 + spread * d);
+            glint.StrokeWidth = 3 + grow * d;
+            s.Canvas.DrawLine(x - 20 - 10 * grow * d, y, x + 20 + 10 * grow * d, y, glint);
+        }
+    }
+
     /// <summary>A thatched hut on stilts over the water: walls of planks, a window, a ladder down, stilts reflected.</summary>
     static void StiltHut(Scene s, float x, float water, float k, SKColor wall, SKColor thatch)
     {
@@ -300,17 +322,8 @@ internal static partial class Outdoors
         float horizon = Plan.Horizon(s.Index, 560, 640);
         var sun = new SKPoint(s.R(1300, 1700), horizon - s.R(120, 220));
         Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(60, 90), crisp: true);
-        var sea = Scene.Lerp(p[5], new SKColor(30, 120, 165), 0.8f);
-        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(p[2], sea, 0.75f)), (0.3f, sea), (1, Dk(sea, 0.2f)));
-        Ripples(s, horizon + 4, 1000, null, Lt(p[3], 0.3f), 260);
-        // the sun's glitter across the open sea
-        using (var glint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = Lt(p[3], 0.4f).WithAlpha(200) })
-            for (int i = 0; i < 70; i++)
-            {
-                float y = s.R(horizon + 8, 900), d = (y - horizon) / 300, x = sun.X + s.R(-1, 1) * (60 + 200 * d);
-                glint.StrokeWidth = 3 + 4 * d;
-                c.DrawLine(x - 20 - 40 * d, y, x + 20 + 40 * d, y, glint);
-            }
+        var sea = OpenSea(s, p, horizon, new SKColor(30, 120, 165), 0.8f, 0.75f, 0.3f, 0.2f, 1000, 260);
+        SunGlitter(s, p, sun, horizon, 900, 300, 200, 4, 70);
         // a far headland on the skyline
         using (var far = new SKPath())
         {
@@ -416,16 +429,8 @@ internal static partial class Outdoors
         float horizon = Plan.Horizon(s.Index, 980, 1080);
         var sun = new SKPoint(s.R(300, 700), horizon - s.R(150, 260));
         Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(70, 100), crisp: true);
-        var sea = Scene.Lerp(p[5], new SKColor(30, 110, 150), 0.5f);
-        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(p[2], sea, 0.6f)), (0.4f, sea), (1, Dk(sea, 0.25f)));
-        Ripples(s, horizon + 4, S, null, Lt(p[3], 0.3f), 220);
-        using (var glint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = Lt(p[3], 0.4f).WithAlpha(200) })
-            for (int i = 0; i < 80; i++)
-            {
-                float y = s.R(horizon + 8, 1500), d = (y - horizon) / 500, x = sun.X + s.R(-1, 1) * (60 + 240 * d);
-                glint.StrokeWidth = 3 + 5 * d;
-                c.DrawLine(x - 20 - 50 * d, y, x + 20 + 50 * d, y, glint);
-            }
+        OpenSea(s, p, horizon, new SKColor(30, 110, 150), 0.5f, 0.6f, 0.4f, 0.25f, S, 220);
+        SunGlitter(s, p, sun, horizon, 1500, 500, 240, 5, 80);
         // the arch: a banded rock with a hole through it
         var rock = new SKColor(150, 110, 80);
         float ax = s.R(1250, 1450), foot = horizon + 260, topY = 420;
