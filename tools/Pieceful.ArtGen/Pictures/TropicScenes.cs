@@ -503,4 +503,83 @@ internal static partial class Outdoors
             for (int i = 0; i < 30; i++) c.DrawOval(s.R(0, S), s.R(shelf + 100, S - 20), s.R(8, 16), s.R(5, 10), shell);
         Subjects.Birds(s, sun.X + 300, sun.Y - 150, 260, 8, Dk(p[0], 0.2f));
     }
+
+    /// <summary>The beach by night: a moon over the sea laying its path on the water, stars, a bonfire on the sand with its
+    /// glow and sparks, tiki torches along the beach, a canoe drawn up, palms black against the sky.</summary>
+    static void TropicsNightBeach(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 980, 1080), shore = horizon + 330;
+        var moon = new SKPoint(s.R(1300, 1650), s.R(300, 450));
+        Sky(s, new SKColor(16, 26, 70), new SKColor(40, 56, 120), new SKColor(96, 110, 170), horizon, new SKColor(80, 90, 150), s.R(0.08f, 0.14f), moon, new SKColor(255, 248, 220), 80, crisp: true);
+        Parts.Stars(s, horizon - 200, 220);
+        s.Glow(moon.X, moon.Y, 300, new SKColor(230, 235, 255), 0.35f);
+        var sea = OpenSea(s, p, horizon, new SKColor(24, 44, 100), 0.85f, 0.7f, 0.3f, 0.3f, shore, 200);
+        SunGlitter(s, [p[0], p[1], p[2], new SKColor(240, 240, 255)], moon, horizon, shore, 330, 160, 4, 90);
+        // the sand, cool blue under the moon, warm round the fire
+        float fx = s.R(500, 800), fy = shore + 380;
+        using (var sand = Scene.Below(x => shore + 24 * MathF.Sin(x / 300)))
+            s.FillPathGradient(sand, shore, S, new SKColor(110, 110, 140), new SKColor(60, 56, 80));
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = new SKColor(220, 230, 255, 200) })
+        {
+            using var line = new SKPath(); line.MoveTo(0, shore); for (float x = 0; x <= S; x += 16) line.LineTo(x, shore - 4 + 24 * MathF.Sin(x / 300));
+            c.DrawPath(line, foam);
+        }
+        Beachcombing(s, shore + 40, new SKColor(110, 110, 140));
+        // the firelight warming the sand round it, fading into the moonlit blue
+        using (var warm = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(fx, fy), 900, [new SKColor(255, 160, 80, 190), new SKColor(240, 120, 70, 90), new SKColor(200, 100, 80, 0)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+        {
+            c.Save(); c.ClipRect(new SKRect(0, shore + 10, S, S)); c.Scale(1, 0.45f, fx, fy);
+            c.DrawCircle(fx, fy, 900, warm);
+            c.Restore();
+        }
+        s.Glow(fx, fy - 120, 520, new SKColor(255, 150, 70), 0.5f);
+        // a hut at the top of the beach with its door lit
+        StiltHut(s, S - 520, shore + 230, 1.3f, new SKColor(120, 90, 80), new SKColor(150, 120, 90));
+        using (var door = Scene.Fill(new SKColor(255, 190, 110))) c.DrawRect(S - 520 + 0.08f * 260 * 1.3f, shore + 230 - 90 * 1.3f - 0.8f * 150 * 1.3f, 0.2f * 260 * 1.3f, 0.68f * 150 * 1.3f, door);
+        // two figures sitting by the fire
+        using (var figure = Scene.Fill(new SKColor(30, 24, 34)))
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float px = fx + side * 260, py = fy + 30;
+                c.DrawOval(px, py - 60, 50, 70, figure);
+                c.DrawCircle(px + side * -6, py - 150, 34, figure);
+            }
+        // the fire: logs, flames in three tones, sparks rising
+        using (var log = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeWidth = 30, Color = new SKColor(70, 40, 30) })
+        { c.DrawLine(fx - 110, fy + 20, fx + 110, fy - 10, log); c.DrawLine(fx - 100, fy - 10, fx + 100, fy + 24, log); }
+        SKColor[] flames = [new(230, 70, 30), new(250, 150, 40), new(255, 230, 120)];
+        for (int k = 0; k < 3; k++)
+        {
+            float h = 300 - k * 80, w = 120 - k * 30;
+            using var fl = new SKPath();
+            fl.MoveTo(fx - w, fy); fl.QuadTo(fx - w * 0.8f, fy - h * 0.5f, fx - w * 0.1f, fy - h); fl.QuadTo(fx + w * 0.2f, fy - h * 0.6f, fx + w * 0.5f, fy - h * 0.75f);
+            fl.QuadTo(fx + w, fy - h * 0.4f, fx + w, fy); fl.Close();
+            using var fp = Scene.Fill(flames[k]);
+            c.DrawPath(fl, fp);
+        }
+        using (var spark = Scene.Fill(new SKColor(255, 210, 120)))
+            for (int i = 0; i < 30; i++) c.DrawCircle(fx + s.R(-160, 160), fy - s.R(300, 800), s.R(3, 7), spark);
+        // tiki torches along the beach, each with its own small glow
+        for (int i = 0; i < 5; i++)
+        {
+            float tx = fx + 420 + i * 260, ty = shore + 160 + i * 40;
+            using var pole = new SKPaint { IsAntialias = true, StrokeWidth = 14, Color = new SKColor(60, 40, 30) };
+            c.DrawLine(tx, ty, tx, ty - 260, pole);
+            s.Glow(tx, ty - 290, 160, new SKColor(255, 170, 80), 0.6f);
+            using var flame = Scene.Fill(new SKColor(255, 190, 80));
+            c.DrawOval(tx, ty - 290, 16, 32, flame);
+        }
+        // a canoe drawn up on the sand
+        float cx = s.R(1300, 1600), cy = S - 220;
+        using (var hull = Scene.Fill(new SKColor(90, 50, 40))) { using var h = new SKPath(); h.MoveTo(cx - 330, cy - 30); h.QuadTo(cx, cy + 30, cx + 330, cy - 30); h.LineTo(cx + 280, cy + 20); h.QuadTo(cx, cy + 70, cx - 280, cy + 20); h.Close(); c.DrawPath(h, hull); }
+        using (var paddle = new SKPaint { IsAntialias = true, StrokeWidth = 10, Color = new SKColor(140, 100, 60) }) c.DrawLine(cx - 200, cy + 60, cx + 120, cy - 80, paddle);
+        // palms black against the sky at the sides
+        Palm(s, 80, S - 60, 1300, 1, new SKColor(14, 16, 30));
+        Palm(s, S - 120, S - 120, 1150, -1, new SKColor(14, 16, 30));
+        // fronds of a near palm hanging into the corner away from the moon
+        bool moonLeft = moon.X < S / 2;
+        for (int k = 0; k < 3; k++)
+            Frond(s, moonLeft ? S + 60 : -60, -60 + k * 90, moonLeft ? MathF.PI - 0.5f + k * 0.25f : 0.5f - k * 0.25f, 900 - k * 120, new SKColor((byte)(20 + k * 8), (byte)(26 + k * 8), (byte)(44 + k * 8)));
+    }
 }
