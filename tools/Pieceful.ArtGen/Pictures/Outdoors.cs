@@ -3,18 +3,29 @@ using static Pieceful.ArtGen.Pictures.Parts;
 
 namespace Pieceful.ArtGen.Pictures;
 
-internal static class Outdoors
+internal static partial class Outdoors
 {
     /// <summary>Tropical beach at sunset: sun path on the sea, foam lines, palm silhouettes.</summary>
     static readonly string[] TropicSubjects = ["sailboat", "hut", "lighthouse", "rowboat", "birds", "island", "pier", "turtle", "palms", "ferry", "umbrellas", "volcano"];
 
-    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon
-    static readonly int[] TropicViews = [0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 1, 0];
+    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon, 2 huts on stilts
+    // over the lagoon, 3 a waterfall in a jungle cove, 4 a hammock under two palms, 5 down on a bay from the headland, 6 a sea
+    // arch over tide pools, 7 the beach by night round a fire
+    static readonly int[] TropicViews = [0, 1, 0, 0, 6, 0, 2, 4, 5, 7, 3, 0];
 
     public static void Tropics(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, sea, sand, palm
-        if (TropicViews[s.Index % TropicViews.Length] == 1) { Lagoon(s, p); return; }
+        switch (TropicViews[s.Index % TropicViews.Length])
+        {
+            case 1: Lagoon(s, p); return;
+            case 2: TropicsStiltHuts(s, p); return;
+            case 3: TropicsWaterfall(s, p); return;
+            case 4: TropicsHammock(s, p); return;
+            case 5: TropicsCove(s, p); return;
+            case 6: TropicsSeaArch(s, p); return;
+            case 7: TropicsNightBeach(s, p); return;
+        }
         string subject = Plan.Pick(s.Index, TropicSubjects);
         float horizon = Plan.Horizon(s.Index, 700, 1250);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
@@ -273,15 +284,30 @@ internal static class Outdoors
     /// <summary>Cherry blossom: a distant snow-capped cone, a pagoda, branches heavy with pink blossom, drifting petals.</summary>
     static readonly string[] BlossomSubjects = ["pagoda", "bridge", "boat", "house", "birds", "lanterns", "pagoda", "tree", "deer", "boat", "bridge", "house"];
 
-    // how each picture is seen: 0 the peak over the water through boughs, 1 down an avenue of cherry trees, 2 one bough up close
-    static readonly int[] BlossomViews = [0, 1, 2, 0, 2, 1, 0, 1, 2, 0, 1, 2];
+    // how each picture is seen: 0 the peak over the water through boughs, 1 down an avenue of cherry trees, 2 one bough up
+    // close over a lake, 3 a bird on a bough against the sky, 4 a torii in the lake, 5 a round bridge over a stream, 6 a castle
+    // above the blossom, 7 one great tree on a hill, 8 a koi pond with a stone lantern, 9 a tea house, 10 a hillside village,
+    // 11 the riverside at dusk under lanterns
+    static readonly int[] BlossomViews = [0, 1, 2, 9, 3, 4, 11, 5, 6, 10, 7, 8];
 
     public static void Blossom(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, mountain, blossom, branch, water
         int view = BlossomViews[s.Index % BlossomViews.Length];
-        if (view == 1) { BlossomAvenue(s, p); return; }
-        if (view == 2) { BlossomBough(s, p); return; }
+        switch (view)
+        {
+            case 1: BlossomAvenue(s, p); return;
+            case 2: BlossomBough(s, p); return;
+            case 3: BlossomPerch(s, p); return;
+            case 4: BlossomTorii(s, p); return;
+            case 5: BlossomStreamBridge(s, p); return;
+            case 6: BlossomCastle(s, p); return;
+            case 7: BlossomGreatTree(s, p); return;
+            case 8: BlossomKoiGarden(s, p); return;
+            case 9: BlossomTeaHouse(s, p); return;
+            case 10: BlossomVillage(s, p); return;
+            case 11: BlossomDuskRiver(s, p); return;
+        }
         string subject = Plan.Pick(s.Index, BlossomSubjects);
         float horizon = Plan.Horizon(s.Index, 950, 1500);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);

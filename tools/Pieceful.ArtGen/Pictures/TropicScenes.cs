@@ -1,0 +1,585 @@
+using SkiaSharp;
+using static Pieceful.ArtGen.Pictures.Parts;
+
+namespace Pieceful.ArtGen.Pictures;
+
+/// <summary>The tropical scenes that are neither the beach out to sea nor the lagoon from the air.</summary>
+internal static partial class Outdoors
+{
+    /// <summary>The open sea from the skyline down: the sky's colour at the skyline turning to a sea blue and deepening
+    /// towards us, with ripple lines down to <paramref name="rippleBottom"/>.</summary>
+    static SKColor OpenSea(Scene s, SKColor[] p, float horizon, SKColor blue, float towards, float skyline, float mid, float deepen, float rippleBottom, int ripples)
+    {
+        var sea = Scene.Lerp(p[5], blue, towards);
+        s.Gradient(new SKRect(0, horizon, S, S), (0, Scene.Lerp(p[2], sea, skyline)), (mid, sea), (1, Dk(sea, deepen)));
+        Ripples(s, horizon + 4, rippleBottom, null, Lt(p[3], 0.3f), ripples);
+        return sea;
+    }
+
+    /// <summary>The sun's glitter on the sea: short bright strokes under it, spreading and lengthening towards us.</summary>
+    static void SunGlitter(Scene s, SKColor[] p, SKPoint sun, float horizon, float bottom, float depth, float spread, float grow, int count)
+    {
+        using var glint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = Lt(p[3], 0.4f).WithAlpha(200) };
+        for (int i = 0; i < count; i++)
+        {
+            float y = s.R(horizon + 8, bottom), d = (y - horizon) / depth, x = sun.X + s.R(-1, 1) * (60 + spread * d);
+            glint.StrokeWidth = 3 + grow * d;
+            s.Canvas.DrawLine(x - 20 - 10 * grow * d, y, x + 20 + 10 * grow * d, y, glint);
+        }
+    }
+
+    /// <summary>A thatched hut on stilts over the water: walls of planks, a window, a ladder down, stilts reflected.</summary>
+    static void StiltHut(Scene s, float x, float water, float k, SKColor wall, SKColor thatch)
+    {
+        var c = s.Canvas;
+        float floor = water - 90 * k, w = 260 * k, h = 150 * k;
+        using (var stilt = new SKPaint { IsAntialias = true, StrokeWidth = 12 * k, Color = Dk(wall, 0.5f) })
+        {
+            for (int i = -1; i <= 1; i++) c.DrawLine(x + i * w * 0.42f, floor, x + i * w * 0.42f, water + 10 * k, stilt);
+            // the stilts mirrored, broken by the water
+            stilt.Color = Dk(wall, 0.5f).WithAlpha(110);
+            for (int i = -1; i <= 1; i++) for (int j = 0; j < 4; j++) c.DrawLine(x + i * w * 0.42f + (j % 2) * 4 * k, water + 16 * k + j * 22 * k, x + i * w * 0.42f + (j % 2) * 4 * k, water + 30 * k + j * 22 * k, stilt);
+        }
+        using (var deck = Scene.Fill(Dk(wall, 0.25f))) c.DrawRect(x - w * 0.62f, floor - 12 * k, w * 1.24f, 16 * k, deck);
+        using (var wl = Scene.Fill(wall)) c.DrawRect(x - w / 2, floor - h, w, h, wl);
+        using (var plank = new SKPaint { IsAntialias = true, StrokeWidth = 3 * k, Color = Dk(wall, 0.3f) })
+            for (float px = x - w / 2 + 26 * k; px < x + w / 2; px += 26 * k) c.DrawLine(px, floor - h, px, floor - 12 * k, plank);
+        using (var win = Scene.Fill(new SKColor(60, 40, 30))) { c.DrawRect(x - w * 0.32f, floor - h * 0.75f, w * 0.22f, h * 0.35f, win); c.DrawRect(x + w * 0.08f, floor - h * 0.8f, w * 0.2f, h * 0.68f, win); }
+        using var th = Scene.Fill(thatch);
+        using var roof = new SKPath();
+        roof.MoveTo(x - w * 0.75f, floor - h + 10 * k); roof.LineTo(x, floor - h - 170 * k); roof.LineTo(x + w * 0.75f, floor - h + 10 * k); roof.Close();
+        c.DrawPath(roof, th);
+        using (var straw = new SKPaint { IsAntialias = true, StrokeWidth = 3 * k, Color = Dk(thatch, 0.25f) })
+            for (int i = 1; i < 5; i++) { float t = i / 5f; c.DrawLine(x - w * 0.75f * t, floor - h - 170 * k * (1 - t) + 10 * k * t, x + w * 0.75f * t, floor - h - 170 * k * (1 - t) + 10 * k * t, straw); }
+    }
+
+    /// <summary>Huts on stilts out over a turquoise lagoon, joined to the beach by a boardwalk that zigzags away from us,
+    /// a green island on the skyline, an outrigger canoe, and a palm leaning over the sand in the near corner.</summary>
+    static void TropicsStiltHuts(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 820, 940);
+        var sun = new SKPoint(s.R(1200, 1700), horizon - s.R(180, 300));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(70, 100), crisp: true);
+        // the island on the skyline, jungle green going blue with distance
+        using (var isle = new SKPath())
+        {
+            float ix = s.R(350, 700);
+            isle.MoveTo(ix - 520, horizon + 4); isle.QuadTo(ix - 200, horizon - 300, ix + 60, horizon - 260); isle.QuadTo(ix + 300, horizon - 200, ix + 560, horizon + 4); isle.Close();
+            s.FillPathGradient(isle, horizon - 300, horizon, Scene.Lerp(new SKColor(40, 90, 70), p[2], 0.35f), Scene.Lerp(new SKColor(30, 70, 60), p[5], 0.3f));
+        }
+        // the lagoon: pale at the skyline, turquoise over the sand, deep blue in the channels
+        var sea = Rgba.From(p[5]); var shallow = new Rgba(0.25f, 0.78f, 0.74f); var n = s.Noise;
+        s.Field(1024, (x, y) =>
+        {
+            float d = (y - horizon) / (S - horizon);
+            float wave = n.Fbm(x / (100 + d * 300), (y - horizon) / (6 + d * 30), 2);
+            float reef = Math.Clamp(0.5f + 0.8f * n.Fbm(x / 500f + 3, y / 260f, 2) + (x / S - 0.5f) * 0.6f, 0, 1);
+            var col = Rgba.Mix(Rgba.Mix(Rgba.From(p[2]), sea, Math.Clamp(d * 2 + 0.2f, 0, 1)), shallow, reef * Math.Clamp(d * 1.5f, 0, 0.8f));
+            return col.Scale(0.9f + wave * 0.3f);
+        }, new SKRect(0, horizon, S, S));
+        Ripples(s, horizon + 6, S, null, SKColors.White, 180);
+        // the boardwalk running out from the beach, huts on spurs either side of it, far ones first
+        var wall = new SKColor(170, 120, 80); var thatch = new SKColor(214, 176, 100);
+        using (var board = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = new SKColor(140, 96, 60) })
+        using (var walk = new SKPath())
+        {
+            walk.MoveTo(250, S + 40);
+            for (int i = 0; i <= 5; i++) { float t = i / 5f; walk.LineTo(700 + t * 800, S - 380 - t * (S - 380 - horizon - 70) - 90 * (1.35f - 1.1f * t)); }
+            board.Style = SKPaintStyle.Stroke; board.StrokeWidth = 30;
+            c.DrawPath(walk, board);
+        }
+        for (int i = 5; i >= 0; i--)
+        {
+            float t = i / 5f, k = 1.35f - 1.1f * t, y = S - 380 - t * (S - 380 - horizon - 70), wx = 700 + t * 800, hx = wx + (i % 2 == 0 ? 1 : -1) * 340 * k;
+            using (var spur = new SKPaint { IsAntialias = true, StrokeWidth = 26 * k, Color = new SKColor(140, 96, 60) }) c.DrawLine(wx, y - 90 * k, hx, y - 90 * k, spur);
+            StiltHut(s, hx, y, k, wall, thatch);
+        }
+        // an outrigger canoe out on the water
+        float cx = s.R(1450, 1650), cy = S - s.R(240, 320);
+        using (var boom = new SKPaint { IsAntialias = true, StrokeWidth = 10, Color = new SKColor(110, 80, 50) })
+        {
+            c.DrawLine(cx - 90, cy - 10, cx - 90, cy + 110, boom); c.DrawLine(cx + 90, cy - 10, cx + 90, cy + 110, boom);
+            using var floatP = Scene.Fill(new SKColor(120, 90, 60)); c.DrawOval(cx, cy + 110, 170, 14, floatP);
+        }
+        using (var hull = Scene.Fill(new SKColor(190, 70, 50))) { using var h = new SKPath(); h.MoveTo(cx - 280, cy - 30); h.QuadTo(cx, cy + 10, cx + 280, cy - 30); h.LineTo(cx + 230, cy + 14); h.QuadTo(cx, cy + 44, cx - 230, cy + 14); h.Close(); c.DrawPath(h, hull); }
+        // the beach in the near corner with a leaning palm
+        using (var beach = new SKPath())
+        {
+            beach.MoveTo(0, S - 520); beach.QuadTo(380, S - 300, 700, S + 10); beach.LineTo(0, S + 10); beach.Close();
+            s.FillPathGradient(beach, S - 520, S, p[6], Dk(p[6], 0.3f));
+            using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White.WithAlpha(200) };
+            c.DrawPath(beach, foam);
+        }
+        Palm(s, 120, S - 160, 1200, 1, p[7]);
+        Subjects.Birds(s, sun.X - 400, sun.Y + 100, 260, 6, Dk(p[0], 0.3f));
+    }
+
+    /// <summary>A jungle cove: a waterfall dropping in white ribbons from a notch in the cliffs into a turquoise pool with
+    /// foam at its foot, dark rock walls either side hung with green, big leaves and red flowers in front, sky above.</summary>
+    static void TropicsWaterfall(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float top = 560;
+        var sun = new SKPoint(s.R(300, 700), s.R(200, 300));
+        Sky(s, p[0], p[1], p[2], top + 200, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(60, 80), crisp: true);
+        var n = s.Noise;
+        float fx = s.R(900, 1150), pool = 1420;
+        // cliffs either side of the notch, lit on one side, the wet rock in the notch behind the fall
+        var rock = new SKColor(96, 86, 80);
+        using (var wet = Scene.Fill(Dk(rock, 0.45f))) c.DrawRect(fx - 200, top + 30, 400, pool - top, wet);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var cliff = new SKPath();
+            float edge = fx + side * 120;
+            cliff.MoveTo(edge, top + 40);
+            for (float y = top + 40; y <= pool + 20; y += 20) cliff.LineTo(edge + side * (60 * n.Fbm(y / 200f, side * 3, 2) + (y - top) * 0.12f), y);
+            cliff.LineTo(side < 0 ? -10 : S + 10, pool + 20);
+            cliff.LineTo(side < 0 ? -10 : S + 10, top - 200 + side * 60);
+            cliff.QuadTo(edge + side * 300, top - 120, edge, top + 40);
+            cliff.Close();
+            s.FillPathGradient(cliff, top - 200, pool, side < 0 ? Lt(rock, 0.15f) : Dk(rock, 0.15f), Dk(rock, 0.35f));
+            // ledges across the rock face and green hanging from them
+            c.Save(); c.ClipPath(cliff, SKClipOperation.Intersect, true);
+            using var ledge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Dk(rock, 0.45f) };
+            // the face in columns of lighter and darker stone
+            for (float x = side < 0 ? 0 : edge; side < 0 ? x < edge : x < S; x += s.R(60, 140))
+            {
+                using var col = Scene.Fill((s.R(0, 1) < 0.5f ? SKColors.White : SKColors.Black).WithAlpha((byte)s.R(15, 45)));
+                c.DrawRect(x, top - 300, s.R(40, 120), pool - top + 400, col);
+            }
+            using var vine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 12, Color = new SKColor(60, 120, 60) };
+            for (int i = 0; i < 7; i++)
+            {
+                float y = top + 60 + i * 120 + s.R(-20, 20);
+                c.DrawLine(side < 0 ? 0 : edge, y, side < 0 ? edge : S, y + side * 30, ledge);
+            }
+            for (int j = 0; j < 14; j++)
+            {
+                float vx = side < 0 ? s.R(0, edge - 40) : s.R(edge + 40, S), vy = top - 100 + s.R(0, 200), len = s.R(300, 700);
+                vine.Color = j % 2 == 0 ? new SKColor(60, 120, 60) : new SKColor(100, 160, 70);
+                using var v = new SKPath();
+                v.MoveTo(vx, vy);
+                for (float d = 0; d < len; d += 40) v.LineTo(vx + 14 * MathF.Sin(d / 60 + j), vy + d);
+                c.DrawPath(v, vine);
+            }
+            c.Restore();
+            // the jungle along the cliff top
+            for (int j = 0; j < 6; j++)
+            {
+                float tx = side < 0 ? s.R(-50, edge - 100) : s.R(edge + 100, S + 50);
+                float outer = side < 0 ? 0 : S, frac = Math.Clamp((tx - outer) / (edge - outer), 0, 1);
+                float ty = top - 200 + side * 60 + (top + 40 - (top - 200 + side * 60)) * frac * frac + 60;
+                Parts.RoundTree(s, tx, ty, s.R(320, 460), j % 2 == 0 ? new SKColor(50, 120, 60) : new SKColor(80, 150, 70), new SKColor(70, 50, 40));
+            }
+        }
+        // the fall in ribbons, with spray at the foot
+        using (var fall = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, pool), [new SKColor(230, 245, 250), new SKColor(200, 235, 245)], SKShaderTileMode.Clamp) })
+            c.DrawRect(fx - 110, top + 40, 220, pool - top - 40, fall);
+        using (var streak = new SKPaint { IsAntialias = true, StrokeWidth = 6, Color = new SKColor(120, 170, 190, 150) })
+            for (float x = fx - 95; x < fx + 100; x += 24) c.DrawLine(x + s.R(-4, 4), top + 60 + s.R(0, 80), x + s.R(-6, 6), pool - s.R(20, 120), streak);
+        // the pool: turquoise, darker at the edges, foam rings at the foot of the fall
+        using (var water = new SKPath())
+        {
+            water.AddRect(new SKRect(0, pool, S, S));
+            s.FillPathGradient(water, pool, S, new SKColor(60, 180, 180), Scene.Lerp(p[5], new SKColor(10, 60, 80), 0.4f));
+            Ripples(s, pool + 10, S, water, new SKColor(220, 250, 250), 160);
+        }
+        using (var foam = Scene.Fill(SKColors.White.WithAlpha(220)))
+            for (int i = 0; i < 14; i++) c.DrawOval(fx + s.R(-200, 200), pool + s.R(0, 40), s.R(40, 90), s.R(14, 26), foam);
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White.WithAlpha(140) })
+            for (int r = 0; r < 4; r++) c.DrawOval(fx, pool + 30 + r * 20, 240 + r * 130, 40 + r * 22, ring);
+        // rocks at the pool's edge
+        using (var stone = Scene.Fill(Dk(rock, 0.2f)))
+        using (var stoneLit = Scene.Fill(Lt(rock, 0.2f)))
+            for (int i = 0; i < 6; i++) { float x = i < 3 ? s.R(0, 500) : s.R(1550, S), y = pool + s.R(40, 160); c.DrawOval(x, y, s.R(80, 140), s.R(40, 60), stone); c.DrawOval(x - 20, y - 20, 50, 18, stoneLit); }
+        // the jungle in front: big leaves from the lower corners and red flowers among them
+        var leafCols = new[] { new SKColor(40, 110, 55), new SKColor(70, 140, 60), new SKColor(30, 90, 50) };
+        for (int i = 0; i < 16; i++)
+        {
+            bool left = i % 2 == 0;
+            float bx = left ? s.R(-80, 420) : s.R(1630, S + 80), by = S + s.R(0, 60);
+            float ang = (left ? -0.9f : -2.25f) + s.R(-0.5f, 0.5f), len = s.R(500, 750);
+            float ex = bx + MathF.Cos(ang) * len, ey = by + MathF.Sin(ang) * len;
+            using var leaf = new SKPath();
+            float nx = -(ey - by) / len * len * 0.22f, ny = (ex - bx) / len * len * 0.22f;
+            leaf.MoveTo(bx, by); leaf.QuadTo((bx + ex) / 2 + nx, (by + ey) / 2 + ny, ex, ey); leaf.QuadTo((bx + ex) / 2 - nx, (by + ey) / 2 - ny, bx, by); leaf.Close();
+            using var lf = Scene.Fill(leafCols[i % 3]);
+            c.DrawPath(leaf, lf);
+            using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Lt(leafCols[i % 3], 0.3f) };
+            c.DrawLine(bx, by, ex, ey, rib);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            bool left = i % 2 == 0;
+            float x = left ? s.R(150, 450) : s.R(1600, 1900), y = S - s.R(250, 600);
+            using var petal = Scene.Fill(i % 3 == 0 ? new SKColor(250, 190, 60) : new SKColor(230, 50, 60));
+            for (int k = 0; k < 5; k++) { float a = k * MathF.Tau / 5 + i; c.DrawOval(x + MathF.Cos(a) * 36, y + MathF.Sin(a) * 36, 34, 22, petal); }
+            using (var heart = Scene.Fill(new SKColor(250, 230, 120))) c.DrawCircle(x, y, 12, heart);
+        }
+        Subjects.Birds(s, fx + 400, top - 250, 200, 5, Dk(p[0], 0.3f));
+    }
+
+    /// <summary>A frond seen close: a curved midrib with leaflets either side, lighter along the rib.</summary>
+    static void Frond(Scene s, float x, float y, float ang, float len, SKColor col)
+    {
+        var c = s.Canvas;
+        using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = len * 0.02f, Color = Dk(col, 0.2f) };
+        using var leaf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = col };
+        using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Lt(col, 0.25f) };
+        float px = x, py = y;
+        for (int i = 1; i <= 20; i++)
+        {
+            float t = i / 20f, a = ang + t * 0.9f * MathF.Sign(MathF.Cos(ang));
+            float nx = x + MathF.Cos(ang) * len * t, ny = y + MathF.Sin(ang) * len * t + len * 0.35f * t * t;
+            c.DrawLine(px, py, nx, ny, rib);
+            float l = len * 0.28f * MathF.Sin(MathF.PI * Math.Min(1, t * 1.15f));
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float la = MathF.Atan2(ny - py, nx - px) + side * 1.1f;
+                leaf.StrokeWidth = len * 0.028f; lit.StrokeWidth = len * 0.01f;
+                float ex = nx + MathF.Cos(la) * l, ey = ny + MathF.Sin(la) * l + l * 0.5f;
+                c.DrawLine(nx, ny, ex, ey, leaf);
+                if (side < 0) c.DrawLine(nx, ny, (nx + ex) / 2, (ny + ey) / 2, lit);
+            }
+            px = nx; py = ny;
+        }
+    }
+
+    /// <summary>In the shade under two palms: their ringed trunks framing the picture, a striped hammock slung between
+    /// them, fronds hanging over the top, and beyond them the beach, the surf and a sail out at sea.</summary>
+    static void TropicsHammock(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 1050, 1150), shore = horizon + 260;
+        var sun = new SKPoint(s.R(700, 1300), s.R(250, 400));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(60, 80), crisp: true);
+        s.Gradient(new SKRect(0, horizon, S, shore), (0, Scene.Lerp(p[5], p[2], 0.3f)), (1, Scene.Lerp(p[5], new SKColor(60, 200, 190), 0.5f)));
+        Ripples(s, horizon + 6, shore, null, SKColors.White, 120);
+        Subjects.Sailboat(s, s.R(1200, 1600), horizon + 70, 0.8f, new SKColor(240, 240, 235), new SKColor(250, 240, 220), true);
+        using (var sand = Scene.Below(x => shore + 20 * MathF.Sin(x / 260)))
+            s.FillPathGradient(sand, shore, S, Lt(p[6], 0.1f), Dk(p[6], 0.2f));
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White.WithAlpha(210) })
+        {
+            using var line = new SKPath();
+            line.MoveTo(0, shore); for (float x = 0; x <= S; x += 20) line.LineTo(x, shore - 6 + 20 * MathF.Sin(x / 260));
+            c.DrawPath(line, foam);
+        }
+        // the palms' shade on the sand
+        using (var shade = Scene.Fill(new SKColor(60, 40, 40, 60))) c.DrawOval(S / 2, S - 200, 900, 160, shade);
+        Beachcombing(s, shore + 60, p[6]);
+        // two ringed trunks leaning in from the sides
+        var bark = new SKColor(140, 104, 70);
+        var tops = new List<SKPoint>();
+        var anchors = new List<SKPoint>();
+        float hy = 1380;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float bx = S / 2 + side * 820, by = S + 40, tx = S / 2 + side * 640, ty = -40;
+            // where the hammock's ropes are tied: on the trunk's near face
+            float at = (by - (hy - 240)) / (by - ty), cx = bx + side * 90 + 60;
+            anchors.Add(new SKPoint((1 - at) * (1 - at) * bx + 2 * at * (1 - at) * cx + at * at * tx - side * 50, hy - 240));
+            using var trunk = new SKPath();
+            trunk.MoveTo(bx - 70, by); trunk.QuadTo(bx + side * 90, (by + ty) / 2, tx - 40, ty); trunk.LineTo(tx + 40, ty); trunk.QuadTo(bx + side * 90 + 120, (by + ty) / 2, bx + 70, by); trunk.Close();
+            s.FillPathGradient(trunk, ty, by, Lt(bark, 0.15f), Dk(bark, 0.25f));
+            c.Save(); c.ClipPath(trunk, SKClipOperation.Intersect, true);
+            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Dk(bark, 0.4f) };
+            for (float y = ty; y < by; y += 46) { using var arc = new SKPath(); arc.MoveTo(0, y); arc.QuadTo(S / 2, y + 20, S, y); c.DrawPath(arc, ring); }
+            c.Restore();
+            tops.Add(new SKPoint(tx, 60));
+        }
+        // the hammock between them, striped, sagging
+        float la = anchors[0].X + 200, ra = anchors[1].X - 200;
+        SKColor[] stripes = [new(230, 70, 60), new(250, 200, 70), new(60, 150, 200), new(250, 245, 235)];
+        using (var ropes = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(230, 220, 190) })
+            for (int i = 0; i < 5; i++) { c.DrawLine(anchors[0].X, anchors[0].Y, la + 120, hy - 60 + i * 24, ropes); c.DrawLine(anchors[1].X, anchors[1].Y, ra - 120, hy - 60 + i * 24, ropes); }
+        for (int i = 0; i < 8; i++)
+        {
+            using var band = new SKPath();
+            float y0 = hy - 60 + i * 18, y1 = y0 + 18, sag = 260 - i * 8;
+            band.MoveTo(la + 120, y0); band.QuadTo(S / 2, y0 + sag, ra - 120, y0);
+            band.LineTo(ra - 120, y1); band.QuadTo(S / 2, y1 + sag, la + 120, y1); band.Close();
+            using var f = Scene.Fill(stripes[i % stripes.Length]);
+            c.DrawPath(band, f);
+        }
+        // fronds over the top from both crowns
+        var green = new SKColor(50, 120, 60);
+        foreach (var q in tops)
+            for (int k = 0; k < 7; k++)
+            {
+                float ang = (q.X < S / 2 ? 0 : MathF.PI) + (q.X < S / 2 ? 1 : -1) * s.R(-0.5f, 0.6f);
+                Frond(s, q.X, q.Y, ang, s.R(500, 750), Scene.Lerp(green, k % 2 == 0 ? new SKColor(110, 170, 70) : new SKColor(30, 80, 50), s.R(0, 0.6f)));
+            }
+        using (var nut = Scene.Fill(new SKColor(110, 80, 40))) foreach (var q in tops) for (int k = 0; k < 3; k++) c.DrawCircle(q.X + (k - 1) * 40, q.Y + 70 + (k % 2) * 20, 30, nut);
+    }
+
+    /// <summary>From the headland down on a bay: a crescent of sand round water that turns from turquoise over the sand to
+    /// deep blue at the mouth, jungle all round it, boats at anchor, huts along the beach, and the cliff top in front with
+    /// flowering bushes and a palm leaning out.</summary>
+    static void TropicsCove(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 560, 640);
+        var sun = new SKPoint(s.R(1300, 1700), horizon - s.R(120, 220));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(60, 90), crisp: true);
+        var sea = OpenSea(s, p, horizon, new SKColor(30, 120, 165), 0.8f, 0.75f, 0.3f, 0.2f, 1000, 260);
+        SunGlitter(s, p, sun, horizon, 900, 300, 200, 4, 70);
+        // a far headland on the skyline
+        using (var far = new SKPath())
+        {
+            far.MoveTo(S * 0.55f, horizon + 4); far.QuadTo(S * 0.8f, horizon - 200, S + 10, horizon - 160); far.LineTo(S + 10, horizon + 4); far.Close();
+            s.FillPathGradient(far, horizon - 200, horizon, Scene.Lerp(new SKColor(40, 90, 70), p[2], 0.45f), Scene.Lerp(new SKColor(30, 70, 60), sea, 0.35f));
+        }
+        // the bay: the sea reaching into the land in a half ellipse, the headlands either side sloping up to us
+        float cx = s.R(900, 1150), cy = 900, rx = 760, ry = 560;
+        Func<float, float> shoreLine = x =>
+        {
+            if (x < cx - rx) return cy - 60 + 60 * (x / (cx - rx));
+            if (x > cx + rx) return cy - 60 + 60 * ((S - x) / (S - cx - rx));
+            float u = (x - cx) / rx;
+            return cy + ry * MathF.Sqrt(Math.Max(0, 1 - u * u));
+        };
+        // turquoise shallows over the sand round the beach
+        using (var shallows = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, cy - 40), new SKPoint(0, cy + ry), [new SKColor(110, 220, 205, 0), new SKColor(70, 200, 200, 170), new SKColor(120, 225, 210, 255)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+        {
+            c.Save(); c.ClipRect(new SKRect(0, cy - 40, S, S));
+            c.DrawOval(cx, cy, rx + 10, ry + 10, shallows);
+            c.Restore();
+        }
+        using (var bayWater = new SKPath()) { bayWater.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry)); Ripples(s, cy - 100, cy + ry, bayWater, SKColors.White, 80); }
+        var sandCol = Lt(p[6], 0.2f);
+        using (var beach = Scene.Below(shoreLine)) using (var sand = Scene.Fill(sandCol)) c.DrawPath(beach, sand);
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = SKColors.White.WithAlpha(210) })
+        {
+            c.DrawArc(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), 5, 170, false, foam);
+            foam.StrokeWidth = 4; foam.Color = SKColors.White.WithAlpha(120);
+            c.DrawArc(new SKRect(cx - rx + 40, cy - ry + 34, cx + rx - 40, cy + ry - 34), 15, 150, false, foam);
+        }
+        // boats at anchor in the bay, with their shadows on the shallows
+        for (int i = 0; i < 4; i++)
+        {
+            float bx = cx + s.R(-450, 450), by = cy + s.R(-60, 300), k = 0.55f + (by - cy) / 300 * 0.3f;
+            using (var sh = Scene.Fill(new SKColor(20, 80, 90, 90))) c.DrawOval(bx + 20, by + 16 * k, 120 * k, 18 * k, sh);
+            Subjects.Sailboat(s, bx, by, k, i % 2 == 0 ? new SKColor(240, 240, 235) : new SKColor(200, 70, 50), new SKColor(250, 245, 230), i % 2 == 0);
+        }
+        // the jungle behind the beach, huts along its edge, crowns larger nearer
+        Func<float, float> jungleLine = x => shoreLine(x) + (x > cx - rx && x < cx + rx ? 90 : 10);
+        using var land = Scene.Below(jungleLine);
+        s.FillPathGradient(land, cy - 60, S, new SKColor(70, 130, 70), new SKColor(30, 80, 45));
+        for (int i = 0; i < 7; i++)
+        {
+            float ang = MathF.PI * (0.2f + 0.1f * i), hx = cx + MathF.Cos(ang) * rx, hy = cy + MathF.Sin(ang) * ry + 80;
+            using (var wall = Scene.Fill(new SKColor(240, 226, 200))) c.DrawRect(hx - 34, hy - 40, 68, 40, wall);
+            using var roof = Scene.Fill(i % 2 == 0 ? new SKColor(200, 80, 50) : new SKColor(210, 170, 90));
+            using var r = new SKPath(); r.MoveTo(hx - 50, hy - 36); r.LineTo(hx, hy - 80); r.LineTo(hx + 50, hy - 36); r.Close(); c.DrawPath(r, roof);
+        }
+        c.Save(); c.ClipPath(land, SKClipOperation.Intersect, true);
+        SKColor[] greens = [new(50, 120, 60), new(80, 150, 70), new(40, 100, 55), new(100, 160, 80)];
+        for (int i = 0; i < 160; i++)
+        {
+            float x = s.R(-40, S + 40), y = jungleLine(x) + 40 + MathF.Pow(s.R(0, 1), 0.7f) * (S - jungleLine(x)), r = 30 + 80 * (y - 860) / (S - 860);
+            using var dark = Scene.Fill(Dk(greens[i % 4], 0.3f));
+            using var crown = Scene.Fill(greens[i % 4]);
+            using var lit = Scene.Fill(Lt(greens[i % 4], 0.25f));
+            c.DrawCircle(x, y + r * 0.15f, r, dark); c.DrawCircle(x, y, r * 0.9f, crown); c.DrawCircle(x - r * 0.3f, y - r * 0.3f, r * 0.4f, lit);
+        }
+        c.Restore();
+        // the cliff top in front: a grass lip, bushes in flower, a palm leaning out over the drop
+        using (var lip = new SKPath())
+        {
+            lip.MoveTo(-10, S - 380); lip.QuadTo(500, S - 330, 900, S + 10); lip.LineTo(-10, S + 10); lip.Close();
+            s.FillPathGradient(lip, S - 380, S, new SKColor(120, 160, 80), new SKColor(60, 100, 50));
+        }
+        using (var leaf = Scene.Fill(new SKColor(40, 100, 50)))
+        using (var bloom = Scene.Fill(new SKColor(220, 50, 150)))
+        using (var bloomLit = Scene.Fill(new SKColor(245, 120, 190)))
+            for (int i = 0; i < 5; i++)
+            {
+                float bx = 80 + i * 150, by = S - 300 + i * 60, r = 110;
+                c.DrawOval(bx, by, r, r * 0.7f, leaf);
+                for (int k = 0; k < 14; k++) c.DrawCircle(bx + s.R(-r, r) * 0.85f, by + s.R(-r, r) * 0.55f, s.R(14, 24), k % 3 == 0 ? bloomLit : bloom);
+            }
+        Palm(s, 160, S - 200, 900, 1, p[7]);
+        Subjects.Birds(s, sun.X - 300, sun.Y + 150, 240, 7, Dk(p[0], 0.3f));
+    }
+
+    /// <summary>A five-armed starfish.</summary>
+    static void Starfish(Scene s, float x, float y, float r, SKColor col)
+    {
+        using var path = new SKPath();
+        float rot = s.R(0, MathF.Tau);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = rot + i * MathF.PI / 5, d = i % 2 == 0 ? r : r * 0.42f;
+            float px = x + MathF.Cos(a) * d, py = y + MathF.Sin(a) * d * 0.6f;
+            if (i == 0) path.MoveTo(px, py); else path.LineTo(px, py);
+        }
+        path.Close();
+        using var f = Scene.Fill(col);
+        s.Canvas.DrawPath(path, f);
+        using var dots = Scene.Fill(Lt(col, 0.4f));
+        s.Canvas.DrawCircle(x, y, r * 0.15f, dots);
+    }
+
+    /// <summary>A sea arch at low tide: a great banded rock standing in the sea with the sky through its arch and palms on
+    /// its top, a stack beside it, and in front a shelf of wet rock with tide pools holding the sky, starfish and surf.</summary>
+    static void TropicsSeaArch(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 980, 1080);
+        var sun = new SKPoint(s.R(300, 700), horizon - s.R(150, 260));
+        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.25f), sun, p[3], s.R(70, 100), crisp: true);
+        OpenSea(s, p, horizon, new SKColor(30, 110, 150), 0.5f, 0.6f, 0.4f, 0.25f, S, 220);
+        SunGlitter(s, p, sun, horizon, 1500, 500, 240, 5, 80);
+        // the arch: a banded rock with a hole through it
+        var rock = new SKColor(150, 110, 80);
+        float ax = s.R(1250, 1450), foot = horizon + 260, topY = 420;
+        using var arch = new SKPath();
+        arch.MoveTo(ax - 620, foot); arch.CubicTo(ax - 600, foot - 120, ax - 520, foot - 260, ax - 420, foot - 300);
+        arch.CubicTo(ax - 380, topY + 200, ax - 330, topY + 40, ax - 200, topY);
+        arch.CubicTo(ax, topY - 40, ax + 220, topY + 30, ax + 340, topY + 90);
+        arch.CubicTo(ax + 470, foot - 420, ax + 440, foot - 200, ax + 560, foot); arch.Close();
+        using var hole = new SKPath();
+        hole.MoveTo(ax - 200, foot + 10); hole.CubicTo(ax - 220, foot - 260, ax - 120, foot - 420, ax + 20, foot - 420);
+        hole.CubicTo(ax + 160, foot - 420, ax + 230, foot - 260, ax + 220, foot + 10); hole.Close();
+        using (var solid = arch.Op(hole, SKPathOp.Difference))
+        {
+            s.FillPathGradient(solid, topY, foot, Lt(rock, 0.15f), Dk(rock, 0.35f));
+            c.Save(); c.ClipPath(solid, SKClipOperation.Intersect, true);
+            using var band = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14 };
+            for (int i = 0; i < 16; i++)
+            {
+                band.Color = (i % 2 == 0 ? Dk(rock, 0.3f) : Lt(rock, 0.2f)).WithAlpha(150);
+                float y = topY + 30 + i * 45;
+                using var b = new SKPath(); b.MoveTo(ax - 600, y + 30); b.QuadTo(ax, y - 20, ax + 600, y + 40); c.DrawPath(b, band);
+            }
+            // the shaded side away from the sun
+            using var shade = Scene.Fill(new SKColor(40, 20, 40, 70));
+            c.DrawRect(sun.X < ax ? ax + 120 : ax - 600, topY - 50, 480, foot - topY + 60, shade);
+            c.Restore();
+            // green on the top and palms
+            using var green = Scene.Fill(new SKColor(60, 120, 60));
+            using var greenLit = Scene.Fill(new SKColor(100, 160, 70));
+            for (int i = 0; i < 9; i++) { float gx = ax - 300 + i * 75; c.DrawOval(gx, topY + 10 + MathF.Abs(i - 4) * 8, 70, 30, i % 2 == 0 ? green : greenLit); }
+        }
+        for (int i = 0; i < 4; i++) Parts.RoundTree(s, ax - 240 + i * 150 + s.R(-30, 30), topY + 30 + MathF.Abs(i - 1.5f) * 14, s.R(200, 280), i % 2 == 0 ? new SKColor(50, 110, 60) : new SKColor(80, 140, 70), new SKColor(70, 50, 40));
+        // foam round its foot, and a stack out to one side
+        using (var foam = Scene.Fill(SKColors.White.WithAlpha(200)))
+            for (int i = 0; i < 16; i++) c.DrawOval(ax + s.R(-560, 520), foot + s.R(-6, 16), s.R(30, 80), s.R(8, 14), foam);
+        float sx = ax - 850;
+        using (var stack = new SKPath())
+        {
+            stack.MoveTo(sx - 110, horizon + 140); stack.LineTo(sx - 80, horizon - 200); stack.QuadTo(sx, horizon - 260, sx + 70, horizon - 180); stack.LineTo(sx + 110, horizon + 140); stack.Close();
+            s.FillPathGradient(stack, horizon - 260, horizon + 140, Lt(rock, 0.05f), Dk(rock, 0.4f));
+        }
+        // the rock shelf in front with tide pools holding the sky
+        float shelf = 1560;
+        using var ledge = Scene.Below(x => shelf + 60 * MathF.Sin(x / 300 + 1) + 30 * MathF.Sin(x / 90));
+        s.FillPathGradient(ledge, shelf - 60, S, new SKColor(90, 70, 70), new SKColor(50, 40, 46));
+        using (var surf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = SKColors.White.WithAlpha(220) })
+        {
+            using var line = new SKPath(); line.MoveTo(0, shelf); for (float x = 0; x <= S; x += 12) line.LineTo(x, shelf + 60 * MathF.Sin(x / 300 + 1) + 30 * MathF.Sin(x / 90) - 4);
+            c.DrawPath(line, surf);
+        }
+        // cracks and weed across the shelf
+        using (var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(30, 22, 28) })
+        using (var weed = Scene.Fill(new SKColor(70, 110, 60)))
+            for (int i = 0; i < 14; i++)
+            {
+                float x0 = s.R(0, S), y0 = s.R(shelf + 80, S);
+                c.DrawLine(x0, y0, x0 + s.R(-200, 200), y0 + s.R(30, 90), crack);
+                c.DrawOval(s.R(0, S), s.R(shelf + 40, shelf + 160), s.R(40, 90), s.R(12, 22), weed);
+            }
+        for (int i = 0; i < 6; i++)
+        {
+            float px = 150 + i * 340 + s.R(-60, 60), py = shelf + (i % 2 == 0 ? s.R(130, 220) : s.R(300, 420)), pr = s.R(110, 190) * (py - shelf) / 260;
+            using var rim = Scene.Fill(new SKColor(40, 30, 36));
+            using var pool = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, py - pr * 0.4f), new SKPoint(0, py + pr * 0.4f), [Lt(p[2], 0.1f), p[1]], SKShaderTileMode.Clamp) };
+            c.DrawOval(px, py + 6, pr + 12, pr * 0.4f + 8, rim);
+            c.DrawOval(px, py, pr, pr * 0.4f, pool);
+            Starfish(s, px + s.R(-pr, pr) * 0.5f, py + s.R(-10, 10), s.R(26, 40), i % 2 == 0 ? new SKColor(240, 110, 50) : new SKColor(200, 60, 90));
+        }
+        using (var shell = Scene.Fill(new SKColor(240, 220, 200)))
+            for (int i = 0; i < 30; i++) c.DrawOval(s.R(0, S), s.R(shelf + 100, S - 20), s.R(8, 16), s.R(5, 10), shell);
+        Subjects.Birds(s, sun.X + 300, sun.Y - 150, 260, 8, Dk(p[0], 0.2f));
+    }
+
+    /// <summary>The beach by night: a moon over the sea laying its path on the water, stars, a bonfire on the sand with its
+    /// glow and sparks, tiki torches along the beach, a canoe drawn up, palms black against the sky.</summary>
+    static void TropicsNightBeach(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = Plan.Horizon(s.Index, 980, 1080), shore = horizon + 330;
+        var moon = new SKPoint(s.R(1300, 1650), s.R(300, 450));
+        Sky(s, new SKColor(16, 26, 70), new SKColor(40, 56, 120), new SKColor(96, 110, 170), horizon, new SKColor(80, 90, 150), s.R(0.08f, 0.14f), moon, new SKColor(255, 248, 220), 80, crisp: true);
+        Parts.Stars(s, horizon - 200, 220);
+        s.Glow(moon.X, moon.Y, 300, new SKColor(230, 235, 255), 0.35f);
+        var sea = OpenSea(s, p, horizon, new SKColor(24, 44, 100), 0.85f, 0.7f, 0.3f, 0.3f, shore, 200);
+        SunGlitter(s, [p[0], p[1], p[2], new SKColor(240, 240, 255)], moon, horizon, shore, 330, 160, 4, 90);
+        // the sand, cool blue under the moon, warm round the fire
+        float fx = s.R(500, 800), fy = shore + 380;
+        using (var sand = Scene.Below(x => shore + 24 * MathF.Sin(x / 300)))
+            s.FillPathGradient(sand, shore, S, new SKColor(110, 110, 140), new SKColor(60, 56, 80));
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = new SKColor(220, 230, 255, 200) })
+        {
+            using var line = new SKPath(); line.MoveTo(0, shore); for (float x = 0; x <= S; x += 16) line.LineTo(x, shore - 4 + 24 * MathF.Sin(x / 300));
+            c.DrawPath(line, foam);
+        }
+        Beachcombing(s, shore + 40, new SKColor(110, 110, 140));
+        // the firelight warming the sand round it, fading into the moonlit blue
+        using (var warm = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(fx, fy), 900, [new SKColor(255, 160, 80, 190), new SKColor(240, 120, 70, 90), new SKColor(200, 100, 80, 0)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+        {
+            c.Save(); c.ClipRect(new SKRect(0, shore + 10, S, S)); c.Scale(1, 0.45f, fx, fy);
+            c.DrawCircle(fx, fy, 900, warm);
+            c.Restore();
+        }
+        s.Glow(fx, fy - 120, 520, new SKColor(255, 150, 70), 0.5f);
+        // a hut at the top of the beach with its door lit
+        StiltHut(s, S - 520, shore + 230, 1.3f, new SKColor(120, 90, 80), new SKColor(150, 120, 90));
+        using (var door = Scene.Fill(new SKColor(255, 190, 110))) c.DrawRect(S - 520 + 0.08f * 260 * 1.3f, shore + 230 - 90 * 1.3f - 0.8f * 150 * 1.3f, 0.2f * 260 * 1.3f, 0.68f * 150 * 1.3f, door);
+        // two figures sitting by the fire
+        using (var figure = Scene.Fill(new SKColor(30, 24, 34)))
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float px = fx + side * 260, py = fy + 30;
+                c.DrawOval(px, py - 60, 50, 70, figure);
+                c.DrawCircle(px + side * -6, py - 150, 34, figure);
+            }
+        // the fire: logs, flames in three tones, sparks rising
+        using (var log = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeWidth = 30, Color = new SKColor(70, 40, 30) })
+        { c.DrawLine(fx - 110, fy + 20, fx + 110, fy - 10, log); c.DrawLine(fx - 100, fy - 10, fx + 100, fy + 24, log); }
+        SKColor[] flames = [new(230, 70, 30), new(250, 150, 40), new(255, 230, 120)];
+        for (int k = 0; k < 3; k++)
+        {
+            float h = 300 - k * 80, w = 120 - k * 30;
+            using var fl = new SKPath();
+            fl.MoveTo(fx - w, fy); fl.QuadTo(fx - w * 0.8f, fy - h * 0.5f, fx - w * 0.1f, fy - h); fl.QuadTo(fx + w * 0.2f, fy - h * 0.6f, fx + w * 0.5f, fy - h * 0.75f);
+            fl.QuadTo(fx + w, fy - h * 0.4f, fx + w, fy); fl.Close();
+            using var fp = Scene.Fill(flames[k]);
+            c.DrawPath(fl, fp);
+        }
+        using (var spark = Scene.Fill(new SKColor(255, 210, 120)))
+            for (int i = 0; i < 30; i++) c.DrawCircle(fx + s.R(-160, 160), fy - s.R(300, 800), s.R(3, 7), spark);
+        // tiki torches along the beach, each with its own small glow
+        for (int i = 0; i < 5; i++)
+        {
+            float tx = fx + 420 + i * 260, ty = shore + 160 + i * 40;
+            using var pole = new SKPaint { IsAntialias = true, StrokeWidth = 14, Color = new SKColor(60, 40, 30) };
+            c.DrawLine(tx, ty, tx, ty - 260, pole);
+            s.Glow(tx, ty - 290, 160, new SKColor(255, 170, 80), 0.6f);
+            using var flame = Scene.Fill(new SKColor(255, 190, 80));
+            c.DrawOval(tx, ty - 290, 16, 32, flame);
+        }
+        // a canoe drawn up on the sand
+        float cx = s.R(1300, 1600), cy = S - 220;
+        using (var hull = Scene.Fill(new SKColor(90, 50, 40))) { using var h = new SKPath(); h.MoveTo(cx - 330, cy - 30); h.QuadTo(cx, cy + 30, cx + 330, cy - 30); h.LineTo(cx + 280, cy + 20); h.QuadTo(cx, cy + 70, cx - 280, cy + 20); h.Close(); c.DrawPath(h, hull); }
+        using (var paddle = new SKPaint { IsAntialias = true, StrokeWidth = 10, Color = new SKColor(140, 100, 60) }) c.DrawLine(cx - 200, cy + 60, cx + 120, cy - 80, paddle);
+        // palms black against the sky at the sides
+        Palm(s, 80, S - 60, 1300, 1, new SKColor(14, 16, 30));
+        Palm(s, S - 120, S - 120, 1150, -1, new SKColor(14, 16, 30));
+        // fronds of a near palm hanging into the corner away from the moon
+        bool moonLeft = moon.X < S / 2;
+        for (int k = 0; k < 3; k++)
+            Frond(s, moonLeft ? S + 60 : -60, -60 + k * 90, moonLeft ? MathF.PI - 0.5f + k * 0.25f : 0.5f - k * 0.25f, 900 - k * 120, new SKColor((byte)(20 + k * 8), (byte)(26 + k * 8), (byte)(44 + k * 8)));
+    }
+}
