@@ -107,9 +107,9 @@ internal static class Landscapes
     static void LakeScene(Scene s, SKColor[] p)
     {
         string subject = Plan.Pick(s.Index, LakeSubjects);
-        // the cabin's lake would sit under two thirds of sky; it gets the lake's usual share, so its water, jetty and
-        // canoe fill the lower half and the sky is not one wide field of cloud
-        float horizon = subject == "cabin" ? 1150 : Plan.Horizon(s.Index, 640, 1460);
+        // the cabin's lake would sit under two thirds of sky, one wide field of cloud; it stands higher, with the
+        // cabin, its mirror, the stage and the canoe over a broad lake (and clear of the island lake's layout)
+        float horizon = subject == "cabin" ? 900 : Plan.Horizon(s.Index, 640, 1460);
         float at = Plan.Place(s.Index), k = Plan.Near(s.Index);
         var c = s.Canvas;
         bool night = subject == "pines";
