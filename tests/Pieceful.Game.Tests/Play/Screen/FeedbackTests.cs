@@ -124,9 +124,19 @@ public class FeedbackTests
         int layer = content.Find("Shadows")!.SiblingIndex;
         Assert.True(locked.RectTrans.SiblingIndex < layer);
         Assert.All(h.Board.GetPBlockRTransList().Where(p => !p.IsComplete()), p => Assert.True(p.RectTrans.SiblingIndex > layer));
+        // Each loose piece has a dark rim round it: its shape a little larger, centred on it.
+        var loose = h.Board.GetPBlockRTransList().Where(p => !p.IsComplete()).Select(p => p.RectTrans.LocalPosition).ToList();
+        var rims = shadows.Rims.ToList();
+        Assert.Equal(15, rims.Count);
+        Assert.All(rims, r =>
+        {
+            Assert.Contains(r.Node.LocalPosition, loose);
+            Assert.True(r.Node.LocalScale.X > 1 && r.Node.LocalScale.X < 1.1f);
+        });
         h.TapButton(TOP + "Btn_MoveIn");
         h.Host.RunSeconds(0.6f);
         Assert.Equal(0, shadows.Count);
+        Assert.Empty(shadows.Rims);
     }
 
     [Fact]
