@@ -582,4 +582,239 @@ internal static partial class Outdoors
         for (int k = 0; k < 3; k++)
             Frond(s, moonLeft ? S + 60 : -60, -60 + k * 90, moonLeft ? MathF.PI - 0.5f + k * 0.25f : 0.5f - k * 0.25f, 900 - k * 120, new SKColor((byte)(20 + k * 8), (byte)(26 + k * 8), (byte)(44 + k * 8)));
     }
+
+    /// <summary>A midday sky for the scenes in full sun: deep blue overhead, pale at the skyline, white clouds; the palette
+    /// only tints it, so each picture keeps a blue of its own.</summary>
+    static SKColor[] Noon(SKColor[] p, float tint) =>
+    [
+        Scene.Lerp(new SKColor(30, 100, 190), p[0], tint), Scene.Lerp(new SKColor(100, 180, 235), p[1], tint * 0.6f),
+        Scene.Lerp(new SKColor(215, 240, 245), p[2], tint * 0.4f), new SKColor(255, 252, 230), new SKColor(255, 255, 255),
+    ];
+
+    /// <summary>A palm small with distance: a curved trunk and a crown of arched fronds in proportion to it.</summary>
+    static void SmallPalm(Scene s, float x, float y, float h, float lean, SKColor col)
+    {
+        var c = s.Canvas;
+        float tx = x + lean * h, ty = y - h;
+        using var trunk = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = h * 0.06f, Color = Dk(col, 0.2f) };
+        using (var t = new SKPath()) { t.MoveTo(x, y); t.QuadTo(x + lean * h * 0.1f, y - h * 0.6f, tx, ty); c.DrawPath(t, trunk); }
+        using var leaf = Scene.Fill(col);
+        for (int k = 0; k < 7; k++)
+        {
+            float a = -MathF.PI / 2 + (k - 3) * 0.5f, len = h * s.R(0.45f, 0.6f);
+            float ex = tx + MathF.Cos(a) * len, ey = ty + MathF.Sin(a) * len * 0.4f + len * 0.5f;
+            float mx = tx + MathF.Cos(a) * len * 0.5f, my = ty + MathF.Sin(a) * len * 0.5f - len * 0.12f;
+            using var f = new SKPath(); f.MoveTo(tx, ty); f.QuadTo(mx, my - len * 0.08f, ex, ey); f.QuadTo(mx, my + len * 0.08f, tx, ty); c.DrawPath(f, leaf);
+        }
+    }
+
+    /// <summary>A reef fish seen from the side: a deep oval body with a forked tail, a stripe, an eye.</summary>
+    static void ReefFish(Scene s, float x, float y, float len, SKColor body, SKColor stripe, bool right)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1, h = len * 0.32f;
+        using (var f = Scene.Fill(body))
+        {
+            using var tail = new SKPath();
+            tail.MoveTo(x - d * len * 0.38f, y); tail.LineTo(x - d * len * 0.62f, y - h * 0.8f); tail.LineTo(x - d * len * 0.55f, y); tail.LineTo(x - d * len * 0.62f, y + h * 0.8f); tail.Close();
+            c.DrawPath(tail, f);
+            c.DrawOval(x, y, len * 0.42f, h, f);
+        }
+        using (var st = Scene.Fill(stripe)) c.DrawOval(x + d * len * 0.08f, y, len * 0.07f, h * 0.95f, st);
+        using (var belly = Scene.Fill(Lt(body, 0.35f).WithAlpha(160))) c.DrawOval(x + d * len * 0.05f, y + h * 0.45f, len * 0.3f, h * 0.35f, belly);
+        using (var eye = Scene.Fill(new SKColor(20, 20, 30))) c.DrawCircle(x + d * len * 0.28f, y - h * 0.2f, Math.Max(2, len * 0.04f), eye);
+    }
+
+    /// <summary>A dome of brain coral: a lit dome with meandering grooves.</summary>
+    static void BrainCoral(Scene s, float x, float y, float r, SKColor col)
+    {
+        var c = s.Canvas;
+        using var dome = new SKPath();
+        dome.AddArc(new SKRect(x - r, y - r * 0.8f, x + r, y + r * 0.8f), 180, 180); dome.Close();
+        s.FillPathGradient(dome, y - r * 0.8f, y, Lt(col, 0.2f), Dk(col, 0.3f));
+        c.Save(); c.ClipPath(dome, SKClipOperation.Intersect, true);
+        using var groove = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, r * 0.05f), Color = Dk(col, 0.4f) };
+        for (float gy = y - r * 0.7f; gy < y; gy += r * 0.16f)
+        {
+            using var g = new SKPath(); g.MoveTo(x - r, gy);
+            for (float gx = x - r; gx <= x + r; gx += r * 0.1f) g.LineTo(gx, gy + r * 0.05f * MathF.Sin(gx / (r * 0.09f) + gy));
+            c.DrawPath(g, groove);
+        }
+        c.Restore();
+    }
+
+    /// <summary>Branching coral: forked limbs rising from one foot, thick at the base, with pale tips.</summary>
+    static void BranchCoral(Scene s, float x, float y, float h, SKColor col)
+    {
+        var c = s.Canvas;
+        using var limb = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = col };
+        using var tip = Scene.Fill(Lt(col, 0.45f));
+        void Grow(float bx, float by, float ang, float len, int depth)
+        {
+            float ex = bx + MathF.Cos(ang) * len, ey = by + MathF.Sin(ang) * len;
+            limb.StrokeWidth = Math.Max(4, h * 0.05f * (depth + 1) / 4f);
+            c.DrawLine(bx, by, ex, ey, limb);
+            if (depth == 0) { c.DrawCircle(ex, ey, limb.StrokeWidth * 0.7f, tip); return; }
+            Grow(ex, ey, ang - s.R(0.25f, 0.55f), len * s.R(0.65f, 0.8f), depth - 1);
+            Grow(ex, ey, ang + s.R(0.25f, 0.55f), len * s.R(0.65f, 0.8f), depth - 1);
+        }
+        for (int k = -1; k <= 1; k++) Grow(x + k * h * 0.1f, y, -MathF.PI / 2 + k * 0.45f, h * 0.32f, 3);
+    }
+
+    /// <summary>A sea fan: a lattice of thin branches spread flat like a hand of cards.</summary>
+    static void SeaFan(Scene s, float x, float y, float h, SKColor col)
+    {
+        var c = s.Canvas;
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = col, StrokeWidth = Math.Max(3, h * 0.012f) };
+        using var fan = new SKPath();
+        fan.MoveTo(x, y); fan.QuadTo(x - h * 0.75f, y - h * 0.5f, x - h * 0.4f, y - h); fan.QuadTo(x, y - h * 1.15f, x + h * 0.4f, y - h); fan.QuadTo(x + h * 0.75f, y - h * 0.5f, x, y); fan.Close();
+        using (var veil = Scene.Fill(col.WithAlpha(90))) c.DrawPath(fan, veil);
+        c.Save(); c.ClipPath(fan, SKClipOperation.Intersect, true);
+        for (int i = 0; i < 13; i++) { float a = -MathF.PI / 2 + (i - 6) * 0.11f; c.DrawLine(x, y, x + MathF.Cos(a) * h * 1.2f, y + MathF.Sin(a) * h * 1.2f, pen); }
+        for (float r = h * 0.25f; r < h * 1.2f; r += h * 0.14f) c.DrawArc(new SKRect(x - r, y - r, x + r, y + r), 200, 140, false, pen);
+        c.Restore();
+        pen.StrokeWidth *= 2.5f; c.DrawPath(fan, pen);
+    }
+
+    /// <summary>Tube sponges: a cluster of upright tubes with dark mouths.</summary>
+    static void TubeSponge(Scene s, float x, float y, float h, SKColor col)
+    {
+        var c = s.Canvas;
+        for (int i = 0; i < 4; i++)
+        {
+            float tx = x + (i - 1.5f) * h * 0.2f, th = h * (0.55f + 0.15f * ((i * 7) % 3)), w = h * 0.09f;
+            using var tube = new SKPath(); tube.AddRoundRect(new SKRect(tx - w, y - th, tx + w, y), w * 0.5f, w * 0.5f);
+            s.FillPathGradient(tube, y - th, y, Lt(col, 0.15f), Dk(col, 0.35f));
+            using var mouth = Scene.Fill(Dk(col, 0.6f)); c.DrawOval(tx, y - th + w * 0.3f, w * 0.75f, w * 0.3f, mouth);
+        }
+    }
+
+    /// <summary>Half under water, half above: the skyline with an island and a sail over the waterline, and under it a
+    /// coral reef in full colour, fish in shoals, a turtle, light shafts slanting down from the bright surface.</summary>
+    static void TropicsReefSplit(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        var n = s.Noise;
+        var q = Noon(p, 0.15f);
+        float horizon = 560, line = 860;
+        var sun = new SKPoint(s.R(1300, 1600), s.R(150, 260));
+        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.15f, 0.22f), sun, q[3], 70, crisp: true);
+        // the island on the skyline with its palms
+        using (var isle = new SKPath())
+        {
+            float ix = s.R(450, 700);
+            isle.MoveTo(ix - 380, horizon + 4); isle.QuadTo(ix - 150, horizon - 210, ix + 40, horizon - 190); isle.QuadTo(ix + 260, horizon - 120, ix + 420, horizon + 4); isle.Close();
+            s.FillPathGradient(isle, horizon - 210, horizon, new SKColor(60, 130, 80), new SKColor(40, 100, 80));
+            using var beach = Scene.Fill(new SKColor(240, 225, 180)); c.DrawRect(ix - 360, horizon - 14, 760, 16, beach);
+            for (int i = 0; i < 5; i++) SmallPalm(s, ix - 280 + i * 130 + s.R(-20, 20), horizon - 8, s.R(150, 220), i % 2 == 0 ? 0.3f : -0.25f, new SKColor(40, 90, 55));
+        }
+        // the surface seen from just above it, deepening towards the waterline
+        s.Gradient(new SKRect(0, horizon, S, line + 40), (0, new SKColor(120, 200, 220)), (0.5f, new SKColor(30, 150, 190)), (1, new SKColor(20, 110, 170)));
+        Ripples(s, horizon + 4, line - 10, null, SKColors.White, 120);
+        SunGlitter(s, [q[0], q[1], q[2], q[3]], sun, horizon, line - 20, 300, 160, 3, 60);
+        Subjects.Sailboat(s, s.R(1250, 1500), horizon + 80, 0.7f, new SKColor(240, 80, 60), new SKColor(255, 250, 240), false);
+        // under the waterline: light water at the top turning deep blue down, greener on the sun's side
+        Func<float, float> wl = x => line + 26 * MathF.Sin(x / 170 + 1) + 12 * MathF.Sin(x / 61);
+        using var under = Scene.Below(wl);
+        var top = new Rgba(0.32f, 0.82f, 0.86f); var deep = new Rgba(0.04f, 0.28f, 0.52f); var green = new Rgba(0.2f, 0.7f, 0.6f);
+        s.Field(512, (x, y) =>
+        {
+            float d = Math.Clamp((y - line) / (S - line), 0, 1);
+            var col = Rgba.Mix(top, deep, MathF.Pow(d, 0.8f));
+            return Rgba.Mix(col, green, Math.Clamp(0.5f - MathF.Abs(x - sun.X) / S, 0, 0.5f) * (1 - d));
+        }, new SKRect(0, line - 40, S, S), under);
+        c.Save(); c.ClipPath(under, SKClipOperation.Intersect, true);
+        // light shafts slanting down from the surface
+        for (int i = 0; i < 7; i++)
+        {
+            float x0 = sun.X - 900 + i * 280 + s.R(-60, 60), w = s.R(50, 130);
+            using var shaft = new SKPath();
+            shaft.MoveTo(x0 - w, line); shaft.LineTo(x0 + w, line); shaft.LineTo(x0 - 500 + w * 2.2f, S); shaft.LineTo(x0 - 500 - w * 0.5f, S); shaft.Close();
+            using var sp = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, line), new SKPoint(0, S - 300), [new SKColor(230, 255, 250, 90), new SKColor(230, 255, 250, 0)], SKShaderTileMode.Clamp) };
+            c.DrawPath(shaft, sp);
+        }
+        // the underside of the surface: a bright band with the waves' rims
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (int k = 0; k < 4; k++)
+            {
+                rim.StrokeWidth = 10 - k * 2; rim.Color = new SKColor(225, 250, 250, (byte)(200 - k * 40));
+                using var r = new SKPath(); r.MoveTo(0, wl(0) + 30 + k * 34);
+                for (float x = 0; x <= S; x += 16) r.LineTo(x, wl(x) + 30 + k * 34 + 10 * MathF.Sin(x / (40 + k * 13) + k * 2));
+                c.DrawPath(r, rim);
+            }
+        // the sand floor and the reef on it, far heads small and blue, near ones large and bright
+        Func<float, float> floor = x => 1600 + 90 * MathF.Sin(x / 330 + 2) + 40 * n.Fbm(x / 200f, 3, 2);
+        using (var sand = Scene.Below(floor))
+        {
+            s.FillPathGradient(sand, 1500, S, new SKColor(150, 190, 180), new SKColor(230, 215, 170));
+            // ripples the current leaves in the sand, wider apart nearer
+            c.Save(); c.ClipPath(sand, SKClipOperation.Intersect, true);
+            using var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+            for (float y = 1560; y < S + 40;)
+            {
+                float t = (y - 1500) / (S - 1500);
+                ridge.StrokeWidth = 3 + 7 * t;
+                using var r = new SKPath(); r.MoveTo(-20, y);
+                for (float x = -20; x <= S + 20; x += 20) r.LineTo(x, y + 14 * (1 + t) * MathF.Sin(x / (90 + 80 * t) + y * 0.1f));
+                ridge.Color = new SKColor(120, 140, 130, 150); c.DrawPath(r, ridge);
+                r.Offset(0, -ridge.StrokeWidth); ridge.Color = new SKColor(250, 245, 220, 150); c.DrawPath(r, ridge);
+                y += 26 + 50 * t;
+            }
+            c.Restore();
+        }
+        SKColor[] corals = [new(240, 110, 90), new(250, 180, 60), new(180, 90, 200), new(240, 120, 170), new(90, 200, 160), new(250, 220, 120)];
+        // a far row, hazed into the water
+        for (int i = 0; i < 14; i++)
+        {
+            float x = i * 160 + s.R(-40, 40), y = floor(x) + 10, haze = 0.55f;
+            var col = Scene.Lerp(corals[i % corals.Length], new SKColor(60, 140, 170), haze);
+            if (i % 3 == 0) BrainCoral(s, x, y, s.R(60, 110), col); else if (i % 3 == 1) BranchCoral(s, x, y, s.R(140, 220), col); else TubeSponge(s, x, y, s.R(120, 170), col);
+        }
+        // a shoal of small yellow fish mid-water, a turtle above the reef
+        float shx = S - sun.X + s.R(-200, 200), shy = s.R(1050, 1200);
+        for (int i = 0; i < 40; i++)
+        {
+            float a = s.R(0, MathF.Tau), r = MathF.Sqrt(s.R(0, 1)) * 260;
+            ReefFish(s, shx + MathF.Cos(a) * r * 1.6f, shy + MathF.Sin(a) * r * 0.6f, s.R(40, 60), new SKColor(250, 210, 50), new SKColor(40, 60, 120), true);
+        }
+        Subjects.Swimmer(s, sun.X - 250, 1260, 1.1f, new SKColor(110, 130, 70), false, "turtle");
+        // a second shoal, silver and blue, on the far side of the turtle
+        float s2x = sun.X > S / 2 ? S - 460 : 460, s2y = s.R(1100, 1220);
+        for (int i = 0; i < 24; i++)
+        {
+            float a = s.R(0, MathF.Tau), r = MathF.Sqrt(s.R(0, 1)) * 220;
+            ReefFish(s, s2x + MathF.Cos(a) * r * 1.4f, s2y + MathF.Sin(a) * r * 0.7f, s.R(60, 85), new SKColor(200, 220, 235), new SKColor(30, 70, 150), false);
+        }
+        // the near reef either side, big heads in full colour
+        for (int i = 0; i < 10; i++)
+        {
+            bool left = i % 2 == 0;
+            float x = left ? s.R(-60, 760) : s.R(1290, S + 60), y = S - s.R(60, 300), col = i;
+            var cc = corals[(i * 5 + 1) % corals.Length];
+            switch (i % 4)
+            {
+                case 0: BrainCoral(s, x, y + 60, s.R(170, 260), cc); break;
+                case 1: BranchCoral(s, x, y, s.R(380, 520), cc); break;
+                case 2: SeaFan(s, x, y, s.R(380, 520), cc); break;
+                default: TubeSponge(s, x, y, s.R(300, 420), cc); break;
+            }
+        }
+        // an anemone with its clownfish in the middle of the sand
+        float ax = S / 2 + s.R(-200, 200), ay = S - 160;
+        using (var arm = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 16, Color = new SKColor(200, 240, 150) })
+            for (int k = 0; k < 22; k++) { float a = -MathF.PI + k * MathF.PI / 21; c.DrawLine(ax, ay, ax + MathF.Cos(a) * 170, ay + MathF.Sin(a) * 130 + 20 * MathF.Sin(k), arm); }
+        using (var foot = Scene.Fill(new SKColor(170, 80, 120))) c.DrawOval(ax, ay + 20, 130, 40, foot);
+        ReefFish(s, ax + 60, ay - 200, 110, new SKColor(250, 120, 30), SKColors.White, false);
+        ReefFish(s, ax - 120, ay - 140, 90, new SKColor(250, 120, 30), SKColors.White, true);
+        // blue tangs and bubbles up to the surface
+        for (int i = 0; i < 6; i++) ReefFish(s, s.R(300, 1700), s.R(1400, 1560), s.R(110, 150), new SKColor(40, 90, 210), new SKColor(250, 210, 60), i % 2 == 0);
+        using (var bub = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(230, 255, 255, 200) })
+            for (int i = 0; i < 24; i++) { float bx = ax + (ax < S / 2 ? 200 : -200) + s.R(-30, 30) + i * 3, by = ay - 300 - i * 30; c.DrawCircle(bx + 15 * MathF.Sin(i), by, 6 + i % 4 * 3, bub); }
+        c.Restore();
+        // the waterline itself: a crisp bright edge
+        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = new SKColor(240, 255, 255, 230) })
+        {
+            using var e = new SKPath(); e.MoveTo(0, wl(0)); for (float x = 0; x <= S; x += 8) e.LineTo(x, wl(x)); c.DrawPath(e, edge);
+        }
+    }
 }
