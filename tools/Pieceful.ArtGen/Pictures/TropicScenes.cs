@@ -817,4 +817,200 @@ internal static partial class Outdoors
             using var e = new SKPath(); e.MoveTo(0, wl(0)); for (float x = 0; x <= S; x += 8) e.LineTo(x, wl(x)); c.DrawPath(e, edge);
         }
     }
+
+    /// <summary>A person seen from afar: a robe or shirt and skirt in colour, a head, a hat or a head scarf.</summary>
+    static void Villager(Scene s, float x, float y, float h, SKColor cloth, SKColor skirt)
+    {
+        var c = s.Canvas;
+        using (var sh = Scene.Fill(new SKColor(60, 40, 30, 70))) c.DrawOval(x + h * 0.12f, y, h * 0.22f, h * 0.05f, sh);
+        using var skin = Scene.Fill(new SKColor(140, 90, 60));
+        using (var legs = new SKPaint { IsAntialias = true, StrokeWidth = h * 0.07f, StrokeCap = SKStrokeCap.Round, Color = new SKColor(120, 76, 50) })
+        { c.DrawLine(x - h * 0.05f, y - h * 0.35f, x - h * 0.07f, y, legs); c.DrawLine(x + h * 0.05f, y - h * 0.35f, x + h * 0.07f, y, legs); }
+        using (var sk = Scene.Fill(skirt)) { using var k = new SKPath(); k.MoveTo(x - h * 0.12f, y - h * 0.5f); k.LineTo(x + h * 0.12f, y - h * 0.5f); k.LineTo(x + h * 0.17f, y - h * 0.22f); k.LineTo(x - h * 0.17f, y - h * 0.22f); k.Close(); c.DrawPath(k, sk); }
+        using (var top = Scene.Fill(cloth)) c.DrawRoundRect(x - h * 0.13f, y - h * 0.78f, h * 0.26f, h * 0.32f, h * 0.06f, h * 0.06f, top);
+        c.DrawCircle(x, y - h * 0.87f, h * 0.09f, skin);
+        using (var hat = Scene.Fill(new SKColor(230, 200, 130))) { using var hp = new SKPath(); hp.MoveTo(x - h * 0.2f, y - h * 0.9f); hp.LineTo(x, y - h * 1.04f); hp.LineTo(x + h * 0.2f, y - h * 0.9f); hp.Close(); c.DrawPath(hp, hat); }
+    }
+
+    /// <summary>A market stall: four poles, a striped awning with a scalloped hem, a table of goods in heaps.</summary>
+    static void MarketStall(Scene s, float x, float y, float w, SKColor a, SKColor b, SKColor[] goods)
+    {
+        var c = s.Canvas;
+        float h = w * 0.8f;
+        using (var shade = Scene.Fill(new SKColor(80, 50, 30, 70))) c.DrawOval(x + w * 0.1f, y + w * 0.02f, w * 0.65f, w * 0.09f, shade);
+        using (var pole = new SKPaint { IsAntialias = true, StrokeWidth = w * 0.03f, Color = new SKColor(110, 80, 50) })
+        { c.DrawLine(x - w * 0.45f, y, x - w * 0.45f, y - h, pole); c.DrawLine(x + w * 0.45f, y, x + w * 0.45f, y - h, pole); }
+        // the table and its cloth
+        using (var table = Scene.Fill(new SKColor(150, 105, 65))) c.DrawRect(x - w * 0.42f, y - h * 0.42f, w * 0.84f, h * 0.07f, table);
+        using (var cloth = Scene.Fill(Lt(b, 0.2f))) c.DrawRect(x - w * 0.42f, y - h * 0.35f, w * 0.84f, h * 0.2f, cloth);
+        using (var leg = Scene.Fill(new SKColor(100, 70, 45))) { c.DrawRect(x - w * 0.4f, y - h * 0.15f, w * 0.03f, h * 0.15f, leg); c.DrawRect(x + w * 0.37f, y - h * 0.15f, w * 0.03f, h * 0.15f, leg); }
+        // heaps of fruit or fish on it, each a pile of rounds lit on top
+        for (int g = 0; g < 3; g++)
+        {
+            float gx = x - w * 0.28f + g * w * 0.28f, gy = y - h * 0.42f, r = w * 0.035f;
+            var col = goods[g % goods.Length];
+            using var f = Scene.Fill(col); using var lit = Scene.Fill(Lt(col, 0.4f)); using var dk = Scene.Fill(Dk(col, 0.3f));
+            for (int row = 0; row < 3; row++)
+                for (int k = 0; k < 4 - row; k++)
+                {
+                    float px = gx + (k - (3 - row) / 2f) * r * 1.9f, py = gy - r - row * r * 1.6f;
+                    c.DrawCircle(px, py, r, dk); c.DrawCircle(px - r * 0.1f, py - r * 0.1f, r * 0.85f, f); c.DrawCircle(px - r * 0.35f, py - r * 0.35f, r * 0.3f, lit);
+                }
+        }
+        // the awning in stripes with a scalloped hem
+        float top = y - h, eave = y - h * 0.72f;
+        using var awning = new SKPath();
+        awning.MoveTo(x - w * 0.42f, top - h * 0.08f); awning.LineTo(x + w * 0.42f, top - h * 0.08f); awning.LineTo(x + w * 0.56f, eave); awning.LineTo(x - w * 0.56f, eave); awning.Close();
+        using (var fa = Scene.Fill(a)) c.DrawPath(awning, fa);
+        c.Save(); c.ClipPath(awning, SKClipOperation.Intersect, true);
+        using (var fb = Scene.Fill(b))
+            for (int k = 0; k < 8; k += 2)
+            {
+                using var st = new SKPath();
+                float u0 = -0.5f + k / 8f, u1 = u0 + 1 / 8f;
+                st.MoveTo(x + u0 * w * 0.84f, top - h * 0.1f); st.LineTo(x + u1 * w * 0.84f, top - h * 0.1f); st.LineTo(x + u1 * w * 1.12f, eave + 2); st.LineTo(x + u0 * w * 1.12f, eave + 2); st.Close();
+                c.DrawPath(st, fb);
+            }
+        c.Restore();
+        for (int k = 0; k < 8; k++)
+        {
+            float u = -0.5f + (k + 0.5f) / 8f;
+            using var sc = Scene.Fill(k % 2 == 0 ? a : b);
+            c.DrawArc(new SKRect(x + u * w * 1.12f - w * 0.07f, eave - w * 0.05f, x + u * w * 1.12f + w * 0.07f, eave + w * 0.06f), 0, 180, true, sc);
+        }
+    }
+
+    /// <summary>An outrigger canoe drawn up on the sand, seen from the side a little above: a painted hull with an eye on
+    /// the bow, two booms out to a float.</summary>
+    static void OutriggerCanoe(Scene s, float x, float y, float len, SKColor hull, SKColor band, bool right)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1, h = len * 0.09f;
+        using (var sh = Scene.Fill(new SKColor(70, 50, 30, 80))) c.DrawOval(x, y + h * 0.9f, len * 0.5f, h * 0.5f, sh);
+        // the float behind, then the booms
+        using (var fl = Scene.Fill(new SKColor(150, 120, 80))) c.DrawOval(x, y - h * 1.6f, len * 0.35f, h * 0.28f, fl);
+        using (var boom = new SKPaint { IsAntialias = true, StrokeWidth = h * 0.18f, StrokeCap = SKStrokeCap.Round, Color = new SKColor(120, 90, 60) })
+        { c.DrawLine(x - len * 0.2f, y - h * 0.7f, x - len * 0.18f, y - h * 1.7f, boom); c.DrawLine(x + len * 0.2f, y - h * 0.7f, x + len * 0.18f, y - h * 1.7f, boom); }
+        using var body = new SKPath();
+        body.MoveTo(x - len * 0.5f, y - h * 1.1f); body.QuadTo(x, y - h * 0.55f, x + len * 0.5f, y - h * 1.1f);
+        body.QuadTo(x + len * 0.42f, y + h * 0.1f, x + len * 0.3f, y + h * 0.3f); body.QuadTo(x, y + h * 0.6f, x - len * 0.3f, y + h * 0.3f);
+        body.QuadTo(x - len * 0.42f, y + h * 0.1f, x - len * 0.5f, y - h * 1.1f); body.Close();
+        s.FillPathGradient(body, y - h, y + h * 0.6f, hull, Dk(hull, 0.3f));
+        c.Save(); c.ClipPath(body, SKClipOperation.Intersect, true);
+        using (var bd = Scene.Fill(band)) { using var bp = new SKPath(); bp.MoveTo(x - len * 0.5f, y - h * 0.85f); bp.QuadTo(x, y - h * 0.3f, x + len * 0.5f, y - h * 0.85f); bp.LineTo(x + len * 0.5f, y - h * 0.6f); bp.QuadTo(x, y - h * 0.05f, x - len * 0.5f, y - h * 0.6f); bp.Close(); c.DrawPath(bp, bd); }
+        c.Restore();
+        using (var eye = Scene.Fill(SKColors.White)) c.DrawCircle(x + d * len * 0.4f, y - h * 0.55f, h * 0.22f, eye);
+        using (var pupil = Scene.Fill(new SKColor(20, 20, 30))) c.DrawCircle(x + d * len * 0.4f, y - h * 0.55f, h * 0.1f, pupil);
+    }
+
+    /// <summary>A thatched hut on the sand: plank walls on a low step, a steep palm-leaf roof, a dark doorway.</summary>
+    static void BeachHut(Scene s, float x, float y, float w, SKColor wall, SKColor thatch)
+    {
+        var c = s.Canvas;
+        float h = w * 0.5f;
+        using (var wl = Scene.Fill(wall)) c.DrawRect(x - w / 2, y - h, w, h, wl);
+        using (var plank = new SKPaint { IsAntialias = true, StrokeWidth = Math.Max(2, w * 0.012f), Color = Dk(wall, 0.3f) })
+            for (float px = x - w / 2 + w * 0.1f; px < x + w / 2; px += w * 0.1f) c.DrawLine(px, y - h, px, y, plank);
+        using (var door = Scene.Fill(new SKColor(60, 40, 30))) c.DrawRect(x - w * 0.1f, y - h * 0.75f, w * 0.2f, h * 0.75f, door);
+        using var roof = new SKPath();
+        roof.MoveTo(x - w * 0.7f, y - h * 0.85f); roof.LineTo(x - w * 0.2f, y - h * 2.1f); roof.LineTo(x + w * 0.2f, y - h * 2.1f); roof.LineTo(x + w * 0.7f, y - h * 0.85f); roof.Close();
+        s.FillPathGradient(roof, y - h * 2.1f, y - h * 0.85f, Lt(thatch, 0.1f), Dk(thatch, 0.2f));
+        using var straw = new SKPaint { IsAntialias = true, StrokeWidth = Math.Max(2, w * 0.012f), Color = Dk(thatch, 0.3f) };
+        for (int i = 1; i < 4; i++) { float t = i / 4f; c.DrawLine(x - w * (0.2f + 0.5f * t), y - h * (2.1f - 1.25f * t), x + w * (0.2f + 0.5f * t), y - h * (2.1f - 1.25f * t), straw); }
+    }
+
+    /// <summary>A fishing village's market on the beach at midday: striped stalls with heaps of fruit and fish, villagers
+    /// among them, outrigger canoes drawn up at the water's edge, huts and palms behind on a green point, the reef's surf far
+    /// out on a turquoise sea.</summary>
+    static void TropicsMarket(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        var q = Noon(p, 0.2f);
+        float horizon = 560, shore = 900;
+        var sun = new SKPoint(s.R(400, 700), s.R(160, 260));
+        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.12f, 0.2f), sun, q[3], 70, crisp: true);
+        // the sea: deep blue out, a white line of surf on the reef, turquoise inside it
+        s.Gradient(new SKRect(0, horizon, S, shore + 30), (0, new SKColor(30, 90, 160)), (0.3f, new SKColor(40, 120, 180)), (0.4f, new SKColor(70, 200, 200)), (1, new SKColor(120, 225, 210)));
+        using (var surf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White.WithAlpha(220) })
+        {
+            using var r = new SKPath(); float ry = horizon + (shore - horizon) * 0.33f; r.MoveTo(0, ry);
+            for (float x = 0; x <= S; x += 20) r.LineTo(x, ry + 6 * MathF.Sin(x / 90) + 4 * MathF.Sin(x / 23));
+            c.DrawPath(r, surf);
+        }
+        Ripples(s, horizon + 4, shore, null, SKColors.White, 110);
+        // the green point on one side with huts and palms
+        using (var point = new SKPath())
+        {
+            point.MoveTo(S * 0.5f, shore + 10); point.QuadTo(S * 0.62f, horizon - 60, S * 0.8f, horizon - 160); point.QuadTo(S * 0.92f, horizon - 210, S + 10, horizon - 200); point.LineTo(S + 10, shore + 10); point.Close();
+            s.FillPathGradient(point, horizon - 220, shore, new SKColor(70, 140, 70), new SKColor(40, 100, 60));
+        }
+        for (int i = 0; i < 8; i++) SmallPalm(s, S * 0.6f + i * 110 + s.R(-30, 30), horizon - 40 - i * 18 + s.R(0, 40), s.R(300, 420), s.R(-0.3f, 0.3f), i % 2 == 0 ? new SKColor(40, 110, 55) : new SKColor(70, 140, 60));
+        SKColor[] walls = [new(200, 160, 110), new(170, 120, 80), new(220, 190, 140)];
+        for (int i = 0; i < 4; i++) BeachHut(s, S * 0.62f + i * 190, shore - 40 + (i % 2) * 24, 200, walls[i % 3], new SKColor(200, 165, 95));
+        // the beach
+        using (var sand = Scene.Below(x => shore + 18 * MathF.Sin(x / 240)))
+            s.FillPathGradient(sand, shore, S, new SKColor(250, 235, 195), new SKColor(225, 195, 145));
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White.WithAlpha(220) })
+        {
+            using var l = new SKPath(); l.MoveTo(0, shore); for (float x = 0; x <= S; x += 16) l.LineTo(x, shore - 4 + 18 * MathF.Sin(x / 240)); c.DrawPath(l, foam);
+        }
+        Beachcombing(s, shore - 10, new SKColor(235, 210, 165));
+        // a mat of fish laid out to dry in front
+        using (var mat = new SKPath())
+        {
+            float mx = 820, my = S - 170;
+            mat.MoveTo(mx - 360, my - 80); mat.LineTo(mx + 300, my - 90); mat.LineTo(mx + 380, my + 110); mat.LineTo(mx - 420, my + 120); mat.Close();
+            using var mf = Scene.Fill(new SKColor(200, 160, 90)); c.DrawPath(mat, mf);
+            c.Save(); c.ClipPath(mat, SKClipOperation.Intersect, true);
+            using var weave = new SKPaint { IsAntialias = true, StrokeWidth = 8, Color = new SKColor(160, 120, 60) };
+            for (float u = mx - 460; u < mx + 420; u += 36) c.DrawLine(u, my - 100, u + 30, my + 130, weave);
+            c.Restore();
+            for (int row = 0; row < 3; row++) for (int k = 0; k < 6; k++)
+                ReefFish(s, mx - 300 + k * 120 + row * 20, my - 40 + row * 60, 100, row == 1 ? new SKColor(230, 120, 90) : new SKColor(180, 195, 210), new SKColor(90, 110, 140), row % 2 == 0);
+        }
+        // canoes drawn up at the water's edge, smaller further off
+        SKColor[] hulls = [new(40, 110, 190), new(220, 70, 50), new(250, 190, 40), new(40, 160, 120)];
+        for (int i = 0; i < 4; i++)
+        {
+            float t = i / 3f, x = 180 + i * 260 + s.R(-30, 30), y = shore + 120 + t * 40 + (i % 2) * 60;
+            OutriggerCanoe(s, x, y, 420 - i * 30, hulls[i], hulls[(i + 2) % 4], i % 2 == 0);
+        }
+        // nets drying on poles between the canoes and the stalls
+        using (var pole = new SKPaint { IsAntialias = true, StrokeWidth = 10, Color = new SKColor(110, 80, 50) })
+        using (var net = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(90, 70, 60, 200) })
+        {
+            float nx = 1250, ny = shore + 260;
+            for (int k = 0; k < 3; k++) c.DrawLine(nx + k * 220, ny, nx + k * 220, ny - 230, pole);
+            for (float u = 0; u <= 440; u += 22) c.DrawLine(nx + u, ny - 225 + 30 * MathF.Sin(u / 140), nx + u, ny - 60, net);
+            for (float v = ny - 220; v < ny - 60; v += 22) { using var w = new SKPath(); w.MoveTo(nx, v); for (float u = 0; u <= 440; u += 22) w.LineTo(nx + u, v + 30 * MathF.Sin(u / 140) * (ny - 60 - v) / 160); c.DrawPath(w, net); }
+        }
+        // the market: a row of stalls across the beach, a nearer one large
+        SKColor[][] goods = [[new(250, 170, 40), new(90, 170, 60), new(230, 60, 60)], [new(180, 200, 220), new(240, 140, 120), new(200, 180, 80)], [new(250, 210, 60), new(120, 80, 50), new(240, 120, 40)]];
+        SKColor[] awn = [new(230, 60, 70), new(40, 140, 210), new(250, 190, 40), new(60, 170, 110), new(240, 120, 40)];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 330 + i * 470, y = 1480 + (i % 2) * 50;
+            MarketStall(s, x, y, 400, awn[i], new SKColor(255, 250, 240), goods[i % 3]);
+        }
+        SKColor[] clothes = [new(230, 80, 60), new(250, 200, 50), new(60, 120, 200), new(240, 240, 230), new(160, 60, 140), new(60, 160, 110)];
+        for (int i = 0; i < 12; i++)
+        {
+            float x = s.R(80, S - 80), y = i < 6 ? s.R(1200, 1400) : s.R(1560, 1760), h = 130 + (y - 1200) * 0.35f;
+            Villager(s, x, y, h, clothes[i % 6], clothes[(i + 3) % 6]);
+        }
+        // near the bottom: baskets of fish and a heap of coconuts on the sand
+        for (int i = 0; i < 3; i++)
+        {
+            float bx = i == 1 ? 1500 : 160 + i * 900, by = S - s.R(120, 200), r = 120;
+            using var basket = Scene.Fill(new SKColor(180, 130, 70)); using var weave = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(120, 80, 40) };
+            using (var sh = Scene.Fill(new SKColor(80, 60, 40, 80))) c.DrawOval(bx + 20, by + r * 0.45f, r * 1.1f, r * 0.25f, sh);
+            c.DrawOval(bx, by, r, r * 0.45f, basket);
+            for (int k = -3; k <= 3; k++) c.DrawLine(bx + k * r * 0.28f, by - r * 0.4f, bx + k * r * 0.24f, by + r * 0.42f, weave);
+            using var rimP = Scene.Fill(new SKColor(140, 95, 50)); c.DrawOval(bx, by - r * 0.3f, r * 0.95f, r * 0.2f, rimP);
+            for (int k = 0; k < 7; k++) ReefFish(s, bx + (k - 3) * r * 0.24f, by - r * 0.38f + (k % 2) * 8, r * 0.5f, i == 1 ? new SKColor(220, 90, 80) : new SKColor(170, 190, 210), Dk(new SKColor(170, 190, 210), 0.4f), k % 2 == 0);
+        }
+        using (var nut = Scene.Fill(new SKColor(120, 80, 40))) using (var nutLit = Scene.Fill(new SKColor(170, 120, 70)))
+            for (int k = 0; k < 9; k++) { float nx = 1700 + (k % 4) * 70 - (k / 4) * 30, ny = S - 300 - (k / 4) * 50; c.DrawCircle(nx, ny, 40, nut); c.DrawCircle(nx - 12, ny - 12, 14, nutLit); }
+        Subjects.Birds(s, sun.X + 500, sun.Y + 200, 260, 6, new SKColor(60, 70, 90));
+    }
 }
