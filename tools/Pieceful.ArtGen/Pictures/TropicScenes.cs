@@ -1013,4 +1013,138 @@ internal static partial class Outdoors
             for (int k = 0; k < 9; k++) { float nx = 1700 + (k % 4) * 70 - (k / 4) * 30, ny = S - 300 - (k / 4) * 50; c.DrawCircle(nx, ny, 40, nut); c.DrawCircle(nx - 12, ny - 12, 14, nutLit); }
         Subjects.Birds(s, sun.X + 500, sun.Y + 200, 260, 6, new SKColor(60, 70, 90));
     }
+
+    /// <summary>A boulder of dark rock: an irregular polygon with a lit face towards the sun and a shaded one away.</summary>
+    static void Boulder(Scene s, float x, float y, float r, SKColor rock, bool sunLeft)
+    {
+        var c = s.Canvas;
+        using var b = new SKPath();
+        int k = 7;
+        for (int i = 0; i < k; i++)
+        {
+            float a = MathF.PI + i * MathF.PI / (k - 1), d = r * s.R(0.75f, 1.1f);
+            float px = x + MathF.Cos(a) * d, py = y + MathF.Sin(a) * d * 0.8f;
+            if (i == 0) b.MoveTo(px, py); else b.LineTo(px, py);
+        }
+        b.LineTo(x + r, y + r * 0.3f); b.LineTo(x - r, y + r * 0.3f); b.Close();
+        using (var f = Scene.Fill(rock)) c.DrawPath(b, f);
+        c.Save(); c.ClipPath(b, SKClipOperation.Intersect, true);
+        using (var lit = Scene.Fill(Lt(rock, 0.3f))) { using var l = new SKPath(); float d = sunLeft ? -1 : 1; l.MoveTo(x + d * r * 1.2f, y - r); l.LineTo(x + d * r * 0.1f, y - r); l.LineTo(x + d * r * 0.3f, y + r); l.LineTo(x + d * r * 1.2f, y + r); l.Close(); c.DrawPath(l, lit); }
+        using (var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, r * 0.04f), Color = Dk(rock, 0.4f) })
+            c.DrawLine(x - r * 0.2f, y - r * 0.6f, x + r * 0.1f, y + r * 0.2f, crack);
+        c.Restore();
+    }
+
+    /// <summary>Spray thrown up where a wave hits the rocks: a white plume of rounds, blue in its shade, fading at the top.</summary>
+    static void Spray(Scene s, float x, float y, float w, float h)
+    {
+        var c = s.Canvas;
+        using var shade = Scene.Fill(new SKColor(190, 220, 235, 230));
+        using var white = Scene.Fill(new SKColor(255, 255, 255, 240));
+        for (int i = 0; i < 18; i++)
+        {
+            float t = MathF.Sqrt(s.R(0, 1)), px = x + s.R(-1, 1) * w * (0.3f + 0.5f * t), py = y - t * h, r = w * s.R(0.22f, 0.36f) * (1.2f - t * 0.5f);
+            c.DrawCircle(px + r * 0.2f, py + r * 0.2f, r, shade);
+            c.DrawCircle(px, py, r * 0.85f, white);
+        }
+        using var drop = Scene.Fill(new SKColor(255, 255, 255, 200));
+        for (int i = 0; i < 40; i++) c.DrawCircle(x + s.R(-1.3f, 1.3f) * w, y - h * s.R(0.6f, 1.3f), s.R(4, 10), drop);
+    }
+
+    /// <summary>A lighthouse at midday on a rocky point: the tower in red and white bands high over the keeper's cottage,
+    /// a path up to it, waves breaking white on the rocks below, the swell rolling in across the foreground.</summary>
+    static void TropicsLighthousePoint(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        var q = Noon(p, 0.1f);
+        float horizon = 900;
+        var sun = new SKPoint(s.R(350, 650), s.R(180, 300));
+        bool sunLeft = sun.X < S / 2;
+        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.12f, 0.2f), sun, q[3], 70, crisp: true);
+        s.Gradient(new SKRect(0, horizon, S, S), (0, new SKColor(90, 170, 205)), (0.3f, new SKColor(30, 120, 175)), (1, new SKColor(15, 70, 130)));
+        SunGlitter(s, [q[0], q[1], q[2], q[3]], sun, horizon, 1300, 400, 200, 4, 70);
+        // a far island and a ship on the skyline
+        using (var isle = new SKPath()) { isle.MoveTo(200, horizon + 2); isle.QuadTo(420, horizon - 110, 700, horizon + 2); isle.Close(); using var f = Scene.Fill(new SKColor(90, 150, 150)); c.DrawPath(isle, f); }
+        Subjects.Sailboat(s, 900, horizon + 40, 0.5f, new SKColor(40, 60, 90), SKColors.White, true);
+        // the swell rolling in: dark troughs, lit faces, white caps, larger nearer
+        using var crest = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        for (float y = horizon + 60; y < S + 60;)
+        {
+            float t = (y - horizon) / (S - horizon), amp = 4 + 40 * t, wl = 120 + 500 * t, ph = s.R(0, 6);
+            using var w = new SKPath(); w.MoveTo(-20, y);
+            for (float x = -20; x <= S + 20; x += 12) w.LineTo(x, y + amp * MathF.Sin(x / wl * MathF.Tau + ph));
+            crest.StrokeWidth = 3 + 22 * t; crest.Color = new SKColor(10, 50, 100, (byte)(80 + 80 * t)); c.DrawPath(w, crest);
+            w.Offset(0, -crest.StrokeWidth * 0.8f);
+            crest.StrokeWidth = 2 + 10 * t; crest.Color = new SKColor(120, 200, 225, (byte)(100 + 100 * t)); c.DrawPath(w, crest);
+            if (t > 0.35f)
+                using (var cap = Scene.Fill(SKColors.White.WithAlpha(220)))
+                    for (float x = s.R(0, wl); x < S; x += wl * s.R(0.8f, 1.4f))
+                    {
+                        float cy = y - crest.StrokeWidth + amp * MathF.Sin(x / wl * MathF.Tau + ph);
+                        c.DrawOval(x, cy - amp * 0.3f, wl * 0.18f, 6 + 14 * t, cap);
+                    }
+            y += 30 + 160 * t * t + 20 * t;
+        }
+        // the point: a rocky ridge rising from the sea to a green top
+        float px = 1450;
+        Func<float, float> ridge = x => x < 700 ? S + 100 : horizon + 200 - 320 * MathF.Pow(Math.Clamp((x - 700) / (px - 700), 0, 1), 0.6f) + (x > px ? (x - px) * 0.15f : 0);
+        using var land = new SKPath();
+        land.MoveTo(700, horizon + 300);
+        for (float x = 700; x <= S + 10; x += 10) land.LineTo(x, ridge(x));
+        land.LineTo(S + 10, 1750); land.QuadTo(1400, 1700, 900, 1400); land.QuadTo(760, 1250, 700, horizon + 300); land.Close();
+        s.FillPathGradient(land, horizon - 120, 1750, new SKColor(150, 120, 95), new SKColor(80, 62, 58));
+        c.Save(); c.ClipPath(land, SKClipOperation.Intersect, true);
+        // the rock in slanting beds, darker seams between lighter ledges
+        using (var bed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (int i = 0; i < 14; i++)
+            {
+                float y0 = horizon - 100 + i * 70 + s.R(-20, 20);
+                bed.StrokeWidth = 10; bed.Color = new SKColor(60, 45, 45, 170);
+                c.DrawLine(600, y0 + 200, S + 20, y0 - 150, bed);
+                bed.StrokeWidth = 6; bed.Color = new SKColor(190, 160, 130, 150);
+                c.DrawLine(600, y0 + 188, S + 20, y0 - 162, bed);
+            }
+        c.Restore();
+        // the green turf on top, with the path up to the tower
+        using (var turf = new SKPath())
+        {
+            turf.MoveTo(900, ridge(900)); for (float x = 900; x <= S + 10; x += 10) turf.LineTo(x, ridge(x) - 4);
+            for (float x = S + 10; x >= 900; x -= 10) turf.LineTo(x, ridge(x) + 70 + 40 * MathF.Sin(x / 90) - (x - 900) * 0.02f);
+            turf.Close();
+            s.FillPathGradient(turf, horizon - 260, horizon + 300, new SKColor(120, 180, 80), new SKColor(70, 140, 60));
+        }
+        using (var path = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22, StrokeCap = SKStrokeCap.Round, Color = new SKColor(230, 210, 170) })
+        { using var pp = new SKPath(); pp.MoveTo(S, ridge(S) + 40); pp.QuadTo(1750, ridge(1700) + 80, px + 60, ridge(px + 60) + 10); c.DrawPath(pp, path); }
+        c.Save(); c.ClipPath(land, SKClipOperation.Intersect, true);
+        for (int i = 0; i < 26; i++)
+        {
+            float x = s.R(720, S), top = ridge(x) + 60;
+            float y = s.R(top, 1700);
+            Boulder(s, x, y, s.R(60, 150) * (0.6f + (y - horizon) / 1400), new SKColor((byte)s.R(70, 130), (byte)s.R(60, 105), (byte)s.R(60, 95)), sunLeft);
+        }
+        c.Restore();
+        // foam along the foot of the point where the sea meets it
+        using (var foot = new SKPath())
+        using (var lace = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, StrokeCap = SKStrokeCap.Round, Color = SKColors.White.WithAlpha(220) })
+        {
+            foot.MoveTo(S + 10, 1750); foot.QuadTo(1400, 1700, 900, 1400); foot.QuadTo(760, 1250, 700, horizon + 300);
+            c.DrawPath(foot, lace);
+            lace.StrokeWidth = 8; lace.Color = SKColors.White.WithAlpha(140);
+            foot.Offset(-10, 34); c.DrawPath(foot, lace);
+        }
+        // the keeper's cottage and the tower
+        Subjects.House(s, px + 300, ridge(px + 300) + 40, 0.8f, new SKColor(245, 240, 230), new SKColor(200, 70, 50), false);
+        Subjects.Lighthouse(s, px, ridge(px) + 20, 1.35f, new SKColor(250, 250, 245), new SKColor(210, 50, 50));
+        // rocks standing out in the sea off the point, waves breaking white over them
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 600 + i * 170 + s.R(-30, 30), y = 1350 + i * 90;
+            Boulder(s, x, y, s.R(110, 170), new SKColor(70, 62, 64), sunLeft);
+        }
+        Spray(s, 780, 1420, 260, 380);
+        Spray(s, 1150, 1640, 300, 420);
+        Spray(s, 1700, 1780, 280, 300);
+        Subjects.Birds(s, sun.X + 300, 500, 300, 9, new SKColor(250, 250, 250));
+        Subjects.Birds(s, 1200, 420, 200, 5, new SKColor(60, 70, 90));
+    }
 }
