@@ -1147,4 +1147,116 @@ internal static partial class Outdoors
         Subjects.Birds(s, sun.X + 300, 500, 300, 9, new SKColor(250, 250, 250));
         Subjects.Birds(s, 1200, 420, 200, 5, new SKColor(60, 70, 90));
     }
+
+    /// <summary>A limestone tower standing in the water: sheer sides streaked grey and black, green clinging to its ledges
+    /// and top, the foot worn back in a dark notch; <paramref name="haze"/> pales it into the distance.</summary>
+    static SKPath KarstTower(Scene s, float x, float water, float w, float h, float haze, SKColor air)
+    {
+        var c = s.Canvas;
+        var rock = Scene.Lerp(new SKColor(150, 145, 130), air, haze);
+        var leaf = Scene.Lerp(new SKColor(50, 110, 55), air, haze);
+        var path = new SKPath();
+        int k = 10;
+        path.MoveTo(x - w * 0.42f, water);
+        for (int i = 0; i <= k; i++)
+        {
+            float t = i / (float)k, a = MathF.PI * (1 - t);
+            float px = x + MathF.Cos(a) * w * 0.5f * (0.85f + 0.3f * s.R(0, 1)), py = water - h * MathF.Pow(MathF.Sin(a), 0.8f) * (0.8f + 0.2f * s.R(0, 1));
+            if (i == 0 || i == k) py = water - h * 0.15f;
+            path.LineTo(px, py);
+        }
+        path.LineTo(x + w * 0.42f, water); path.Close();
+        s.FillPathGradient(path, water - h, water, Lt(rock, 0.1f), Dk(rock, 0.25f));
+        c.Save(); c.ClipPath(path, SKClipOperation.Intersect, true);
+        using (var streak = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round })
+            for (int i = 0; i < (int)(w / 30); i++)
+            {
+                float sx = x - w * 0.5f + s.R(0, w), sy = water - h * s.R(0.3f, 1f);
+                streak.StrokeWidth = s.R(6, 18) * w / 500; streak.Color = (i % 3 == 0 ? Lt(rock, 0.35f) : Dk(rock, 0.4f)).WithAlpha(170);
+                c.DrawLine(sx, sy, sx + s.R(-10, 10), sy + h * s.R(0.2f, 0.5f), streak);
+            }
+        using (var green = Scene.Fill(leaf)) using (var greenLit = Scene.Fill(Lt(leaf, 0.2f)))
+            for (int i = 0; i < (int)(w / 14); i++)
+            {
+                float gx = x - w * 0.5f + s.R(0, w), gy = water - h * (1 - MathF.Pow(s.R(0, 1), 2) * 0.7f), r = w * s.R(0.04f, 0.09f);
+                c.DrawOval(gx, gy, r * 1.4f, r, i % 2 == 0 ? green : greenLit);
+            }
+        using (var notch = Scene.Fill(Dk(rock, 0.55f))) c.DrawRect(x - w, water - h * 0.05f, w * 2, h * 0.05f + 2, notch);
+        // the jungle cap on top, lit on its upper rim
+        using (var cap = new SKPath())
+        {
+            cap.AddRect(new SKRect(x - w, water - h * 1.1f, x + w, water - h * 0.8f));
+            using var capClip = path.Op(cap, SKPathOp.Intersect);
+            using var cp = Scene.Fill(leaf); c.DrawPath(capClip, cp);
+            using var lit = Scene.Fill(Lt(leaf, 0.25f));
+            for (int i = 0; i < (int)(w / 40); i++) c.DrawCircle(x - w * 0.45f + s.R(0, w * 0.9f), water - h * s.R(0.8f, 1f), w * 0.06f, lit);
+        }
+        c.Restore();
+        return path;
+    }
+
+    /// <summary>A sea kayak with its paddler seen from the side: a slim bright hull, a life vest, the paddle dipping on one
+    /// side, a wake behind.</summary>
+    static void Kayak(Scene s, float x, float y, float len, SKColor hull, SKColor vest, bool right)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1, h = len * 0.075f;
+        using (var wake = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, h * 0.25f), Color = SKColors.White.WithAlpha(170) })
+        { c.DrawLine(x - d * len * 0.45f, y + h * 0.4f, x - d * len * 1.1f, y - h * 0.6f, wake); c.DrawLine(x - d * len * 0.45f, y + h * 0.5f, x - d * len * 1.1f, y + h * 1.8f, wake); }
+        using (var refl = Scene.Fill(Dk(hull, 0.3f).WithAlpha(110))) c.DrawOval(x, y + h * 1.1f, len * 0.45f, h * 0.6f, refl);
+        using var body = new SKPath();
+        body.MoveTo(x - len * 0.5f, y - h * 0.6f); body.QuadTo(x, y - h * 1.1f, x + len * 0.5f, y - h * 0.6f); body.QuadTo(x + len * 0.3f, y + h * 0.5f, x, y + h * 0.5f); body.QuadTo(x - len * 0.3f, y + h * 0.5f, x - len * 0.5f, y - h * 0.6f); body.Close();
+        using (var f = Scene.Fill(hull)) c.DrawPath(body, f);
+        using (var deck = Scene.Fill(Lt(hull, 0.35f))) c.DrawOval(x, y - h * 0.75f, len * 0.4f, h * 0.18f, deck);
+        using (var vp = Scene.Fill(vest)) c.DrawRoundRect(x - h * 0.7f, y - h * 3.4f, h * 1.4f, h * 2.6f, h * 0.4f, h * 0.4f, vp);
+        using (var skin = Scene.Fill(new SKColor(220, 170, 130))) c.DrawCircle(x, y - h * 4.0f, h * 0.6f, skin);
+        using (var hat = Scene.Fill(new SKColor(250, 250, 240))) c.DrawOval(x, y - h * 4.5f, h * 1.0f, h * 0.3f, hat);
+        using var paddle = new SKPaint { IsAntialias = true, StrokeWidth = Math.Max(3, h * 0.22f), StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 40, 50) };
+        float ax = x + d * h * 3.2f, ay = y + h * 0.9f, bx = x - d * h * 3.4f, by = y - h * 5.5f;
+        c.DrawLine(ax, ay, bx, by, paddle);
+        using (var blade = Scene.Fill(new SKColor(250, 220, 60))) { c.DrawOval(ax, ay, h * 0.5f, h * 1.0f, blade); c.DrawOval(bx, by, h * 0.5f, h * 1.0f, blade); }
+    }
+
+    /// <summary>Sea kayaks at midday among limestone islets: towers rising sheer from an emerald sea, far ones pale with the
+    /// air, near ones green-topped and streaked, their shadows in the water, bright kayaks threading between them.</summary>
+    static void TropicsKarst(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        var q = Noon(p, 0.15f);
+        float horizon = 1080;
+        var sun = new SKPoint(s.R(1200, 1500), s.R(150, 260));
+        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.1f, 0.18f), sun, q[3], 70, crisp: true);
+        var air = Scene.Lerp(q[2], q[1], 0.4f);
+        // emerald water, pale under the sky far off, deeper and bluer towards us
+        s.Gradient(new SKRect(0, horizon, S, S), (0, new SKColor(130, 200, 190)), (0.25f, new SKColor(40, 170, 150)), (1, new SKColor(20, 100, 110)));
+        // towers in three rows, far to near
+        (float x, float w, float h, float haze, float water)[] rows =
+        [
+            (250, 300, 380, 0.65f, horizon), (700, 240, 300, 0.65f, horizon), (1150, 340, 460, 0.65f, horizon), (1650, 260, 340, 0.65f, horizon), (1980, 300, 420, 0.65f, horizon),
+            (450, 420, 640, 0.35f, horizon + 40), (1400, 380, 560, 0.35f, horizon + 50),
+            (-60, 700, 1100, 0f, horizon + 200), (1900, 520, 900, 0.05f, horizon + 120),
+        ];
+        foreach (var r in rows)
+        {
+            // its shadow and image in the water first, broken by ripples
+            using (var refl = new SKPaint { IsAntialias = true, Color = Scene.Lerp(new SKColor(20, 80, 70), air, r.haze).WithAlpha((byte)(120 + 100 * (1 - r.haze))) })
+                for (float yy = r.water; yy < Math.Min(S, r.water + r.h * 0.8f);)
+                {
+                    float t = (yy - r.water) / (r.h * 0.8f), half = r.w * 0.45f * (1 - t * 0.4f), band = 8 + 30 * (yy - horizon) / (S - horizon);
+                    c.DrawRect(r.x - half + band * 0.6f * MathF.Sin(yy / 37), yy, half * 2, band, refl);
+                    yy += band * 1.5f;
+                }
+            using var tower = KarstTower(s, r.x, r.water, r.w, r.h, r.haze, air);
+            using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 + 6 * (1 - r.haze), Color = SKColors.White.WithAlpha(180) };
+            c.DrawLine(r.x - r.w * 0.42f, r.water + 2, r.x + r.w * 0.42f, r.water + 2, foam);
+        }
+        Ripples(s, horizon + 10, S, null, new SKColor(220, 250, 240), 260);
+        SunGlitter(s, [q[0], q[1], q[2], q[3]], sun, horizon, 1500, 500, 220, 4, 60);
+        // kayaks, far small and near large
+        Kayak(s, 1000, horizon + 110, 160, new SKColor(250, 200, 40), new SKColor(230, 60, 50), true);
+        Kayak(s, 1250, horizon + 170, 200, new SKColor(230, 60, 50), new SKColor(250, 200, 40), true);
+        Kayak(s, 800, horizon + 380, 360, new SKColor(250, 130, 30), new SKColor(40, 120, 200), false);
+        Kayak(s, 1250, S - 260, 700, new SKColor(40, 150, 210), new SKColor(250, 120, 40), false);
+        Subjects.Birds(s, 900, 500, 300, 7, new SKColor(40, 50, 60));
+    }
 }
