@@ -591,6 +591,14 @@ internal static partial class Outdoors
         Scene.Lerp(new SKColor(215, 240, 245), p[2], tint * 0.4f), new SKColor(255, 252, 230), new SKColor(255, 255, 255),
     ];
 
+    /// <summary>Paints the midday sky down to the skyline and gives back its colours.</summary>
+    static SKColor[] NoonSky(Scene s, SKColor[] p, float tint, float horizon, SKPoint sun, float coverLo, float coverHi)
+    {
+        var q = Noon(p, tint);
+        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(coverLo, coverHi), sun, q[3], 70, crisp: true);
+        return q;
+    }
+
     /// <summary>A palm small with distance: a curved trunk and a crown of arched fronds in proportion to it.</summary>
     static void SmallPalm(Scene s, float x, float y, float h, float lean, SKColor col)
     {
@@ -695,10 +703,9 @@ internal static partial class Outdoors
     {
         var c = s.Canvas;
         var n = s.Noise;
-        var q = Noon(p, 0.15f);
         float horizon = 560, line = 860;
         var sun = new SKPoint(s.R(1300, 1600), s.R(150, 260));
-        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.15f, 0.22f), sun, q[3], 70, crisp: true);
+        var q = NoonSky(s, p, 0.15f, horizon, sun, 0.15f, 0.22f);
         // the island on the skyline with its palms
         using (var isle = new SKPath())
         {
@@ -925,10 +932,9 @@ internal static partial class Outdoors
     static void TropicsMarket(Scene s, SKColor[] p)
     {
         var c = s.Canvas;
-        var q = Noon(p, 0.2f);
         float horizon = 560, shore = 900;
         var sun = new SKPoint(s.R(400, 700), s.R(160, 260));
-        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.12f, 0.2f), sun, q[3], 70, crisp: true);
+        var q = NoonSky(s, p, 0.2f, horizon, sun, 0.12f, 0.2f);
         // the sea: deep blue out, a white line of surf on the reef, turquoise inside it
         s.Gradient(new SKRect(0, horizon, S, shore + 30), (0, new SKColor(30, 90, 160)), (0.3f, new SKColor(40, 120, 180)), (0.4f, new SKColor(70, 200, 200)), (1, new SKColor(120, 225, 210)));
         using (var surf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White.WithAlpha(220) })
@@ -1056,11 +1062,10 @@ internal static partial class Outdoors
     static void TropicsLighthousePoint(Scene s, SKColor[] p)
     {
         var c = s.Canvas;
-        var q = Noon(p, 0.1f);
         float horizon = 900;
         var sun = new SKPoint(s.R(350, 650), s.R(180, 300));
         bool sunLeft = sun.X < S / 2;
-        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.12f, 0.2f), sun, q[3], 70, crisp: true);
+        var q = NoonSky(s, p, 0.1f, horizon, sun, 0.12f, 0.2f);
         s.Gradient(new SKRect(0, horizon, S, S), (0, new SKColor(90, 170, 205)), (0.3f, new SKColor(30, 120, 175)), (1, new SKColor(15, 70, 130)));
         SunGlitter(s, [q[0], q[1], q[2], q[3]], sun, horizon, 1300, 400, 200, 4, 70);
         // a far island and a ship on the skyline
@@ -1222,10 +1227,9 @@ internal static partial class Outdoors
     static void TropicsKarst(Scene s, SKColor[] p)
     {
         var c = s.Canvas;
-        var q = Noon(p, 0.15f);
         float horizon = 1080;
         var sun = new SKPoint(s.R(1200, 1500), s.R(150, 260));
-        Sky(s, q[0], q[1], q[2], horizon, q[4], s.R(0.1f, 0.18f), sun, q[3], 70, crisp: true);
+        var q = NoonSky(s, p, 0.15f, horizon, sun, 0.1f, 0.18f);
         var air = Scene.Lerp(q[2], q[1], 0.4f);
         // emerald water, pale under the sky far off, deeper and bluer towards us
         s.Gradient(new SKRect(0, horizon, S, S), (0, new SKColor(130, 200, 190)), (0.25f, new SKColor(40, 170, 150)), (1, new SKColor(20, 100, 110)));
@@ -1258,5 +1262,136 @@ internal static partial class Outdoors
         Kayak(s, 800, horizon + 380, 360, new SKColor(250, 130, 30), new SKColor(40, 120, 200), false);
         Kayak(s, 1250, S - 260, 700, new SKColor(40, 150, 210), new SKColor(250, 120, 40), false);
         Subjects.Birds(s, 900, 500, 300, 7, new SKColor(40, 50, 60));
+    }
+
+    /// <summary>A surfboard stood on its tail in the sand: a long rounded board with a stripe down it and a fin.</summary>
+    static void Surfboard(Scene s, float x, float y, float h, float lean, SKColor col, SKColor stripe)
+    {
+        var c = s.Canvas;
+        float w = h * 0.14f;
+        c.Save(); c.RotateDegrees(lean, x, y);
+        using (var sh = Scene.Fill(new SKColor(90, 60, 40, 70))) c.DrawOval(x + w * 0.8f, y, w * 1.3f, w * 0.25f, sh);
+        using var board = new SKPath();
+        board.MoveTo(x, y); board.CubicTo(x - w * 0.75f, y - h * 0.05f, x - w * 0.6f, y - h * 0.8f, x, y - h);
+        board.CubicTo(x + w * 0.6f, y - h * 0.8f, x + w * 0.75f, y - h * 0.05f, x, y); board.Close();
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - w * 0.5f, 0), new SKPoint(x + w * 0.5f, 0), [Lt(col, 0.3f), col, Dk(col, 0.25f)], SKShaderTileMode.Clamp) })
+            c.DrawPath(board, f);
+        c.Save(); c.ClipPath(board, SKClipOperation.Intersect, true);
+        using (var st = Scene.Fill(stripe)) { c.DrawRect(x - w * 0.12f, y - h, w * 0.24f, h, st); c.DrawRect(x - w, y - h * 0.62f, w * 2, h * 0.05f, st); }
+        c.Restore();
+        using (var fin = Scene.Fill(Dk(col, 0.5f))) { using var fp = new SKPath(); fp.MoveTo(x + w * 0.3f, y - h * 0.08f); fp.LineTo(x + w * 0.75f, y - h * 0.05f); fp.LineTo(x + w * 0.3f, y - h * 0.2f); fp.Close(); c.DrawPath(fp, fin); }
+        c.Restore();
+    }
+
+    /// <summary>A beach bar at midday, raised on stilts above the sand: a thatched roof hung with bunting, a painted counter
+    /// with stools, shelves of bottles in the shade behind, steps down; surfboards stood in a row in the sand beside it, surf
+    /// rolling in with a surfer on a wave, palms behind.</summary>
+    static void TropicsBeachBar(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 820, shore = 1180;
+        var sun = new SKPoint(s.R(1400, 1750), s.R(150, 250));
+        var q = NoonSky(s, p, 0.15f, horizon, sun, 0.1f, 0.18f);
+        s.Gradient(new SKRect(0, horizon, S, shore + 30), (0, new SKColor(40, 110, 180)), (0.5f, new SKColor(40, 160, 190)), (1, new SKColor(110, 215, 205)));
+        // the breakers: rows of white crests with a blue shadow under each
+        using (var crest = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (int k = 0; k < 5; k++)
+            {
+                float y = horizon + 60 + k * k * 14 + k * 40, t = k / 4f;
+                using var w = new SKPath(); w.MoveTo(-20, y);
+                for (float x = -20; x <= S + 20; x += 14) w.LineTo(x, y + (4 + 10 * t) * MathF.Sin(x / (80 + 100 * t) + k * 1.7f));
+                crest.StrokeWidth = 6 + 12 * t; crest.Color = new SKColor(20, 80, 130, 140); c.DrawPath(w, crest);
+                w.Offset(0, -crest.StrokeWidth * 0.7f); crest.StrokeWidth = 4 + 9 * t; crest.Color = SKColors.White.WithAlpha(210); c.DrawPath(w, crest);
+            }
+        // a surfer on the second wave
+        float fx = s.R(1200, 1500), fy = horizon + 118;
+        using (var board = Scene.Fill(new SKColor(250, 200, 40))) c.DrawOval(fx, fy, 60, 10, board);
+        using (var body = new SKPaint { IsAntialias = true, StrokeWidth = 12, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 40, 50) })
+        { c.DrawLine(fx - 18, fy - 8, fx - 4, fy - 50, body); c.DrawLine(fx + 18, fy - 8, fx - 4, fy - 50, body); c.DrawLine(fx - 4, fy - 50, fx + 4, fy - 95, body); c.DrawLine(fx - 40, fy - 75, fx + 45, fy - 85, body); }
+        using (var head = Scene.Fill(new SKColor(40, 40, 50))) c.DrawCircle(fx + 6, fy - 112, 14, head);
+        // the beach
+        using (var sand = Scene.Below(x => shore + 20 * MathF.Sin(x / 300 + 1)))
+            s.FillPathGradient(sand, shore, S, new SKColor(252, 238, 200), new SKColor(230, 200, 150));
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = SKColors.White.WithAlpha(220) })
+        { using var l = new SKPath(); l.MoveTo(0, shore); for (float x = 0; x <= S; x += 16) l.LineTo(x, shore - 5 + 20 * MathF.Sin(x / 300 + 1)); c.DrawPath(l, foam); }
+        Beachcombing(s, shore, new SKColor(240, 215, 170));
+        // palms behind the bar
+        for (int i = 0; i < 4; i++) SmallPalm(s, 100 + i * 280 + s.R(-40, 40), shore + 120, s.R(700, 900), s.R(-0.25f, 0.25f), i % 2 == 0 ? new SKColor(40, 120, 60) : new SKColor(70, 150, 70));
+        // the bar: stilts, deck, counter, roof
+        float l0 = 160, r0 = 1120, ground = 1600, deck = 1330, counter = 1200, eave = 960, ridge = 760;
+        var wood = new SKColor(150, 100, 60);
+        using (var shade = Scene.Fill(new SKColor(90, 60, 40, 90))) c.DrawOval((l0 + r0) / 2 + 80, ground + 10, (r0 - l0) * 0.6f, 50, shade);
+        using (var stilt = new SKPaint { IsAntialias = true, StrokeWidth = 30, Color = Dk(wood, 0.3f) })
+            for (int k = 0; k < 4; k++) { float x = l0 + 40 + k * (r0 - l0 - 80) / 3; c.DrawLine(x, deck, x, ground, stilt); }
+        using (var brace = new SKPaint { IsAntialias = true, StrokeWidth = 12, Color = Dk(wood, 0.4f) })
+            for (int k = 0; k < 3; k++) { float x = l0 + 40 + k * (r0 - l0 - 80) / 3, x2 = x + (r0 - l0 - 80) / 3; c.DrawLine(x, deck + 20, x2, ground - 40, brace); c.DrawLine(x2, deck + 20, x, ground - 40, brace); }
+        using (var dk = Scene.Fill(Dk(wood, 0.15f))) c.DrawRect(l0 - 40, deck - 10, r0 - l0 + 80, 40, dk);
+        // the shade under the roof with shelves of bottles
+        using (var back = Scene.Fill(new SKColor(70, 45, 35))) c.DrawRect(l0, eave, r0 - l0, deck - eave, back);
+        SKColor[] bottles = [new(60, 150, 80), new(200, 120, 40), new(230, 230, 240), new(160, 40, 60), new(60, 110, 190)];
+        using (var shelf = Scene.Fill(new SKColor(170, 120, 70)))
+            for (int row = 0; row < 2; row++)
+            {
+                float sy = eave + 100 + row * 110;
+                c.DrawRect(l0 + 40, sy, r0 - l0 - 80, 12, shelf);
+                for (float bx = l0 + 60; bx < r0 - 60; bx += 38) { using var b = Scene.Fill(bottles[(int)(bx / 38 + row) % 5]); c.DrawRoundRect(bx, sy - 70, 22, 70, 6, 6, b); c.DrawRect(bx + 7, sy - 88, 8, 20, b); }
+            }
+        // the counter in painted planks, stools in front
+        var paint = new SKColor(40, 170, 170);
+        using (var front = Scene.Fill(paint)) c.DrawRect(l0, counter, r0 - l0, deck - counter, front);
+        using (var plank = new SKPaint { IsAntialias = true, StrokeWidth = 6, Color = Dk(paint, 0.3f) })
+            for (float x = l0 + 40; x < r0; x += 40) c.DrawLine(x, counter + 20, x, deck - 10, plank);
+        using (var topP = Scene.Fill(new SKColor(200, 150, 90))) c.DrawRect(l0 - 30, counter - 20, r0 - l0 + 60, 30, topP);
+        using (var stool = Scene.Fill(new SKColor(230, 80, 60))) using (var leg = new SKPaint { IsAntialias = true, StrokeWidth = 8, Color = new SKColor(60, 50, 50) })
+            for (int k = 0; k < 5; k++) { float x = l0 + 90 + k * 200; c.DrawLine(x, deck - 10, x, deck - 110, leg); c.DrawOval(x, deck - 115, 50, 16, stool); }
+        // posts and the thatched roof with bunting along the eave
+        using (var post = new SKPaint { IsAntialias = true, StrokeWidth = 26, Color = wood })
+        { c.DrawLine(l0, deck, l0, eave, post); c.DrawLine(r0, deck, r0, eave, post); c.DrawLine((l0 + r0) / 2, counter, (l0 + r0) / 2, eave, post); }
+        using (var roof = new SKPath())
+        {
+            roof.MoveTo(l0 - 160, eave + 40); roof.LineTo(l0 + 120, ridge); roof.LineTo(r0 - 120, ridge); roof.LineTo(r0 + 160, eave + 40); roof.Close();
+            s.FillPathGradient(roof, ridge, eave + 40, new SKColor(220, 185, 110), new SKColor(170, 130, 70));
+            c.Save(); c.ClipPath(roof, SKClipOperation.Intersect, true);
+            using var straw = new SKPaint { IsAntialias = true, StrokeWidth = 5, Color = new SKColor(140, 100, 50) };
+            for (float y = ridge + 40; y < eave + 40; y += 40) c.DrawLine(l0 - 200, y, r0 + 200, y, straw);
+            for (float x = l0 - 160; x < r0 + 160; x += 30) c.DrawLine(x, eave + 40, x + 5, eave - 10, straw);
+            c.Restore();
+        }
+        SKColor[] flags = [new(230, 60, 60), new(250, 200, 40), new(40, 140, 220), new(60, 180, 100), new(250, 130, 40)];
+        using (var str = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(80, 60, 50) })
+        {
+            using var sp = new SKPath(); sp.MoveTo(l0 - 140, eave + 50); sp.QuadTo((l0 + r0) / 2, eave + 150, r0 + 140, eave + 50); c.DrawPath(sp, str);
+            for (int k = 0; k < 16; k++)
+            {
+                float t = (k + 0.5f) / 16, x = (1 - t) * (1 - t) * (l0 - 140) + 2 * t * (1 - t) * (l0 + r0) / 2 + t * t * (r0 + 140), y = (1 - t) * (1 - t) * (eave + 50) + 2 * t * (1 - t) * (eave + 150) + t * t * (eave + 50);
+                using var fl = Scene.Fill(flags[k % 5]); using var fp = new SKPath(); fp.MoveTo(x - 24, y); fp.LineTo(x + 24, y); fp.LineTo(x, y + 56); fp.Close(); c.DrawPath(fp, fl);
+            }
+        }
+        // steps down from the deck to the sand
+        using (var step = Scene.Fill(Dk(wood, 0.1f))) using (var rail = new SKPaint { IsAntialias = true, StrokeWidth = 12, Color = Dk(wood, 0.3f) })
+        {
+            for (int k = 0; k < 6; k++) c.DrawRect(r0 + 40 + k * 50, deck + 20 + k * 45, 110, 16, step);
+            c.DrawLine(r0 + 60, deck - 80, r0 + 360, ground - 120, rail); c.DrawLine(r0 + 360, ground - 120, r0 + 360, ground, rail);
+        }
+        // the surfboards stood in the sand in a row, larger nearer
+        SKColor[] boards = [new(250, 90, 70), new(250, 210, 60), new(50, 160, 220), new(250, 250, 245), new(60, 190, 130), new(240, 120, 180)];
+        for (int k = 0; k < 6; k++)
+        {
+            float x = 1320 + k * 120, y = 1720 + k * 40, h = 560 + k * 50;
+            Surfboard(s, x, y, h, s.R(-6, 6), boards[k], boards[(k + 3) % 6]);
+        }
+        // a towel and a cool box on the sand in front
+        using (var towel = new SKPath())
+        {
+            towel.MoveTo(240, 1800); towel.LineTo(900, 1760); towel.LineTo(980, 1960); towel.LineTo(200, 2010); towel.Close();
+            using var tf = Scene.Fill(new SKColor(250, 245, 235)); c.DrawPath(towel, tf);
+            c.Save(); c.ClipPath(towel, SKClipOperation.Intersect, true);
+            using var band = Scene.Fill(new SKColor(230, 70, 90));
+            for (int k = 0; k < 5; k++) { using var b = new SKPath(); float u = 260 + k * 150; b.MoveTo(u, 1700); b.LineTo(u + 60, 1700); b.LineTo(u + 120, 2050); b.LineTo(u + 60, 2050); b.Close(); c.DrawPath(b, band); }
+            c.Restore();
+        }
+        using (var box = Scene.Fill(new SKColor(40, 120, 200))) c.DrawRoundRect(1080, 1760, 200, 140, 16, 16, box);
+        using (var lid = Scene.Fill(SKColors.White)) c.DrawRoundRect(1070, 1740, 220, 40, 12, 12, lid);
+        Subjects.Birds(s, 900, 450, 250, 6, new SKColor(50, 60, 80));
     }
 }
