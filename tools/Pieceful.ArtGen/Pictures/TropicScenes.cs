@@ -1394,4 +1394,134 @@ internal static partial class Outdoors
         using (var lid = Scene.Fill(SKColors.White)) c.DrawRoundRect(1070, 1740, 220, 40, 12, 12, lid);
         Subjects.Birds(s, 900, 450, 250, 6, new SKColor(50, 60, 80));
     }
+
+    /// <summary>A sea turtle seen from above and behind as it crawls: a domed shell of plates, four flippers, the head
+    /// raised, all foreshortened by <paramref name="squash"/>.</summary>
+    static void CrawlingTurtle(Scene s, float x, float y, float r, float squash, SKColor shell, SKColor skin)
+    {
+        var c = s.Canvas;
+        using (var sh = Scene.Fill(new SKColor(60, 40, 50, 90))) c.DrawOval(x + r * 0.15f, y + r * squash * 0.25f, r * 1.2f, r * squash * 0.9f, sh);
+        using var sk = Scene.Fill(skin); using var skLit = Scene.Fill(Lt(skin, 0.25f));
+        // flippers: the front pair long and swept out, the back pair short
+        foreach (var (ax, ay, len, ang) in new[] { (-0.7f, 0.45f, 1.0f, 2.8f), (0.7f, 0.45f, 1.0f, 0.34f), (-0.55f, -0.6f, 0.55f, -2.3f), (0.55f, -0.6f, 0.55f, -0.84f) })
+        {
+            float bx = x + ax * r, by = y + ay * r * squash, ex = bx + MathF.Cos(ang) * r * len, ey = by + MathF.Sin(ang) * r * len * squash;
+            using var f = new SKPath();
+            float nx = -(ey - by) * 0.42f, ny = (ex - bx) * 0.42f * squash;
+            f.MoveTo(bx - nx * 0.6f, by - ny * 0.6f); f.QuadTo((bx + ex) / 2 + nx, (by + ey) / 2 + ny, ex, ey); f.QuadTo((bx + ex) / 2 - nx * 0.4f, (by + ey) / 2 - ny * 0.4f, bx + nx * 0.6f, by + ny * 0.6f); f.Close();
+            c.DrawPath(f, sk);
+            using var spot = Scene.Fill(Dk(skin, 0.3f));
+            c.DrawCircle((bx * 2 + ex) / 3, (by * 2 + ey) / 3, r * 0.05f, spot);
+        }
+        // head and neck ahead of the shell, towards us
+        c.DrawOval(x, y + r * squash * 1.05f, r * 0.22f, r * 0.3f * squash + r * 0.08f, sk);
+        c.DrawOval(x - r * 0.05f, y + r * squash * 1.0f, r * 0.1f, r * 0.1f, skLit);
+        using (var eye = Scene.Fill(new SKColor(20, 16, 20))) { c.DrawCircle(x - r * 0.12f, y + r * squash * 1.1f, r * 0.03f, eye); c.DrawCircle(x + r * 0.12f, y + r * squash * 1.1f, r * 0.03f, eye); }
+        // the shell: a dome lit from the sun's side, plates outlined
+        using var dome = new SKPath(); dome.AddOval(new SKRect(x - r * 0.85f, y - r * squash, x + r * 0.85f, y + r * squash * 0.95f));
+        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * squash * 0.4f), r * 1.3f, [Lt(shell, 0.3f), shell, Dk(shell, 0.45f)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+            c.DrawPath(dome, f);
+        c.Save(); c.ClipPath(dome, SKClipOperation.Intersect, true);
+        using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.025f, Color = Dk(shell, 0.55f) };
+        using var plate = new SKPaint { IsAntialias = true, Color = Lt(shell, 0.12f) };
+        // five plates down the middle, four either side, a rim of small ones
+        for (int k = 0; k < 5; k++)
+        {
+            float py = y - r * squash * 0.75f + k * r * squash * 0.38f;
+            using var hex = new SKPath();
+            for (int j = 0; j < 6; j++) { float a = j * MathF.PI / 3; float hx = x + MathF.Cos(a) * r * 0.2f, hy = py + MathF.Sin(a) * r * 0.19f * squash; if (j == 0) hex.MoveTo(hx, hy); else hex.LineTo(hx, hy); }
+            hex.Close(); c.DrawPath(hex, plate); c.DrawPath(hex, seam);
+        }
+        for (int side = -1; side <= 1; side += 2)
+            for (int k = 0; k < 4; k++)
+            {
+                float py = y - r * squash * 0.6f + k * r * squash * 0.42f, px = x + side * r * 0.46f;
+                c.DrawLine(x + side * r * 0.2f, py - r * squash * 0.18f, x + side * r * 0.85f, py - r * squash * 0.26f, seam);
+                c.DrawOval(px, py, r * 0.22f, r * 0.17f * squash, seam);
+            }
+        seam.StrokeWidth = r * 0.04f;
+        c.DrawOval(x, y - r * squash * 0.02f, r * 0.72f, r * squash * 0.82f, seam);
+        c.Restore();
+    }
+
+    /// <summary>A turtle coming up the sand at dawn: the sun just clear of the sea in a sky turning from violet to gold, its
+    /// path on the water and on the wet sand, the turtle crawling up towards us with its tracks behind it to the surf, a
+    /// log of driftwood and sea grass on a dune at the side, hatchlings running the other way.</summary>
+    static void TropicsTurtleDawn(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 760, shore = 1060;
+        var sun = new SKPoint(s.R(1350, 1550), horizon - 90);
+        SKColor top = Scene.Lerp(new SKColor(50, 60, 130), p[0], 0.15f), mid = new SKColor(190, 120, 170), low = new SKColor(255, 185, 130), sunC = new SKColor(255, 238, 190);
+        Sky(s, top, mid, low, horizon, new SKColor(255, 165, 150), s.R(0.12f, 0.2f), sun, sunC, 110, crisp: true);
+        var sea = OpenSea(s, [top, mid, low, sunC, low, new SKColor(80, 90, 160)], horizon, new SKColor(70, 80, 150), 0.5f, 0.55f, 0.5f, 0.25f, shore, 200);
+        SunGlitter(s, [top, mid, low, sunC], sun, horizon, shore, 300, 160, 4, 120);
+        // a far headland against the dawn
+        using (var far = new SKPath()) { far.MoveTo(-10, horizon + 2); far.LineTo(-10, horizon - 160); far.QuadTo(300, horizon - 220, 700, horizon + 2); far.Close(); using var f = Scene.Fill(new SKColor(110, 80, 120)); c.DrawPath(far, f); }
+        // the wet sand holding the sky's colour, then the dry sand
+        Func<float, float> edge = x => shore + 30 * MathF.Sin(x / 350 + 0.5f);
+        using (var wet = Scene.Below(edge)) s.FillPathGradient(wet, shore, shore + 300, new SKColor(220, 160, 160), new SKColor(200, 150, 130));
+        using (var sheen = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(sun.X - 250, 0), new SKPoint(sun.X + 250, 0), [sunC.WithAlpha(0), sunC.WithAlpha(170), sunC.WithAlpha(0)], SKShaderTileMode.Clamp) })
+            c.DrawRect(0, shore, S, 260, sheen);
+        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = new SKColor(255, 245, 240, 230) })
+            for (int k = 0; k < 2; k++) { using var l = new SKPath(); l.MoveTo(0, edge(0) + k * 50); for (float x = 0; x <= S; x += 16) l.LineTo(x, edge(x) + k * 50 + 8 * MathF.Sin(x / 70 + k)); c.DrawPath(l, foam); foam.StrokeWidth = 6; foam.Color = foam.Color.WithAlpha(150); }
+        using (var pool = Scene.Fill(new SKColor(240, 190, 190))) using (var poolRim = Scene.Fill(new SKColor(180, 120, 120)))
+            for (int k = 0; k < 10; k++) { float px = s.R(0, S), py = s.R(shore + 80, shore + 220), pr = s.R(40, 110); c.DrawOval(px, py + 4, pr + 8, pr * 0.2f + 4, poolRim); c.DrawOval(px, py, pr, pr * 0.2f, pool); }
+        using (var dry = Scene.Below(x => shore + 260 + 40 * MathF.Sin(x / 260)))
+            s.FillPathGradient(dry, shore + 220, S, new SKColor(240, 200, 170), new SKColor(210, 165, 135));
+        Beachcombing(s, shore + 220, new SKColor(230, 190, 160));
+        // the turtle's track from the surf up to it: two rows of flipper marks widening towards us
+        float tx = s.R(800, 1000), ty = 1640, wx = tx + 250;
+        using (var mark = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = new SKColor(150, 105, 95, 200) })
+        using (var lip = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 225, 200, 200) })
+            for (float t = 0.02f; t < 1; t += 0.045f)
+            {
+                float y = shore + 40 + (ty - 60 - shore - 40) * t, x = wx + (tx - wx) * t, half = 40 + 190 * t, len = 14 + 40 * t;
+                mark.StrokeWidth = lip.StrokeWidth = 4 + 10 * t;
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    c.DrawLine(x + side * half, y, x + side * (half + len), y - len * 0.4f, mark);
+                    c.DrawLine(x + side * half, y - mark.StrokeWidth, x + side * (half + len), y - len * 0.4f - mark.StrokeWidth, lip);
+                }
+                using var drag = new SKPaint { IsAntialias = true, StrokeWidth = 3 + 8 * t, Color = new SKColor(170, 120, 110, 150) };
+                c.DrawLine(x, y, x + (tx - wx) * 0.045f, y + (ty - 60 - shore - 40) * 0.045f, drag);
+            }
+        CrawlingTurtle(s, tx, ty, 330, 0.72f, new SKColor(120, 90, 50), new SKColor(120, 110, 90));
+        // hatchlings scurrying down to the sea on the other side
+        float hx = tx > S / 2 ? 400 : 1600;
+        for (int k = 0; k < 6; k++)
+        {
+            float x = hx + s.R(-200, 200), y = shore + 280 + s.R(0, 300);
+            CrawlingTurtle(s, x, y, 26 + (y - shore) * 0.03f, -0.7f, new SKColor(70, 60, 50), new SKColor(90, 80, 70));
+        }
+        // a dune at the side with sea grass and a driftwood log
+        bool left = sun.X > S / 2;
+        using (var dune = new SKPath())
+        {
+            float x0 = left ? -10 : S + 10, x1 = left ? 520 : S - 520;
+            dune.MoveTo(x0, 1500); dune.QuadTo(x0 + (x1 - x0) * 0.5f, 1430, x1, 1700); dune.QuadTo(x1 + (x1 - x0) * 0.1f, 1900, x1 - (x1 - x0) * 0.1f, S + 10); dune.LineTo(x0, S + 10); dune.Close();
+            s.FillPathGradient(dune, 1430, S, new SKColor(250, 215, 180), new SKColor(200, 150, 125));
+            using (var crestLine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = new SKColor(255, 235, 205) })
+            { using var cr = new SKPath(); cr.MoveTo(x0, 1500); cr.QuadTo(x0 + (x1 - x0) * 0.5f, 1430, x1, 1700); cr.QuadTo(x1 + (x1 - x0) * 0.1f, 1900, x1 - (x1 - x0) * 0.1f, S + 10); c.DrawPath(cr, crestLine); }
+            using var grass = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+            for (int k = 0; k < 60; k++)
+            {
+                float gx = x0 + (x1 - x0) * s.R(0, 0.9f), gy = 1500 + s.R(0, 400) + (gx - x0) / (x1 - x0) * 150, gh = s.R(120, 280);
+                grass.StrokeWidth = s.R(5, 9); grass.Color = k % 3 == 0 ? new SKColor(150, 160, 80) : new SKColor(90, 120, 60);
+                using var b = new SKPath(); b.MoveTo(gx, gy); b.QuadTo(gx + s.R(-20, 20), gy - gh * 0.6f, gx + s.R(-80, 80), gy - gh); c.DrawPath(b, grass);
+            }
+            // morning glory on the sand below the grass
+            using var flower = Scene.Fill(new SKColor(220, 90, 170)); using var heart = Scene.Fill(new SKColor(255, 240, 200));
+            for (int k = 0; k < 9; k++) { float fx = x0 + (x1 - x0) * s.R(0.1f, 0.95f), fy = s.R(1850, 2000); c.DrawCircle(fx, fy, 22, flower); c.DrawCircle(fx, fy, 7, heart); }
+        }
+        float lx = left ? 1500 : 350, ly = 1900;
+        using (var log = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeWidth = 60, Color = new SKColor(170, 150, 140) })
+        {
+            c.DrawLine(lx - 260, ly + 30, lx + 260, ly - 40, log);
+            log.StrokeWidth = 10; log.Color = new SKColor(120, 100, 100);
+            for (int k = -2; k <= 2; k++) c.DrawLine(lx - 220 + k * 10, ly + 20 + k * 8, lx + 220 + k * 10, ly - 42 + k * 8, log);
+            log.StrokeWidth = 28; log.Color = new SKColor(150, 130, 120); c.DrawLine(lx + 120, ly - 20, lx + 260, ly - 130, log);
+        }
+        Subjects.Birds(s, sun.X - 500, horizon - 380, 280, 7, new SKColor(70, 50, 80));
+    }
 }
