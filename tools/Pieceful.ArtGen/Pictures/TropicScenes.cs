@@ -1047,12 +1047,22 @@ internal static partial class Outdoors
         var c = s.Canvas;
         using var shade = Scene.Fill(new SKColor(190, 220, 235, 230));
         using var white = Scene.Fill(new SKColor(255, 255, 255, 240));
-        for (int i = 0; i < 18; i++)
+        // the shade under the whole plume first, then the lit rounds over it, so only its outer rim shows blue
+        var puffs = new (float x, float y, float r)[18];
+        for (int i = 0; i < puffs.Length; i++)
         {
-            float t = MathF.Sqrt(s.R(0, 1)), px = x + s.R(-1, 1) * w * (0.3f + 0.5f * t), py = y - t * h, r = w * s.R(0.22f, 0.36f) * (1.2f - t * 0.5f);
-            c.DrawCircle(px + r * 0.2f, py + r * 0.2f, r, shade);
-            c.DrawCircle(px, py, r * 0.85f, white);
+            float t = MathF.Sqrt(s.R(0, 1));
+            puffs[i] = (x + s.R(-1, 1) * w * (0.3f + 0.5f * t), y - t * h, w * s.R(0.22f, 0.36f) * (1.2f - t * 0.5f));
         }
+        foreach (var (px, py, r) in puffs) c.DrawCircle(px + r * 0.2f, py + r * 0.2f, r, shade);
+        foreach (var (px, py, r) in puffs) c.DrawCircle(px, py, r * 0.85f, white);
+        // the curl of each round's shaded underside, so the inside of the plume is not one flat white
+        using (var curl = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(170, 205, 225, 200) })
+            foreach (var (px, py, r) in puffs)
+            {
+                curl.StrokeWidth = Math.Max(4, r * 0.08f);
+                c.DrawArc(new SKRect(px - r * 0.6f, py - r * 0.6f, px + r * 0.6f, py + r * 0.6f), 20, 110, false, curl);
+            }
         using var drop = Scene.Fill(new SKColor(255, 255, 255, 200));
         for (int i = 0; i < 40; i++) c.DrawCircle(x + s.R(-1.3f, 1.3f) * w, y - h * s.R(0.6f, 1.3f), s.R(4, 10), drop);
     }
