@@ -11,7 +11,7 @@ internal static partial class Outdoors
     // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon, 2 huts on stilts
     // over the lagoon, 3 a waterfall in a jungle cove, 4 a hammock under two palms, 5 down on a bay from the headland, 6 a sea
     // arch over tide pools, 7 the beach by night round a fire
-    static readonly int[] TropicViews = [0, 1, 0, 0, 6, 0, 2, 4, 5, 7, 3, 0];
+    static readonly int[] TropicViews = [8, 9, 10, 11, 6, 12, 2, 4, 5, 7, 3, 13];
 
     public static void Tropics(Scene s, SKColor[] p)
     {
@@ -25,6 +25,12 @@ internal static partial class Outdoors
             case 5: TropicsCove(s, p); return;
             case 6: TropicsSeaArch(s, p); return;
             case 7: TropicsNightBeach(s, p); return;
+            case 8: TropicsReefSplit(s, p); return;
+            case 9: TropicsMarket(s, p); return;
+            case 10: TropicsLighthousePoint(s, p); return;
+            case 11: TropicsKarst(s, p); return;
+            case 12: TropicsBeachBar(s, p); return;
+            case 13: TropicsTurtleDawn(s, p); return;
         }
         string subject = Plan.Pick(s.Index, TropicSubjects);
         float horizon = Plan.Horizon(s.Index, 700, 1250);
