@@ -5,12 +5,10 @@ namespace Pieceful.ArtGen.Pictures;
 
 internal static partial class Outdoors
 {
-    /// <summary>Tropical beach at sunset: sun path on the sea, foam lines, palm silhouettes.</summary>
-    static readonly string[] TropicSubjects = ["sailboat", "hut", "lighthouse", "rowboat", "birds", "island", "pier", "turtle", "palms", "ferry", "umbrellas", "volcano"];
-
-    // how each picture is seen: 0 from the beach out to sea at sunset, 1 from the air down on a lagoon, 2 huts on stilts
-    // over the lagoon, 3 a waterfall in a jungle cove, 4 a hammock under two palms, 5 down on a bay from the headland, 6 a sea
-    // arch over tide pools, 7 the beach by night round a fire
+    // tropical shores, each seen its own way: 2 huts on stilts over the lagoon, 3 a waterfall in a jungle cove, 4 a hammock under two
+    // palms, 5 down on a bay from the headland, 6 a sea arch over tide pools, 7 the beach by night round a fire, 8 a reef
+    // half under water, 9 a fishing village's market, 10 a lighthouse point, 11 kayaks among limestone islets, 12 a beach
+    // bar on stilts, 13 a turtle coming up the sand at dawn
     static readonly int[] TropicViews = [8, 9, 10, 11, 6, 12, 2, 4, 5, 7, 3, 13];
 
     public static void Tropics(Scene s, SKColor[] p)
@@ -18,7 +16,6 @@ internal static partial class Outdoors
         // p: sky top, sky mid, horizon, sun, cloud, sea, sand, palm
         switch (TropicViews[s.Index % TropicViews.Length])
         {
-            case 1: Lagoon(s, p); return;
             case 2: TropicsStiltHuts(s, p); return;
             case 3: TropicsWaterfall(s, p); return;
             case 4: TropicsHammock(s, p); return;
@@ -32,91 +29,7 @@ internal static partial class Outdoors
             case 12: TropicsBeachBar(s, p); return;
             case 13: TropicsTurtleDawn(s, p); return;
         }
-        string subject = Plan.Pick(s.Index, TropicSubjects);
-        float horizon = Plan.Horizon(s.Index, 700, 1250);
-        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
-        var sun = new SKPoint(s.R(500, 1550), horizon - s.R(80, 260));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.15f, 0.3f), sun, p[3], s.R(70, 110), crisp: true);
-        var n = s.Noise;
-        var sea = Rgba.From(p[5]); var glint = Rgba.From(p[3]);
-        float shore = horizon + (S - horizon) * (0.55f + 0.15f * Plan.Near(s.Index + 3) / 1.5f);
-        if (subject == "volcano" || subject == "island")
-        {
-            float w = subject == "volcano" ? 700 : 420, h = subject == "volcano" ? 520 : 160;
-            using var hill = new SKPath();
-            hill.MoveTo(at - w * near, horizon + 4); hill.QuadTo(at - w * 0.3f * near, horizon - h * near, at - 60, horizon - h * near);
-            hill.LineTo(at + 60, horizon - h * near); hill.QuadTo(at + w * 0.3f * near, horizon - h * near, at + w * near, horizon + 4); hill.Close();
-            s.FillPathGradient(hill, horizon - h * near, horizon, Scene.Lerp(p[7], p[2], 0.5f), Scene.Lerp(p[7], p[5], 0.4f));
-            if (subject == "island") for (int i = 0; i < 3; i++) Palm(s, at + (i - 1) * 120 * near, horizon - h * near + 20, 320 * near, i - 1, Scene.Lerp(p[7], p[2], 0.3f));
-            else s.Glow(at, horizon - h * near - 60, 200, new SKColor(255, 120, 60), 0.7f);
-        }
-
-        var lagoon = new Rgba(0.2f, 0.72f, 0.7f);
-        s.Field(1024, (x, y) =>
-        {
-            float d = (y - horizon) / (shore - horizon);
-            // long swells only, no fine chop: that would be a mottle nobody can place
-            float wave = n.Fbm(x / (90 + d * 260), (y - horizon) / (5 + d * 30), 2);
-            float path = MathF.Exp(-MathF.Pow((x - sun.X) / (90 + d * 420), 2));
-            var col = Rgba.Mix(Rgba.From(p[2]), sea, Math.Clamp(d * 1.6f + 0.15f, 0, 1)).Scale(0.85f + wave * 0.45f);
-            // over the reef away from the sun the water turns turquoise, so the sea changes from side to side
-            col = Rgba.Mix(col, lagoon, Math.Clamp(MathF.Abs(x - sun.X) / S - 0.2f, 0, 0.6f) * d);
-            return col.Add(glint, Math.Max(0, wave + 0.1f) * path * 1.2f);
-        }, new SKRect(0, horizon, S, shore + 40));
-        var sand = Scene.Below(x => shore + 30 * n.Fbm(x / 400f, 5, 3));
-        s.FillPathGradient(sand, shore, S, p[6], Scene.Lerp(p[6], SKColors.Black, 0.35f));
-        var c = s.Canvas;
-        Beachcombing(s, shore, p[6]);
-        using (var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White.WithAlpha(170) })
-            for (int k = 0; k < 3; k++)
-            {
-                using var path = new SKPath();
-                float off = k * 35;
-                path.MoveTo(0, shore + off);
-                for (float x = 0; x <= S; x += 16) path.LineTo(x, shore - 10 + off + 30 * n.Fbm(x / 400f, 5, 3) + 8 * n.Get(x / 60f, k * 9));
-                c.DrawPath(path, foam);
-            }
-        switch (subject)
-        {
-            case "sailboat": Subjects.Sailboat(s, at, horizon + (shore - horizon) * 0.5f, 1.8f * near, new SKColor(240, 240, 235), new SKColor(250, 240, 220), s.Index % 2 == 0); break;
-            case "rowboat": Subjects.Rowboat(s, at, shore + (S - shore) * 0.45f, 2.0f * near, new SKColor(60, 150, 190)); break;
-            case "hut":
-                using (var hut = Scene.Fill(new SKColor(150, 100, 60))) c.DrawRect(at - 200 * near, shore + 80 - 220 * near, 400 * near, 220 * near, hut);
-                using (var thatch = Scene.Fill(new SKColor(210, 170, 90))) { using var tp = new SKPath(); tp.MoveTo(at - 280 * near, shore + 80 - 200 * near); tp.LineTo(at, shore + 80 - 420 * near); tp.LineTo(at + 280 * near, shore + 80 - 200 * near); tp.Close(); c.DrawPath(tp, thatch); }
-                using (var door = Scene.Fill(new SKColor(70, 40, 30))) c.DrawRect(at - 40 * near, shore + 80 - 130 * near, 80 * near, 130 * near, door);
-                break;
-            case "lighthouse": Subjects.Lighthouse(s, at, shore + 40, 1.7f * near, new SKColor(245, 245, 240), new SKColor(40, 110, 170)); break;
-            case "birds": Subjects.Birds(s, at, horizon - 350, 520, 34, new SKColor(30, 25, 35)); break;
-            case "pier":
-                using (var plank = new SKPaint { IsAntialias = true, Color = new SKColor(120, 85, 55), StrokeWidth = 40 })
-                {
-                    c.DrawLine(at, shore + 60, at + (S * 0.5f - at) * 0.3f, horizon + 90, plank);
-                    using var post = new SKPaint { IsAntialias = true, Color = new SKColor(80, 55, 35), StrokeWidth = 14 };
-                    for (float t = 0; t < 1; t += 0.1f) { float x = at + (S * 0.5f - at) * 0.3f * t, y = shore + 60 + (horizon + 90 - shore - 60) * t; c.DrawLine(x - 30 * (1 - t), y, x - 30 * (1 - t), y + 80 * (1 - t) + 10, post); c.DrawLine(x + 30 * (1 - t), y, x + 30 * (1 - t), y + 80 * (1 - t) + 10, post); }
-                }
-                break;
-            case "turtle": Subjects.Swimmer(s, at, shore + (S - shore) * 0.5f, 1.2f * near, new SKColor(90, 110, 70), true, "turtle"); break;
-            case "ferry": Subjects.Sailboat(s, at, horizon + 60, 0.9f * near, new SKColor(30, 40, 60), new SKColor(255, 230, 190), true); break;
-            case "umbrellas":
-                for (int i = 0; i < 4; i++)
-                {
-                    float x = at + (i - 1.5f) * 300 * near, y = shore + (S - shore) * 0.5f + i % 2 * 90;
-                    using var pole = new SKPaint { IsAntialias = true, Color = new SKColor(240, 240, 230), StrokeWidth = 10 };
-                    c.DrawLine(x, y, x + 20, y - 260 * near, pole);
-                    using var top = Scene.Fill(i % 2 == 0 ? new SKColor(230, 60, 60) : new SKColor(250, 200, 50));
-                    c.DrawArc(new SKRect(x - 160 * near, y - 340 * near, x + 200 * near, y - 180 * near), 180, 180, true, top);
-                    using var towel = Scene.Fill(i % 2 == 0 ? new SKColor(60, 140, 220) : new SKColor(250, 250, 245));
-                    c.DrawRect(x - 100 * near, y + 30, 180 * near, 60 * near, towel);
-                }
-                break;
-        }
-        int palms = subject == "palms" ? 5 : 1 + s.Index % 3;
-        for (int i = 0; i < palms; i++)
-        {
-            bool leftSide = i % 2 == 0;
-            float bx = leftSide ? s.R(40, 500) : s.R(1500, 2000), by = S - s.R(20, 200);
-            Palm(s, bx, by, s.R(900, 1350), leftSide ? 1 : -1, p[7]);
-        }
+        throw new ArgumentOutOfRangeException(nameof(s), "no tropics view for picture " + s.Index);
     }
 
     /// <summary>What lies on a beach below the tide line: the wet band, shells, pebbles, strands of weed and a trail of
@@ -147,117 +60,6 @@ internal static partial class Outdoors
             float t = (y - shore) / (S - shore);
             fx += s.R(-30, 30);
             c.DrawOval(fx + (((int)y / 50) % 2 == 0 ? -22 : 22) * (1 + t), y, 8 + 10 * t, 4 + 5 * t, print);
-        }
-    }
-
-    /// <summary>From the air down on a lagoon: deep blue sea, a reef ring in turquoise shallows, a sand island with palms
-    /// seen from above, a pier of bungalows on stilts, boats with their wakes.</summary>
-    static void Lagoon(Scene s, SKColor[] p)
-    {
-        var n = s.Noise;
-        var deep = Rgba.From(Scene.Lerp(p[5], new SKColor(10, 40, 100), 0.4f));
-        var shallow = Rgba.From(new SKColor(70, 210, 200));
-        var sandC = Rgba.From(Scene.Lerp(p[6], new SKColor(245, 230, 190), 0.5f));
-        // two or three islands, each in its own ring of reef
-        int count = 2 + s.Index % 2;
-        var isles = new (float x, float y, float r, float reef)[count];
-        for (int i = 0; i < count; i++)
-        {
-            float r = i == 0 ? s.R(300, 420) : s.R(110, 220);
-            // the main island where the picture's plan puts its subject, the small ones across from it
-            float mx = Plan.Place(s.Index), my = Plan.Horizon(s.Index + 3, 550, 1450);
-            isles[i] = (i == 0 ? mx : S - mx + s.R(-250, 250), i == 0 ? my : i == 1 ? S - my + s.R(-150, 150) : s.R(250, 450), r, r * s.R(1.8f, 2.4f));
-            // clear of the reefs already placed, or the rings would run into one another
-            for (int tries = 0; tries < 12 && i > 0 && Enumerable.Range(0, i).Any(j => Math.Abs(isles[j].x - isles[i].x) < isles[j].reef + isles[i].reef + 40 && Math.Abs(isles[j].y - isles[i].y) * 1.25f < isles[j].reef + isles[i].reef + 40); tries++)
-                isles[i] = (s.R(250, S - 250), s.R(250, S - 250), isles[i].r, isles[i].reef);
-        }
-        s.Field(1024, (x, y) =>
-        {
-            // the island whose reef lies nearest decides the colour
-            float best = float.MaxValue; int k = 0;
-            for (int i = 0; i < count; i++)
-            {
-                float dx = x - isles[i].x, dy = (y - isles[i].y) * 1.25f, d = (MathF.Sqrt(dx * dx + dy * dy) + n.Fbm(x / 300f, y / 300f, 3) * 0.3f * isles[i].r) / isles[i].reef;
-                if (d < best) { best = d; k = i; }
-            }
-            float ir = isles[k].r, rr = isles[k].reef, dd = best * rr;
-            if (dd < ir) return sandC.Scale(0.95f + 0.05f * n.Get(x / 40f, y / 40f));
-            if (dd < ir + 60) return Rgba.Mix(sandC, shallow, (dd - ir) / 60);
-            // the shallows pale inside the reef, then the reef's broken ring, then the deep
-            if (dd < rr) return Rgba.Mix(shallow, Rgba.From(new SKColor(40, 170, 190)), (dd - ir) / (rr - ir));
-            if (MathF.Abs(dd - rr - 30) < 30 + 20 * n.Get(x / 80f, y / 80f)) return Rgba.From(new SKColor(200, 190, 150)).Scale(0.85f + 0.15f * n.Get(x / 20f, y / 20f));
-            return Rgba.Mix(Rgba.From(new SKColor(40, 150, 190)), deep, Math.Clamp((dd - rr - 60) / 500, 0, 1));
-        });
-        float ix = isles[0].x, iy = isles[0].y, ir = isles[0].r, rr = isles[0].reef;
-        var c = s.Canvas;
-        // swell on the deep water only: long, parallel lines
-        using var calm = new SKPath();
-        foreach (var q in isles) calm.AddOval(new SKRect(q.x - q.reef - 70, q.y - (q.reef + 70) / 1.25f, q.x + q.reef + 70, q.y + (q.reef + 70) / 1.25f));
-        c.Save();
-        c.ClipPath(calm, SKClipOperation.Difference, true);
-        using (var swell = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(255, 255, 255, 90) })
-        {
-            float ang = s.R(-0.5f, 0.5f);
-            for (float k = -S; k < 2 * S; k += s.R(60, 150))
-            {
-                using var line = new SKPath();
-                line.MoveTo(-100, k);
-                for (float x = -100; x < S + 100; x += 40) line.LineTo(x, k + x * ang + 20 * n.Get(x / 200f, k / 90f));
-                c.DrawPath(line, swell);
-            }
-        }
-        c.Restore();
-        // palms on the islands seen from above: star-shaped crowns with their shadows
-        for (int i = 0; i < 9 + 4 * (count - 1); i++)
-        {
-            var isle = isles[i < 9 ? 0 : 1 + (i - 9) % (count - 1)];
-            float a = s.R(0, MathF.Tau), r = s.R(0, isle.r * 0.7f), px = isle.x + MathF.Cos(a) * r, py = isle.y + MathF.Sin(a) * r / 1.25f, size = s.R(60, 110);
-            using var sh = Scene.Fill(new SKColor(20, 40, 30, 90));
-            using var leaf = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 120, 60) };
-            using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = new SKColor(120, 190, 90) };
-            c.DrawCircle(px + size * 0.5f, py + size * 0.4f, size * 0.8f, sh);
-            for (int k = 0; k < 7; k++)
-            {
-                float la = k * MathF.Tau / 7 + a;
-                c.DrawLine(px, py, px + MathF.Cos(la) * size, py + MathF.Sin(la) * size, leaf);
-                c.DrawLine(px, py, px + MathF.Cos(la) * size * 0.8f, py + MathF.Sin(la) * size * 0.8f, lit);
-            }
-        }
-        // a pier out across the shallows with bungalows on it
-        float dir = ix < S / 2 ? 1 : -1, py0 = iy + s.R(-100, 100);
-        using (var deck = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26, Color = new SKColor(150, 110, 70) })
-            c.DrawLine(ix + dir * ir * 0.8f, py0, ix + dir * (rr - 40), py0, deck);
-        for (int b = 0; b < 4; b++)
-        {
-            float bx = ix + dir * (ir + 120 + b * (rr - ir - 160) / 3f), by = py0 + (b % 2 == 0 ? -70 : 70);
-            using var roof = Scene.Fill(new SKColor(190, 150, 90));
-            using var ridge = Scene.Fill(new SKColor(140, 100, 60));
-            using var shadow = Scene.Fill(new SKColor(20, 60, 80, 90));
-            c.DrawRect(bx - 50 + 20, by - 40 + 20, 100, 80, shadow);
-            c.DrawRect(bx - 50, by - 40, 100, 80, roof);
-            c.DrawRect(bx - 50, by - 6, 100, 12, ridge);
-        }
-        // boats on the deep with their wakes
-        for (int i = 0; i < 3; i++)
-        {
-            float bx = s.R(150, S - 150), by = s.R(150, S - 150), a = s.R(0, MathF.Tau);
-            if (isles.Any(q => (q.x - bx) * (q.x - bx) + (q.y - by) * (q.y - by) < q.reef * q.reef * 1.3f)) continue;
-            c.Save();
-            c.RotateRadians(a, bx, by);
-            using (var wake = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 80) })
-            {
-                using var wp = new SKPath();
-                wp.MoveTo(bx - 30, by); wp.LineTo(bx - 260, by - 70); wp.LineTo(bx - 260, by + 70); wp.Close();
-                c.DrawPath(wp, wake);
-            }
-            using (var hull = Scene.Fill(i % 2 == 0 ? new SKColor(245, 245, 240) : new SKColor(220, 70, 50)))
-            {
-                using var hp = new SKPath();
-                hp.MoveTo(bx + 60, by); hp.LineTo(bx + 10, by - 24); hp.LineTo(bx - 50, by - 24); hp.LineTo(bx - 50, by + 24); hp.LineTo(bx + 10, by + 24); hp.Close();
-                c.DrawPath(hp, hull);
-            }
-            using (var cabin = Scene.Fill(new SKColor(60, 80, 110))) c.DrawRect(bx - 30, by - 12, 34, 24, cabin);
-            c.Restore();
         }
     }
 
