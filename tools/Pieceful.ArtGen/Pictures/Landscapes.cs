@@ -3,7 +3,7 @@ using static Pieceful.ArtGen.Pictures.Parts;
 
 namespace Pieceful.ArtGen.Pictures;
 
-internal static class Landscapes
+internal static partial class Landscapes
 {
     static readonly string[] LakeSubjects = ["island", "sailboat", "cabin", "rowboat", "deer", "pines", "bridge", "birds"];
 
@@ -698,6 +698,7 @@ internal static class Landscapes
     public static void Meadow(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, hill far, hill near, tree, flowers 1..4
+        if (MeadowScene(s, p)) return;
         string subject = Plan.Pick(s.Index, MeadowSubjects);
         float horizon = Plan.Horizon(s.Index, 560, 1180);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);

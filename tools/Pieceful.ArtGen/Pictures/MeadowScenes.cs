@@ -1,0 +1,339 @@
+using SkiaSharp;
+using static Pieceful.ArtGen.Pictures.Parts;
+
+namespace Pieceful.ArtGen.Pictures;
+
+/// <summary>The flower meadows that are not the hill under the sky: each its own place, viewpoint and layout.</summary>
+internal static partial class Landscapes
+{
+    static SKColor MDk(SKColor c, float t) => Scene.Lerp(c, SKColors.Black, t);
+    static SKColor MLt(SKColor c, float t) => Scene.Lerp(c, SKColors.White, t);
+
+    /// <summary>Paints the meadow of its own composition, if picture <c>s.Index</c> has one.</summary>
+    static bool MeadowScene(Scene s, SKColor[] p)
+    {
+        switch (s.Index)
+        {
+            case 1: LavenderRows(s, p); return true;
+            case 5: WaterMeadow(s, p); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>A meadow sky with crisp clouds over a low range of far hills and a line of trees on them.</summary>
+    static void MeadowBack(Scene s, SKColor[] p, float horizon, SKPoint sun, float cover, float treeMin, float treeMax)
+    {
+        Sky(s, p[0], p[1], p[2], horizon + 40, Scene.Lerp(p[4], SKColors.White, 0.55f), cover, sun, p[3], s.R(45, 70), crisp: true);
+        Ridge(s, horizon + 20, s.R(90, 160), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.6f), false, s.R(0, 40), 0.4f);
+        for (float x = -40; x < S + 40; x += s.R(60, 150))
+            RoundTree(s, x, horizon + 40 + s.R(-8, 10), s.R(treeMin, treeMax), s.Jitter(Scene.Lerp(p[7], p[2], 0.25f), 8, 10, 10), new SKColor(70, 50, 35));
+    }
+
+    /// <summary>Rows of lavender running off in perspective to a far farmhouse, a dark hedge along one side with white
+    /// beehives in front of it, the rows' colour turning from deep violet to pale lilac across the field.</summary>
+    static void LavenderRows(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 640;
+        var sun = new SKPoint(1500, 260);
+        MeadowBack(s, p, horizon, sun, 0.12f, 70, 150);
+        // the farm the rows run towards, on the far slope
+        Subjects.House(s, 1300, horizon + 46, 0.55f, new SKColor(236, 214, 180), new SKColor(190, 90, 60), false);
+        for (int i = 0; i < 3; i++)
+            Cypress(s, 1440 + i * 46, horizon + 50, 190 + i * 30, MDk(p[7], 0.25f));
+        float fieldTop = horizon + 60, vx = 1150, vy = horizon - 120;
+        var soil = new SKColor(176, 132, 92);
+        using (var ground = new SKPath())
+        {
+            ground.MoveTo(0, fieldTop); ground.LineTo(S, fieldTop); ground.LineTo(S, S); ground.LineTo(0, S); ground.Close();
+            s.FillPathGradient(ground, fieldTop, S, Scene.Lerp(soil, p[2], 0.45f), MDk(soil, 0.15f));
+        }
+        SKColor[] hues = [p[10], p[8], p[9], p[11]];
+        int rows = 41;
+        float z0 = (S - vy) / (fieldTop - vy);
+        for (int i = rows - 1; i >= 0; i--)
+        {
+            // row i meets the bottom edge at xb, the rows spread wider than the picture so the outer ones lean in
+            float pitch = 300, xb = vx + (i - rows / 2) * pitch, half = pitch * 0.36f;
+            float t0 = (fieldTop - vy) / (S - vy);
+            if (Math.Min(xb - half, vx + (xb - half - vx) * t0) > S + 40 || Math.Max(xb + half, vx + (xb + half - vx) * t0) < -40) continue;
+            float u = Math.Clamp((xb + 1200) / (S + 2400), 0, 1);
+            var col = u < 0.5f ? Scene.Lerp(hues[0], hues[1], u * 2) : Scene.Lerp(hues[1], hues[2], (u - 0.5f) * 2);
+            col = Scene.Lerp(col, hues[3], MathF.Max(0, u - 0.75f) * 1.6f);
+            var far = Scene.Lerp(col, p[2], 0.55f);
+            using var row = new SKPath();
+            row.MoveTo(vx + (xb - half - vx) * t0, fieldTop);
+            row.LineTo(xb - half, S + 4); row.LineTo(xb + half, S + 4);
+            row.LineTo(vx + (xb + half - vx) * t0, fieldTop); row.Close();
+            s.FillPathGradient(row, fieldTop, S, far, MDk(col, 0.12f));
+            // the bushes of the row: mounds lit on top, spaced and sized by their distance
+            for (float z = 1; z < z0; z *= 1.05f)
+            {
+                float t = 1 / z, y = vy + (S - vy) * t, cx = vx + (xb - vx) * t, w = half * t * 1.05f, h = half * t * 0.75f;
+                if (cx < -w - 20 || cx > S + w + 20) continue;
+                var bush = Scene.Lerp(col, far, (z - 1) / (z0 - 1));
+                using (var dark = Scene.Fill(MDk(bush, 0.28f))) c.DrawOval(cx, y - h * 0.2f, w, h * 0.9f, dark);
+                using (var body = Scene.Fill(bush)) c.DrawOval(cx, y - h * 0.5f, w * 0.92f, h * 0.8f, body);
+                using (var lit = Scene.Fill(MLt(bush, 0.3f))) c.DrawOval(cx - w * 0.18f, y - h * 0.85f, w * 0.55f, h * 0.35f, lit);
+                if (t > 0.45f)
+                {
+                    // near bushes show their flower spikes
+                    using var spike = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2, w * 0.035f), Color = MLt(bush, 0.42f) };
+                    for (int k = 0; k < 4; k++)
+                    {
+                        float sx = cx + s.R(-0.8f, 0.8f) * w, sy = y - h * s.R(0.7f, 1.1f);
+                        c.DrawLine(sx, sy, sx + s.R(-6, 6) * t, sy - h * s.R(0.35f, 0.6f), spike);
+                    }
+                }
+            }
+        }
+        // the hedge along the left, front to back, and the grass strip in front of it
+        Func<float, float> hedgeX = y => 60 + (y - fieldTop) / (S - fieldTop) * 560;
+        using (var grass = new SKPath())
+        {
+            grass.MoveTo(0, fieldTop);
+            for (float y = fieldTop; y <= S; y += 16) grass.LineTo(hedgeX(y) + 40 + (y - fieldTop) * 0.28f, y);
+            grass.LineTo(0, S); grass.Close();
+            s.FillPathGradient(grass, fieldTop, S, Scene.Lerp(p[5], p[2], 0.3f), p[6]);
+        }
+        var leaf = MDk(p[7], 0.15f);
+        using (var shade = Scene.Fill(MDk(leaf, 0.4f)))
+        using (var hedge = new SKPath())
+        {
+            hedge.MoveTo(-10, fieldTop - 60);
+            for (float y = fieldTop - 60; y <= S; y += 16) hedge.LineTo(hedgeX(y) - 10, y);
+            hedge.LineTo(-10, S); hedge.Close();
+            c.DrawPath(hedge, shade);
+        }
+        for (float y = fieldTop - 10; y < S + 100; y += 10)
+        {
+            float t = (y - vy) / (S - vy), hx = hedgeX(y);
+            for (float cx0 = hx; cx0 > -60; cx0 -= 70 + t * 60)
+            {
+                float r = (26 + t * 90) * s.R(0.7f, 1.2f), cx = cx0 - r * s.R(0.3f, 0.9f), cy = y - r * s.R(1.2f, 2.6f) - (hx - cx0) * 0.3f;
+                using (var bl = Scene.Fill(s.Jitter(Scene.Lerp(leaf, MDk(leaf, 0.3f), (hx - cx0) / 700), 6, 6, 6))) c.DrawCircle(cx, cy, r, bl);
+                using var lit = Scene.Fill(s.Jitter(MLt(leaf, 0.2f), 6, 6, 5));
+                for (int k = 0; k < 3; k++) c.DrawOval(cx + r * s.R(-0.6f, 0.3f), cy - r * s.R(0.2f, 0.7f), r * 0.16f, r * 0.1f, lit);
+            }
+        }
+        // wild poppies at the foot of the hedge
+        using (var poppy = Scene.Fill(new SKColor(226, 52, 40)))
+            for (int i = 0; i < 90; i++)
+            {
+                float y = s.R(fieldTop + 40, S), t = (y - vy) / (S - vy);
+                c.DrawCircle(hedgeX(y) + 30 + s.R(0, 0.25f) * (y - fieldTop), y - s.R(0, 20) * t, (5 + 14 * t) * s.R(0.7f, 1.2f), poppy);
+            }
+        // the beehives standing on the grass, near ones bigger
+        SKColor[] hives = [new(246, 242, 228), new(150, 190, 210), new(246, 242, 228), new(236, 200, 110)];
+        for (int i = 0; i < 4; i++)
+        {
+            float y = fieldTop + 300 + i * i * 120 + i * 120, t = (y - vy) / (S - vy);
+            Beehive(s, hedgeX(y) + 80 + 120 * t, y, 0.9f * t * 1.6f, hives[i]);
+        }
+        // bees over the near rows
+        using var bee = Scene.Fill(new SKColor(60, 44, 20));
+        using var wing = Scene.Fill(new SKColor(255, 255, 255, 170));
+        for (int i = 0; i < 24; i++)
+        {
+            float bx = s.R(500, 1900), by = s.R(1500, 1980);
+            c.DrawOval(bx, by, 7, 4.5f, bee);
+            c.DrawOval(bx - 2, by - 6, 4, 3, wing);
+        }
+    }
+
+    /// <summary>A tall narrow cypress: a flame of dark green, lit on one flank.</summary>
+    static void Cypress(Scene s, float x, float baseY, float h, SKColor leaf)
+    {
+        float w = h * 0.14f;
+        using var path = new SKPath();
+        path.MoveTo(x, baseY - h);
+        path.QuadTo(x + w * 1.2f, baseY - h * 0.45f, x + w * 0.5f, baseY);
+        path.LineTo(x - w * 0.5f, baseY);
+        path.QuadTo(x - w * 1.2f, baseY - h * 0.45f, x, baseY - h);
+        path.Close();
+        using (var f = Scene.Fill(leaf)) s.Canvas.DrawPath(path, f);
+        using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.3f, Color = MLt(leaf, 0.2f), StrokeCap = SKStrokeCap.Round };
+        s.Canvas.DrawLine(x - w * 0.35f, baseY - h * 0.75f, x - w * 0.45f, baseY - h * 0.15f, lit);
+    }
+
+    /// <summary>A painted wooden beehive of stacked boxes under a sloping lid, on short legs.</summary>
+    static void Beehive(Scene s, float x, float y, float k, SKColor paint)
+    {
+        var c = s.Canvas;
+        float w = 120 * k, h = 150 * k;
+        using (var legs = new SKPaint { IsAntialias = true, Color = new SKColor(90, 70, 50), StrokeWidth = 10 * k })
+        { c.DrawLine(x - w * 0.4f, y, x - w * 0.4f, y - 24 * k, legs); c.DrawLine(x + w * 0.4f, y, x + w * 0.4f, y - 24 * k, legs); }
+        float top = y - 24 * k - h;
+        using (var box = Scene.Fill(paint)) c.DrawRect(x - w / 2, top, w, h, box);
+        using (var side = Scene.Fill(MDk(paint, 0.2f))) c.DrawRect(x + w * 0.3f, top, w * 0.2f, h, side);
+        using var seam = new SKPaint { IsAntialias = true, Color = MDk(paint, 0.4f), StrokeWidth = 5 * k };
+        for (int i = 1; i < 3; i++) c.DrawLine(x - w / 2, top + h * i / 3, x + w / 2, top + h * i / 3, seam);
+        using (var lid = Scene.Fill(MDk(paint, 0.5f)))
+        {
+            using var path = new SKPath();
+            path.MoveTo(x - w * 0.62f, top + 4 * k); path.LineTo(x - w * 0.5f, top - 30 * k); path.LineTo(x + w * 0.5f, top - 30 * k); path.LineTo(x + w * 0.62f, top + 4 * k); path.Close();
+            c.DrawPath(path, lid);
+        }
+        using (var door = Scene.Fill(new SKColor(40, 30, 20))) c.DrawRect(x - w * 0.22f, y - 24 * k - 14 * k, w * 0.44f, 9 * k, door);
+    }
+
+    /// <summary>A river winding through water meadows from the far woods to the front of the picture, widening as it
+    /// comes, the sky's light in it; pollard willows on its banks, a punt poled along it and the banks deep in drifts of
+    /// flowers, each drift one colour.</summary>
+    static void WaterMeadow(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 820;
+        var sun = new SKPoint(420, 300);
+        // this palette's tree tint is a blue; the far woods stay green
+        p = [.. p];
+        p[7] = Scene.Lerp(p[7], p[6], 0.65f);
+        MeadowBack(s, p, horizon, sun, 0.22f, 110, 230);
+        var grassFar = Scene.Lerp(p[5], p[2], 0.35f);
+        using (var ground = new SKPath())
+        {
+            ground.AddRect(new SKRect(0, horizon + 40, S, S));
+            s.FillPathGradient(ground, horizon + 40, S, grassFar, MDk(p[6], 0.1f));
+        }
+        // the river's middle and half width down the picture
+        Func<float, float> depth = y => Math.Clamp((y - horizon - 40) / (S - horizon - 40), 0, 1);
+        Func<float, float> mid = y => { float t = depth(y); return 900 + MathF.Sin(t * 4.2f + 0.6f) * (120 + t * 700) + t * 250; };
+        Func<float, float> half = y => { float t = depth(y); return 40 + t * t * 500 + t * 90; };
+        using var river = new SKPath();
+        river.MoveTo(mid(horizon + 44) - half(horizon + 44), horizon + 44);
+        for (float y = horizon + 44; y <= S + 8; y += 6) river.LineTo(mid(y) - half(y), y);
+        for (float y = S + 8; y >= horizon + 44; y -= 6) river.LineTo(mid(y) + half(y), y);
+        river.Close();
+        // the bank's earth shows as a dark lip along the water
+        using (var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = MDk(p[6], 0.45f) }) c.DrawPath(river, lip);
+        s.FillPathGradient(river, horizon + 40, S, MLt(p[2], 0.4f), Scene.Lerp(p[0], p[1], 0.35f));
+        c.Save();
+        c.ClipPath(river, SKClipOperation.Intersect, true);
+        // ripples: short and fine far off, long and broad near, light on the deep water
+        using (var rip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (float y = horizon + 60; y < S; y += 16 + depth(y) * 60)
+            {
+                float t = depth(y);
+                for (int k = 0; k < 1 + (int)(t * 3); k++)
+                {
+                    float x = mid(y) + s.R(-0.8f, 0.8f) * half(y), l = (30 + t * 260) * s.R(0.6f, 1.3f);
+                    rip.StrokeWidth = 3 + t * 10;
+                    rip.Color = (k % 2 == 0 ? MLt(p[1], 0.6f) : MDk(p[0], 0.1f)).WithAlpha((byte)(120 + t * 60));
+                    c.DrawLine(x - l / 2, y, x + l / 2, y, rip);
+                }
+            }
+        c.Restore();
+        // reeds along both banks
+        using (var reed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (int i = 0; i < 260; i++)
+            {
+                float y = horizon + 60 + MathF.Pow(s.R(0, 1), 0.8f) * (S - horizon - 60), t = depth(y), side = i % 2 == 0 ? -1 : 1;
+                float x = mid(y) + side * (half(y) + s.R(-10, 20) * (0.3f + t)), h = (14 + t * 150) * s.R(0.6f, 1.2f);
+                reed.StrokeWidth = 1.5f + t * 4;
+                reed.Color = s.Jitter(Scene.Lerp(p[6], new SKColor(190, 180, 90), 0.35f), 6, 10, 12);
+                c.DrawLine(x, y, x + s.R(-0.2f, 0.2f) * h, y - h, reed);
+            }
+        // the flowers of the banks, far to near, none in the water
+        SKColor[] hues = [p[8], p[9], p[11], p[10]];
+        float drift = s.R(0, 50);
+        var pts = new List<(float x, float y)>();
+        for (int i = 0; i < 5200; i++)
+        {
+            float y = horizon + 50 + MathF.Pow(s.R(0, 1), 1.3f) * (S - horizon - 40), x = s.R(-20, S + 20);
+            if (MathF.Abs(x - mid(y)) < half(y) + 16 + depth(y) * 30) continue;
+            pts.Add((x, y));
+        }
+        pts.Sort((a, b) => a.y.CompareTo(b.y));
+        foreach (var (x, y) in pts)
+        {
+            float t = depth(y), size = (3 + t * t * 24) * s.R(0.75f, 1.25f);
+            float zone = s.Noise.Fbm(x / 300f + drift, y / 160f, 2) * 0.8f + 0.5f;
+            var col = hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)];
+            MeadowFlower(s, x, y, size, s.Jitter(col, 6, 8, 8), MDk(p[6], 0.3f));
+        }
+        // pollard willows along the banks, the near one big at the side
+        float[] at = [0.18f, 0.32f, 0.5f, 0.8f];
+        for (int i = 0; i < at.Length; i++)
+        {
+            float y = horizon + 40 + at[i] * at[i] * (S - horizon - 40) + 30, t = depth(y), side = i % 2 == 0 ? 1 : -1;
+            float x = mid(y) + side * (half(y) + 60 + t * 260);
+            Willow(s, x, y, 160 + t * 900, MLt(Scene.Lerp(p[6], new SKColor(150, 170, 110), 0.5f), 0.05f));
+        }
+        // the punt, poled down the river
+        float py = horizon + 40 + 0.42f * (S - horizon - 40), pt = depth(py);
+        Punt(s, mid(py) - half(py) * 0.15f, py, 0.5f + pt * 1.2f, new SKColor(120, 74, 44), new SKColor(220, 70, 60));
+    }
+
+    /// <summary>One meadow flower: a stem and five petals round a yellow eye.</summary>
+    static void MeadowFlower(Scene s, float x, float y, float size, SKColor col, SKColor stemCol)
+    {
+        var c = s.Canvas;
+        using var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, size * 0.16f), Color = stemCol };
+        c.DrawLine(x, y, x + s.R(-2, 2), y + size * 1.8f, stem);
+        using var petal = Scene.Fill(col);
+        float rot = s.R(0, 6.28f);
+        for (int k = 0; k < 5; k++)
+        {
+            float a = rot + k * MathF.Tau / 5;
+            c.DrawOval(x + MathF.Cos(a) * size * 0.45f, y + MathF.Sin(a) * size * 0.3f, size * 0.42f, size * 0.3f, petal);
+        }
+        using var heart = Scene.Fill(new SKColor(250, 210, 60));
+        c.DrawCircle(x, y, size * 0.2f, heart);
+    }
+
+    /// <summary>A pollard willow: a short stout trunk and a round head of thin boughs hanging in silver-green streaks.</summary>
+    static void Willow(Scene s, float x, float baseY, float h, SKColor leaf)
+    {
+        var c = s.Canvas;
+        using (var trunk = Scene.Fill(new SKColor(96, 80, 60)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(x - h * 0.07f, baseY); path.LineTo(x - h * 0.05f, baseY - h * 0.5f); path.LineTo(x + h * 0.05f, baseY - h * 0.5f); path.LineTo(x + h * 0.08f, baseY); path.Close();
+            c.DrawPath(path, trunk);
+        }
+        float cy = baseY - h * 0.62f, r = h * 0.36f;
+        using (var deep = Scene.Fill(MDk(leaf, 0.3f))) c.DrawOval(x, cy, r * 1.1f, r * 0.85f, deep);
+        using var strand = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2, h * 0.012f) };
+        int n = (int)Math.Clamp(h / 3, 30, 300);
+        for (int i = 0; i < n; i++)
+        {
+            float a = s.R(MathF.PI, MathF.Tau), d = s.R(0.2f, 1);
+            float sx = x + MathF.Cos(a) * r * d, sy = cy + MathF.Sin(a) * r * 0.8f * d;
+            float shade = Math.Clamp(0.6f - (sx - x) / r * 0.3f - (sy - cy) / r * 0.3f + s.R(-0.2f, 0.2f), 0, 1);
+            strand.Color = Scene.Lerp(MDk(leaf, 0.25f), MLt(leaf, 0.35f), shade);
+            float len = r * s.R(0.6f, 1.1f) * (1 - MathF.Sin(a) * 0.3f);
+            using var path = new SKPath();
+            path.MoveTo(sx, sy);
+            path.QuadTo(sx + (sx - x) * 0.15f, sy + len * 0.3f, sx + (sx - x) * 0.12f, sy + len);
+            c.DrawPath(path, strand);
+        }
+    }
+
+    /// <summary>A punt seen from the side: a long flat hull, a passenger under a sunshade and the punter standing at the
+    /// stern with the pole slanting into the water.</summary>
+    static void Punt(Scene s, float x, float y, float k, SKColor wood, SKColor shade)
+    {
+        var c = s.Canvas;
+        using (var sh = Scene.Fill(new SKColor(20, 40, 60, 90))) c.DrawOval(x, y + 6 * k, 240 * k, 16 * k, sh);
+        using (var hull = new SKPath())
+        {
+            hull.MoveTo(x - 230 * k, y - 30 * k); hull.LineTo(x + 230 * k, y - 30 * k); hull.LineTo(x + 210 * k, y); hull.LineTo(x - 210 * k, y); hull.Close();
+            using var h = Scene.Fill(wood); c.DrawPath(hull, h);
+        }
+        using (var rim = Scene.Fill(MLt(wood, 0.35f))) c.DrawRect(x - 230 * k, y - 34 * k, 460 * k, 8 * k, rim);
+        // the passenger and the parasol
+        using (var body = Scene.Fill(new SKColor(245, 240, 228))) c.DrawOval(x - 40 * k, y - 52 * k, 22 * k, 26 * k, body);
+        using (var head = Scene.Fill(new SKColor(230, 190, 160))) c.DrawCircle(x - 40 * k, y - 88 * k, 12 * k, head);
+        using (var stick = new SKPaint { IsAntialias = true, Color = new SKColor(60, 50, 40), StrokeWidth = 4 * k }) c.DrawLine(x - 30 * k, y - 60 * k, x - 20 * k, y - 150 * k, stick);
+        using (var parasol = Scene.Fill(shade)) c.DrawArc(new SKRect(x - 80 * k, y - 190 * k, x + 40 * k, y - 110 * k), 180, 180, true, parasol);
+        // the punter and the pole
+        using (var pole = new SKPaint { IsAntialias = true, Color = new SKColor(200, 170, 110), StrokeWidth = 6 * k, StrokeCap = SKStrokeCap.Round })
+            c.DrawLine(x + 120 * k, y - 260 * k, x + 250 * k, y + 20 * k, pole);
+        using (var legs = Scene.Fill(new SKColor(40, 50, 80))) c.DrawRect(x + 160 * k, y - 110 * k, 26 * k, 80 * k, legs);
+        using (var shirt = Scene.Fill(new SKColor(240, 240, 235))) c.DrawRoundRect(x + 152 * k, y - 180 * k, 42 * k, 74 * k, 12 * k, 12 * k, shirt);
+        using (var face = Scene.Fill(new SKColor(230, 190, 160))) c.DrawCircle(x + 173 * k, y - 198 * k, 15 * k, face);
+        using (var hat = Scene.Fill(new SKColor(236, 214, 150))) { c.DrawOval(x + 173 * k, y - 210 * k, 26 * k, 6 * k, hat); c.DrawRect(x + 162 * k, y - 226 * k, 22 * k, 16 * k, hat); }
+        using (var arm = new SKPaint { IsAntialias = true, Color = new SKColor(240, 240, 235), StrokeWidth = 10 * k, StrokeCap = SKStrokeCap.Round })
+            c.DrawLine(x + 160 * k, y - 165 * k, x + 150 * k, y - 200 * k, arm);
+    }
+}
