@@ -14,8 +14,10 @@ internal static partial class Landscapes
     {
         switch (s.Index)
         {
+            case 0: Farmyard(s, p); return true;
             case 1: LavenderRows(s, p); return true;
             case 5: WaterMeadow(s, p); return true;
+            case 6: TulipStripes(s, p); return true;
             default: return false;
         }
     }
@@ -335,5 +337,292 @@ internal static partial class Landscapes
         using (var hat = Scene.Fill(new SKColor(236, 214, 150))) { c.DrawOval(x + 173 * k, y - 210 * k, 26 * k, 6 * k, hat); c.DrawRect(x + 162 * k, y - 226 * k, 22 * k, 16 * k, hat); }
         using (var arm = new SKPaint { IsAntialias = true, Color = new SKColor(240, 240, 235), StrokeWidth = 10 * k, StrokeCap = SKStrokeCap.Round })
             c.DrawLine(x + 160 * k, y - 165 * k, x + 150 * k, y - 200 * k, arm);
+    }
+
+    /// <summary>A windmill close by on its dyke over a bulb field laid in stripes of one colour each, narrowing away to
+    /// the far farms, a ditch of sky-blue water between two of them; the near stripes show every tulip.</summary>
+    static void TulipStripes(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 900;
+        var sun = new SKPoint(1650, 330);
+        MeadowBack(s, p, horizon, sun, 0.16f, 90, 180);
+        for (int i = 0; i < 4; i++)
+            Subjects.House(s, 1250 + i * 150, horizon + 44, 0.32f + i % 2 * 0.06f, new SKColor(236, 226, 214), i % 2 == 0 ? new SKColor(150, 60, 50) : new SKColor(70, 80, 90), false);
+        // the dyke the mill stands on, a green bank across the back of the field
+        float dyke = horizon + 90;
+        using (var bank = Scene.Below(x => dyke - 30 + 12 * MathF.Sin(x / 300f)))
+            s.FillPathGradient(bank, dyke - 40, dyke + 40, MLt(p[5], 0.1f), p[6]);
+        Subjects.Windmill(s, 470, dyke - 10, 2.0f, new SKColor(120, 84, 60), new SKColor(240, 232, 220), 0.35f);
+        // the stripes: boundaries evenly spaced on the ground, so they narrow towards the back
+        float vy = horizon - 160, top = dyke + 10;
+        SKColor[] hues = [p[8], p[10], p[9], p[11], MLt(p[8], 0.55f), p[8]];
+        var leaf = Scene.Lerp(p[6], new SKColor(60, 120, 60), 0.4f);
+        float zTop = (S - vy) / (top - vy);
+        int bands = 9, ditch = 6;
+        for (int b = 0; b < bands; b++)
+        {
+            float z0 = zTop - (zTop - 1) * b / bands, z1 = zTop - (zTop - 1) * (b + 1) / bands;
+            float y0 = vy + (S - vy) / z0, y1 = vy + (S - vy) / z1 + 2;
+            using var band = new SKPath();
+            band.AddRect(new SKRect(-10, y0, S + 10, y1));
+            if (b == ditch)
+            {
+                // the ditch between two fields, with the sky in it and a green lip either side
+                using (var grass = Scene.Fill(MDk(leaf, 0.05f))) c.DrawRect(-10, y0, S + 20, y1 - y0, grass);
+                float h = (y1 - y0) * 0.4f, wy = y0 + (y1 - y0) * 0.3f;
+                s.Gradient(new SKRect(0, wy, S, wy + h), (0, MLt(p[1], 0.3f)), (1, p[0]));
+                using var rip = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = MLt(p[2], 0.5f) };
+                for (int i = 0; i < 40; i++) { float x = s.R(0, S); c.DrawLine(x, wy + h * 0.5f, x + s.R(20, 70), wy + h * 0.5f, rip); }
+                continue;
+            }
+            var col = hues[b % hues.Length];
+            float t0 = 1 / z0, t1 = 1 / z1;
+            s.FillPathGradient(band, y0, y1, Scene.Lerp(MDk(col, 0.1f), p[2], 0.35f * (1 - t0)), MDk(col, 0.18f));
+            // rows of tulips across the stripe, heads sized by their distance
+            for (float y = y0 + 4; y < y1;)
+            {
+                float t = (y - vy) / (S - vy), size = 84 * t;
+                y += Math.Max(3, size * 0.5f);
+                if (size < 5)
+                {
+                    using var dots = Scene.Fill(MLt(col, 0.25f));
+                    for (float x = s.R(0, 8); x < S; x += size * 2.6f) c.DrawCircle(x, y, size * 0.7f, dots);
+                    continue;
+                }
+                for (float x = s.R(-size, size); x < S + size; x += size * s.R(0.85f, 1.2f))
+                    Tulip(s, x + s.R(-0.2f, 0.2f) * size, y + s.R(-0.15f, 0.15f) * size, size, s.Jitter(col, 4, 6, 6), leaf);
+            }
+        }
+        Subjects.Birds(s, 1300, 420, 220, 9, MDk(p[0], 0.4f));
+    }
+
+    /// <summary>One tulip: a cup of three pointed petals, lit on one side, on a stem with a leaf.</summary>
+    static void Tulip(Scene s, float x, float y, float size, SKColor col, SKColor leaf)
+    {
+        var c = s.Canvas;
+        using (var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.5f, size * 0.1f), Color = leaf })
+            c.DrawLine(x, y, x, y + size * 1.3f, stem);
+        using (var lf = Scene.Fill(MDk(leaf, 0.1f)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(x, y + size * 1.3f); path.QuadTo(x - size * 0.6f, y + size * 0.7f, x - size * 0.4f, y + size * 0.2f);
+            path.QuadTo(x - size * 0.1f, y + size * 0.8f, x, y + size * 1.3f); path.Close();
+            c.DrawPath(path, lf);
+        }
+        float w = size * 0.42f, h = size * 0.62f;
+        using (var cup = new SKPath())
+        {
+            cup.MoveTo(x - w, y - h * 0.9f);
+            cup.LineTo(x - w * 0.45f, y - h * 0.55f); cup.LineTo(x, y - h); cup.LineTo(x + w * 0.45f, y - h * 0.55f); cup.LineTo(x + w, y - h * 0.9f);
+            cup.QuadTo(x + w * 1.05f, y - h * 0.05f, x, y);
+            cup.QuadTo(x - w * 1.05f, y - h * 0.05f, x - w, y - h * 0.9f);
+            cup.Close();
+            using var body = Scene.Fill(col);
+            c.DrawPath(cup, body);
+        }
+        using (var lit = Scene.Fill(MLt(col, 0.35f))) c.DrawOval(x - w * 0.4f, y - h * 0.5f, w * 0.22f, h * 0.32f, lit);
+        using (var deep = Scene.Fill(MDk(col, 0.25f))) c.DrawOval(x + w * 0.45f, y - h * 0.4f, w * 0.2f, h * 0.3f, deep);
+    }
+
+    /// <summary>A farmyard: a red barn close by across a dusty yard with hens, round hay bales on the stubble field
+    /// rising behind the fence, and a border of poppies and daisies along the front.</summary>
+    static void Farmyard(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 760;
+        var sun = new SKPoint(520, 250);
+        MeadowBack(s, p, horizon, sun, 0.18f, 80, 170);
+        // the stubble field rising to the trees, gold with the rows of the harvest running across it
+        Func<float, float> fieldEdge = x => horizon + 40 + x * 0.05f;
+        var stubble = new SKColor(226, 190, 100);
+        using (var field = Scene.Below(fieldEdge))
+            s.FillPathGradient(field, horizon + 40, 1250, Scene.Lerp(stubble, p[2], 0.3f), MDk(stubble, 0.12f));
+        using (var row = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = MDk(stubble, 0.2f) })
+            for (float y = horizon + 70, g = 12; y < 1300; y += g, g *= 1.18f)
+            {
+                row.StrokeWidth = 2 + g * 0.12f;
+                c.DrawLine(0, y, S, y + S * 0.05f, row);
+            }
+        // round bales on the field, smaller further up
+        float[] bx = [260, 700, 980, 1420, 1800, 560, 1200];
+        float[] by = [880, 860, 900, 870, 930, 1010, 1060];
+        for (int i = 0; i < bx.Length; i++)
+        {
+            float k = 0.35f + (by[i] - horizon) / 700f;
+            HayBale(s, bx[i], by[i], k, stubble);
+        }
+        // the yard: packed earth from the fence to the front
+        float yard = 1180;
+        var earth = new SKColor(190, 156, 112);
+        using (var ground = Scene.Below(x => yard + 20 * MathF.Sin(x / 400f)))
+            s.FillPathGradient(ground, yard, S, MLt(earth, 0.15f), MDk(earth, 0.1f));
+        // the fence between yard and field
+        using (var post = Scene.Fill(new SKColor(236, 232, 222)))
+        using (var rail = new SKPaint { IsAntialias = true, Color = new SKColor(236, 232, 222), StrokeWidth = 14 })
+        using (var postShade = Scene.Fill(new SKColor(170, 160, 150)))
+        {
+            c.DrawLine(0, yard - 60, S, yard - 60, rail);
+            c.DrawLine(0, yard - 20, S, yard - 20, rail);
+            for (float x = 20; x < S; x += 180)
+            {
+                c.DrawRect(x - 12, yard - 100, 24, 110, post);
+                c.DrawRect(x + 4, yard - 100, 8, 110, postShade);
+            }
+        }
+        // a grass verge along the fence, bright with flowers
+        using (var verge = Scene.Below(x => yard - 6 + 8 * MathF.Sin(x / 90f), yard + 90))
+            s.FillPathGradient(verge, yard - 10, yard + 90, p[5], p[6]);
+        SKColor[] vergeHues = [p[8], p[10], p[11]];
+        for (int i = 0; i < 420; i++)
+        {
+            float x = s.R(0, S), y = s.R(yard + 4, yard + 80);
+            MeadowFlower(s, x, y, s.R(7, 12), s.Jitter(vergeHues[(int)(x / 300) % 3], 5, 8, 8), MDk(p[6], 0.3f));
+        }
+        // the cart track across the yard to the barn doors: two ruts, grass between
+        using (var rut = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = MDk(earth, 0.22f) })
+        using (var mid = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(earth, p[6], 0.55f) })
+            for (int side = -1; side <= 1; side += 2)
+            {
+                using var path = new SKPath();
+                path.MoveTo(1380 + side * 90, 1430); path.CubicTo(1400 + side * 120, 1600, 1700 + side * 200, 1750, 1900 + side * 320, S + 20);
+                rut.StrokeWidth = 34; c.DrawPath(path, rut);
+                if (side < 0)
+                {
+                    using var centre = new SKPath();
+                    centre.MoveTo(1380, 1430); centre.CubicTo(1400, 1600, 1700, 1750, 1900, S + 20);
+                    mid.StrokeWidth = 46; c.DrawPath(centre, mid);
+                }
+            }
+        // tufts, pebbles and spilt straw about the yard
+        using (var tuft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 4 })
+            for (int i = 0; i < 120; i++)
+            {
+                float x = s.R(0, S), y = s.R(yard + 90, 1880), k = 0.6f + (y - yard) / 700;
+                tuft.Color = s.Jitter(p[6], 6, 8, 10);
+                for (int j = -2; j <= 2; j++) c.DrawLine(x, y, x + j * 7 * k, y - s.R(14, 30) * k, tuft);
+            }
+        using (var pebble = Scene.Fill(MLt(earth, 0.35f)))
+            for (int i = 0; i < 160; i++) { float y = s.R(yard + 90, 1880); c.DrawOval(s.R(0, S), y, s.R(5, 12) * (0.6f + (y - yard) / 700), s.R(3, 7), pebble); }
+        using (var straw = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 4, Color = new SKColor(236, 204, 110) })
+            for (int i = 0; i < 200; i++)
+            {
+                float x = 1380 + s.R(-500, 500), y = 1430 + s.R(0, 260), a = s.R(0, MathF.PI);
+                c.DrawLine(x, y, x + MathF.Cos(a) * 22, y + MathF.Sin(a) * 8, straw);
+            }
+        Barn(s, 1380, 1420, 1.35f, new SKColor(186, 48, 38), new SKColor(70, 66, 70));
+        RoundTree(s, 420, 1230, 760, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40));
+        // hens pecking about the yard, brown and white
+        (float x, float y, float k, bool right, bool white)[] hens = [(760, 1560, 1.0f, true, false), (900, 1620, 1.1f, false, true), (620, 1700, 1.3f, false, false), (1120, 1760, 1.4f, true, true), (1500, 1800, 1.5f, false, false), (380, 1640, 1.2f, true, true)];
+        foreach (var h in hens) Hen(s, h.x, h.y, h.k, h.right, h.white ? new SKColor(244, 240, 230) : new SKColor(170, 90, 40));
+        // the border of flowers along the front
+        SKColor[] hues = [p[8], p[10], p[9], p[11]];
+        var pts = new List<(float x, float y)>();
+        for (int i = 0; i < 1400; i++) pts.Add((s.R(-20, S + 20), 1880 + MathF.Pow(s.R(0, 1), 0.7f) * 190));
+        pts.Sort((a, b) => a.y.CompareTo(b.y));
+        using (var leaves = Scene.Below(x => 1870 + 20 * MathF.Sin(x / 130f)))
+            s.FillPathGradient(leaves, 1860, S, p[6], MDk(p[6], 0.3f));
+        foreach (var (x, y) in pts)
+        {
+            float zone = s.Noise.Fbm(x / 260f, 3.3f, 2) * 0.8f + 0.5f;
+            MeadowFlower(s, x, y, s.R(16, 30), s.Jitter(hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)], 5, 8, 8), MDk(p[6], 0.3f));
+        }
+    }
+
+    /// <summary>A round bale of hay on its side: the rolled face with its spiral, the body shaded away from the light.</summary>
+    static void HayBale(Scene s, float x, float y, float k, SKColor straw)
+    {
+        var c = s.Canvas;
+        float r = 70 * k, len = 110 * k;
+        using (var sh = Scene.Fill(new SKColor(60, 40, 20, 80))) c.DrawOval(x + len * 0.4f, y, len * 0.9f, r * 0.25f, sh);
+        using (var body = Scene.Fill(MDk(straw, 0.18f))) c.DrawRoundRect(x, y - 2 * r, len, 2 * r, r * 0.3f, r * 0.3f, body);
+        using (var top = Scene.Fill(MLt(straw, 0.1f))) c.DrawRect(x, y - 2 * r + r * 0.15f, len, r * 0.5f, top);
+        using (var face = Scene.Fill(MLt(straw, 0.25f))) c.DrawOval(x, y - r, r * 0.55f, r, face);
+        using var spiral = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.5f, r * 0.06f), Color = MDk(straw, 0.2f) };
+        for (float q = 0.25f; q < 1; q += 0.25f) c.DrawOval(x, y - r, r * 0.55f * q, r * q, spiral);
+    }
+
+    /// <summary>A red barn seen from the front corner: a gambrel gable with a hay loft and great braced doors, the long
+    /// side wall running back with its own roof.</summary>
+    static void Barn(Scene s, float x, float y, float k, SKColor wall, SKColor roof)
+    {
+        var c = s.Canvas;
+        float w = 260 * k, h = 380 * k, side = 460 * k, rise = 70 * k;
+        void Poly(SKPaint pt, params float[] xy) { using var path = new SKPath(); path.MoveTo(xy[0], xy[1]); for (int i = 2; i < xy.Length; i += 2) path.LineTo(xy[i], xy[i + 1]); path.Close(); c.DrawPath(path, pt); }
+        // the side wall and its roof, running back to the right
+        using (var sw = Scene.Fill(MDk(wall, 0.25f))) Poly(sw, x + w, y, x + w + side, y - rise, x + w + side, y - h - rise * 0.6f, x + w, y - h);
+        using (var sb = new SKPaint { IsAntialias = true, Color = MDk(wall, 0.38f), StrokeWidth = 3 * k })
+            for (float bx = 30 * k; bx < side; bx += 30 * k) c.DrawLine(x + w + bx, y - rise * bx / side, x + w + bx, y - h - rise * 0.6f * bx / side, sb);
+        using (var sr = Scene.Fill(roof))
+            Poly(sr, x + w + 14 * k, y - h + 10 * k, x + w + side + 20 * k, y - h - rise * 0.6f + 10 * k, x + side + 40 * k, y - h - 230 * k - rise * 0.7f, x + 40 * k, y - h - 230 * k, x + 200 * k, y - h - 180 * k);
+        // the seams of the roof sheets running down the slope, lit at the ridge
+        using (var seam = new SKPaint { IsAntialias = true, Color = MLt(roof, 0.18f), StrokeWidth = 4 * k })
+            for (float q = 0.06f; q < 1; q += 0.07f)
+                c.DrawLine(x + 40 * k + side * q, y - h - 230 * k - rise * 0.7f * q, x + w + 14 * k + (side + 6 * k) * q, y - h + 10 * k - rise * 0.6f * q, seam);
+        using (var trim = new SKPaint { IsAntialias = true, Color = new SKColor(240, 236, 226), StrokeWidth = 9 * k, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round })
+        {
+            // the gable end
+            using (var fw = Scene.Fill(wall)) Poly(fw, x - w, y, x + w, y, x + w, y - h, x + w * 0.78f, y - h - 180 * k, x, y - h - 280 * k, x - w * 0.78f, y - h - 180 * k, x - w, y - h);
+            // boards on the gable
+            using (var board = new SKPaint { IsAntialias = true, Color = MDk(wall, 0.15f), StrokeWidth = 3 * k })
+                for (float bx = x - w + 26 * k; bx < x + w; bx += 26 * k) c.DrawLine(bx, y, bx, y - h - 240 * k * (1 - MathF.Abs(bx - x) / w), board);
+            using (var eave = new SKPaint { IsAntialias = true, Color = roof, StrokeWidth = 26 * k, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Style = SKPaintStyle.Stroke })
+            using (var path = new SKPath())
+            {
+                path.MoveTo(x - w - 14 * k, y - h + 10 * k); path.LineTo(x - w * 0.8f, y - h - 186 * k); path.LineTo(x, y - h - 290 * k); path.LineTo(x + w * 0.8f, y - h - 186 * k); path.LineTo(x + w + 14 * k, y - h + 10 * k);
+                c.DrawPath(path, eave);
+            }
+            // the great doors with their white frames and braces
+            float dw = 150 * k, dh = 270 * k;
+            using (var door = Scene.Fill(MDk(wall, 0.1f))) c.DrawRect(x - dw, y - dh, dw * 2, dh, door);
+            c.DrawRect(x - dw, y - dh, dw, dh, trim); c.DrawRect(x, y - dh, dw, dh, trim);
+            c.DrawLine(x - dw, y - dh, x, y, trim); c.DrawLine(x, y - dh, x - dw, y, trim);
+            c.DrawLine(x, y - dh, x + dw, y, trim); c.DrawLine(x + dw, y - dh, x, y, trim);
+            // the hay loft, hay showing in it
+            float lw = 70 * k, ly = y - h - 70 * k;
+            using (var loft = Scene.Fill(new SKColor(50, 30, 24))) c.DrawRect(x - lw, ly - 90 * k, lw * 2, 110 * k, loft);
+            using (var hay = Scene.Fill(new SKColor(230, 196, 100))) c.DrawOval(x, ly + 10 * k, lw * 0.9f, 30 * k, hay);
+            c.DrawRect(x - lw, ly - 90 * k, lw * 2, 110 * k, trim);
+            // windows down the side wall
+            for (int i = 0; i < 3; i++)
+            {
+                float wx = x + w + side * (0.2f + i * 0.28f), wy = y - h * 0.62f - rise * (0.2f + i * 0.28f);
+                using var glass = Scene.Fill(new SKColor(60, 50, 50));
+                c.DrawRect(wx, wy, 60 * k, 70 * k, glass);
+                c.DrawRect(wx, wy, 60 * k, 70 * k, trim);
+            }
+        }
+    }
+
+    /// <summary>A hen in profile: a round body with a raised tail, a red comb and wattle, a small beak and thin legs.</summary>
+    static void Hen(Scene s, float x, float y, float k, bool right, SKColor plume)
+    {
+        var c = s.Canvas;
+        float d = right ? 1 : -1;
+        using (var sh = Scene.Fill(new SKColor(60, 40, 20, 70))) c.DrawOval(x, y + 2 * k, 50 * k, 9 * k, sh);
+        using (var leg = new SKPaint { IsAntialias = true, Color = new SKColor(230, 170, 60), StrokeWidth = 5 * k, StrokeCap = SKStrokeCap.Round })
+        { c.DrawLine(x - 10 * k, y - 30 * k, x - 12 * k, y, leg); c.DrawLine(x + 10 * k, y - 30 * k, x + 12 * k, y, leg); }
+        using (var body = Scene.Fill(plume))
+        {
+            c.DrawOval(x, y - 55 * k, 50 * k, 34 * k, body);
+            using var tail = new SKPath();
+            tail.MoveTo(x - d * 30 * k, y - 70 * k); tail.LineTo(x - d * 64 * k, y - 112 * k); tail.LineTo(x - d * 58 * k, y - 52 * k); tail.Close();
+            c.DrawPath(tail, body);
+            c.DrawCircle(x + d * 40 * k, y - 92 * k, 20 * k, body);
+            c.DrawOval(x + d * 30 * k, y - 72 * k, 18 * k, 22 * k, body);
+        }
+        using (var wing = Scene.Fill(MDk(plume, 0.2f))) c.DrawOval(x - d * 4 * k, y - 56 * k, 30 * k, 18 * k, wing);
+        using (var red = Scene.Fill(new SKColor(210, 40, 36)))
+        {
+            c.DrawOval(x + d * 40 * k, y - 114 * k, 12 * k, 8 * k, red);
+            c.DrawOval(x + d * 54 * k, y - 80 * k, 5 * k, 8 * k, red);
+        }
+        using (var beak = Scene.Fill(new SKColor(236, 176, 50)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(x + d * 56 * k, y - 98 * k); path.LineTo(x + d * 72 * k, y - 92 * k); path.LineTo(x + d * 56 * k, y - 86 * k); path.Close();
+            c.DrawPath(path, beak);
+        }
+        using (var eye = Scene.Fill(new SKColor(20, 16, 14))) c.DrawCircle(x + d * 46 * k, y - 96 * k, 3.5f * k, eye);
     }
 }
