@@ -16,8 +16,10 @@ internal static partial class Landscapes
         {
             case 0: Farmyard(s, p); return true;
             case 1: LavenderRows(s, p); return true;
+            case 4: CowsByWall(s, p); return true;
             case 5: WaterMeadow(s, p); return true;
             case 6: TulipStripes(s, p); return true;
+            case 7: PoppiesClose(s, p); return true;
             default: return false;
         }
     }
@@ -624,5 +626,225 @@ internal static partial class Landscapes
             c.DrawPath(path, beak);
         }
         using (var eye = Scene.Fill(new SKColor(20, 16, 14))) c.DrawCircle(x + d * 46 * k, y - 96 * k, 3.5f * k, eye);
+    }
+
+    /// <summary>Poppies up close, seen from down in the grass: great red heads on curving stems, a ladybird on a petal and
+    /// a butterfly over them, the field of poppies running back to a village with its spire on the skyline.</summary>
+    static void PoppiesClose(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 1180;
+        var sun = new SKPoint(1580, 360);
+        MeadowBack(s, p, horizon, sun, 0.2f, 50, 110);
+        // the village on the skyline
+        for (int i = 0; i < 5; i++)
+            Subjects.House(s, 930 + i * 70 + (i % 2) * 20, horizon + 44, 0.26f + (i % 3) * 0.04f, new SKColor(240, 230, 214), i % 2 == 0 ? new SKColor(170, 70, 56) : new SKColor(90, 90, 100), false);
+        Subjects.Church(s, 1130, horizon + 44, 0.5f, new SKColor(236, 228, 212), new SKColor(110, 70, 60));
+        using (var ground = new SKPath())
+        {
+            ground.AddRect(new SKRect(0, horizon + 40, S, S));
+            s.FillPathGradient(ground, horizon + 40, S, Scene.Lerp(p[5], p[2], 0.3f), MDk(p[6], 0.2f));
+        }
+        // the field of poppies running back, in drifts between the grass
+        float drift = s.R(0, 40);
+        var pts = new List<(float x, float y)>();
+        for (int i = 0; i < 4200; i++) pts.Add((s.R(-20, S + 20), horizon + 46 + MathF.Pow(s.R(0, 1), 1.6f) * (S - horizon - 46)));
+        pts.Sort((a, b) => a.y.CompareTo(b.y));
+        SKColor[] hues = [p[8], p[8], p[9], p[11], p[8]];
+        foreach (var (x, y) in pts)
+        {
+            float t = (y - horizon) / (S - horizon), r = 3 + t * t * 40;
+            float zone = s.Noise.Fbm(x / 340f + drift, y / 120f, 2) * 0.8f + 0.5f;
+            var col = s.Jitter(hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)], 4, 6, 8);
+            using var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, r * 0.12f), Color = MDk(p[6], 0.3f) };
+            c.DrawLine(x, y, x + s.R(-3, 3), y + r * 2.5f, stem);
+            using var petal = Scene.Fill(col);
+            c.DrawOval(x, y, r, r * 0.7f, petal);
+            using var eye = Scene.Fill(col.Red > 200 && col.Green < 120 ? new SKColor(30, 30, 34) : new SKColor(240, 196, 60));
+            c.DrawCircle(x, y - r * 0.1f, r * 0.25f, eye);
+        }
+        // tall grass in front
+        using (var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (int i = 0; i < 160; i++)
+            {
+                float x = s.R(-40, S + 40), h = s.R(300, 800), bend = s.R(-160, 160);
+                blade.StrokeWidth = s.R(6, 14);
+                blade.Color = s.Jitter(i % 3 == 0 ? MLt(p[6], 0.2f) : p[6], 6, 10, 12);
+                using var path = new SKPath();
+                path.MoveTo(x, S + 10); path.QuadTo(x + bend * 0.2f, S - h * 0.6f, x + bend, S - h);
+                c.DrawPath(path, blade);
+            }
+        // the great poppies
+        (float x, float y, float r)[] big = [(520, 1180, 300), (1580, 1020, 240), (1020, 1560, 210), (260, 1720, 170), (1800, 1500, 190)];
+        foreach (var (x, y, r) in big) BigPoppy(s, x, y, r, p[8], MDk(p[6], 0.15f));
+        // buds nodding on their stems
+        using (var budStem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 12, Color = MDk(p[6], 0.15f) })
+        using (var bud = Scene.Fill(Scene.Lerp(p[6], new SKColor(120, 150, 80), 0.4f)))
+        using (var tip = Scene.Fill(p[8]))
+            foreach (var (bx, by) in new[] { (800f, 900f), (1700f, 860f), (120f, 1180f) })
+            {
+                using var path = new SKPath();
+                path.MoveTo(bx - 40, S + 10); path.QuadTo(bx - 60, by + 200, bx, by); path.QuadTo(bx + 40, by - 30, bx + 50, by + 40);
+                c.DrawPath(path, budStem);
+                c.DrawOval(bx + 54, by + 70, 26, 40, bud);
+                c.DrawOval(bx + 54, by + 100, 14, 12, tip);
+            }
+        Ladybird(s, 1630, 940, 1.6f, -0.4f);
+        Butterfly(s, 1000, 620, 1.5f, new SKColor(240, 150, 40), new SKColor(40, 30, 30));
+    }
+
+    /// <summary>A poppy head seen a little from above: four broad crinkled petals, deeper in their folds, round a dark
+    /// seed boss ringed with stamens, on a curving hairy stem.</summary>
+    static void BigPoppy(Scene s, float x, float y, float r, SKColor red, SKColor stemCol)
+    {
+        var c = s.Canvas;
+        using (var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = r * 0.09f, Color = stemCol })
+        using (var path = new SKPath())
+        {
+            path.MoveTo(x + r * 0.3f, S + 20); path.QuadTo(x - r * 0.5f, y + (S - y) * 0.5f, x, y + r * 0.2f);
+            c.DrawPath(path, stem);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            float a = -MathF.PI / 4 + i * MathF.PI / 2 + s.R(-0.15f, 0.15f);
+            float px = x + MathF.Cos(a) * r * 0.48f, py = y + MathF.Sin(a) * r * 0.34f;
+            bool back = MathF.Sin(a) < 0;
+            var col = back ? MDk(red, 0.18f) : red;
+            using (var petal = Scene.Fill(col)) c.DrawOval(px, py, r * 0.62f, r * 0.5f, petal);
+            using (var fold = Scene.Fill(MDk(col, 0.22f))) c.DrawOval(px + (x - px) * 0.35f, py + (y - py) * 0.35f, r * 0.3f, r * 0.2f, fold);
+            using (var lit = Scene.Fill(MLt(col, 0.25f))) c.DrawOval(px - r * 0.18f, py - r * 0.2f, r * 0.22f, r * 0.1f, lit);
+        }
+        // the dark blotch at the heart, the stamens and the seed boss
+        using (var blotch = Scene.Fill(new SKColor(30, 20, 24))) c.DrawOval(x, y, r * 0.3f, r * 0.22f, blotch);
+        using (var stamen = Scene.Fill(new SKColor(50, 40, 60)))
+            for (int i = 0; i < 22; i++)
+            {
+                float a = i * MathF.Tau / 22;
+                c.DrawCircle(x + MathF.Cos(a) * r * 0.24f, y + MathF.Sin(a) * r * 0.17f, r * 0.025f, stamen);
+            }
+        using (var boss = Scene.Fill(new SKColor(110, 130, 90))) c.DrawOval(x, y - r * 0.03f, r * 0.12f, r * 0.09f, boss);
+        using (var ray = new SKPaint { IsAntialias = true, Color = new SKColor(60, 60, 60), StrokeWidth = r * 0.012f })
+            for (int i = 0; i < 8; i++) { float a = i * MathF.Tau / 8; c.DrawLine(x, y - r * 0.03f, x + MathF.Cos(a) * r * 0.11f, y - r * 0.03f + MathF.Sin(a) * r * 0.08f, ray); }
+    }
+
+    /// <summary>A ladybird: a red dome with black spots, parted down the middle, and a black head.</summary>
+    static void Ladybird(Scene s, float x, float y, float k, float angle)
+    {
+        var c = s.Canvas;
+        c.Save();
+        c.RotateRadians(angle, x, y);
+        using (var black = Scene.Fill(new SKColor(24, 20, 20)))
+        {
+            c.DrawOval(x + 26 * k, y, 14 * k, 12 * k, black);
+            using var red = Scene.Fill(new SKColor(214, 30, 30));
+            c.DrawOval(x, y, 30 * k, 24 * k, red);
+            foreach (var (dx, dy) in new[] { (-12f, -10f), (-14f, 10f), (6f, -12f), (4f, 12f), (-2f, 0f) }) c.DrawCircle(x + dx * k, y + dy * k, 5 * k, black);
+            using var line = new SKPaint { IsAntialias = true, Color = new SKColor(24, 20, 20), StrokeWidth = 2.5f * k };
+            c.DrawLine(x - 30 * k, y, x + 16 * k, y, line);
+        }
+        using (var shine = Scene.Fill(new SKColor(255, 255, 255, 150))) c.DrawOval(x - 8 * k, y - 12 * k, 8 * k, 4 * k, shine);
+        c.Restore();
+    }
+
+    /// <summary>A butterfly with open wings, the fore wings larger, dark rims with pale spots.</summary>
+    static void Butterfly(Scene s, float x, float y, float k, SKColor wing, SKColor rim)
+    {
+        var c = s.Canvas;
+        using var rimP = Scene.Fill(rim);
+        using var wingP = Scene.Fill(wing);
+        using var spot = Scene.Fill(new SKColor(250, 246, 230));
+        for (int d = -1; d <= 1; d += 2)
+        {
+            c.DrawOval(x + d * 44 * k, y - 24 * k, 48 * k, 36 * k, rimP);
+            c.DrawOval(x + d * 40 * k, y - 22 * k, 40 * k, 28 * k, wingP);
+            c.DrawOval(x + d * 32 * k, y + 26 * k, 30 * k, 26 * k, rimP);
+            c.DrawOval(x + d * 29 * k, y + 24 * k, 23 * k, 19 * k, wingP);
+            c.DrawCircle(x + d * 72 * k, y - 38 * k, 5 * k, spot);
+            c.DrawCircle(x + d * 80 * k, y - 20 * k, 4 * k, spot);
+        }
+        c.DrawOval(x, y, 7 * k, 40 * k, rimP);
+        using var feeler = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = rim, StrokeWidth = 2.5f * k };
+        c.DrawLine(x, y - 36 * k, x - 18 * k, y - 70 * k, feeler);
+        c.DrawLine(x, y - 36 * k, x + 18 * k, y - 70 * k, feeler);
+    }
+
+    /// <summary>Cows grazing high on a hillside by a dry-stone wall that runs down and away, and behind them the valley:
+    /// a river on its floor and the far slope laid out in fields of green, gold and yellow between hedges.</summary>
+    static void CowsByWall(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 430;
+        var sun = new SKPoint(1700, 180);
+        Sky(s, p[0], p[1], p[2], horizon + 40, Scene.Lerp(p[4], SKColors.White, 0.55f), 0.15f, sun, p[3], s.R(45, 60), crisp: true);
+        Ridge(s, horizon + 30, s.R(80, 140), s.R(700, 900), Scene.Lerp(p[5], p[2], 0.45f), Scene.Lerp(p[5], p[2], 0.65f), false, s.R(0, 40), 0.4f);
+        // the far slope in fields: rows deepen towards the valley floor, each field its own crop, hedges between
+        SKColor[] crops = [p[5], new(214, 190, 96), p[6], new(236, 216, 80), MLt(p[5], 0.2f), new(170, 150, 90), MDk(p[6], 0.1f)];
+        float y0 = horizon + 40;
+        using var hedge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, Color = MDk(p[7], 0.2f) };
+        for (int row = 0; y0 < 1180; row++)
+        {
+            float h = 60 + row * 34, y1 = y0 + h;
+            for (float x0 = -s.R(0, 200); x0 < S;)
+            {
+                float w = s.R(220, 480) * (1 + row * 0.12f), x1 = x0 + w;
+                float Sl(float x) => (x - S / 2) * 0.06f;
+                using var cell = new SKPath();
+                cell.MoveTo(x0, y0 + Sl(x0)); cell.LineTo(x1, y0 + Sl(x1)); cell.LineTo(x1 + h * 0.2f, y1 + Sl(x1)); cell.LineTo(x0 + h * 0.2f, y1 + Sl(x0)); cell.Close();
+                var col = Scene.Lerp(crops[s.RI(0, crops.Length)], p[2], Math.Max(0, 0.35f - row * 0.06f));
+                using (var f = Scene.Fill(s.Jitter(col, 3, 5, 5))) c.DrawPath(cell, f);
+                // furrows across the tilled and golden fields
+                if (col.Red > 150)
+                    using (var furrow = new SKPaint { IsAntialias = true, StrokeWidth = 2 + row * 0.4f, Color = MDk(col, 0.12f) })
+                        for (float q = 0.2f; q < 1; q += 0.2f) c.DrawLine(x0 + h * 0.2f * q, y0 + h * q + Sl(x0), x1 + h * 0.2f * q, y0 + h * q + Sl(x1), furrow);
+                hedge.StrokeWidth = 4 + row * 1.5f;
+                c.DrawPath(cell, hedge);
+                if (s.R(0, 1) < 0.5f) RoundTree(s, x1, y1 + Sl(x1), 40 + row * 22, s.Jitter(p[7], 6, 8, 8), new SKColor(70, 50, 35));
+                x0 = x1;
+            }
+            y0 = y1;
+        }
+        // the river along the valley floor
+        using (var river = new SKPath())
+        {
+            river.MoveTo(-20, 1150);
+            for (float x = 0; x <= S + 20; x += 20) river.LineTo(x, 1150 + 40 * MathF.Sin(x / 260f) + (x - S / 2) * 0.06f);
+            for (float x = S + 20; x >= -20; x -= 20) river.LineTo(x, 1190 + 44 * MathF.Sin(x / 260f + 0.3f) + (x - S / 2) * 0.06f);
+            river.Close();
+            s.FillPathGradient(river, 1110, 1250, MLt(p[1], 0.3f), p[0]);
+        }
+        // the near pasture falling from the left, the wall along its edge
+        Func<float, float> brow = x => 1080 + x * 0.18f + 40 * MathF.Sin(x / 500f);
+        using (var pasture = Scene.Below(brow))
+            s.FillPathGradient(pasture, 1080, S, MLt(p[5], 0.08f), MDk(p[6], 0.12f));
+        SKColor[] hues = [p[8], p[9], p[10], p[11]];
+        var pts = new List<(float x, float y)>();
+        for (int i = 0; i < 3800; i++) { float x = s.R(-20, S + 20), y = brow(x) + 20 + MathF.Pow(s.R(0, 1), 1.3f) * (S - brow(x)); pts.Add((x, y)); }
+        pts.Sort((a, b) => a.y.CompareTo(b.y));
+        foreach (var (x, y) in pts)
+        {
+            float t = Math.Clamp((y - 1080) / (S - 1080), 0, 1);
+            float zone = s.Noise.Fbm(x / 300f + 7, y / 150f, 2) * 0.8f + 0.5f;
+            var col = hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)];
+            MeadowFlower(s, x, y, (4 + t * t * 22) * s.R(0.7f, 1.2f), s.Jitter(col, 5, 8, 8), MDk(p[6], 0.3f));
+        }
+        // the herd, grazing in the flowers beyond the wall, nearer ones bigger, and one on this side of it
+        (float x, float y, float k, bool right, bool brown)[] herd = [(1250, 1430, 0.75f, false, false), (620, 1340, 0.8f, true, false), (1000, 1520, 1.0f, true, true), (300, 1560, 1.05f, false, true)];
+        foreach (var h in herd.OrderBy(h => h.y)) Subjects.Animal(s, h.x, h.y, h.k, h.brown ? new SKColor(150, 90, 50) : new SKColor(50, 44, 42), h.right, "cow");
+        // the dry-stone wall coming up from the front left and running away down the brow
+        var stone = new SKColor(176, 170, 156);
+        for (float u = 1; u >= 0; u -= 0.004f)
+        {
+            float x = -60 + (1 - u) * (1 - u) * 0 + u * 0 + (1 - u) * 1900, y = S - 120 - (1 - u) * (S - 120 - brow(1900) + 10);
+            float t = 0.25f + u * 0.75f, hgt = 40 + t * 200, sw = 18 + t * 70;
+            for (int k = 0; k < 3; k++)
+            {
+                float sy = y - hgt * (k + 0.5f) / 3.2f + s.R(-3, 3) * t;
+                using (var sp = Scene.Fill(s.Jitter(stone, 8, 6, 10))) c.DrawRoundRect(x + s.R(-0.3f, 0.3f) * sw, sy, sw * s.R(0.8f, 1.2f), hgt / 3.4f, sw * 0.25f, sw * 0.25f, sp);
+                using (var sl = Scene.Fill(MLt(stone, 0.3f))) c.DrawRoundRect(x + sw * 0.1f, sy, sw * 0.7f, hgt / 12f, sw * 0.1f, sw * 0.1f, sl);
+            }
+            using (var cap = Scene.Fill(MDk(stone, 0.15f))) c.DrawOval(x + sw * 0.5f, y - hgt * 0.98f, sw * 0.55f, hgt * 0.07f, cap);
+            u -= 0.004f * (1 - t) * 2;
+        }
+        Subjects.Animal(s, 1480, 1840, 1.7f, new SKColor(50, 44, 42), false, "cow");
     }
 }
