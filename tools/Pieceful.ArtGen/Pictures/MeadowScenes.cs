@@ -16,6 +16,8 @@ internal static partial class Landscapes
         {
             case 0: Farmyard(s, p); return true;
             case 1: LavenderRows(s, p); return true;
+            case 2: OakPicnic(s, p); return true;
+            case 3: CountryLane(s, p); return true;
             case 4: CowsByWall(s, p); return true;
             case 5: WaterMeadow(s, p); return true;
             case 6: TulipStripes(s, p); return true;
@@ -194,11 +196,7 @@ internal static partial class Landscapes
         p[7] = Scene.Lerp(p[7], p[6], 0.65f);
         MeadowBack(s, p, horizon, sun, 0.22f, 110, 230);
         var grassFar = Scene.Lerp(p[5], p[2], 0.35f);
-        using (var ground = new SKPath())
-        {
-            ground.AddRect(new SKRect(0, horizon + 40, S, S));
-            s.FillPathGradient(ground, horizon + 40, S, grassFar, MDk(p[6], 0.1f));
-        }
+        MeadowGround(s, horizon + 40, grassFar, MDk(p[6], 0.1f));
         // the river's middle and half width down the picture
         Func<float, float> depth = y => Math.Clamp((y - horizon - 40) / (S - horizon - 40), 0, 1);
         Func<float, float> mid = y => { float t = depth(y); return 900 + MathF.Sin(t * 4.2f + 0.6f) * (120 + t * 700) + t * 250; };
@@ -247,14 +245,7 @@ internal static partial class Landscapes
             if (MathF.Abs(x - mid(y)) < half(y) + 16 + depth(y) * 30) continue;
             pts.Add((x, y));
         }
-        pts.Sort((a, b) => a.y.CompareTo(b.y));
-        foreach (var (x, y) in pts)
-        {
-            float t = depth(y), size = (3 + t * t * 24) * s.R(0.75f, 1.25f);
-            float zone = s.Noise.Fbm(x / 300f + drift, y / 160f, 2) * 0.8f + 0.5f;
-            var col = hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)];
-            MeadowFlower(s, x, y, size, s.Jitter(col, 6, 8, 8), MDk(p[6], 0.3f));
-        }
+        FlowerDrifts(s, pts, hues, 300, 160, drift, y => { float t = depth(y); return 3 + t * t * 24; }, MDk(p[6], 0.3f));
         // pollard willows along the banks, the near one big at the side
         float[] at = [0.18f, 0.32f, 0.5f, 0.8f];
         for (int i = 0; i < at.Length; i++)
@@ -266,6 +257,27 @@ internal static partial class Landscapes
         // the punt, poled down the river
         float py = horizon + 40 + 0.42f * (S - horizon - 40), pt = depth(py);
         Punt(s, mid(py) - half(py) * 0.15f, py, 0.5f + pt * 1.2f, new SKColor(120, 74, 44), new SKColor(220, 70, 60));
+    }
+
+    /// <summary>The ground from <paramref name="top"/> down to the front of the picture, shading from far to near.</summary>
+    static void MeadowGround(Scene s, float top, SKColor far, SKColor near)
+    {
+        using var ground = new SKPath();
+        ground.AddRect(new SKRect(0, top, S, S));
+        s.FillPathGradient(ground, top, S, far, near);
+    }
+
+    /// <summary>Flowers strewn far to near, so near ones cover far ones, in drifts of one colour each so the colour tells
+    /// where in the meadow a piece lies; <paramref name="size"/> gives a flower's size by its height in the picture.</summary>
+    static void FlowerDrifts(Scene s, List<(float x, float y)> pts, SKColor[] hues, float scaleX, float scaleY, float seed, Func<float, float> size, SKColor stem)
+    {
+        pts.Sort((a, b) => a.y.CompareTo(b.y));
+        foreach (var (x, y) in pts)
+        {
+            float zone = s.Noise.Fbm(x / scaleX + seed, y / scaleY, 2) * 0.8f + 0.5f;
+            var col = hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)];
+            MeadowFlower(s, x, y, size(y) * s.R(0.7f, 1.2f), s.Jitter(col, 5, 8, 8), stem);
+        }
     }
 
     /// <summary>One meadow flower: a stem and five petals round a yellow eye.</summary>
@@ -640,11 +652,7 @@ internal static partial class Landscapes
         for (int i = 0; i < 5; i++)
             Subjects.House(s, 930 + i * 70 + (i % 2) * 20, horizon + 44, 0.26f + (i % 3) * 0.04f, new SKColor(240, 230, 214), i % 2 == 0 ? new SKColor(170, 70, 56) : new SKColor(90, 90, 100), false);
         Subjects.Church(s, 1130, horizon + 44, 0.5f, new SKColor(236, 228, 212), new SKColor(110, 70, 60));
-        using (var ground = new SKPath())
-        {
-            ground.AddRect(new SKRect(0, horizon + 40, S, S));
-            s.FillPathGradient(ground, horizon + 40, S, Scene.Lerp(p[5], p[2], 0.3f), MDk(p[6], 0.2f));
-        }
+        MeadowGround(s, horizon + 40, Scene.Lerp(p[5], p[2], 0.3f), MDk(p[6], 0.2f));
         // the field of poppies running back, in drifts between the grass
         float drift = s.R(0, 40);
         var pts = new List<(float x, float y)>();
@@ -819,14 +827,7 @@ internal static partial class Landscapes
         SKColor[] hues = [p[8], p[9], p[10], p[11]];
         var pts = new List<(float x, float y)>();
         for (int i = 0; i < 3800; i++) { float x = s.R(-20, S + 20), y = brow(x) + 20 + MathF.Pow(s.R(0, 1), 1.3f) * (S - brow(x)); pts.Add((x, y)); }
-        pts.Sort((a, b) => a.y.CompareTo(b.y));
-        foreach (var (x, y) in pts)
-        {
-            float t = Math.Clamp((y - 1080) / (S - 1080), 0, 1);
-            float zone = s.Noise.Fbm(x / 300f + 7, y / 150f, 2) * 0.8f + 0.5f;
-            var col = hues[Math.Clamp((int)(zone * hues.Length), 0, hues.Length - 1)];
-            MeadowFlower(s, x, y, (4 + t * t * 22) * s.R(0.7f, 1.2f), s.Jitter(col, 5, 8, 8), MDk(p[6], 0.3f));
-        }
+        FlowerDrifts(s, pts, hues, 300, 150, 7, y => { float t = Math.Clamp((y - 1080) / (S - 1080), 0, 1); return 4 + t * t * 22; }, MDk(p[6], 0.3f));
         // the herd, grazing in the flowers beyond the wall, nearer ones bigger, and one on this side of it
         (float x, float y, float k, bool right, bool brown)[] herd = [(1250, 1430, 0.75f, false, false), (620, 1340, 0.8f, true, false), (1000, 1520, 1.0f, true, true), (300, 1560, 1.05f, false, true)];
         foreach (var h in herd.OrderBy(h => h.y)) Subjects.Animal(s, h.x, h.y, h.k, h.brown ? new SKColor(150, 90, 50) : new SKColor(50, 44, 42), h.right, "cow");
@@ -846,5 +847,290 @@ internal static partial class Landscapes
             u -= 0.004f * (1 - t) * 2;
         }
         Subjects.Animal(s, 1480, 1840, 1.7f, new SKColor(50, 44, 42), false, "cow");
+    }
+
+    /// <summary>A country lane in the evening between tall hedgerows, bending away out of sight; dog roses in the hedges,
+    /// cow parsley and campion on the verges, a five-bar gate open onto a golden field and a hay cart left in the lane.</summary>
+    static void CountryLane(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 900;
+        var sun = new SKPoint(1180, 560);
+        MeadowBack(s, p, horizon, sun, 0.14f, 60, 130);
+        MeadowGround(s, horizon + 40, Scene.Lerp(new SKColor(226, 190, 100), p[2], 0.3f), new SKColor(200, 160, 80));
+        float vy = horizon + 40;
+        // hedgerows across the fields beyond, with their trees, so the far land is laid out in fields
+        for (int i = 0; i < 3; i++)
+        {
+            float hy = vy + 30 + i * i * 60 + i * 50;
+            using (var row = new SKPaint { IsAntialias = true, Color = MDk(p[7], 0.1f), StrokeWidth = 10 + i * 8, StrokeCap = SKStrokeCap.Round })
+                c.DrawLine(-20, hy + 14 * i, S + 20, hy - 10 * i, row);
+            for (float x = s.R(0, 200); x < S; x += s.R(160, 320))
+                RoundTree(s, x, hy + 14 * i - (x / S) * 24 * i, 60 + i * 40, s.Jitter(p[7], 6, 8, 8), new SKColor(70, 50, 35));
+            using (var band = Scene.Fill(i % 2 == 0 ? new SKColor(190, 170, 80, 90) : new SKColor(130, 160, 70, 90)))
+                c.DrawRect(0, hy + 20, S, 50 + i * 60, band);
+        }
+        Func<float, float> mid = t => 700 + 320 * t + 900 * t * (1 - t) * (1 - t);
+        Func<float, float> half = t => 8 + 560 * t;
+        Func<float, float> verge = t => 6 + 240 * t;
+        Func<float, float> tall = t => 30 + 820 * t;
+        float Yt(float t) => vy + t * (S - vy);
+        // the lane itself, pale dust with two wheel tracks and grass up its middle
+        var dust = new SKColor(214, 178, 130);
+        using (var lane = new SKPath())
+        {
+            lane.MoveTo(mid(0) - half(0), vy);
+            for (float t = 0; t <= 1.02f; t += 0.01f) lane.LineTo(mid(t) - half(t), Yt(t));
+            for (float t = 1.02f; t >= 0; t -= 0.01f) lane.LineTo(mid(t) + half(t), Yt(t));
+            lane.Close();
+            s.FillPathGradient(lane, vy, S, Scene.Lerp(dust, p[2], 0.4f), MDk(dust, 0.08f));
+            using var grass = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[6], dust, 0.3f) };
+            using var rut = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = MDk(dust, 0.2f) };
+            for (float t = 0.02f; t < 1.02f; t += 0.01f)
+            {
+                float t1 = t + 0.01f;
+                grass.StrokeWidth = 2 + 90 * t;
+                c.DrawLine(mid(t), Yt(t), mid(t1), Yt(t1), grass);
+                rut.StrokeWidth = 1 + 26 * t;
+                for (int side = -1; side <= 1; side += 2)
+                    c.DrawLine(mid(t) + side * half(t) * 0.55f, Yt(t), mid(t1) + side * half(t1) * 0.55f, Yt(t1), rut);
+            }
+        }
+        // the two hedgerows with their verges, each from the far bend to the front of the picture
+        var leaf = p[7];
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float Base(float t) => mid(t) + side * (half(t) + verge(t));
+            using (var v = new SKPath())
+            {
+                v.MoveTo(mid(0) + side * half(0), vy);
+                for (float t = 0; t <= 1.05f; t += 0.01f) v.LineTo(mid(t) + side * half(t), Yt(t));
+                for (float t = 1.05f; t >= 0; t -= 0.01f) v.LineTo(Base(t), Yt(t));
+                v.Close();
+                s.FillPathGradient(v, vy, S, Scene.Lerp(p[5], p[2], 0.3f), p[6]);
+            }
+            using (var h = new SKPath())
+            {
+                h.MoveTo(Base(0), Yt(0));
+                for (float t = 0; t <= 1.05f; t += 0.01f) h.LineTo(Base(t), Yt(t) - tall(t));
+                h.LineTo(side < 0 ? -20 : S + 20, Yt(1.05f) - tall(1.05f));
+                h.LineTo(side < 0 ? -20 : S + 20, S + 20);
+                for (float t = 1.05f; t >= 0; t -= 0.01f) h.LineTo(Base(t), Yt(t));
+                h.Close();
+                s.FillPathGradient(h, vy - 300, S, MDk(leaf, 0.1f), MDk(leaf, 0.4f));
+            }
+            // leafy lumps along the hedge top and down its face, lit from the evening sun
+            SKColor[] shrubs = [leaf, Scene.Lerp(leaf, new SKColor(120, 150, 50), 0.4f), Scene.Lerp(leaf, new SKColor(40, 80, 70), 0.4f)];
+            for (float t = 0.01f; t < 1.05f; t += 0.006f + t * 0.02f)
+            {
+                float x = Base(t), y = Yt(t), r = 8 + 110 * t;
+                // the hedge is hawthorn, hazel and holly in turn along its length
+                var sp = shrubs[(int)(t * 9 + (side + 1)) % shrubs.Length];
+                for (int k = 0; k < 5; k++)
+                {
+                    float ly = y - tall(t) * s.R(0.08f, 1f), lx = x + side * s.R(0, r * 2.4f);
+                    float lit = Math.Clamp(0.55f - (ly - (y - tall(t))) / tall(t) * 0.5f + s.R(-0.1f, 0.1f), 0, 1);
+                    float rr = r * s.R(0.5f, 0.9f);
+                    using (var lump = Scene.Fill(Scene.Lerp(MDk(sp, 0.4f), sp, lit))) c.DrawCircle(lx, ly, rr, lump);
+                    using (var rim = Scene.Fill(Scene.Lerp(sp, MLt(sp, 0.3f), lit))) c.DrawCircle(lx - side * rr * 0.2f, ly - rr * 0.3f, rr * 0.6f, rim);
+                }
+                // foxgloves standing at the foot of the hedge
+                if (t > 0.3f && s.R(0, 1) < 0.3f)
+                {
+                    float fx = x - side * s.R(0, verge(t) * 0.5f), fh = 60 + 300 * t;
+                    using var bell = Scene.Fill(s.Jitter(new SKColor(200, 90, 170), 6, 8, 8));
+                    for (float q = 0; q < 1; q += 0.08f) c.DrawOval(fx + (q * 17 % 2 - 1) * 6 * t, y - fh * q, (12 - q * 8) * t + 2, (9 - q * 5) * t + 2, bell);
+                }
+                // dog roses in the hedge face
+                using var rose = Scene.Fill(s.Jitter(p[9], 4, 8, 6));
+                using var heart = Scene.Fill(new SKColor(250, 210, 80));
+                for (int k = 0; k < 2; k++)
+                {
+                    float ry = y - tall(t) * s.R(0.15f, 0.8f), rx = x + side * s.R(0, r), rr = 3 + 16 * t;
+                    for (int q = 0; q < 5; q++) c.DrawCircle(rx + MathF.Cos(q * 1.2566f) * rr * 0.5f, ry + MathF.Sin(q * 1.2566f) * rr * 0.5f, rr * 0.5f, rose);
+                    c.DrawCircle(rx, ry, rr * 0.25f, heart);
+                }
+            }
+        }
+        // the gateway in the right hedge: a gap looking out onto the golden field, the five-bar gate standing open
+        float g0 = 0.42f, g1 = 0.55f;
+        float Rb(float t) => mid(t) + half(t) + verge(t);
+        using (var gap = new SKPath())
+        {
+            gap.MoveTo(Rb(g0), Yt(g0)); gap.LineTo(Rb(g1), Yt(g1)); gap.LineTo(Rb(g1), Yt(g1) - tall(g1) * 0.5f); gap.LineTo(Rb(g0), Yt(g0) - tall(g0) * 0.5f); gap.Close();
+            s.FillPathGradient(gap, Yt(g1) - tall(g1) * 0.5f, Yt(g1), new SKColor(240, 206, 120), new SKColor(206, 164, 84));
+            // a stook of sheaves out in the field
+            using var sheaf = Scene.Fill(new SKColor(196, 150, 70));
+            float sx = (Rb(g0) + Rb(g1)) / 2 + 40, sy = (Yt(g0) + Yt(g1)) / 2 - tall(g0) * 0.2f;
+            using var st = new SKPath();
+            st.MoveTo(sx - 40, sy); st.LineTo(sx, sy - 90); st.LineTo(sx + 40, sy); st.Close();
+            c.DrawPath(st, sheaf);
+        }
+        using (var wood = new SKPaint { IsAntialias = true, Color = new SKColor(236, 226, 200), StrokeCap = SKStrokeCap.Round })
+        {
+            float gx = Rb(g0), gy = Yt(g0), gh = tall(g0) * 0.32f, gw = 340;
+            wood.StrokeWidth = 16; c.DrawLine(gx, gy, gx, gy - gh * 1.15f, wood);
+            wood.StrokeWidth = 9;
+            for (int b = 0; b < 5; b++) { float by = gy - gh * (0.15f + b * 0.2f); c.DrawLine(gx, by, gx + gw, by + 40 - b * 4, wood); }
+            c.DrawLine(gx, gy - gh * 0.15f, gx + gw, gy - gh * 0.95f + 24, wood);
+            wood.StrokeWidth = 14; c.DrawLine(gx + gw, gy + 44, gx + gw, gy - gh + 30, wood);
+        }
+        // the verges' flowers: campion, cow parsley, buttercups
+        SKColor[] hues = [p[8], p[10], p[11], p[9]];
+        for (int side = -1; side <= 1; side += 2)
+            for (int i = 0; i < 700; i++)
+            {
+                float t = MathF.Pow(s.R(0.02f, 1), 0.7f), u = s.R(0.05f, 0.95f);
+                float x = mid(t) + side * (half(t) + verge(t) * u), y = Yt(t) - s.R(0, 30) * t;
+                var col = hues[(int)(t * 7 + (side + 1)) % hues.Length];
+                MeadowFlower(s, x, y, 3 + 26 * t * s.R(0.7f, 1.2f), s.Jitter(col, 5, 8, 8), MDk(p[6], 0.3f));
+            }
+        HayCart(s, mid(0.36f) - half(0.36f) * 0.25f, Yt(0.36f), 0.5f + 0.9f * 0.36f);
+    }
+
+    /// <summary>A two-wheeled hay cart from the side: spoked wheels, a wooden bed and a high rounded load of hay.</summary>
+    static void HayCart(Scene s, float x, float y, float k)
+    {
+        var c = s.Canvas;
+        var wood = new SKColor(120, 76, 44);
+        using (var sh = Scene.Fill(new SKColor(60, 40, 20, 80))) c.DrawOval(x, y + 4 * k, 260 * k, 20 * k, sh);
+        using (var hay = Scene.Fill(new SKColor(232, 200, 110))) c.DrawOval(x, y - 250 * k, 250 * k, 120 * k, hay);
+        using (var hayLit = Scene.Fill(new SKColor(246, 224, 150))) c.DrawOval(x - 60 * k, y - 300 * k, 140 * k, 50 * k, hayLit);
+        using (var strand = new SKPaint { IsAntialias = true, Color = new SKColor(196, 160, 80), StrokeWidth = 3 * k })
+            for (int i = 0; i < 30; i++) { float a = s.R(-2.6f, -0.5f); c.DrawLine(x + MathF.Cos(a) * 200 * k, y - 250 * k + MathF.Sin(a) * 100 * k, x + MathF.Cos(a) * 240 * k, y - 250 * k + MathF.Sin(a) * 118 * k, strand); }
+        using (var bed = Scene.Fill(wood)) c.DrawRect(x - 260 * k, y - 170 * k, 520 * k, 50 * k, bed);
+        using (var shaft = new SKPaint { IsAntialias = true, Color = MDk(wood, 0.1f), StrokeWidth = 14 * k, StrokeCap = SKStrokeCap.Round })
+            c.DrawLine(x + 250 * k, y - 140 * k, x + 480 * k, y - 60 * k, shaft);
+        float wr = 110 * k, wx = x - 20 * k, wy = y - wr;
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = MDk(wood, 0.35f), StrokeWidth = 16 * k }) c.DrawCircle(wx, wy, wr, rim);
+        using (var spoke = new SKPaint { IsAntialias = true, Color = MDk(wood, 0.2f), StrokeWidth = 8 * k })
+            for (int i = 0; i < 6; i++) { float a = i * MathF.PI / 6 * 2; c.DrawLine(wx, wy, wx + MathF.Cos(a) * wr, wy + MathF.Sin(a) * wr, spoke); }
+        using (var hub = Scene.Fill(MDk(wood, 0.4f))) c.DrawCircle(wx, wy, 20 * k, hub);
+    }
+
+    /// <summary>A picnic in the shade of a great oak, seen from under its crown: the trunk at the side, boughs and leaves
+    /// across the top of the picture, a checked blanket with a basket on the shaded grass and the buttercup meadow
+    /// bright in the sun beyond.</summary>
+    static void OakPicnic(Scene s, SKColor[] p)
+    {
+        var c = s.Canvas;
+        float horizon = 1000;
+        var sun = new SKPoint(1500, 620);
+        MeadowBack(s, p, horizon, sun, 0.1f, 80, 170);
+        MeadowGround(s, horizon + 40, Scene.Lerp(p[5], p[2], 0.3f), p[6]);
+        // the buttercup meadow in the sun, drifts of yellow and gold
+        SKColor[] hues = [p[8], p[9], p[10], MLt(p[8], 0.6f)];
+        var pts = new List<(float x, float y)>();
+        for (int i = 0; i < 4400; i++) pts.Add((s.R(-20, S + 20), horizon + 44 + MathF.Pow(s.R(0, 1), 1.4f) * (S - horizon - 40)));
+        FlowerDrifts(s, pts, hues, 300, 140, 3, y => { float t = (y - horizon) / (S - horizon); return 3 + t * t * 20; }, MDk(p[6], 0.3f));
+        // the shade of the crown over the grass near the tree
+        using (var shade = new SKPaint { IsAntialias = true, Color = new SKColor(20, 40, 20, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 30) })
+        {
+            c.DrawOval(700, 1640, 1100, 360, shade);
+            c.DrawOval(300, 1900, 700, 300, shade);
+        }
+        // the checked blanket laid out in the shade
+        SKPoint A = new(640, 1470), B = new(1420, 1440), C = new(1640, 1880), D = new(480, 1940);
+        SKPoint At(float u, float v) => new(A.X + (B.X - A.X) * u + (D.X - A.X) * v + (A.X - B.X + C.X - D.X) * u * v, A.Y + (B.Y - A.Y) * u + (D.Y - A.Y) * v + (A.Y - B.Y + C.Y - D.Y) * u * v);
+        int n = 8;
+        var red = new SKColor(196, 44, 44);
+        for (int i = 0; i < n; i++)
+            for (int j = 0; j < n; j++)
+            {
+                using var q = new SKPath();
+                var a = At(i / (float)n, j / (float)n); var b = At((i + 1f) / n, j / (float)n); var cc = At((i + 1f) / n, (j + 1f) / n); var d = At(i / (float)n, (j + 1f) / n);
+                q.MoveTo(a); q.LineTo(b); q.LineTo(cc); q.LineTo(d); q.Close();
+                var col = (i + j) % 2 == 0 ? red : new SKColor(236, 226, 214);
+                if (i % 2 == 1 && j % 2 == 1) col = MDk(red, 0.25f);
+                using var f = Scene.Fill(MDk(col, 0.1f + 0.1f * (1 - i / (float)n)));
+                c.DrawPath(q, f);
+            }
+        // the basket, with a cloth over it, and apples, a bottle and two cups
+        using (var wicker = Scene.Fill(new SKColor(170, 120, 60)))
+        using (var weave = new SKPaint { IsAntialias = true, Color = new SKColor(120, 80, 40), StrokeWidth = 5 })
+        using (var handle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = new SKColor(140, 96, 48), StrokeWidth = 16 })
+        {
+            c.DrawArc(new SKRect(860, 1440, 1160, 1700), 180, 180, false, handle);
+            c.DrawRoundRect(820, 1560, 380, 180, 20, 20, wicker);
+            for (float y = 1585; y < 1740; y += 26) c.DrawLine(824, y, 1196, y, weave);
+            for (float x = 850; x < 1200; x += 40) c.DrawLine(x, 1562, x, 1738, weave);
+            using var cloth = Scene.Fill(new SKColor(240, 236, 220));
+            c.DrawOval(1000, 1566, 200, 34, cloth);
+        }
+        using (var apple = Scene.Fill(new SKColor(210, 40, 40)))
+        using (var lit = Scene.Fill(new SKColor(250, 140, 120)))
+            foreach (var (ax, ay) in new[] { (1300f, 1720f), (1350f, 1745f), (1270f, 1770f) }) { c.DrawCircle(ax, ay, 30, apple); c.DrawCircle(ax - 9, ay - 10, 9, lit); }
+        using (var glass = Scene.Fill(new SKColor(60, 120, 70))) c.DrawRoundRect(700, 1560, 56, 170, 16, 16, glass);
+        using (var neck = Scene.Fill(new SKColor(60, 120, 70))) c.DrawRect(716, 1500, 24, 70, neck);
+        using (var cup = Scene.Fill(new SKColor(250, 250, 245)))
+        {
+            c.DrawRoundRect(600, 1760, 60, 70, 10, 10, cup);
+            c.DrawRoundRect(1440, 1600, 56, 64, 10, 10, cup);
+        }
+        // the trunk at the left, its bark in ridges
+        var bark = new SKColor(92, 72, 54);
+        using (var trunk = new SKPath())
+        {
+            trunk.MoveTo(-40, S + 20); trunk.QuadTo(120, 1500, 160, 700); trunk.QuadTo(200, 300, 120, -20);
+            trunk.LineTo(480, -20); trunk.QuadTo(420, 500, 470, 900); trunk.QuadTo(520, 1600, 640, S + 20); trunk.Close();
+            s.FillPathGradient(trunk, 0, S, MDk(bark, 0.2f), bark);
+            using var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = MDk(bark, 0.45f) };
+            using var litRidge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = MLt(bark, 0.25f) };
+            for (int i = 0; i < 16; i++)
+            {
+                float u = i / 15f;
+                using var line = new SKPath();
+                float x0 = -40 + u * 680, x1 = 160 + u * 310, x2 = 120 + u * 360;
+                line.MoveTo(x0, S + 20); line.QuadTo(x1 - 30 + s.R(-20, 20), 1300, x1, 700); line.QuadTo(x1 + 20, 300, x2, -20);
+                ridge.StrokeWidth = s.R(8, 16); c.DrawPath(line, ridge);
+                line.Offset(ridge.StrokeWidth, 0); litRidge.StrokeWidth = 4; if (u > 0.5f) c.DrawPath(line, litRidge);
+            }
+        }
+        // the boughs reaching out across the top
+        using (var bough = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = MDk(bark, 0.15f) })
+            foreach (var (x1, y1, w) in new[] { (1400f, 180f, 90f), (2100f, 420f, 70f), (900f, 60f, 60f), (1800f, 40f, 50f) })
+            {
+                bough.StrokeWidth = w;
+                using var path = new SKPath();
+                path.MoveTo(360, 420); path.QuadTo((360 + x1) / 2, Math.Min(420, y1) - 120, x1, y1);
+                c.DrawPath(path, bough);
+            }
+        // the crown seen from beneath: clusters of leaves, deep in the middle and lit at the rim, gaps of sky between
+        var leaf = p[7];
+        for (int i = 0; i < 380; i++)
+        {
+            float x = s.R(-60, S + 60), y = s.R(-60, 520 - MathF.Abs(x - 900) * 0.12f), r = s.R(30, 80);
+            float rim = Math.Clamp((y - 200) / 400f + s.R(-0.2f, 0.2f), 0, 1);
+            using (var dark = Scene.Fill(Scene.Lerp(MDk(leaf, 0.45f), MDk(leaf, 0.1f), rim))) c.DrawCircle(x, y, r, dark);
+            using var lt = Scene.Fill(Scene.Lerp(MDk(leaf, 0.1f), MLt(leaf, 0.3f), rim));
+            for (int k = 0; k < 5; k++) c.DrawOval(x + s.R(-0.8f, 0.8f) * r, y + r * s.R(0.1f, 0.9f), r * 0.22f, r * 0.12f, lt);
+        }
+        // acorns and oak leaves hanging from the lowest twigs
+        using (var twig = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = MDk(bark, 0.1f) })
+        using (var acorn = Scene.Fill(new SKColor(150, 120, 50)))
+        using (var cap = Scene.Fill(new SKColor(100, 76, 40)))
+            for (int i = 0; i < 7; i++)
+            {
+                float x = 700 + i * 200 + s.R(-40, 40), y0 = 440 - MathF.Abs(x - 900) * 0.12f, y1 = y0 + s.R(20, 60);
+                c.DrawLine(x, y0, x + 10, y1, twig);
+                c.DrawOval(x + 10, y1 + 22, 14, 20, acorn);
+                c.DrawOval(x + 10, y1 + 6, 16, 10, cap);
+                OakLeaf(s, x - 30, y1 - 20, 50, MDk(leaf, 0.05f), -0.6f);
+                OakLeaf(s, x + 44, y1 - 40, 44, MLt(leaf, 0.1f), 0.7f);
+            }
+    }
+
+    /// <summary>An oak leaf: a lobed blade along its midrib.</summary>
+    static void OakLeaf(Scene s, float x, float y, float len, SKColor col, float angle)
+    {
+        var c = s.Canvas;
+        c.Save();
+        c.RotateRadians(angle, x, y);
+        using var f = Scene.Fill(col);
+        for (int i = 0; i < 4; i++) c.DrawOval(x, y + len * (0.15f + i * 0.22f), len * (0.32f - i * 0.04f), len * 0.13f, f);
+        c.DrawOval(x, y + len * 0.5f, len * 0.14f, len * 0.5f, f);
+        using var rib = new SKPaint { IsAntialias = true, Color = MDk(col, 0.3f), StrokeWidth = 2 };
+        c.DrawLine(x, y, x, y + len, rib);
+        c.Restore();
     }
 }
