@@ -9,20 +9,19 @@ internal static partial class Landscapes
     static SKColor MDk(SKColor c, float t) => Scene.Lerp(c, SKColors.Black, t);
     static SKColor MLt(SKColor c, float t) => Scene.Lerp(c, SKColors.White, t);
 
-    /// <summary>Paints the meadow of its own composition, if picture <c>s.Index</c> has one.</summary>
-    static bool MeadowScene(Scene s, SKColor[] p)
+    /// <summary>Paints meadow picture <c>s.Index</c>, each its own composition.</summary>
+    static void MeadowScene(Scene s, SKColor[] p)
     {
-        switch (s.Index)
+        switch (s.Index % 8)
         {
-            case 0: Farmyard(s, p); return true;
-            case 1: LavenderRows(s, p); return true;
-            case 2: OakPicnic(s, p); return true;
-            case 3: CountryLane(s, p); return true;
-            case 4: CowsByWall(s, p); return true;
-            case 5: WaterMeadow(s, p); return true;
-            case 6: TulipStripes(s, p); return true;
-            case 7: PoppiesClose(s, p); return true;
-            default: return false;
+            case 0: Farmyard(s, p); break;
+            case 1: LavenderRows(s, p); break;
+            case 2: OakPicnic(s, p); break;
+            case 3: CountryLane(s, p); break;
+            case 4: CowsByWall(s, p); break;
+            case 5: WaterMeadow(s, p); break;
+            case 6: TulipStripes(s, p); break;
+            case 7: PoppiesClose(s, p); break;
         }
     }
 
