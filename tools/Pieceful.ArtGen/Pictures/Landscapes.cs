@@ -3,7 +3,7 @@ using static Pieceful.ArtGen.Pictures.Parts;
 
 namespace Pieceful.ArtGen.Pictures;
 
-internal static class Landscapes
+internal static partial class Landscapes
 {
     static readonly string[] LakeSubjects = ["island", "sailboat", "cabin", "rowboat", "deer", "pines", "bridge", "birds"];
 
@@ -691,87 +691,12 @@ internal static class Landscapes
         }
     }
 
-    static readonly string[] MeadowSubjects = ["windmill", "farmhouse", "tree", "road", "cows", "fence", "close", "church"];
-
-    /// <summary>Flower meadow: rolling hills, a tree line, flowers that shrink towards the horizon, and the picture's own
-    /// subject in the fields.</summary>
+    /// <summary>Flower meadow in summer: each picture of the chapter is a place and viewpoint of its own
+    /// (<c>MeadowScenes.cs</c>).</summary>
     public static void Meadow(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, hill far, hill near, tree, flowers 1..4
-        string subject = Plan.Pick(s.Index, MeadowSubjects);
-        float horizon = Plan.Horizon(s.Index, 560, 1180);
-        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
-        var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        // clouds whiter than the sky's own tint, so their rims stand out to follow
-        Sky(s, p[0], p[1], p[2], horizon + 60, Scene.Lerp(p[4], SKColors.White, 0.55f), s.R(0.15f, 0.3f), sun, p[3], s.R(45, 70), crisp: true);
-        var far = Ridge(s, horizon + 30, s.R(120, 220), s.R(600, 900), Scene.Lerp(p[5], p[2], 0.3f), Scene.Lerp(p[5], p[2], 0.55f), false, s.R(0, 40), 0.4f);
-        var c = s.Canvas;
-        float tilt = Plan.Tilt(s.Index);
-        for (float x = 0; x < S; x += s.R(50, 140))
-            RoundTree(s, x, horizon + 60 - tilt * (x - S / 2) + s.R(-10, 20), s.R(90, 200), s.Jitter(p[7], 10, 10, 10), new SKColor(70, 50, 35));
-        float hillSeed = s.R(0, 99);
-        var hill = Scene.Below(x => horizon + 80 - tilt * (x - S / 2) + 60 * s.Noise.Fbm(x / 700f + hillSeed, 1, 3));
-        s.FillPathGradient(hill, horizon + 40, S, p[5], p[6]);
-        s.Field(512, (x, y) =>
-        {
-            // broad sunlit and shaded swells of the hill only: finer octaves would be a mottle
-            float n = s.Noise.Fbm(x / 520f, y / 240f, 2);
-            float stripe = MathF.Sin(x / 130f + s.Noise.Get(x / 400f, y / 400f) * 4 + y / 70f) * 0.5f + 0.5f;
-            return new Rgba(0.95f, 1f, 0.7f, Math.Clamp(n * 0.35f + stripe * 0.12f, 0, 1));
-        }, new SKRect(0, horizon, S, S), hill);
-        switch (subject)
-        {
-            case "windmill": Subjects.Windmill(s, at, horizon + 120, 1.5f * near, new SKColor(235, 225, 205), new SKColor(200, 80, 60), s.R(0, 1.5f)); break;
-            case "farmhouse": Subjects.House(s, at, horizon + 130, 1.3f * near, new SKColor(220, 90, 70), new SKColor(90, 70, 60), false); break;
-            case "church": Subjects.Church(s, at, horizon + 120, 1.2f * near, new SKColor(240, 232, 215), new SKColor(120, 60, 50)); break;
-            case "tree": RoundTree(s, at, horizon + 260, 900 * near, Scene.Lerp(p[7], p[6], 0.3f), new SKColor(80, 55, 40)); break;
-            case "road":
-                Subjects.Road(s, at, horizon + 90, S * 0.5f + (at - S * 0.5f) * -0.6f, 260, new SKColor(190, 160, 120), new SKColor(235, 220, 190));
-                // the mill the road runs past, its sails up against the sky on the far side of the field
-                Subjects.Windmill(s, at < S / 2 ? S * 0.8f : S * 0.22f, horizon + 300, 1.7f, new SKColor(235, 225, 205), new SKColor(200, 80, 60), 0.4f);
-                break;
-            case "fence": Subjects.Fence(s, horizon + 380, S - 250, new SKColor(120, 85, 55)); break;
-        }
-        // grass strokes and flowers, far to near so near ones cover far ones
-        var flowers = p.Skip(8).ToArray();
-        bool close = subject == "close";
-        int count = close ? 2600 : subject == "road" || subject == "fence" ? 5000 : 9000;
-        var pts = new List<(float x, float y)>();
-        for (int i = 0; i < count; i++)
-        {
-            float x = s.R(0, S), d = MathF.Pow(s.R(0, 1), 1.25f);
-            pts.Add((x, horizon + 90 - tilt * (x - S / 2) * (1 - d) + d * (S - horizon - 60)));
-        }
-        pts.Sort((a, b) => a.y.CompareTo(b.y));
-        float drift = s.R(0, 100);
-        foreach (var (x, y) in pts)
-        {
-            float depth = (y - horizon) / (S - horizon);
-            float size = (4 + depth * depth * 26) * (0.7f + 0.6f * (s.Noise.Get(x / 150f + 9, y / 150f) * 0.5f + 0.5f)) * (close ? 3.2f : 1);
-            float zone = s.Noise.Fbm(x / 260f + drift, y / 170f, 3) * 0.7f + 0.5f;
-            // the flowers grow in drifts of one colour each, so the colour tells where in the meadow a piece lies
-            var fc = flowers[Math.Clamp((int)(zone * flowers.Length + s.R(-0.25f, 0.25f)), 0, flowers.Length - 1)];
-            using var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, size * 0.18f), Color = Scene.Lerp(p[6], SKColors.Black, 0.25f) };
-            c.DrawLine(x, y, x + s.R(-2, 2), y + size * 1.8f, stem);
-            using var petal = Scene.Fill(s.Jitter(fc, 8, 10, 12));
-            int np = 5;
-            float rot = s.R(0, 6.28f);
-            for (int k = 0; k < np; k++)
-            {
-                float a = rot + k * MathF.PI * 2 / np;
-                c.DrawOval(x + MathF.Cos(a) * size * 0.45f, y + MathF.Sin(a) * size * 0.3f, size * 0.42f, size * 0.3f, petal);
-            }
-            using var heart = Scene.Fill(new SKColor(250, 210, 60));
-            c.DrawCircle(x, y, size * 0.2f, heart);
-        }
-        // the cows graze standing in the flowers, not under them
-        if (subject == "cows")
-        {
-            // the old oak on the hill the herd shades under, standing up into the sky
-            RoundTree(s, at < S / 2 ? S * 0.8f : S * 0.3f, horizon + 140, 1250, Scene.Lerp(p[7], p[6], 0.4f), new SKColor(80, 55, 40));
-            for (int i = 0; i < 4; i++) Subjects.Animal(s, at + (i - 1.5f) * 300 * near, horizon + 260 + i % 2 * 120, 0.9f * near, new SKColor(60, 50, 45), i % 2 == 0, "cow");
-        }
-        _ = far;
+        MeadowScene(s, p);
     }
 
     static readonly SKColor[] DuneTints = [new(214, 112, 64), new(240, 214, 150), new(200, 120, 130), new(226, 170, 80), new(160, 90, 60)];
