@@ -716,6 +716,7 @@ internal static partial class Landscapes
             OasisAtDusk(s, p, horizon, at, near);
             return;
         }
+        if (DuneScene(s, p)) return;
         var sun = new SKPoint(s.R(300, 1700), horizon - s.R(60, 300));
         Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.06f, 0.16f), sun, p[3], s.R(60, 110), crisp: true);
         var n = s.Noise;
@@ -954,11 +955,7 @@ internal static partial class Landscapes
             for (int k = 0; k < 9; k++)
             {
                 float bx = 1240 + k * 70 + s.R(-20, 20), by = 640 - MathF.Abs(k - 4) * 34 + s.R(-14, 14), w = s.R(22, 34);
-                using var wing = new SKPath();
-                wing.MoveTo(bx - w, by - w * 0.4f);
-                wing.QuadTo(bx - w * 0.4f, by - w * 0.55f, bx, by);
-                wing.QuadTo(bx + w * 0.4f, by - w * 0.55f, bx + w, by - w * 0.4f);
-                c.DrawPath(wing, bird);
+                Wings(c, bx, by, w, bird);
             }
 
         int layers = DuskSands.Length;
