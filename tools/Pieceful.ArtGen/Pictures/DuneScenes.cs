@@ -12,6 +12,7 @@ internal static partial class Landscapes
         switch (s.Index)
         {
             case 0: CaravanCrest(s, p); return true;
+            case 1: Canyon(s, p); return true;
             default: return false;
         }
     }
@@ -220,5 +221,149 @@ internal static partial class Landscapes
         wing.QuadTo(bx - w * 0.4f, by - w * 0.55f, bx, by);
         wing.QuadTo(bx + w * 0.4f, by - w * 0.55f, bx + w, by - w * 0.4f);
         c.DrawPath(wing, bird);
+    }
+
+    static readonly SKColor[] CanyonBeds = [new(176, 70, 44), new(214, 118, 64), new(150, 58, 46), new(232, 162, 98), new(190, 92, 58), new(122, 52, 44), new(224, 140, 84)];
+
+    /// <summary>Down in a canyon of red rock: two banded walls close in overhead and leave a narrow strip of sky, a far
+    /// butte in the haze at the end of the gorge, and on the sandy floor a dry wash winding past boulders towards a rider.</summary>
+    static void Canyon(Scene s, SKColor[] p)
+    {
+        var n = s.Noise;
+        var c = s.Canvas;
+        const float FloorY = 1300, Vx = 1080;
+        // the inner edges of the walls: stepped, closing in towards the far end and opening out again near the viewer
+        Func<float, float> left = y => (y < FloorY ? 520 + (Vx - 120 - 520) * y / FloorY : Vx - 120 - (Vx - 120 + 200) * (y - FloorY) / (S - FloorY))
+            + 70 * MathF.Round(n.Get(y / 180f, 3) * 3) / 3 + 16 * n.Get(y / 50f, 5);
+        Func<float, float> right = y => (y < FloorY ? 1560 + (Vx + 120 - 1560) * y / FloorY : Vx + 120 + (S + 200 - Vx - 120) * (y - FloorY) / (S - FloorY))
+            + 70 * MathF.Round(n.Get(y / 170f, 7) * 3) / 3 + 16 * n.Get(y / 50f, 9);
+        // the strip of sky
+        s.Gradient(new SKRect(0, 0, S, FloorY), (0, p[0]), (0.6f, p[1]), (1, p[2]));
+        for (int k = 0; k < 5; k++)
+        {
+            float y = 140 + k * 170 + s.R(-30, 30), x = (left(y) + right(y)) / 2 + s.R(-200, 200);
+            Cloud(s, x, y, s.R(240, 420), k % 3, new SKPoint(S * 0.2f, 0));
+        }
+        using (var bird = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round, Color = new SKColor(60, 40, 40) })
+        {
+            Wings(c, 1020, 520, 46, bird);
+            Wings(c, 1150, 600, 30, bird);
+        }
+        // the far butte at the end of the gorge, pale in the haze
+        Func<float, float> butte = x => MathF.Abs(x - Vx - 40) < 180 ? FloorY - 330 + 12 * n.Get(x / 40f, 2) : MathF.Abs(x - Vx - 40) < 300 ? FloorY - 330 + (MathF.Abs(x - Vx - 40) - 180) * 2.2f : FloorY - 60 + 30 * n.Get(x / 120f, 4);
+        using (var bp = Scene.Below(butte, FloorY + 40))
+        {
+            s.FillPathGradient(bp, FloorY - 340, FloorY, Scene.Lerp(new SKColor(214, 140, 110), p[2], 0.45f), Scene.Lerp(new SKColor(190, 110, 90), p[2], 0.3f));
+            using var bands = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Scene.Lerp(new SKColor(170, 90, 80), p[2], 0.35f) };
+            c.Save(); c.ClipPath(bp, SKClipOperation.Intersect, true);
+            for (float y = FloorY - 300; y < FloorY; y += 46) c.DrawLine(0, y, S, y, bands);
+            c.Restore();
+        }
+        // the floor: sand warming towards the viewer, with ripples and the shadow of the left wall across it
+        using (var floor = new SKPath())
+        {
+            floor.AddRect(new SKRect(0, FloorY - 30, S, S));
+            var near = Rgba.From(p[5]);
+            var far = Rgba.From(Scene.Lerp(p[5], p[2], 0.5f));
+            var shade = Rgba.From(Scene.Lerp(p[6], new SKColor(110, 60, 90), 0.45f));
+            s.Field(768, (x, y) =>
+            {
+                float t = Math.Clamp((y - FloorY) / (S - FloorY), 0, 1);
+                var col = Rgba.Mix(far, near, t);
+                float u = (y * 1.0f + (x - Vx) * 0.25f + n.Get(x / 240f, y / 240f) * 40) / (14 + 40 * t);
+                float ph = u - MathF.Floor(u);
+                col = col.Add(new Rgba(1, 0.9f, 0.75f), (ph < 0.2f ? 1 : ph < 0.42f ? -0.8f : 0) * 0.05f);
+                // the wall's shadow: a slanting edge across the floor
+                float edge = Vx - 200 + (y - FloorY) * 0.9f + 40 * n.Get(y / 90f, 12);
+                return x < edge ? Rgba.Mix(col, shade, 0.55f) : col;
+            }, new SKRect(0, FloorY - 30, S, S), floor);
+        }
+        // the dry wash winding down the floor, paler and cracked
+        using (var wash = new SKPath())
+        {
+            Func<float, float> mid = y => Vx + 40 + MathF.Sin((y - FloorY) / 170f) * 90 * (y - FloorY) / 400f - (y - FloorY) * 0.35f;
+            Func<float, float> half = y => 10 + (y - FloorY) * 0.17f;
+            wash.MoveTo(mid(FloorY), FloorY);
+            for (float y = FloorY; y <= S; y += 12) wash.LineTo(mid(y) + half(y), y);
+            for (float y = S; y >= FloorY; y -= 12) wash.LineTo(mid(y) - half(y), y);
+            wash.Close();
+            using (var f = Scene.Fill(Scene.Lerp(p[5], SKColors.White, 0.3f).WithAlpha(200))) c.DrawPath(wash, f);
+            using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Scene.Lerp(p[6], SKColors.Black, 0.1f).WithAlpha(170) };
+            c.Save(); c.ClipPath(wash, SKClipOperation.Intersect, true);
+            for (float y = FloorY + 20; y < S; y += 16 + (y - FloorY) * 0.06f)
+            {
+                float x0 = mid(y) - half(y), w = half(y) * 2;
+                for (float x = x0; x < x0 + w; x += 30 + (y - FloorY) * 0.12f)
+                    c.DrawLine(x, y, x + s.R(10, 40) * (0.3f + (y - FloorY) / 500f), y + s.R(4, 14) * (0.3f + (y - FloorY) / 500f), crack);
+            }
+            c.Restore();
+        }
+        // boulders fallen from the walls, larger near
+        for (int k = 0; k < 16; k++)
+        {
+            float y = FloorY + 40 + MathF.Pow(k / 15f, 1.4f) * (S - FloorY - 80) + s.R(-20, 20);
+            bool onLeft = k % 2 == 0;
+            float x = onLeft ? left(y) + s.R(30, 200) * (0.3f + (y - FloorY) / 500f) : right(y) - s.R(30, 200) * (0.3f + (y - FloorY) / 500f);
+            float r = (18 + (y - FloorY) * 0.14f) * s.R(0.7f, 1.3f);
+            var rock = CanyonBeds[k % CanyonBeds.Length];
+            using (var cast = Scene.Fill(new SKColor(90, 50, 60, 150))) c.DrawOval(x + r * 0.6f, y + r * 0.3f, r * 1.6f, r * 0.35f, cast);
+            using (var b = Scene.Fill(Scene.Lerp(rock, SKColors.Black, 0.2f))) c.DrawOval(x, y - r * 0.25f, r * 1.15f, r * 0.55f, b);
+            using (var lt = Scene.Fill(Scene.Lerp(rock, SKColors.White, 0.2f))) c.DrawOval(x + r * 0.25f, y - r * 0.5f, r * 0.6f, r * 0.22f, lt);
+        }
+        // the rider coming up the wash
+        DesertCamel(s, 1010, 1560, 0.85f, new SKColor(60, 34, 30), false, true);
+        using (var cast = Scene.Fill(new SKColor(90, 50, 60, 140))) c.DrawOval(1060, 1566, 160, 16, cast);
+        // the walls, banded bed by bed, lit on the right, with vertical streaks of desert varnish and dark cracks
+        for (int side = 0; side < 2; side++)
+        {
+            bool isLeft = side == 0;
+            using var wall = new SKPath();
+            if (isLeft)
+            {
+                wall.MoveTo(-10, -10);
+                for (float y = -10; y <= S + 10; y += 8) wall.LineTo(left(y), y);
+                wall.LineTo(-10, S + 10);
+            }
+            else
+            {
+                wall.MoveTo(S + 10, -10);
+                for (float y = -10; y <= S + 10; y += 8) wall.LineTo(right(y), y);
+                wall.LineTo(S + 10, S + 10);
+            }
+            wall.Close();
+            float sd = isLeft ? 0 : 20;
+            s.Field(1024, (x, y) =>
+            {
+                float inner = isLeft ? left(y) - x : x - right(y);
+                float band = (y + (isLeft ? 0.22f : -0.22f) * x + n.Get(x / 500f + sd, sd) * 70) / 58f;
+                int k = (int)MathF.Floor(band) % CanyonBeds.Length;
+                if (k < 0) k += CanyonBeds.Length;
+                var col = Rgba.From(CanyonBeds[k]);
+                // a bright ledge on top of every bed
+                if (band - MathF.Floor(band) < 0.12f) col = col.Add(new Rgba(1, 0.85f, 0.65f), 0.14f);
+                // the right wall in sun, the left in the glow reflected off it, both darkening away from the gap
+                float lit = isLeft ? 0.72f : 1.02f;
+                col = col.Scale(lit - Math.Clamp(inner / 1400f, 0, 0.25f));
+                // varnish streaks running down from the rim
+                float streak = n.Get(x / 46f + sd, y / 900f + sd * 0.1f);
+                col = col.Scale(1 - 0.16f * Math.Clamp((streak - 0.15f) * 2.5f, 0, 1) * Math.Clamp(1 - y / 1600f, 0, 1));
+                // the rims of the walls glow where the sky catches them
+                if (inner < 14) col = Rgba.Mix(col, new Rgba(1, 0.82f, 0.6f), 0.5f);
+                return col;
+            }, new SKRect(isLeft ? 0 : Vx - 300, 0, isLeft ? Vx + 300 : S, S), wall);
+            using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = new SKColor(70, 30, 30, 200) };
+            c.Save(); c.ClipPath(wall, SKClipOperation.Intersect, true);
+            for (int k = 0; k < 7; k++)
+            {
+                float y0 = s.R(0, 1800), x = isLeft ? left(y0) - s.R(60, 420) : right(y0) + s.R(60, 420), len = s.R(200, 600);
+                using var line = new SKPath();
+                line.MoveTo(x, y0);
+                for (float u = 0; u < len; u += 40) line.LineTo(x + s.R(-14, 14), y0 + u);
+                c.DrawPath(line, crack);
+            }
+            c.Restore();
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(80, 36, 30, 220) };
+            c.DrawPath(wall, rim);
+        }
     }
 }
