@@ -228,7 +228,8 @@ public sealed class CloudStoreTests : IDisposable
         Assert.Equal(2, gate.GetCredentialsCalls);
         Assert.Equal(1, gate.GetIdCalls);
 
-        gate.Behaviour = IdentityGate.Mode.Relay;
+        // Credentials living an hour are renewed once and then used again.
+        gate.Behaviour = IdentityGate.Mode.LongLived;
         await s.Store.Credentials.GetCredentialsAsync();
         await s.Store.Credentials.GetCredentialsAsync();
         Assert.Equal(3, gate.GetCredentialsCalls);

@@ -12,7 +12,7 @@ namespace Pieceful.Testing;
 /// </summary>
 public sealed class IdentityGate : IDisposable
 {
-    public enum Mode { Relay, Refuse, ForgetIdentityOnce, ShortLived }
+    public enum Mode { Relay, Refuse, ForgetIdentityOnce, ShortLived, LongLived }
 
     private readonly HttpListener _listener = new();
     private readonly HttpClient _upstream = new() { Timeout = TimeSpan.FromSeconds(10) };
@@ -72,10 +72,13 @@ public sealed class IdentityGate : IDisposable
         forward.Headers.Add("X-Amz-Target", target);
         using var r = await _upstream.SendAsync(forward);
         string answer = await r.Content.ReadAsStringAsync();
-        if (Behaviour == Mode.ShortLived && credentials && r.IsSuccessStatusCode)
+        // The local pool's own lifetime is its choice (a minute and a half in some versions); tests that
+        // care set it: one minute (inside the renewal margin) or an hour (well outside it).
+        if (Behaviour is Mode.ShortLived or Mode.LongLived && credentials && r.IsSuccessStatusCode)
         {
             var node = JsonNode.Parse(answer)!;
-            node["Credentials"]!["Expiration"] = (DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + 60_000) / 1000.0;
+            long life = Behaviour == Mode.ShortLived ? 60_000 : 3_600_000;
+            node["Credentials"]!["Expiration"] = (DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + life) / 1000.0;
             answer = node.ToJsonString();
         }
         await Write(ctx, (int)r.StatusCode, answer);
