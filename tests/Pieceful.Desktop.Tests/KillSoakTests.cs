@@ -19,7 +19,9 @@ public class KillSoakTests
     /// <summary>Drags every piece of a 3 × 3 game to its cell after scattering them on the board.</summary>
     private static string SolveNine()
     {
-        var s = new StringBuilder("wait 9\n");
+        // A generous start: on a busy machine (the whole suite runs at once) the window can take longer
+        // than the usual nine seconds to set the game out, and a drag before that misses its piece.
+        var s = new StringBuilder("wait 14\n");
         for (int i = 0; i < 6; i++) s.Append("key down\n");
         s.Append("wait 0.3\ntap Canvas/UI/Game/TopBar/Aids/Btn_MoveOut\nwait 1.5\n");
         for (int r = 0; r < 3; r++)
