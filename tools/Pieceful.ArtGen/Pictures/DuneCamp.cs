@@ -94,7 +94,7 @@ internal static partial class Landscapes
                 float lane = d + 0.1f - 0.55f * n.Get(along / 480f, 13);
                 float lw = 0.08f + 0.16f * n.Get(along / 330f, 21);
                 float rift = Math.Clamp((lw - MathF.Abs(lane)) * 24, 0, 1);
-                float knots = Math.Clamp((n.Fbm(along / 260f + 5, off / 90f + 5, 2) - 0.15f) * 8, 0, 1) * band;
+                float knots = Math.Clamp((n.Fbm(along / 420f + 5, off / 70f + 5, 2) - 0.18f) * 8, 0, 1) * band;
                 col = Rgba.Mix(col, dust, MathF.Max(rift * band * 0.72f, knots * 0.55f));
                 return col;
             }, new SKRect(0, 0, S, 1400));
@@ -170,7 +170,7 @@ internal static partial class Landscapes
                     col = Rgba.Mix(col, deep, Math.Clamp(below / 700f, 0, 0.6f));
                     // and the fire warms the sand nearest the camp
                     col = Rgba.Mix(col, new Rgba(0.85f, 0.5f, 0.3f), 0.5f * Light(fire, x, y, 900));
-                    float u = (x * sa + y * ca + n.Get(x / 280f + seed, y / 280f) * 50) / (period + below * 0.04f);
+                    float u = (x * sa + y * ca + n.Get(x / 520f + seed, y / 420f) * 36 - below * 0.25f * MathF.Abs(sa)) / (period + below * 0.03f);
                     float ph = u - MathF.Floor(u);
                     return col.Add(new Rgba(0.8f, 0.9f, 1), (ph < 0.2f ? 1 : ph < 0.42f ? -0.8f : 0) * 0.07f);
                 }, new SKRect(0, 700, S, S), body);
@@ -188,8 +188,8 @@ internal static partial class Landscapes
             var n = s.Noise;
             Func<float, float> edge = x => 1370 + 0.00006f * (x - 900) * (x - 900) * -1 + 40 + 18 * n.Get(x / 240f, 51);
             using var body = Scene.Below(edge);
-            var cool = Rgba.From(Scene.Lerp(p[5], p[1], 0.45f));
-            var coolFar = Rgba.From(Scene.Lerp(p[6], p[1], 0.4f));
+            var cool = Rgba.From(Scene.Lerp(p[6], p[1], 0.45f));
+            var coolFar = Rgba.From(Scene.Lerp(p[5], p[1], 0.5f));
             var warm = new Rgba(0.93f, 0.6f, 0.36f);
             var hot = new Rgba(1f, 0.78f, 0.5f);
             s.Field(640, (x, y) =>
@@ -199,11 +199,10 @@ internal static partial class Landscapes
                 float l = Light(fire, x, y, 700);
                 col = Rgba.Mix(col, warm, Math.Clamp(l * 1.1f, 0, 0.85f));
                 col = Rgba.Mix(col, hot, Math.Clamp((l - 0.6f) * 1.5f, 0, 0.6f));
-                // wind ripples across the open sand, fading where the camp has trodden it flat
+                // wind ripples across the open sand
                 float u = (y + 0.35f * x + n.Get(x / 300f, y / 300f) * 60) / (22 + 36 * t);
                 float ph = u - MathF.Floor(u);
-                float trodden = Math.Clamp(1 - Light(new SKPoint(fire.X - 400, fire.Y - 80), x, y, 700) * 1.3f, 0.6f, 1);
-                return col.Add(new Rgba(0.85f, 0.9f, 1), (ph < 0.18f ? 1 : ph < 0.4f ? -0.8f : 0) * (0.05f + 0.04f * t) * trodden);
+                return col.Add(new Rgba(0.85f, 0.9f, 1), (ph < 0.18f ? 1 : ph < 0.4f ? -0.8f : 0) * (0.05f + 0.04f * t));
             }, new SKRect(0, 1300, S, S), body);
         }
 
@@ -761,8 +760,8 @@ internal static partial class Landscapes
                 c.DrawOval(x, y, 18, 8, print);
             }
             // a few stones on the cool sand
-            using var stone = Scene.Fill(Scene.Lerp(p[6], new SKColor(80, 70, 70), 0.4f));
-            using var stoneTop = Scene.Fill(Scene.Lerp(p[5], p[3], 0.3f));
+            using var stone = Scene.Fill(Scene.Lerp(p[6], new SKColor(60, 50, 56), 0.5f));
+            using var stoneTop = Scene.Fill(Scene.Lerp(p[5], new SKColor(200, 150, 120), 0.3f));
             foreach (var (x, y, r) in new[] { (120f, 1700f, 26f), (1960f, 1960f, 40f), (640f, 2000f, 34f), (1820f, 1760f, 22f) })
             {
                 c.DrawOval(x, y, r, r * 0.6f, stone);
