@@ -160,7 +160,7 @@ internal static partial class Landscapes
                 var shade = Rgba.From(shadeC);
                 var deep = Rgba.From(Scene.Lerp(shadeC, p[0], 0.4f));
                 float ca = MathF.Cos(angle), sa = MathF.Sin(angle);
-                s.Field(640, (x, y) =>
+                s.Field(1024, (x, y) =>
                 {
                     float below = y - crest(x);
                     float slope = crest(x + 8) - crest(x - 8);
@@ -192,7 +192,7 @@ internal static partial class Landscapes
             var coolFar = Rgba.From(Scene.Lerp(p[5], p[1], 0.5f));
             var warm = new Rgba(0.93f, 0.6f, 0.36f);
             var hot = new Rgba(1f, 0.78f, 0.5f);
-            s.Field(640, (x, y) =>
+            s.Field(1024, (x, y) =>
             {
                 float t = Math.Clamp((y - 1350) / (S - 1350), 0, 1);
                 var col = Rgba.Mix(coolFar, cool, t);
@@ -204,6 +204,16 @@ internal static partial class Landscapes
                 float ph = u - MathF.Floor(u);
                 return col.Add(new Rgba(0.85f, 0.9f, 1), (ph < 0.18f ? 1 : ph < 0.4f ? -0.8f : 0) * (0.05f + 0.04f * t));
             }, new SKRect(0, 1300, S, S), body);
+            // footprints from the camel round in front of the fire to the rug
+            using var print = Scene.Fill(Scene.Lerp(p[6], new SKColor(120, 60, 50), 0.3f).WithAlpha(110));
+            for (int k = 0; k < 22; k++)
+            {
+                float t = k / 21f, u = 1 - t;
+                float x = u * u * u * 1760 + 3 * u * u * t * 1560 + 3 * u * t * t * 1000 + t * t * t * 1000;
+                float y = u * u * u * 1690 + 3 * u * u * t * 2040 + 3 * u * t * t * 2030 + t * t * t * 1830;
+                float side = k % 2 == 0 ? -1 : 1;
+                s.Canvas.DrawOval(x + side * 8, y + side * 12, 18, 8, print);
+            }
         }
 
         /// <summary>A second tent far off on the right, small under the dune, its door a slit of light.</summary>
@@ -360,7 +370,7 @@ internal static partial class Landscapes
             var hairA = new Rgba(0.17f, 0.14f, 0.15f);
             var hairB = new Rgba(0.25f, 0.2f, 0.19f);
             var sky = Rgba.From(Scene.Lerp(p[6], p[2], 0.3f));
-            s.Field(768, (x, yy) =>
+            s.Field(1536, (x, yy) =>
             {
                 float rt = Ridge(x), rb = Front(x);
                 float v = Math.Clamp((yy - rt) / MathF.Max(40, rb - rt), 0, 1);
@@ -425,7 +435,7 @@ internal static partial class Landscapes
                 c.DrawRect(px - 9, Front(px) - 6, 18, Floor - Front(px) + 6, frontPole);
             using var rope = new SKPaint { IsAntialias = true, StrokeWidth = 4, Color = new SKColor(170, 150, 130) };
             using var stake = Scene.Fill(new SKColor(80, 56, 40));
-            (float x0, float x1, float y1)[] ropes = [(TentL, -40, 1520), (TentL + 10, 10, 1700), (TentR - 10, 1380, 1560), (TentR, 1440, 1480)];
+            (float x0, float x1, float y1)[] ropes = [(TentL, -40, 1520), (TentL + 10, 10, 1700), (TentR - 10, 1300, 1452), (TentR, 1350, 1415)];
             foreach (var (x0, x1, y1) in ropes)
             {
                 float y0 = Front(x0) - 4;
@@ -526,11 +536,18 @@ internal static partial class Landscapes
             body.CubicTo(1570, 1626, 1566, G, 1620, G);
             body.LineTo(2050, G);
             body.Close();
+            // the forelegs folded under the chest and a hind foot tucked beside the belly
+            using (var legs = new SKPath())
+            {
+                legs.AddRoundRect(new SKRect(1566, G - 40, 1756, G), 20, 20);
+                legs.AddRoundRect(new SKRect(1780, G - 30, 1910, G), 15, 15);
+                body.Op(legs, SKPathOp.Union, body);
+            }
             var coat = Rgba.From(Scene.Lerp(new SKColor(150, 118, 90), p[6], 0.45f));
             var coatDark = Rgba.From(Scene.Lerp(new SKColor(90, 70, 64), p[7], 0.4f));
             var coatWarm = new Rgba(0.86f, 0.56f, 0.34f);
             var starlit = Rgba.From(Scene.Lerp(p[4], p[5], 0.4f));
-            s.Field(512, (x, y) =>
+            s.Field(768, (x, y) =>
             {
                 // shaded underneath and towards the rump, starlit along the back, warm on the side facing the fire
                 float v = Math.Clamp((y - 1300) / 360f, 0, 1);
@@ -543,8 +560,10 @@ internal static partial class Landscapes
             c.DrawPath(body, outline);
             // the folded hind leg and knee pad, the fore knee
             using var fold = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(new SKColor(60, 46, 50), p[7], 0.3f) };
-            using (var leg = new SKPath()) { leg.MoveTo(1920, G - 4); leg.CubicTo(1900, 1580, 1960, 1540, 2010, 1580); c.DrawPath(leg, fold); }
-            using (var knee = new SKPath()) { knee.MoveTo(1640, G - 2); knee.CubicTo(1650, 1620, 1700, 1610, 1720, G - 4); c.DrawPath(knee, fold); }
+            using (var leg = new SKPath()) { leg.MoveTo(1890, G - 4); leg.CubicTo(1900, 1590, 1950, 1550, 2010, 1560); c.DrawPath(leg, fold); }
+            c.DrawLine(1610, G - 40, 1750, G - 38, fold);
+            c.DrawLine(1790, G - 30, 1900, G - 28, fold);
+            using (var pad = Scene.Fill(Scene.Lerp(new SKColor(80, 60, 56), p[7], 0.3f))) c.DrawCircle(1592, G - 20, 17, pad);
             // the saddle cloth over the hump, patterned, with a fringe of tassels
             using var cloth = new SKPath();
             cloth.MoveTo(1730, 1400);
@@ -619,7 +638,7 @@ internal static partial class Landscapes
                 c.DrawLine(f.X - 120, f.Y + 20, f.X + 110, f.Y - 16, log);
                 c.DrawLine(f.X - 100, f.Y - 16, f.X + 120, f.Y + 22, log);
             }
-            SKColor[] flames = [new(220, 64, 28), new(250, 140, 40), new(255, 214, 110), new(255, 246, 200)];
+            SKColor[] flames = [new(220, 64, 28), new(250, 140, 40), new(255, 210, 96), new(255, 242, 170)];
             for (int k = 0; k < flames.Length; k++)
             {
                 float h = 330 - k * 70, w = 110 - k * 22;
@@ -739,6 +758,8 @@ internal static partial class Landscapes
                     float y = 1930 - (k / 3) * 24, x = 1560 + (k % 3) * 30 + (k / 3) * 14;
                     wood.Color = k % 2 == 0 ? new SKColor(120, 78, 50) : new SKColor(96, 60, 40);
                     c.DrawLine(x - 110, y + 10, x + 110, y - 10, wood);
+                    using var cut = Scene.Fill(new SKColor(196, 150, 100));
+                    c.DrawCircle(x + 114, y - 10, 10, cut);
                 }
             // sandals left at the edge of the rug
             using (var sole = Scene.Fill(new SKColor(110, 60, 36)))
@@ -751,17 +772,9 @@ internal static partial class Landscapes
                 c.DrawLine(232, 1872, 268, 1872, strap);
                 c.DrawLine(292, 1882, 328, 1882, strap);
             }
-            // footprints from the camel round to the fire
-            using var print = Scene.Fill(Scene.Lerp(p[6], new SKColor(120, 60, 50), 0.3f).WithAlpha(110));
-            for (int k = 0; k < 16; k++)
-            {
-                float t = k / 15f;
-                float x = 1880 - 560 * t, y = 1720 + 230 * MathF.Sin(t * MathF.PI) + (k % 2 == 0 ? -12 : 12);
-                c.DrawOval(x, y, 18, 8, print);
-            }
             // a few stones on the cool sand
-            using var stone = Scene.Fill(Scene.Lerp(p[6], new SKColor(60, 50, 56), 0.5f));
-            using var stoneTop = Scene.Fill(Scene.Lerp(p[5], new SKColor(200, 150, 120), 0.3f));
+            using var stone = Scene.Fill(new SKColor(72, 62, 66));
+            using var stoneTop = Scene.Fill(new SKColor(150, 128, 124));
             foreach (var (x, y, r) in new[] { (120f, 1700f, 26f), (1960f, 1960f, 40f), (640f, 2000f, 34f), (1820f, 1760f, 22f) })
             {
                 c.DrawOval(x, y, r, r * 0.6f, stone);
