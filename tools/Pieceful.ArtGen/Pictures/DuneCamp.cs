@@ -23,6 +23,7 @@ internal static partial class Landscapes
         CampParts.Dallah(s, fire.X - 190, fire.Y + 40, 1.05f, fire);
         CampParts.Tray(s, 830, 1735, fire);
         CampParts.Foreground(s, p, fire);
+        CampParts.Firelight(s, fire);
     }
 
     static class CampParts
@@ -170,7 +171,7 @@ internal static partial class Landscapes
                     col = Rgba.Mix(col, deep, Math.Clamp(below / 700f, 0, 0.6f));
                     // and the fire warms the sand nearest the camp
                     col = Rgba.Mix(col, new Rgba(0.85f, 0.5f, 0.3f), 0.5f * Light(fire, x, y, 900));
-                    float u = (x * sa + y * ca + n.Get(x / 520f + seed, y / 420f) * 36 - below * 0.25f * MathF.Abs(sa)) / (period + below * 0.03f);
+                    float u = (x * sa + y * ca + n.Get(x / 520f + seed, y / 420f) * 36) / period;
                     float ph = u - MathF.Floor(u);
                     return col.Add(new Rgba(0.8f, 0.9f, 1), (ph < 0.2f ? 1 : ph < 0.42f ? -0.8f : 0) * 0.07f);
                 }, new SKRect(0, 700, S, S), body);
@@ -242,7 +243,7 @@ internal static partial class Landscapes
         public static void Tent(Scene s, SKColor[] p, SKPoint fire)
         {
             var c = s.Canvas;
-            var lamp = new SKPoint(520, 1235);
+            var lamp = new SKPoint(505, 1235);
             // the interior: the back curtain, in woven bands
             using var inside = new SKPath();
             inside.MoveTo(TentL + 30, Front(TentL + 30));
@@ -337,8 +338,8 @@ internal static partial class Landscapes
                     + Light(fire, x, yy, 900) * 0.8f, 0, 1);
                 return l > 0.45f ? new Rgba(1, 0.75f, 0.42f, (l - 0.45f) * 0.5f) : new Rgba(0.12f, 0.05f, 0.08f, (0.45f - l) * 1.1f);
             }, new SKRect(0, 1090, S, Floor + 10));
-            // the poles, lit on the side towards the fire
-            foreach (float px in new[] { 230f, 520f, 810f, 1100f })
+            // the middle poles under the peaks, lit on the side towards the fire
+            foreach (float px in new[] { 263f, 1037f })
             {
                 float py = Ridge(px) + 40;
                 using var pole = Scene.Fill(new SKColor(96, 62, 38));
@@ -747,6 +748,12 @@ internal static partial class Landscapes
             }
         }
 
+        /// <summary>The fire's light over what stands round it, strongest on the near side of the flames.</summary>
+        public static void Firelight(Scene s, SKPoint fire)
+        {
+            s.Field(256, (x, y) => new Rgba(1, 0.62f, 0.3f, 0.28f * Light(fire, x, y + 60, 560)), new SKRect(500, 1300, S, S));
+        }
+
         /// <summary>The near sand: firewood by the fire, a pair of sandals left at the rug, and the trodden path to the camel.</summary>
         public static void Foreground(Scene s, SKColor[] p, SKPoint fire)
         {
@@ -761,16 +768,21 @@ internal static partial class Landscapes
                     using var cut = Scene.Fill(new SKColor(196, 150, 100));
                     c.DrawCircle(x + 114, y - 10, 10, cut);
                 }
-            // sandals left at the edge of the rug
-            using (var sole = Scene.Fill(new SKColor(110, 60, 36)))
+            // sandals left at the edge of the rug: a sole, a strap across the foot and a loop for the toe
+            foreach (var (sx, sy, tilt) in new[] { (250f, 1890f, -8f), (316f, 1904f, 6f) })
             {
-                c.DrawOval(250, 1890, 24, 56, sole);
-                c.DrawOval(310, 1900, 24, 56, sole);
-            }
-            using (var strap = new SKPaint { IsAntialias = true, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round, Color = new SKColor(170, 40, 36) })
-            {
-                c.DrawLine(232, 1872, 268, 1872, strap);
-                c.DrawLine(292, 1882, 328, 1882, strap);
+                c.Save();
+                c.RotateDegrees(tilt, sx, sy);
+                using (var shadow = Scene.Fill(new SKColor(30, 30, 60, 90))) c.DrawRoundRect(sx - 22, sy - 50, 50, 110, 24, 24, shadow);
+                using (var sole = Scene.Fill(new SKColor(120, 70, 42))) c.DrawRoundRect(sx - 26, sy - 56, 50, 112, 24, 24, sole);
+                using (var inner = Scene.Fill(new SKColor(150, 96, 60))) c.DrawRoundRect(sx - 18, sy - 48, 34, 96, 17, 17, inner);
+                using (var strap = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, StrokeCap = SKStrokeCap.Round, Color = new SKColor(170, 40, 36) })
+                {
+                    c.DrawLine(sx - 24, sy + 4, sx + 22, sy + 4, strap);
+                    c.DrawLine(sx - 20, sy + 4, sx - 1, sy - 34, strap);
+                    c.DrawLine(sx + 18, sy + 4, sx - 1, sy - 34, strap);
+                }
+                c.Restore();
             }
             // a few stones on the cool sand
             using var stone = Scene.Fill(new SKColor(72, 62, 66));
