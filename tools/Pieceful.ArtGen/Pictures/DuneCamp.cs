@@ -110,6 +110,16 @@ internal static partial class Landscapes
                     star.Color = Scene.Hsv(s.R(200, 240), s.R(0, 20), 100, (byte)s.R(140, 255));
                     c.DrawCircle(x, y, s.R(1.8f, 4.2f), star);
                 }
+            // and the dust of fainter stars that makes the band glitter, thickest along its middle
+            using (var mote = Scene.Fill(SKColors.White))
+                for (int k = 0; k < 3000; k++)
+                {
+                    float along = s.R(0, len), off = s.R(-1, 1) * s.R(0, 1) * 420;
+                    float x = ax + along * lx - off * ly, y = ay + along * ly + off * lx;
+                    if (y < 0 || y > 1250) continue;
+                    mote.Color = Scene.Hsv(s.R(30, 230), s.R(0, 18), 100, (byte)s.R(90, 210));
+                    c.DrawCircle(x, y, s.R(1f, 2.2f), mote);
+                }
             // bright stars, some with a glow and spikes, enough to mark every stretch of the sky
             // a thin crescent moon low in the clear sky beside the band
             var moon = new SKPoint(420, 380);
