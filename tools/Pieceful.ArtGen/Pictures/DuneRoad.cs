@@ -68,6 +68,7 @@ internal static partial class Landscapes
             Tarmac(s, p);
             Skids(s);
             Markings(s, p);
+            Ruts(s, p);
             Scrub(s, p);
             Shadows(s, p);
             Delineators(s, p);
@@ -82,11 +83,13 @@ internal static partial class Landscapes
             var n = s.Noise;
             var ramp = new[]
             {
-                Rgba.From(p[3]), Rgba.From(Scene.Lerp(p[3], p[2], 0.55f)), Rgba.From(p[2]), Rgba.From(Scene.Lerp(p[2], p[4], 0.6f)),
+                Rgba.From(Scene.Lerp(p[3], p[2], 0.25f)), Rgba.From(Scene.Lerp(p[3], p[2], 0.6f)), Rgba.From(p[2]), Rgba.From(Scene.Lerp(p[2], p[4], 0.6f)),
                 Rgba.From(p[4]), Rgba.From(Scene.Lerp(p[4], p[1], 0.6f)), Rgba.From(p[1]), Rgba.From(Scene.Lerp(p[1], p[6], 0.45f)),
                 Rgba.From(Scene.Lerp(p[1], p[6], 0.8f)), Rgba.From(Scene.Lerp(p[6], p[0], 0.5f)), Rgba.From(p[0]),
                 Rgba.From(Scene.Lerp(p[0], new SKColor(60, 34, 70), 0.5f)), Rgba.From(Scene.Lerp(p[0], new SKColor(44, 26, 60), 0.8f)),
             };
+            var violet = Rgba.From(new SKColor(96, 52, 96));
+            var warm = Rgba.From(Scene.Lerp(p[1], p[4], 0.5f));
             // the colour runs smoothly through the ramp, but is read off only at the start of each band
             const float Band = 92, Span = 118;
             Rgba Ramp(float r)
@@ -95,10 +98,10 @@ internal static partial class Landscapes
                 int i = Math.Min((int)u, ramp.Length - 1);
                 return Rgba.Mix(ramp[i], ramp[Math.Min(i + 1, ramp.Length - 1)], Math.Min(1, u - i));
             }
-            s.Field(1024, (x, y) =>
+            s.Field(2048, (x, y) =>
             {
-                float dx = (x - Sun.X) / 2.4f, dy = (y - Sun.Y) * (y < Sun.Y ? 1.5f : 2.4f);
-                float r = MathF.Sqrt(dx * dx + dy * dy) + 34 * n.Get(x / 800f, y / 200f) + 5 * n.Get(x / 260f, y / 90f + 4);
+                float dx = (x - Sun.X) / 2.8f, dy = (y - Sun.Y) * (y < Sun.Y ? 1.5f : 2.6f);
+                float r = MathF.Sqrt(dx * dx + dy * dy) + 30 * n.Get(x / 900f, y / 260f);
                 float b = Math.Max(0, r - 60) / Band;
                 int i = (int)MathF.Floor(b);
                 float f = b - i;
@@ -106,12 +109,16 @@ internal static partial class Landscapes
                 float mixT = Smooth(0.93f, 1f, f);
                 var col = Rgba.Mix(Ramp(i * Band), Ramp((i + 1) * Band), mixT);
                 // each band lit along its edge towards the sun, as a layer of haze lit from below
-                col = col.Add(new Rgba(1, 0.8f, 0.55f), 0.15f * (1 - f) * (1 - f) * (1 - f) * (1 - mixT));
+                col = col.Add(new Rgba(1, 0.8f, 0.55f), 0.19f * (1 - f) * (1 - f) * (1 - f) * (1 - mixT));
                 // every other band a shade deeper, so the stripes read apart
-                col = col.Scale(i % 2 == 0 ? 1 : 0.965f);
+                col = col.Scale(i % 2 == 0 ? 1 : 0.94f);
+                // the air cools to violet away from the sun and warms towards it, most of all high up
+                float high = Math.Clamp(1 - y / H, 0, 1);
+                float away = Math.Clamp((Sun.X - x) / Sun.X, -0.6f, 1);
+                col = away > 0 ? Rgba.Mix(col, violet, away * (0.12f + 0.3f * high)) : Rgba.Mix(col, warm, -away * 0.25f * high);
                 // the glow round the disc
                 float d = MathF.Sqrt((x - Sun.X) * (x - Sun.X) + (y - Sun.Y) * (y - Sun.Y));
-                return Rgba.Mix(col, Rgba.From(Scene.Lerp(p[3], p[2], 0.4f)), 0.45f * MathF.Exp(-MathF.Max(0, d - SunR) / 60f));
+                return Rgba.Mix(col, Rgba.From(Scene.Lerp(p[3], p[2], 0.5f)), 0.45f * MathF.Exp(-MathF.Max(0, d - SunR) / 60f));
             }, new SKRect(0, 0, S, H + 20));
             using (var disc = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Sun.Y - SunR), new SKPoint(0, Sun.Y + SunR),
                 [Scene.Lerp(p[3], SKColors.White, 0.7f), Scene.Lerp(p[3], SKColors.White, 0.3f), p[3]], SKShaderTileMode.Clamp) })
@@ -144,7 +151,7 @@ internal static partial class Landscapes
             (float x, float y, float w)[] banks =
             [
                 (-140, 36, 1060), (1420, 24, 700), (-120, 150, 980), (1080, 110, 760), (420, 270, 1100), (1600, 330, 620),
-                (-60, 520, 760), (980, 600, 900), (200, 745, 520), (1320, 700, 420), (1700, 905, 360),
+                (-80, 335, 540), (-60, 520, 760), (560, 575, 380), (60, 790, 300), (800, 770, 260), (980, 600, 900), (200, 745, 520), (1320, 700, 420), (1700, 905, 360),
             ];
             foreach (var (bx, by, bw) in banks)
             {
@@ -152,34 +159,24 @@ internal static partial class Landscapes
                 float near = Math.Clamp(1 - MathF.Sqrt((cx - Sun.X) * (cx - Sun.X) / 5 + (by - Sun.Y) * (by - Sun.Y)) / 700f, 0, 1);
                 var body = Scene.Lerp(Scene.Lerp(p[7], p[0], 0.55f), Scene.Lerp(p[6], p[1], 0.45f), Math.Clamp(near * 0.8f + by / 1400f, 0, 1));
                 var rim = Scene.Lerp(Scene.Lerp(p[4], p[1], 0.3f), p[3], near);
-                float thick = 11 + by / 45f;
-                using var bank = new SKPath();
-                int strands = 3 + (int)s.R(0, 3);
-                var unders = new List<(float x, float y, float w, float h)>();
+                float thick = 7 + by / 70f;
+                // strands stacked down the bank: the upper ones dusky, the lower ones catching the light from below
+                int strands = 4 + (int)s.R(0, 3);
                 for (int k = 0; k < strands; k++)
                 {
-                    float w = bw * s.R(0.4f, 0.8f), x = bx + s.R(0, bw - w), y = by + s.R(-0.6f, 0.9f) * thick, h = thick * s.R(0.5f, 1.1f);
+                    float u = k / (float)(strands - 1);
+                    float w = bw * s.R(0.35f, 0.85f), x = bx + s.R(0, bw - w), y = by + k * thick * 1.1f, h = thick * s.R(0.7f, 1.2f);
+                    bool downwind = s.R(0, 1) < 0.5f;
                     using var lens = new SKPath();
+                    // each strand drawn out to a long tail downwind, blunt at its other end
+                    float a0 = downwind ? 0.08f : 0.65f, a1 = downwind ? 0.35f : 0.92f;
                     lens.MoveTo(x, y);
-                    // drawn out to a long tail downwind, blunt on the other end
-                    lens.CubicTo(x + w * 0.08f, y - h * 1.4f, x + w * 0.35f, y - h * 1.3f, x + w, y + h * 0.1f);
-                    lens.CubicTo(x + w * 0.5f, y + h * 0.6f, x + w * 0.1f, y + h * 0.7f, x, y);
+                    lens.CubicTo(x + w * a0, y - h * 1.3f, x + w * a1, y - h * 1.3f, x + w, y);
+                    lens.CubicTo(x + w * a1, y + h * 0.5f, x + w * a0, y + h * 0.5f, x, y);
                     lens.Close();
-                    bank.Op(lens, SKPathOp.Union, bank);
-                    unders.Add((x, y, w, h));
+                    using var f = Scene.Fill(Scene.Lerp(body, rim, u * u * 0.85f));
+                    c.DrawPath(lens, f);
                 }
-                using (var f = Scene.Fill(body)) c.DrawPath(bank, f);
-                c.Save();
-                c.ClipPath(bank, SKClipOperation.Intersect, true);
-                using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 + thick * 0.3f, StrokeCap = SKStrokeCap.Round, Color = rim };
-                foreach (var (x, y, w, h) in unders)
-                {
-                    using var under = new SKPath();
-                    under.MoveTo(x + w * 0.04f, y + h * 0.15f);
-                    under.CubicTo(x + w * 0.15f, y + h * 0.55f, x + w * 0.5f, y + h * 0.45f, x + w * 0.92f, y + h * 0.12f);
-                    c.DrawPath(under, lit);
-                }
-                c.Restore();
             }
         }
 
@@ -196,7 +193,7 @@ internal static partial class Landscapes
             var pan = Rgba.From(Scene.Lerp(p[5], new SKColor(250, 222, 170), 0.5f));
             var drift = Rgba.From(Scene.Lerp(p[2], p[5], 0.4f));
             var crack = Rgba.From(Scene.Lerp(p[6], p[7], 0.5f));
-            s.Field(1024, (x, y) =>
+            s.Field(2048, (x, y) =>
             {
                 float below = Math.Max(1, y - H), z = F / below, wx = (x - Vx) / below;
                 float t = Math.Clamp(z / 14f, 0, 1);
@@ -211,11 +208,11 @@ internal static partial class Landscapes
                 float sand = Smooth(0.15f, 0.32f, driftV) * (1 - inPan * 0.7f);
                 col = Rgba.Mix(col, drift, sand * 0.4f);
                 // the plates of the cracked pan, each a shade of its own, the cracks dark between them
-                if (z < 9 && inPan > 0)
+                if (z < 7 && inPan > 0)
                 {
                     const float Cell = 0.3f;
                     float edge = NetEdge(wx / Cell, z / Cell, out int best) * Cell;
-                    float fade = (1 - Smooth(4, 9, z)) * inPan;
+                    float fade = (1 - Smooth(3.5f, 7, z)) * inPan;
                     col = col.Scale(1 + (Hash(best, 3) - 0.5f) * 0.1f * fade);
                     float w = 0.01f + 0.003f * z;
                     float k = (1 - Smooth(w * 0.5f, w, edge)) * fade;
@@ -270,7 +267,7 @@ internal static partial class Landscapes
                 path.Close();
                 var hz = Rgba.From(Scene.Lerp(p[2], p[4], 0.5f));
                 float mh = m.haze;
-                s.Field(1024, (x, y) =>
+                s.Field(2048, (x, y) =>
                 {
                     var col = Rgba.From(beds[0]);
                     if (y < shoulder)
@@ -288,7 +285,14 @@ internal static partial class Landscapes
                         col = Rgba.Mix(Rgba.From(Scene.Lerp(p[6], p[5], 0.35f)), Rgba.From(p[6]), Smooth(0.1f, 0.4f, g) * 0.6f);
                     }
                     // the sun comes from the right and behind: the face in shade, the right flank lit
-                    float lit = Smooth(x1 - (x1 - x0) * 0.16f - 10, x1 - (x1 - x0) * 0.1f, x) * (y < shoulder + 10 ? 1 : 0.5f);
+                    float edgeX = x1 - (x1 - x0) * 0.13f - 6 + 7 * n.Get(y / 26f, sd + 7);
+                    float lit = Smooth(edgeX - 1.5f, edgeX + 1.5f, x) * (y < shoulder ? 1 : 0.55f);
+                    // dark streaks of varnish down the cliff
+                    if (y < shoulder)
+                    {
+                        float streak = n.Get(x / 16f + sd, y / 500f + sd);
+                        col = col.Scale(1 - 0.14f * Smooth(0.25f, 0.45f, streak) * Smooth(top, top + 30, y));
+                    }
                     col = Rgba.Mix(col.Scale(0.82f), Rgba.From(Scene.Lerp(p[1], p[3], 0.3f)), lit * 0.6f);
                     if (y - top < 7) col = Rgba.Mix(col, Rgba.From(p[3]), 0.55f);
                     return Rgba.Mix(col, hz, mh);
@@ -334,17 +338,17 @@ internal static partial class Landscapes
                 var col = Rgba.Mix(tar, tarWarm, Math.Clamp(0.5f + wx / Half * 0.5f, 0, 1));
                 // polished where the wheels run, two tracks in each lane
                 float lane = MathF.Abs(wx), u = MathF.Abs(lane - Half * 0.5f);
-                float track = Smooth(0.15f, 0.1f, MathF.Abs(u - 0.16f));
-                col = col.Scale(1 + 0.14f * track);
+                float track = Smooth(0.085f, 0.07f, MathF.Abs(u - 0.16f));
+                col = col.Scale(1 + 0.12f * track);
                 // a stretch of the right lane broken up into small plates
-                if (wx > 0.1f && wx < 0.62f && z > 0.85f && z < 2.4f)
+                if (wx > 0.05f && wx < 0.69f && z > 0.85f && z < 2.4f)
                 {
                     float e = RoadNet(wx / 0.07f, z / 0.07f) * 0.07f;
-                    float inside = Smooth(0.1f, 0.16f, wx) * Smooth(0.62f, 0.56f, wx) * Smooth(2.4f, 2.2f, z);
+                    float inside = Smooth(0.05f, 0.09f, wx) * Smooth(0.69f, 0.65f, wx) * Smooth(2.4f, 2.2f, z);
                     col = col.Scale(1 - 0.32f * (1 - Smooth(0.004f, 0.008f, e)) * inside);
                 }
                 // the worn middle of each lane darkened by oil
-                col = col.Scale(1 - 0.07f * Smooth(0.06f, 0.0f, u));
+                col = col.Scale(1 - 0.13f * Smooth(0.075f, 0.06f, u) * (0.7f + 0.3f * n.Get(wx * 9, z * 3 + 40)));
                 float grit = n.Get(wx * 50, z * 24);
                 col = col.Scale(1 + 0.03f * grit * (1 - Smooth(2, 6, z)));
                 // further off the road takes the sky's light, and near the horizon it shimmers like water
@@ -357,7 +361,7 @@ internal static partial class Landscapes
             using (var patch = new SKPaint { IsAntialias = true })
             using (var sealRim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(112, 84, 74) })
             {
-                (float a, float b, float z0, float z1)[] patches = [(-0.62f, -0.18f, 1.05f, 1.6f), (0.1f, 0.6f, 2.6f, 3.5f), (-0.5f, -0.05f, 5.2f, 6.4f), (0.2f, 0.7f, 8.5f, 9.6f)];
+                (float a, float b, float z0, float z1)[] patches = [(-0.66f, -0.42f, 1.0f, 1.7f), (0.1f, 0.6f, 2.6f, 3.5f), (-0.5f, -0.05f, 5.2f, 6.4f), (0.2f, 0.7f, 8.5f, 9.6f)];
                 foreach (var (a, b, z0, z1) in patches)
                 {
                     using var q = new SKPath();
@@ -373,7 +377,7 @@ internal static partial class Landscapes
             }
             // sealed cracks, glossy black lines wandering along and across the lanes
             using var seal = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(44, 28, 30) };
-            (float x0, float z0, float x1, float z1)[] near = [(-0.52f, 0.88f, -0.46f, 1.8f), (-0.7f, 1.04f, -0.05f, 1.0f), (0.05f, 1.5f, 0.68f, 1.56f)];
+            (float x0, float z0, float x1, float z1)[] near = [(-0.52f, 0.88f, -0.46f, 1.8f), (-0.7f, 1.1f, -0.05f, 1.06f), (0.05f, 1.5f, 0.68f, 1.56f)];
             foreach (var (x0, z0, x1, z1) in near)
             {
                 using var line = new SKPath();
@@ -408,21 +412,27 @@ internal static partial class Landscapes
         /// <summary>Black rubber laid down where a car braked and swerved in the left lane.</summary>
         static void Skids(Scene s)
         {
-            using var rubber = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(36, 24, 26, 150) };
             foreach (float off in new[] { -0.15f, 0.15f })
             {
-                SKPoint prev = default;
+                // a ribbon a tyre wide, fading out as the car slowed
+                var left = new List<SKPoint>();
+                var right = new List<SKPoint>();
                 for (int i = 0; i <= 60; i++)
                 {
                     float u = i / 60f, z = 0.92f + u * 2.9f;
                     float X = -0.36f + off * (1 - 0.3f * u) + 0.16f * MathF.Sin(u * 3.4f) * (1 - u * 0.5f);
-                    var pt = At(X, z);
-                    // the rubber fades in where the brakes bit and thins out as the car slowed
-                    rubber.StrokeWidth = F * 0.04f / z;
-                    rubber.Color = new SKColor(36, 24, 26, (byte)(170 * (1 - 0.5f * u)));
-                    if (i > 0) s.Canvas.DrawLine(prev, pt, rubber);
-                    prev = pt;
+                    float w = 0.03f * (1 - 0.3f * u);
+                    left.Add(At(X - w, z));
+                    right.Add(At(X + w, z));
                 }
+                using var ribbon = new SKPath();
+                ribbon.MoveTo(left[0]);
+                foreach (var pt in left.Skip(1)) ribbon.LineTo(pt);
+                for (int i = right.Count - 1; i >= 0; i--) ribbon.LineTo(right[i]);
+                ribbon.Close();
+                using var rubber = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Sy(0.92f)), new SKPoint(0, Sy(3.8f)),
+                    [new SKColor(34, 22, 24, 215), new SKColor(34, 22, 24, 110)], SKShaderTileMode.Clamp) };
+                s.Canvas.DrawPath(ribbon, rubber);
             }
         }
 
@@ -467,18 +477,56 @@ internal static partial class Landscapes
             c.DrawPath(q, paint);
         }
 
+        /// <summary>The ruts of a truck that pulled off the road and drove out across the flat, two dark grooves with
+        /// their ridges lit along the sunward side.</summary>
+        static void Ruts(Scene s, SKColor[] p)
+        {
+            var groove = Scene.Lerp(Scene.Lerp(p[5], p[6], 0.6f), new SKColor(90, 50, 60), 0.25f);
+            var ridge = Scene.Lerp(p[5], p[3], 0.35f);
+            foreach (float off in new[] { -0.16f, 0.16f })
+            {
+                var a = new List<SKPoint>();
+                var b = new List<SKPoint>();
+                var r0 = new List<SKPoint>();
+                for (int i = 0; i <= 50; i++)
+                {
+                    float u = i / 50f;
+                    // out from the shoulder in a long bend, the two wheels a truck's width apart
+                    float z = 1.5f + u * 6.5f, X = Half + Shoulder + 0.05f + u * 3.6f + u * u * 1.6f;
+                    float nx = 0.85f, nz = -0.5f;
+                    float w = 0.035f;
+                    a.Add(At(X + off * nx - w, z + off * nz));
+                    b.Add(At(X + off * nx + w, z + off * nz));
+                    r0.Add(At(X + off * nx + w * 2.2f, z + off * nz));
+                }
+                using var rut = new SKPath();
+                rut.MoveTo(a[0]);
+                foreach (var pt in a.Skip(1)) rut.LineTo(pt);
+                for (int i = b.Count - 1; i >= 0; i--) rut.LineTo(b[i]);
+                rut.Close();
+                using var lit = new SKPath();
+                lit.MoveTo(b[0]);
+                foreach (var pt in b.Skip(1)) lit.LineTo(pt);
+                for (int i = r0.Count - 1; i >= 0; i--) lit.LineTo(r0[i]);
+                lit.Close();
+                using (var f = Scene.Fill(ridge.WithAlpha(150))) s.Canvas.DrawPath(lit, f);
+                using (var f = Scene.Fill(groove.WithAlpha(190))) s.Canvas.DrawPath(rut, f);
+            }
+        }
+
         /// <summary>Clumps of dry scrub and stones over the flat, larger nearer, each with its shadow cast towards the viewer.</summary>
         static void Scrub(Scene s, SKColor[] p)
         {
             var c = s.Canvas;
             var items = new List<(float x, float z, float r, bool bush)>();
-            for (int k = 0; k < 130; k++)
+            for (int k = 0; k < 200; k++)
             {
                 float z = 1.1f + MathF.Pow(s.R(0, 1), 1.5f) * 16;
                 float side = k % 2 == 0 ? -1 : 1;
                 float wx = side * (Half + Shoulder + 0.15f + s.R(0, 1) * (0.4f + z * 0.9f));
                 if (side > 0 && MathF.Abs(wx - PoleX) < 0.12f) wx += 0.3f;
-                items.Add((wx, z, s.R(0.07f, 0.16f), s.R(0, 1) < 0.6f));
+                bool bush = s.R(0, 1) < 0.5f;
+                items.Add((wx, z, bush ? s.R(0.07f, 0.16f) : s.R(0.03f, 0.12f), bush));
             }
             // a big clump in each near corner
             items.Add((-1.2f, 1.05f, 0.22f, true));
@@ -516,13 +564,13 @@ internal static partial class Landscapes
                         }
                     }
                     // the dome of small leaves, dark low and to the left, lit high on the sun's side
-                    int puffs = r > 40 ? 46 : r > 12 ? 18 : 6;
+                    int puffs = r > 40 ? 110 : r > 12 ? 24 : 6;
                     using var leaf = new SKPaint { IsAntialias = true };
                     for (int b = 0; b < puffs; b++)
                     {
                         float u = Next() * 2 - 1, v = Next();
                         float bx = at.X + u * r * 1.05f, by = at.Y - r * 0.1f - v * r * 0.85f * MathF.Sqrt(1 - u * u * 0.8f);
-                        float br = r * (puffs > 20 ? 0.16f : 0.3f) * (0.7f + 0.6f * Next());
+                        float br = r * (puffs > 60 ? 0.1f : puffs > 20 ? 0.15f : 0.3f) * (0.7f + 0.6f * Next());
                         float light = Math.Clamp(0.2f + 0.6f * v + 0.35f * u + (Next() - 0.5f) * 0.3f, 0, 1);
                         leaf.Color = light < 0.5f ? Scene.Lerp(dark, mid, light * 2) : Scene.Lerp(mid, lit, (light - 0.5f) * 2);
                         c.DrawOval(bx, by, br, br * 0.8f, leaf);
@@ -531,10 +579,32 @@ internal static partial class Landscapes
                 else
                 {
                     var rock = Scene.Lerp(Scene.Lerp(p[6], p[7], 0.2f), p[2], far * 0.45f);
-                    using var fr = Scene.Fill(rock);
-                    using var ft = Scene.Fill(Scene.Lerp(rock, p[3], 0.4f));
-                    c.DrawOval(at.X, at.Y - r * 0.3f, r * 0.9f, r * 0.45f, fr);
-                    c.DrawOval(at.X + r * 0.25f, at.Y - r * 0.5f, r * 0.45f, r * 0.18f, ft);
+                    uint h = (uint)(it.x * 7121 + it.z * 337) | 1;
+                    float Next() { h ^= h << 13; h ^= h >> 17; h ^= h << 5; return (h & 0xFFFF) / 65535f; }
+                    using var lump = new SKPath();
+                    int corners = 10;
+                    var pts = new SKPoint[corners];
+                    for (int q = 0; q < corners; q++)
+                    {
+                        // a low rounded lump, flatter underneath
+                        float a = MathF.Tau * q / corners;
+                        float rr = r * (0.8f + 0.3f * Next());
+                        pts[q] = new SKPoint(at.X + MathF.Cos(a) * rr, at.Y - r * 0.35f + MathF.Sin(a) * rr * (MathF.Sin(a) > 0 ? 0.3f : 0.6f));
+                    }
+                    lump.MoveTo((pts[0].X + pts[1].X) / 2, (pts[0].Y + pts[1].Y) / 2);
+                    for (int q = 1; q <= corners; q++)
+                    {
+                        var p0 = pts[q % corners]; var p1 = pts[(q + 1) % corners];
+                        lump.QuadTo(p0, new SKPoint((p0.X + p1.X) / 2, (p0.Y + p1.Y) / 2));
+                    }
+                    lump.Close();
+                    using (var fr = Scene.Fill(Scene.Lerp(rock, SKColors.Black, 0.12f))) c.DrawPath(lump, fr);
+                    // the upper side turned to the sun lit, a clean crescent
+                    using var lower = new SKPath(lump);
+                    lower.Offset(-r * 0.22f, r * 0.2f);
+                    using var litPart = new SKPath();
+                    lump.Op(lower, SKPathOp.Difference, litPart);
+                    using (var ft = Scene.Fill(Scene.Lerp(rock, p[3], 0.38f))) c.DrawPath(litPart, ft);
                 }
             }
         }
