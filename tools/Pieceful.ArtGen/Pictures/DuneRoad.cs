@@ -377,7 +377,7 @@ internal static partial class Landscapes
             }
             // sealed cracks, glossy black lines wandering along and across the lanes
             using var seal = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(44, 28, 30) };
-            (float x0, float z0, float x1, float z1)[] near = [(-0.52f, 0.88f, -0.46f, 1.8f), (-0.7f, 1.1f, -0.05f, 1.06f), (0.05f, 1.5f, 0.68f, 1.56f)];
+            (float x0, float z0, float x1, float z1)[] near = [(-0.7f, 1.1f, -0.05f, 1.06f), (0.05f, 1.5f, 0.68f, 1.56f)];
             foreach (var (x0, z0, x1, z1) in near)
             {
                 using var line = new SKPath();
@@ -394,6 +394,8 @@ internal static partial class Landscapes
             {
                 float wx = s.R(-Half + 0.08f, Half - 0.08f), z0 = 0.95f + MathF.Pow(s.R(0, 1), 1.6f) * 9, len = s.R(0.5f, 2.2f);
                 bool across = k % 3 == 0;
+                // keep the braking marks in the left lane clear of cracks running along it
+                if (!across && wx < -0.05f && z0 < 4.2f) wx = -wx;
                 using var line = new SKPath();
                 float wob = s.R(0, 10);
                 for (int i = 0; i <= 24; i++)
@@ -526,7 +528,7 @@ internal static partial class Landscapes
                 float wx = side * (Half + Shoulder + 0.15f + s.R(0, 1) * (0.4f + z * 0.9f));
                 if (side > 0 && MathF.Abs(wx - PoleX) < 0.12f) wx += 0.3f;
                 bool bush = s.R(0, 1) < 0.5f;
-                items.Add((wx, z, bush ? s.R(0.07f, 0.16f) : s.R(0.03f, 0.12f), bush));
+                items.Add((wx, z, bush ? s.R(0.07f, 0.16f) : s.R(0.025f, 0.075f), bush));
             }
             // a big clump in each near corner
             items.Add((-1.2f, 1.05f, 0.22f, true));
@@ -550,7 +552,7 @@ internal static partial class Landscapes
                     var dark = Scene.Lerp(Scene.Lerp(new SKColor(86, 76, 42), p[6], 0.3f), p[2], far * 0.5f);
                     var mid = Scene.Lerp(Scene.Lerp(new SKColor(136, 122, 64), p[5], 0.2f), p[2], far * 0.5f);
                     var lit = Scene.Lerp(Scene.Lerp(new SKColor(210, 182, 96), p[3], 0.3f), p[2], far * 0.4f);
-                    uint h = (uint)(it.x * 9173 + it.z * 131) | 1;
+                    uint h = (uint)(int)(it.x * 9173 + it.z * 131 + 100000) | 1;
                     float Next() { h ^= h << 13; h ^= h >> 17; h ^= h << 5; return (h & 0xFFFF) / 65535f; }
                     // bare twigs first, showing through the clump and above it
                     if (r > 18)
@@ -579,7 +581,7 @@ internal static partial class Landscapes
                 else
                 {
                     var rock = Scene.Lerp(Scene.Lerp(p[6], p[7], 0.2f), p[2], far * 0.45f);
-                    uint h = (uint)(it.x * 7121 + it.z * 337) | 1;
+                    uint h = (uint)(int)(it.x * 7121 + it.z * 337 + 100000) | 1;
                     float Next() { h ^= h << 13; h ^= h >> 17; h ^= h << 5; return (h & 0xFFFF) / 65535f; }
                     using var lump = new SKPath();
                     int corners = 10;
@@ -598,13 +600,16 @@ internal static partial class Landscapes
                         lump.QuadTo(p0, new SKPoint((p0.X + p1.X) / 2, (p0.Y + p1.Y) / 2));
                     }
                     lump.Close();
-                    using (var fr = Scene.Fill(Scene.Lerp(rock, SKColors.Black, 0.12f))) c.DrawPath(lump, fr);
-                    // the upper side turned to the sun lit, a clean crescent
+                    // rounded by the light: bright on its sunward shoulder, dark low on the far side
+                    using (var fr = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(at.X + r * 0.5f, at.Y - r * 0.8f), new SKPoint(at.X - r * 0.6f, at.Y),
+                        [Scene.Lerp(rock, p[3], 0.3f), rock, Scene.Lerp(rock, SKColors.Black, 0.25f)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+                        c.DrawPath(lump, fr);
+                    // and a thin clean rim where the sun catches its edge
                     using var lower = new SKPath(lump);
-                    lower.Offset(-r * 0.22f, r * 0.2f);
+                    lower.Offset(-r * 0.08f, r * 0.1f);
                     using var litPart = new SKPath();
                     lump.Op(lower, SKPathOp.Difference, litPart);
-                    using (var ft = Scene.Fill(Scene.Lerp(rock, p[3], 0.38f))) c.DrawPath(litPart, ft);
+                    using (var ft = Scene.Fill(Scene.Lerp(rock, p[3], 0.5f))) c.DrawPath(litPart, ft);
                 }
             }
         }
