@@ -32,9 +32,7 @@ internal static partial class Landscapes
             return (h & 0xFFFFFF) / 16777216f;
         }
 
-        /// <summary>How far a point is from the nearest edge of a jittered cell net, in cells.</summary>
-        static float RoadNet(float cx, float cz) => NetEdge(cx, cz, out _);
-
+        /// <summary>How far a point is from the nearest edge of a jittered cell net, in cells, and which cell it is in.</summary>
         static float NetEdge(float cx, float cz, out int cell)
         {
             int ix = (int)MathF.Floor(cx), iz = (int)MathF.Floor(cz);
@@ -143,8 +141,8 @@ internal static partial class Landscapes
             }
         }
 
-        /// <summary>Long thin banks of cloud, each a few overlapping strands with a ragged rim, dark bodies lit from below
-        /// along their underside; warm near the sun, dusky away from it.</summary>
+        /// <summary>Long thin banks of cloud, each a stack of tapering strands, dusky on top and lit from below; warm near
+        /// the sun, dusky away from it.</summary>
         static void Streaks(Scene s, SKColor[] p)
         {
             var c = s.Canvas;
@@ -261,7 +259,7 @@ internal static partial class Landscapes
                 path.MoveTo(x0 - ta, foot);
                 path.QuadTo(x0 - ta * 0.3f, shoulder + h * 0.1f, x0, shoulder);
                 for (float y = shoulder; y > top; y -= 10) path.LineTo(x0 + 6 * n.Get(y / 30f, sd) + (shoulder - y) * 0.06f, y);
-                for (float x = x0; x <= x1; x += 12) path.LineTo(x, top + 4 * n.Get(x / 40f, sd + 1) + (MathF.Abs(x - (x0 + x1) / 2) < 20 ? 0 : 0));
+                for (float x = x0; x <= x1; x += 12) path.LineTo(x, top + 4 * n.Get(x / 40f, sd + 1));
                 for (float y = top; y < shoulder; y += 10) path.LineTo(x1 + 6 * n.Get(y / 30f, sd + 2) - (shoulder - y) * 0.06f, y);
                 path.QuadTo(x1 + ta * 0.3f, shoulder + h * 0.1f, x1 + ta, foot);
                 path.Close();
@@ -343,7 +341,7 @@ internal static partial class Landscapes
                 // a stretch of the right lane broken up into small plates
                 if (wx > 0.05f && wx < 0.69f && z > 0.85f && z < 2.4f)
                 {
-                    float e = RoadNet(wx / 0.07f, z / 0.07f) * 0.07f;
+                    float e = NetEdge(wx / 0.07f, z / 0.07f, out _) * 0.07f;
                     float inside = Smooth(0.05f, 0.09f, wx) * Smooth(0.69f, 0.65f, wx) * Smooth(2.4f, 2.2f, z);
                     col = col.Scale(1 - 0.32f * (1 - Smooth(0.004f, 0.008f, e)) * inside);
                 }
@@ -364,8 +362,7 @@ internal static partial class Landscapes
                 (float a, float b, float z0, float z1)[] patches = [(-0.66f, -0.42f, 1.0f, 1.7f), (0.1f, 0.6f, 2.6f, 3.5f), (-0.5f, -0.05f, 5.2f, 6.4f), (0.2f, 0.7f, 8.5f, 9.6f)];
                 foreach (var (a, b, z0, z1) in patches)
                 {
-                    using var q = new SKPath();
-                    q.MoveTo(Sx(a, z0), Sy(z0)); q.LineTo(Sx(b, z0), Sy(z0)); q.LineTo(Sx(b, z1), Sy(z1)); q.LineTo(Sx(a, z1), Sy(z1)); q.Close();
+                    using var q = Patch(a, b, z0, z1);
                     // new tar, black near and taking the sky's sheen further along, lighter towards the sun
                     patch.Shader = SKShader.CreateLinearGradient(new SKPoint(Sx(a, z0), Sy(z0)), new SKPoint(Sx(b, z1), Sy(z1)),
                         [new SKColor(50, 33, 36), new SKColor(84, 58, 56)], SKShaderTileMode.Clamp);
@@ -427,11 +424,7 @@ internal static partial class Landscapes
                     left.Add(At(X - w, z));
                     right.Add(At(X + w, z));
                 }
-                using var ribbon = new SKPath();
-                ribbon.MoveTo(left[0]);
-                foreach (var pt in left.Skip(1)) ribbon.LineTo(pt);
-                for (int i = right.Count - 1; i >= 0; i--) ribbon.LineTo(right[i]);
-                ribbon.Close();
+                using var ribbon = Band(left, right);
                 using var rubber = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Sy(0.92f)), new SKPoint(0, Sy(3.8f)),
                     [new SKColor(34, 22, 24, 215), new SKColor(34, 22, 24, 110)], SKShaderTileMode.Clamp) };
                 s.Canvas.DrawPath(ribbon, rubber);
@@ -472,10 +465,22 @@ internal static partial class Landscapes
             }
         }
 
+        /// <summary>A patch of ground from sideways offset a to b and from distance z0 to z1.</summary>
+        static SKPath Patch(float a, float b, float z0, float z1) => Outline(At(a, z0), At(b, z0), At(b, z1), At(a, z1));
+
+        static SKPath Outline(params SKPoint[] pts)
+        {
+            var path = new SKPath();
+            path.AddPoly(pts, true);
+            return path;
+        }
+
+        /// <summary>A band between two edges, one run out and the other back.</summary>
+        static SKPath Band(List<SKPoint> a, List<SKPoint> b) => Outline([.. a, .. Enumerable.Reverse(b)]);
+
         static void Quad(SKCanvas c, float a, float b, float z0, float z1, SKPaint paint)
         {
-            using var q = new SKPath();
-            q.MoveTo(Sx(a, z0), Sy(z0)); q.LineTo(Sx(b, z0), Sy(z0)); q.LineTo(Sx(b, z1), Sy(z1)); q.LineTo(Sx(a, z1), Sy(z1)); q.Close();
+            using var q = Patch(a, b, z0, z1);
             c.DrawPath(q, paint);
         }
 
@@ -501,16 +506,8 @@ internal static partial class Landscapes
                     b.Add(At(X + off * nx + w, z + off * nz));
                     r0.Add(At(X + off * nx + w * 2.2f, z + off * nz));
                 }
-                using var rut = new SKPath();
-                rut.MoveTo(a[0]);
-                foreach (var pt in a.Skip(1)) rut.LineTo(pt);
-                for (int i = b.Count - 1; i >= 0; i--) rut.LineTo(b[i]);
-                rut.Close();
-                using var lit = new SKPath();
-                lit.MoveTo(b[0]);
-                foreach (var pt in b.Skip(1)) lit.LineTo(pt);
-                for (int i = r0.Count - 1; i >= 0; i--) lit.LineTo(r0[i]);
-                lit.Close();
+                using var rut = Band(a, b);
+                using var lit = Band(b, r0);
                 using (var f = Scene.Fill(ridge.WithAlpha(150))) s.Canvas.DrawPath(lit, f);
                 using (var f = Scene.Fill(groove.WithAlpha(190))) s.Canvas.DrawPath(rut, f);
             }
@@ -631,21 +628,15 @@ internal static partial class Landscapes
                 // clip the shadow where it runs out below the picture
                 if (zEnd < 0.9f) L = (z0 - 0.9f) / -az;
                 float w = 0.035f;
-                using var q = new SKPath();
                 float px = -az * w, pz = ax * w;
-                var a0 = At(PoleX + px, z0 + pz); var a1 = At(PoleX - px, z0 - pz);
-                var b1 = At(PoleX - px + ax * L, z0 - pz + az * L); var b0 = At(PoleX + px + ax * L, z0 + pz + az * L);
-                q.MoveTo(a0); q.LineTo(a1); q.LineTo(b1); q.LineTo(b0); q.Close();
+                using var q = Outline(At(PoleX + px, z0 + pz), At(PoleX - px, z0 - pz), At(PoleX - px + ax * L, z0 - pz + az * L), At(PoleX + px + ax * L, z0 + pz + az * L));
                 c.DrawPath(q, shade);
                 // the crossarm's shadow near the far end of a whole shadow
                 if (L >= len - 0.01f)
                 {
                     float tA = ArmHeight / PoleHeight;
                     float cxw = PoleX + ax * L * tA, czw = z0 + az * L * tA;
-                    using var arm = new SKPath();
-                    var e0 = At(cxw - 0.25f, czw - 0.015f); var e1 = At(cxw + 0.25f, czw - 0.015f);
-                    var e2 = At(cxw + 0.25f, czw + 0.015f); var e3 = At(cxw - 0.25f, czw + 0.015f);
-                    arm.MoveTo(e0); arm.LineTo(e1); arm.LineTo(e2); arm.LineTo(e3); arm.Close();
+                    using var arm = Patch(cxw - 0.25f, cxw + 0.25f, czw - 0.015f, czw + 0.015f);
                     c.DrawPath(arm, shade);
                 }
             }
