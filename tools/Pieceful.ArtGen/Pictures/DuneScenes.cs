@@ -14,6 +14,7 @@ internal static partial class Landscapes
             case 0: CaravanCrest(s, p); return true;
             case 1: Canyon(s, p); return true;
             case 3: CampAtNight(s, p); return true;
+            case 4: RoadToTheMesas(s, p); return true;
             default: return false;
         }
     }
