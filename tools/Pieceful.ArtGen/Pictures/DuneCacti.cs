@@ -53,8 +53,8 @@ internal static partial class Landscapes
             var c = s.Canvas;
             PaintSky(s, p);
             // high wisps of cirrus, then the few small fair-weather clouds below them
-            Cirrus(s, [(760, 260, 1150, 120, -0.14f), (1480, 520, 900, 90, 0.1f), (180, 430, 520, 130, -0.3f), (1560, 60, 700, 70, 0.05f)]);
-            foreach (var (x, y, w) in new (float, float, float)[] { (930, 190, 250), (1400, 110, 330), (1640, 420, 210), (1080, 560, 280), (1960, 660, 170), (1290, 400, 140), (820, 660, 130), (1740, 610, 110), (110, 150, 150), (1010, 700, 110), (1250, 680, 90), (1440, 730, 80), (1950, 420, 100) })
+            Cirrus(s, [(760, 260, 1150, 120, -0.14f), (1480, 600, 1000, 110, 0.1f), (180, 360, 520, 200, -0.3f), (1560, 60, 700, 70, 0.05f), (700, 50, 500, 60, 0.04f), (1080, 750, 560, 80, -0.05f)]);
+            foreach (var (x, y, w) in new (float, float, float)[] { (930, 190, 250), (1400, 110, 330), (1640, 420, 210), (1080, 560, 280), (1960, 660, 170), (1290, 400, 140), (820, 660, 130), (1740, 610, 110), (110, 150, 150), (1010, 700, 110), (1250, 680, 90), (1440, 730, 80), (1950, 420, 100), (1570, 280, 120) })
                 SmallCloud(s, x + s.R(-30, 30), y + s.R(-20, 20), w);
             Hawk(c, 1230, 330, 1.0f, p);
             using (var far = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = new SKColor(70, 80, 100) })
@@ -73,7 +73,8 @@ internal static partial class Landscapes
             {
                 (1960, 0.02f), (1700, 0.03f), (1210, 0.05f), (860, 0.04f), (1480, 0.07f), (1890, 0.1f), (1060, 0.11f), (660, 0.09f),
                 (1330, 0.15f), (1620, 0.18f), (880, 0.2f), (2010, 0.24f), (1120, 0.28f), (1480, 0.34f), (780, 0.38f), (1850, 0.45f),
-                (1230, 0.52f), (980, 0.64f),
+                (1230, 0.52f), (980, 0.64f), (1040, 0.03f), (1800, 0.06f), (1560, 0.12f), (1260, 0.09f), (1990, 0.14f), (760, 0.13f),
+                (1700, 0.27f), (1330, 0.23f), (950, 0.31f), (2000, 0.38f), (1600, 0.42f),
             };
             for (int k = 0; k < places.Count; k++)
             {
@@ -205,9 +206,10 @@ internal static partial class Landscapes
                     if (MathF.Abs(u) >= 1 || MathF.Abs(v) >= 1) continue;
                     float env = MathF.Pow(1 - u * u, 1.5f) * (1 - v * v);
                     // strands across the band, each breaking off along its length
-                    float strand = MathF.Pow(0.5f + 0.5f * MathF.Sin((across - warp) / 26f * MathF.Tau), 5);
-                    float fray = Math.Clamp(n.Get(along / 160f + i * 9, (across - warp) / 26f) * 2 + 0.8f, 0, 1);
-                    alpha = MathF.Max(alpha, env * strand * fray * 0.62f);
+                    float period = 26 * (1 + 0.3f * n.Get(along / 300f, i * 3.1f));
+                    float strand = MathF.Pow(0.5f + 0.5f * MathF.Sin((across - warp) / period * MathF.Tau), 5);
+                    float fray = Math.Clamp(n.Get(along / 110f + i * 9, (across - warp) / period) * 2.5f + 0.5f, 0, 1);
+                    alpha = MathF.Max(alpha, env * strand * fray * 0.7f);
                 }
                 return new Rgba(0.97f, 0.98f, 1, alpha);
             }, new SKRect(0, 0, S, 760));
@@ -489,10 +491,10 @@ internal static partial class Landscapes
 
         /// <summary>A saguaro from its columns: its shadow cast away from the sun, the body with shade and light rounding each
         /// column, its ribs drawn as they crowd towards the sides, and on a near one the spines along the ribs.</summary>
-        static void DrawCactus(Scene s, List<Column> cols, float baseY, float haze, bool shadow, float spines)
+        static SKPath DrawCactus(Scene s, List<Column> cols, float baseY, float haze, bool shadow, float spines)
         {
             var c = s.Canvas;
-            using var outline = new SKPath();
+            var outline = new SKPath();
             using (var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round })
                 foreach (var col in cols)
                 {
@@ -573,6 +575,7 @@ internal static partial class Landscapes
             c.Restore();
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.5f, cols[0].Width * 0.02f), Color = Scene.Lerp(CactusShade, Haze, haze).WithAlpha(200) };
             c.DrawPath(outline, rim);
+            return outline;
         }
 
         static void Saguaro(Scene s, float x, float baseY, float h, int arms, int seed, float haze, bool near)
@@ -580,7 +583,7 @@ internal static partial class Landscapes
             var rng = new Random(seed);
             float w = h * (0.1f + 0.02f * (float)rng.NextDouble());
             var cols = SaguaroColumns(x, baseY, h, arms, rng, w);
-            DrawCactus(s, cols, baseY, haze, true, w > 40 && !near ? 0.7f : 0);
+            DrawCactus(s, cols, baseY, haze, true, w > 40 && !near ? 0.7f : 0).Dispose();
         }
 
         /// <summary>The giant close by on the left, running up out of the foot of the picture nearly to its top, with three
@@ -602,8 +605,30 @@ internal static partial class Landscapes
             AddArm(1330, -250, 110, 700, 200);
             AddArm(1040, 360, 120, 430, 210);
             AddArm(1600, 440, 100, 1260, 160);
-            DrawCactus(s, cols, S + 10, 0, false, 1.3f);
+            using var outline = DrawCactus(s, cols, S + 10, 0, false, 1.3f);
             var c = s.Canvas;
+            c.Save();
+            c.ClipPath(outline, SKClipOperation.Intersect, true);
+            // paler where the sky lights it from above, greying and browning towards the old woody foot
+            using (var age = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 150), new SKPoint(0, S),
+                [new SKColor(230, 250, 210, 50), new SKColor(230, 250, 210, 0), new SKColor(70, 60, 30, 0), new SKColor(70, 60, 30, 110)], [0, 0.3f, 0.7f, 1], SKShaderTileMode.Clamp) })
+                c.DrawRect(0, 0, S, S, age);
+            // a ring where a dry year slowed its growth
+            using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = new SKColor(40, 62, 44, 150) })
+            {
+                float ry = 1460, rx0 = tx(ry);
+                c.DrawArc(new SKRect(rx0 - w / 2, ry - 20, rx0 + w / 2, ry + 20), 0, 180, false, ring);
+                ring.StrokeWidth = 5; ring.Color = new SKColor(190, 210, 140, 130);
+                c.DrawArc(new SKRect(rx0 - w / 2, ry - 32, rx0 + w / 2, ry + 8), 0, 180, false, ring);
+            }
+            c.Restore();
+            // the woodpeckers' holes, one in the trunk with its owner at the door, one in the arm
+            foreach (var (hx, hy, hr) in new[] { (tx(880) + 40, 880f, 30f), (tx(620) + 360, 620f, 22f) })
+            {
+                using (var rimC = Scene.Fill(new SKColor(170, 150, 100))) c.DrawOval(hx, hy, hr * 1.15f, hr * 1.45f, rimC);
+                using (var hole = Scene.Fill(new SKColor(34, 24, 18))) c.DrawOval(hx, hy + hr * 0.05f, hr * 0.85f, hr * 1.15f, hole);
+            }
+            Woodpecker(c, tx(880) + 2, 880 + 26, 1);
             // creamy flowers on the crowns of trunk and arms
             using var petal = Scene.Fill(new SKColor(252, 250, 236));
             using var heart = Scene.Fill(new SKColor(246, 200, 70));
@@ -623,6 +648,41 @@ internal static partial class Landscapes
                     c.DrawCircle(fx, fy, r * 0.35f, heart);
                 }
             }
+        }
+
+        /// <summary>A Gila woodpecker clinging to the trunk beside its hole: a fawn head and breast, a back barred black
+        /// and white, a red cap and a stiff tail braced on the cactus.</summary>
+        static void Woodpecker(SKCanvas c, float x, float y, float k)
+        {
+            using var fawn = Scene.Fill(new SKColor(196, 168, 126));
+            using var bars = Scene.Fill(new SKColor(36, 30, 26));
+            using var white = Scene.Fill(new SKColor(244, 240, 228));
+            using var red = Scene.Fill(new SKColor(214, 40, 40));
+            using var beak = Scene.Fill(new SKColor(50, 44, 40));
+            // tail braced below, then the barred back, the head turned to the right
+            using (var tail = new SKPath())
+            {
+                tail.MoveTo(x - 8 * k, y + 30 * k);
+                tail.LineTo(x - 16 * k, y + 78 * k);
+                tail.LineTo(x + 2 * k, y + 70 * k);
+                tail.LineTo(x + 6 * k, y + 30 * k);
+                tail.Close();
+                c.DrawPath(tail, bars);
+            }
+            c.DrawOval(x, y + 8 * k, 20 * k, 36 * k, bars);
+            for (int i = 0; i < 5; i++) c.DrawRect(x - 18 * k, y - 14 * k + i * 11 * k, 30 * k, 4 * k, white);
+            c.DrawOval(x + 8 * k, y + 6 * k, 10 * k, 26 * k, fawn);
+            c.DrawCircle(x + 6 * k, y - 34 * k, 16 * k, fawn);
+            c.DrawOval(x + 6 * k, y - 44 * k, 9 * k, 6 * k, red);
+            using (var bill = new SKPath())
+            {
+                bill.MoveTo(x + 18 * k, y - 38 * k);
+                bill.LineTo(x + 42 * k, y - 33 * k);
+                bill.LineTo(x + 18 * k, y - 29 * k);
+                bill.Close();
+                c.DrawPath(bill, beak);
+            }
+            c.DrawCircle(x + 10 * k, y - 36 * k, 3 * k, beak);
         }
 
         /// <summary>A creosote bush: a loose round clump of small dark leaves, lit on its upper right.</summary>
