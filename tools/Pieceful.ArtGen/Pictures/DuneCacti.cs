@@ -54,7 +54,7 @@ internal static partial class Landscapes
             PaintSky(s, p);
             // high wisps of cirrus, then the few small fair-weather clouds below them
             Cirrus(s, [(760, 260, 1150, 120, -0.14f), (1480, 600, 1000, 110, 0.1f), (180, 360, 520, 200, -0.3f), (1560, 60, 700, 70, 0.05f), (700, 50, 500, 60, 0.04f), (1080, 750, 560, 80, -0.05f)]);
-            foreach (var (x, y, w) in new (float, float, float)[] { (930, 190, 250), (1400, 110, 330), (1640, 420, 210), (1080, 560, 280), (1960, 660, 170), (1290, 400, 140), (820, 660, 130), (1740, 610, 110), (110, 150, 150), (1010, 700, 110), (1250, 680, 90), (1440, 730, 80), (1950, 420, 100), (1570, 280, 120) })
+            foreach (var (x, y, w) in new (float, float, float)[] { (930, 190, 250), (1400, 110, 330), (1640, 420, 210), (1080, 560, 280), (1960, 660, 170), (1400, 450, 150), (820, 660, 130), (1740, 610, 110), (110, 150, 150), (1010, 700, 110), (1250, 680, 90), (1440, 730, 80), (1950, 420, 100), (1570, 280, 120) })
                 SmallCloud(s, x + s.R(-30, 30), y + s.R(-20, 20), w);
             Hawk(c, 1230, 330, 1.0f, p);
             using (var far = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = new SKColor(70, 80, 100) })
@@ -207,7 +207,7 @@ internal static partial class Landscapes
                     float env = MathF.Pow(1 - u * u, 1.5f) * (1 - v * v);
                     // strands across the band, each breaking off along its length
                     float period = 26 * (1 + 0.3f * n.Get(along / 300f, i * 3.1f));
-                    float strand = MathF.Pow(0.5f + 0.5f * MathF.Sin((across - warp) / period * MathF.Tau), 5);
+                    float strand = MathF.Pow(0.5f + 0.5f * MathF.Sin((across - warp) / period * MathF.Tau), 3);
                     float fray = Math.Clamp(n.Get(along / 110f + i * 9, (across - warp) / period) * 2.5f + 0.5f, 0, 1);
                     alpha = MathF.Max(alpha, env * strand * fray * 0.7f);
                 }
@@ -299,10 +299,13 @@ internal static partial class Landscapes
                 var (px, ph, _) = peaks[i];
                 // a spur runs down from every peak: the face right of it sees the sun
                 float spur = px + (baseY - y - ph) * 0.25f * MathF.Sin(i * 2.3f + seed) + 18 * n.Get(y / 60f, i + seed);
-                var col = x > spur ? litC : shadeC;
+                // edges of a few pixels, so the field's own samples never show as steps
+                float side = Math.Clamp((x - spur) / 6 + 0.5f, 0, 1);
+                var col = Rgba.Mix(shadeC, litC, side);
                 // gullies score the lit faces
                 float g = (x - px) / 46f + (y - baseY) / 90f + n.Get(x / 120f, y / 120f + seed) * 0.6f;
-                if (x > spur && g - MathF.Floor(g) < 0.16f) col = Rgba.Mix(col, shadeC, 0.45f);
+                float fg = g - MathF.Floor(g);
+                col = Rgba.Mix(col, shadeC, 0.45f * side * Math.Clamp(fg / 0.03f, 0, 1) * Math.Clamp((0.16f - fg) / 0.03f, 0, 1));
                 float foot = Math.Clamp((y - (baseY - ph)) / ph, 0, 1);
                 return Rgba.Mix(col, hazeC, hazeFoot * foot);
             }, new SKRect(0, baseY - hMax - 60, S, BasinY + 80), path);
@@ -524,7 +527,7 @@ internal static partial class Landscapes
             using (var f = Scene.Fill(baseC)) c.DrawPath(outline, f);
             c.Save();
             c.ClipPath(outline, SKClipOperation.Intersect, true);
-            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Butt, StrokeJoin = SKStrokeJoin.Round };
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
             using var groove = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Butt, StrokeJoin = SKStrokeJoin.Round, Color = Scene.Lerp(shadeC, baseC, 0.3f).WithAlpha(200) };
             using var areole = Scene.Fill(Scene.Lerp(new SKColor(240, 226, 180), Haze, haze));
             using var spine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(new SKColor(250, 240, 200), Haze, haze).WithAlpha(220) };
@@ -534,8 +537,11 @@ internal static partial class Landscapes
                 var col = cols[ci];
                 float w = col.Width;
                 Func<float, float> face = d => d / Math.Max(MathF.Abs(d), 0.45f);
-                var shadeLine = Offset(col.Line, col.SkipFrom, d => -face(d) * w * 0.32f, w * 0.4f);
-                var litLine = Offset(col.Line, col.SkipFrom, d => face(d) * w * 0.2f, w * 0.38f);
+                // the round ends of the light and shade start where an arm leaves the trunk, not inside it
+                float spacing = MathF.Max(1, SKPoint.Distance(col.Line[0], col.Line[1]));
+                float from = col.SkipFrom > 0 ? col.SkipFrom + MathF.Ceiling(w * 0.22f / spacing) : 0;
+                var shadeLine = Offset(col.Line, from, d => -face(d) * w * 0.32f);
+                var litLine = Offset(col.Line, from, d => face(d) * w * 0.2f);
                 if (shadeLine.Count < 2) continue;
                 stroke.Color = shadeC; stroke.StrokeWidth = w * 0.42f;
                 using (var sp = Polyline(shadeLine)) c.DrawPath(sp, stroke);
@@ -566,7 +572,8 @@ internal static partial class Landscapes
                         c.DrawCircle(b, ar, areole);
                         for (int q = 0; q < (w > 120 ? 3 : 0); q++)
                         {
-                            float ang = q * MathF.Tau / 3 + 0.6f + r;
+                            float turn = MathF.Sin(b.X * 12.9898f + b.Y * 78.233f) * 43758.55f;
+                            float ang = q * MathF.Tau / 3 + (turn - MathF.Floor(turn)) * MathF.Tau;
                             c.DrawLine(b.X, b.Y, b.X + MathF.Cos(ang) * ar * 3.2f, b.Y + MathF.Sin(ang) * ar * 3.2f, spine);
                         }
                     }
