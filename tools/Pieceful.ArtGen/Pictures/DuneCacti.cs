@@ -114,6 +114,12 @@ internal static partial class Landscapes
             items.Add((1860, () => Barrel(s, 1330, 1860, 190, 22, new SKColor(240, 90, 120))));
             items.Add((2010, () => Barrel(s, 900, 2010, 170, 23, new SKColor(252, 210, 60))));
             items.Add((1640, () => Barrel(s, 1580, 1640, 120, 24, new SKColor(240, 90, 120))));
+            items.Add((2000, () => Barrel(s, 110, 2000, 230, 25, new SKColor(240, 90, 120))));
+            {
+                // a roadrunner on the trail, heading down it towards the viewer's right
+                float t = 0.3f, rx = TrailMid(t), ry = OnSlope(n, rx, t);
+                items.Add((ry, () => Roadrunner(c, rx, ry, Scale(t) * 1.9f, 1)));
+            }
             foreach (var (_, draw) in items.OrderBy(i => i.y)) draw();
 
             BigSaguaro(s);
@@ -383,7 +389,7 @@ internal static partial class Landscapes
         {
             var n = s.Noise;
             var c = s.Canvas;
-            Func<float, float> mid = t => 1450 + 320 * MathF.Sin(t * 4.2f + 0.6f) * t - 200 * (1 - t);
+            Func<float, float> mid = TrailMid;
             using var path = new SKPath();
             var left = new List<SKPoint>();
             var right = new List<SKPoint>();
@@ -406,6 +412,66 @@ internal static partial class Landscapes
                 c.DrawOval(left[i].X + s.R(-4, 4), left[i].Y, r * 1.3f, r * 0.6f, edge);
                 c.DrawOval(right[i].X + s.R(-4, 4), right[i].Y, r * 1.3f, r * 0.6f, edge);
             }
+        }
+
+        /// <summary>Where the trail runs at nearness t.</summary>
+        static float TrailMid(float t) => 1450 + 320 * MathF.Sin(t * 4.2f + 0.6f) * t - 200 * (1 - t);
+
+        /// <summary>A roadrunner striding along: a long streaked body held level, the tail cocked up behind, a shaggy crest,
+        /// a long bill and long legs.</summary>
+        static void Roadrunner(SKCanvas c, float x, float y, float k, int dir)
+        {
+            var brown = new SKColor(92, 70, 50);
+            using var body = Scene.Fill(brown);
+            using var pale = Scene.Fill(new SKColor(226, 210, 180));
+            using var streak = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 * k, StrokeCap = SKStrokeCap.Round, Color = new SKColor(240, 230, 206) };
+            using var leg = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * k, StrokeCap = SKStrokeCap.Round, Color = new SKColor(70, 80, 90) };
+            using (var sh = Scene.Fill(new SKColor(110, 60, 50, 100))) c.DrawOval(x - 40 * k, y + 3 * k, 90 * k, 10 * k, sh);
+            // legs mid-stride
+            c.DrawLine(x + dir * 4 * k, y - 52 * k, x + dir * 26 * k, y, leg);
+            c.DrawLine(x - dir * 2 * k, y - 52 * k, x - dir * 24 * k, y - 4 * k, leg);
+            using (var tail = new SKPath())
+            {
+                tail.MoveTo(x - dir * 30 * k, y - 70 * k);
+                tail.LineTo(x - dir * 120 * k, y - 128 * k);
+                tail.LineTo(x - dir * 128 * k, y - 114 * k);
+                tail.LineTo(x - dir * 26 * k, y - 54 * k);
+                tail.Close();
+                c.DrawPath(tail, body);
+            }
+            c.DrawOval(x, y - 66 * k, 42 * k, 18 * k, body);
+            c.DrawOval(x + dir * 8 * k, y - 56 * k, 26 * k, 8 * k, pale);
+            // neck and head held forward, the crest raised
+            using (var neck = new SKPath())
+            {
+                neck.MoveTo(x + dir * 26 * k, y - 78 * k);
+                neck.LineTo(x + dir * 50 * k, y - 104 * k);
+                neck.LineTo(x + dir * 62 * k, y - 96 * k);
+                neck.LineTo(x + dir * 40 * k, y - 60 * k);
+                neck.Close();
+                c.DrawPath(neck, body);
+            }
+            c.DrawOval(x + dir * 58 * k, y - 104 * k, 14 * k, 11 * k, body);
+            using (var crest = new SKPath())
+            {
+                crest.MoveTo(x + dir * 48 * k, y - 110 * k);
+                crest.LineTo(x + dir * 40 * k, y - 128 * k);
+                crest.LineTo(x + dir * 60 * k, y - 114 * k);
+                crest.Close();
+                c.DrawPath(crest, body);
+            }
+            using (var bill = new SKPath())
+            {
+                bill.MoveTo(x + dir * 68 * k, y - 108 * k);
+                bill.LineTo(x + dir * 100 * k, y - 102 * k);
+                bill.LineTo(x + dir * 68 * k, y - 99 * k);
+                bill.Close();
+                using var b = Scene.Fill(new SKColor(50, 44, 40));
+                c.DrawPath(bill, b);
+            }
+            using (var eye = Scene.Fill(new SKColor(250, 240, 220))) c.DrawCircle(x + dir * 60 * k, y - 106 * k, 3 * k, eye);
+            for (int i = 0; i < 4; i++)
+                c.DrawLine(x - dir * (26 - i * 14) * k, y - 72 * k, x - dir * (16 - i * 14) * k, y - 66 * k, streak);
         }
 
         /// <summary>One column of a cactus along a centre line, with its width.</summary>
@@ -846,8 +912,7 @@ internal static partial class Landscapes
                         float u = (ax - px) / rx, v = (ay - py) / ry;
                         if (u * u + v * v > 0.72f) continue;
                         c.DrawCircle(ax, ay, Math.Max(1.5f, 4 * k), dot);
-                        c.DrawLine(ax, ay, ax + 9 * k, ay - 7 * k, spine);
-                        c.DrawLine(ax, ay, ax - 8 * k, ay - 8 * k, spine);
+                        c.DrawLine(ax, ay, ax + 7 * k, ay - 6 * k, spine);
                     }
                 c.DrawOval(e, rim);
                 c.Restore();
