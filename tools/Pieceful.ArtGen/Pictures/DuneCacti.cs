@@ -280,41 +280,41 @@ internal static partial class Landscapes
             var peaks = new (float x, float h, float w)[count];
             for (int i = 0; i < count; i++)
                 peaks[i] = ((i + s.R(-0.3f, 0.3f)) * S / (count - 1), s.R(hMin, hMax), s.R(wMin, wMax));
-            int Owner(float x, out float top)
+            // flanks break in a shoulder half way down, as weathered rock does
+            float Height(int i, float x)
             {
-                int best = 0;
-                top = 0;
-                for (int i = 0; i < peaks.Length; i++)
-                {
-                    var (px, ph, pw) = peaks[i];
-                    float d = MathF.Abs(x - px) / pw;
-                    // flanks break in a shoulder half way down, as weathered rock does
-                    float v = ph * (d < 0.45f ? 1 - d * 0.9f : Math.Max(0, 0.595f - (d - 0.45f) * 0.9f));
-                    if (v > top) { top = v; best = i; }
-                }
-                return best;
+                var (px, ph, pw) = peaks[i];
+                float d = MathF.Abs(x - px) / pw;
+                return ph * (d < 0.45f ? 1 - d * 0.9f : Math.Max(0, 0.595f - (d - 0.45f) * 0.9f));
             }
-            Func<float, float> edge = x => { Owner(x, out float top); return baseY - 20 - top - 10 * n.Get(x / 36f, seed) - 5 * n.Get(x / 11f, seed); };
-            using var path = Scene.Below(edge, BasinY + 80, 3);
             var litC = Rgba.From(lit);
             var shadeC = Rgba.From(shade);
             var hazeC = Rgba.From(Haze);
-            s.Field(768, (x, y) =>
+            // peak by peak, the highest first, so each lower one stands in front with its own flanks for edges
+            foreach (int i in Enumerable.Range(0, count).OrderByDescending(i => peaks[i].h))
             {
-                int i = Owner(x, out _);
-                var (px, ph, _) = peaks[i];
-                // a spur runs down from every peak: the face right of it sees the sun
-                float spur = px + (baseY - y - ph) * 0.25f * MathF.Sin(i * 2.3f + seed) + 18 * n.Get(y / 60f, i + seed);
-                // edges of a few pixels, so the field's own samples never show as steps
-                float side = Math.Clamp((x - spur) / 6 + 0.5f, 0, 1);
-                var col = Rgba.Mix(shadeC, litC, side);
-                // gullies score the lit faces
-                float g = (x - px) / 46f + (y - baseY) / 90f + n.Get(x / 120f, y / 120f + seed) * 0.6f;
-                float fg = g - MathF.Floor(g);
-                col = Rgba.Mix(col, shadeC, 0.45f * side * Math.Clamp(fg / 0.03f, 0, 1) * Math.Clamp((0.16f - fg) / 0.03f, 0, 1));
-                float foot = Math.Clamp((y - (baseY - ph)) / ph, 0, 1);
-                return Rgba.Mix(col, hazeC, hazeFoot * foot);
-            }, new SKRect(0, baseY - hMax - 60, S, BasinY + 80), path);
+                var (px, ph, pw) = peaks[i];
+                float x0 = Math.Max(-10, px - pw * 1.12f), x1 = Math.Min(S + 10, px + pw * 1.12f);
+                using var path = new SKPath();
+                path.MoveTo(x0, BasinY + 80);
+                for (float x = x0; x <= x1; x += 3) path.LineTo(x, baseY - 20 - Height(i, x) - 10 * n.Get(x / 36f, seed) - 5 * n.Get(x / 11f, seed));
+                path.LineTo(x1, BasinY + 80);
+                path.Close();
+                s.Field(768, (x, y) =>
+                {
+                    // a spur runs down from the peak: the face right of it sees the sun
+                    float spur = px + (baseY - y - ph) * 0.25f * MathF.Sin(i * 2.3f + seed) + 18 * n.Get(y / 60f, i + seed);
+                    // edges of a few pixels, so the field's own samples never show as steps
+                    float side = Math.Clamp((x - spur) / 6 + 0.5f, 0, 1);
+                    var col = Rgba.Mix(shadeC, litC, side);
+                    // gullies score the lit face
+                    float g = (x - px) / 46f + (y - baseY) / 90f + n.Get(x / 120f, y / 120f + seed) * 0.6f;
+                    float fg = g - MathF.Floor(g);
+                    col = Rgba.Mix(col, shadeC, 0.45f * side * Math.Clamp(fg / 0.03f, 0, 1) * Math.Clamp((0.16f - fg) / 0.03f, 0, 1));
+                    float foot = Math.Clamp((y - (baseY - ph)) / ph, 0, 1);
+                    return Rgba.Mix(col, hazeC, hazeFoot * foot);
+                }, new SKRect(x0, baseY - ph - 60, x1, BasinY + 80), path);
+            }
         }
 
         /// <summary>The flat basin between the range and the hillside, pale in the haze, specked with far saguaros.</summary>
