@@ -134,10 +134,14 @@ internal static partial class Landscapes
                 c.DrawPath(moon, f);
             }
             // long thin banks of cloud lit underneath by the afterglow
-            foreach (var (x, y, w, kind) in new[] { (560f, 120f, 460f, 2), (1700f, 150f, 600f, 1), (1230f, 64f, 320f, 2), (2000f, 420f, 300f, 2) })
+            foreach (var (x, y, w, kind) in new[] { (560f, 120f, 460f, 2), (1700f, 150f, 600f, 1), (1230f, 64f, 320f, 2), (2000f, 420f, 300f, 2), (120f, 500f, 300f, 2), (1780f, 300f, 300f, 2) })
                 Cloud(s, x + s.R(-30, 30), y + s.R(-10, 10), w, kind, new SKPoint(SunX, Horizon));
-            foreach (var (x, y, w) in new[] { (700f, 960f, 620f), (1440f, 880f, 480f), (980f, 1090f, 820f), (1560f, 1150f, 360f), (560f, 1160f, 300f) })
+            foreach (var (x, y, w) in new[] { (700f, 960f, 620f), (1440f, 880f, 480f), (980f, 1090f, 820f), (1560f, 1150f, 360f), (560f, 1160f, 300f), (1120f, 770f, 300f), (820f, 860f, 260f) })
                 Streak(s, p, x + s.R(-30, 30), y + s.R(-12, 12), w * s.R(0.9f, 1.1f), n);
+            // a few birds going home across the afterglow
+            using (var bird = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[7], p[0], 0.3f) })
+                for (int k = 0; k < 6; k++)
+                    Wings(c, 1180 + k * 56 + s.R(-12, 12), 700 + MathF.Abs(k - 2) * 26 + s.R(-8, 8), s.R(16, 24), bird);
         }
 
         static void Streak(Scene s, SKColor[] p, float x, float y, float w, Noise n)
@@ -216,7 +220,7 @@ internal static partial class Landscapes
             var dusk = Rgba.From(Scene.Lerp(p[6], p[0], 0.3f));
             var tones = SlabTones.Select(t => Rgba.From(Scene.Lerp(t, new SKColor(240, 190, 166), 0.3f))).ToArray();
             const float Cell = 0.34f;
-            s.Field(1024, (x, y) =>
+            s.Field(1536, (x, y) =>
             {
                 float dy = y - Horizon + 6, d = Math.Clamp((y - Horizon) / (S - Horizon), 0, 1);
                 // ground coordinates under a camera a unit above the rock: across (xw) and away (zw), so the slabs
@@ -241,7 +245,7 @@ internal static partial class Landscapes
                 var col = tones[(int)(Hash(bx * 7 + 3, bz * 5 - 1) * 997) % tones.Length];
                 // each slab a low dome, lit on its crown and rounding into shade at its joints
                 col = col.Scale(1.02f - 0.1f * f1 - 0.12f * MathF.Exp(-e / (4 + 16 * d)));
-                float crack = 1.5f + 5 * d;
+                float crack = 1.5f + 4 * d;
                 if (e < crack && px > 16) col = Rgba.Mix(col, dusk, 0.7f);
                 // the far rock fades into the haze and glows where the sun went down
                 col = Rgba.Mix(haze, col, Math.Clamp(d * 3f, 0, 1));
@@ -262,7 +266,7 @@ internal static partial class Landscapes
                 // far and middle rocks, seen through the arch: (x, base, height, width, balanced)
                 (float x, float y, float h, float w, bool bal)[] rocks =
                 [
-                    (560, 1282, 80, 30, false), (640, 1290, 120, 40, false), (1470, 1284, 70, 26, false), (1560, 1296, 120, 60, true),
+                    (560, 1282, 80, 30, false), (640, 1290, 120, 40, false), (1060, 1262, 44, 16, false), (1110, 1266, 60, 20, false), (1150, 1260, 36, 14, false), (1470, 1284, 70, 26, false), (1560, 1296, 120, 60, true),
                     (980, 1300, 90, 34, false), (1380, 1320, 150, 50, false), (820, 1340, 180, 90, true), (700, 1400, 300, 90, false),
                     (1500, 1430, 330, 104, false), (1400, 1470, 230, 110, true), (600, 1560, 400, 190, true), (1580, 1600, 520, 150, false),
                 ];
@@ -328,6 +332,7 @@ internal static partial class Landscapes
                 float capK = balanced ? 0.62f : 0.42f;
                 c.DrawOval(tx, ty, w * capK * spread, w * capK * spread * 0.32f * (0.4f + far), fill);
             }
+            using (var contact = Scene.Fill(Scene.Lerp(p[7], p[6], 0.4f).WithAlpha(150))) c.DrawOval(x, baseY, w * 0.62f, 4 + w * 0.07f, contact);
             int lumps = 3 + (int)(x / 97) % 3;
             float phase = x * 0.013f;
             // a balanced rock's pedestal stops at its neck under the boulder; a spire runs up to its cap
@@ -372,7 +377,7 @@ internal static partial class Landscapes
             int shift = (int)(x / 53);
             var beds = HoodooBeds.Select(b => Rgba.From(Scene.Lerp(b, p[1], 0.15f + 0.3f * (1 - far)))).ToArray();
             var area = new SKRect(x - w * 0.5f - 4, baseY - h * neck - 4, x + w * 0.5f + 4, baseY + 4);
-            s.Field(1024, (px, py) =>
+            s.Field(2048, (px, py) =>
             {
                 float t = (baseY - py) / h;
                 float band = t * h / bandH + 0.25f * n.Get(px / 60f, t * 3);
@@ -388,13 +393,21 @@ internal static partial class Landscapes
             // the cap or boulder of harder, darker rock: lit on the sun's side and along its top, in shade underneath
             var capCol = Scene.Lerp(Scene.Lerp(new SKColor(176, 90, 84), p[7], balanced ? 0.1f : 0.3f), p[1], 0.25f * (1 - far));
             var cb = cap.Bounds;
-            using (var f = new SKPaint
+            var capBase = Rgba.From(capCol);
+            var capLit = Rgba.From(Scene.Lerp(capCol, p[4], 0.6f));
+            var capDark = Rgba.From(Scene.Lerp(capCol, p[7], 0.4f));
+            float tiltB = 0.18f * dir;
+            s.Field(2048, (px, py) =>
             {
-                IsAntialias = true,
-                Shader = SKShader.CreateLinearGradient(new SKPoint(cb.MidX - dir * cb.Width / 2, cb.Top), new SKPoint(cb.MidX + dir * cb.Width / 2, cb.Bottom),
-                    [Scene.Lerp(capCol, p[7], 0.3f), capCol, Scene.Lerp(capCol, p[4], 0.55f)], [0, 0.6f, 1], SKShaderTileMode.Clamp),
-            })
-                c.DrawPath(cap, f);
+                // rounded: lit towards the sun and on top, shading into its underside
+                float u = (px - cb.MidX) / (cb.Width / 2) * dir, v = (py - cb.MidY) / (cb.Height / 2);
+                float lit = Math.Clamp(0.5f + 0.45f * u - 0.35f * v, 0, 1);
+                var col = lit > 0.5f ? Rgba.Mix(capBase, capLit, (lit - 0.5f) * 1.6f) : Rgba.Mix(capDark, capBase, lit * 2);
+                // its own beds, tilted as it came to rest
+                float bed = (py - cb.Top + tiltB * (px - cb.MidX)) / MathF.Max(6, cb.Height * 0.22f);
+                if (bed - MathF.Floor(bed) < 0.1f) col = col.Scale(0.9f);
+                return col;
+            }, new SKRect(cb.Left - 2, cb.Top - 2, cb.Right + 2, cb.Bottom + 2), cap);
             using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 + 3 * far, Color = Scene.Lerp(p[3], p[4], 0.3f) })
             {
                 c.Save();
@@ -548,7 +561,7 @@ internal static partial class Landscapes
             var sky = Rgba.From(p[1]);
             var cool = Rgba.From(p[0]);
             var warm = Rgba.From(p[4]);
-            s.Field(1024, (x, y) =>
+            s.Field(2048, (x, y) =>
             {
                 // the beds sag with the span and thin and thicken along it
                 float v = y - 0.22f * (SmoothTop(x) - 190) + 0.05f * x + 34 * n.Get(x / 420f + 5, y / 420f);
@@ -606,17 +619,18 @@ internal static partial class Landscapes
                 ];
                 foreach (var (x0, y0, len, lean) in cracks)
                 {
-                    using var line = new SKPath();
-                    line.MoveTo(x0, y0);
-                    float x = x0;
+                    // opening widest where it starts and pinching out as it runs down
+                    float x = x0, y = y0;
                     for (float u = 30; u <= len; u += 30)
                     {
-                        x += lean * 30 + s.R(-9, 9);
-                        line.LineTo(x, y0 + u);
+                        float nx = x + lean * 30 + s.R(-9, 9), taper = 1 - u / (len + 30);
+                        crack.StrokeWidth = 2 + 7 * taper;
+                        lip.StrokeWidth = 1.5f + 2.5f * taper;
+                        c.DrawLine(x + 3 + 3 * taper, y, nx + 3 + 3 * taper, y + 30, lip);
+                        c.DrawLine(x, y, nx, y + 30, crack);
+                        x = nx;
+                        y += 30;
                     }
-                    c.DrawPath(line, crack);
-                    line.Offset(5, 0);
-                    c.DrawPath(line, lip);
                 }
             }
             c.Restore();
