@@ -275,7 +275,7 @@ internal static partial class Landscapes
                 Pothole(s, p, 1240, 1560, 150, 28);
                 Cairn(s, p, 1130, 1500, 0.5f);
                 Cairn(s, p, 1070, 1600, 0.75f);
-                Walker(s, p, 960, 1650, 1f);
+                Walker(s, p, 960, 1650, 1.2f);
                 return;
             }
             // the shadows of the legs cross the near rock in wedges away from the sun
@@ -299,13 +299,29 @@ internal static partial class Landscapes
                 right.Close();
                 s.Canvas.DrawPath(right, wedge);
             }
+            // the rock darkens right at the feet of the legs, where the arch stands on it
+            {
+                var n = s.Noise;
+                var shade = Scene.Lerp(p[7], p[6], 0.3f);
+                foreach (var (x0, x1) in new[] { (-20f, Inner(n, MathF.PI, false).X + 10), (Inner(n, 0, false).X - 10, S + 20) })
+                {
+                    using var band = new SKPath();
+                    band.MoveTo(x0, FootLine(n, x0) - 4);
+                    for (float x = x0; x <= x1; x += 8) band.LineTo(x, FootLine(n, x) - 4);
+                    for (float x = x1; x >= x0; x -= 8) band.LineTo(x, FootLine(n, x) + 60);
+                    band.Close();
+                    float fy = FootLine(n, (x0 + x1) / 2);
+                    s.FillPathGradient(band, fy - 10, fy + 60, shade.WithAlpha(170), shade.WithAlpha(0));
+                }
+            }
             Talus(s, p);
             Pothole(s, p, 760, 1860, 200, 40);
             Pothole(s, p, 1180, 1980, 280, 52);
             Cairn(s, p, 1000, 1790, 1.1f);
             Cairn(s, p, 880, 1960, 1.6f);
             Hoodoo(s, p, 1480, 1960, 400, 210, true);
-            Hoodoo(s, p, 300, 2010, 330, 120, false);
+            Hoodoo(s, p, 430, 1930, 200, 84, false);
+            Hoodoo(s, p, 290, 2010, 340, 124, false);
         }
 
         /// <summary>A hoodoo: a spire of soft banded rock pinched in at its weaker beds under a dark caprock, or a
@@ -365,7 +381,7 @@ internal static partial class Landscapes
             }
             else
             {
-                float cw = radius(neck) * 1.35f + w * 0.05f, ch = h * 0.04f + 5;
+                float cw = radius(neck) * 1.6f + w * 0.07f, ch = h * 0.05f + 6;
                 cap.MoveTo(x - cw, capY + ch * 0.3f);
                 cap.LineTo(x - cw * 0.9f, capY - ch * 0.8f);
                 cap.QuadTo(x - cw * 0.2f, capY - ch * 1.5f, x + cw * 0.5f, capY - ch);
@@ -468,7 +484,17 @@ internal static partial class Landscapes
                 cast.Close();
                 c.DrawPath(cast, f);
             }
-            s.Glow(x + 30 * k, y - 52 * k, 120 * k, p[3], 0.55f);
+            // the lamp's warm light, and the pool of it on the rock at the walker's feet
+            var flame = new SKColor(255, 176, 80);
+            using (var pool = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(x + 24 * k, y), 110 * k, [flame.WithAlpha(170), flame.WithAlpha(0)], SKShaderTileMode.Clamp) })
+            {
+                c.Save();
+                c.Scale(1, 0.3f, x, y);
+                c.DrawCircle(x + 24 * k, y, 110 * k, pool);
+                c.Restore();
+            }
+            s.Glow(x + 30 * k, y - 52 * k, 80 * k, flame, 0.9f);
+            s.Glow(x + 30 * k, y - 52 * k, 26 * k, new SKColor(255, 240, 190), 1f);
             using var leg = new SKPaint { IsAntialias = true, Color = ink, StrokeWidth = 8 * k, StrokeCap = SKStrokeCap.Round };
             c.DrawLine(x - 2 * k, y - 42 * k, x - 14 * k, y, leg);
             c.DrawLine(x + 2 * k, y - 42 * k, x + 12 * k, y - 2 * k, leg);
