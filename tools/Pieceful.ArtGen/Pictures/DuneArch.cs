@@ -105,7 +105,7 @@ internal static partial class Landscapes
             // the first stars, thickest overhead, one bright evening star in the opening
             using (var star = Scene.Fill(p[3]))
             {
-                for (int k = 0; k < 60; k++)
+                for (int k = 0; k < 62; k++)
                 {
                     float x = s.R(0, S), y = s.R(0, 1000) * s.R(0.2f, 1);
                     if (MathF.Abs(x - SunX) < 420 && y > 700) continue;
@@ -134,17 +134,17 @@ internal static partial class Landscapes
                 c.DrawPath(moon, f);
             }
             // long thin banks of cloud lit underneath by the afterglow
-            foreach (var (x, y, w, kind) in new[] { (560f, 120f, 460f, 2), (1700f, 150f, 600f, 1), (1230f, 64f, 320f, 2), (2000f, 420f, 300f, 2), (120f, 500f, 300f, 2), (1780f, 300f, 300f, 2) })
+            foreach (var (x, y, w, kind) in new[] { (560f, 120f, 460f, 2), (1700f, 150f, 600f, 1), (1230f, 64f, 320f, 2), (2000f, 420f, 300f, 2), (120f, 500f, 300f, 2), (1780f, 300f, 300f, 2), (820f, 50f, 260f, 2), (40f, 60f, 240f, 2) })
                 Cloud(s, x + s.R(-30, 30), y + s.R(-10, 10), w, kind, new SKPoint(SunX, Horizon));
             foreach (var (x, y, w) in new[] { (700f, 960f, 620f), (1440f, 880f, 480f), (980f, 1090f, 820f), (1560f, 1150f, 360f), (560f, 1160f, 300f), (1120f, 770f, 300f), (820f, 860f, 260f) })
-                Streak(s, p, x + s.R(-30, 30), y + s.R(-12, 12), w * s.R(0.9f, 1.1f), n);
+                Streak(s, p, x + s.R(-30, 30), y + s.R(-12, 12), w * s.R(0.9f, 1.1f));
             // a few birds going home across the afterglow
             using (var bird = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[7], p[0], 0.3f) })
                 for (int k = 0; k < 6; k++)
                     Wings(c, 1180 + k * 56 + s.R(-12, 12), 700 + MathF.Abs(k - 2) * 26 + s.R(-8, 8), s.R(16, 24), bird);
         }
 
-        static void Streak(Scene s, SKColor[] p, float x, float y, float w, Noise n)
+        static void Streak(Scene s, SKColor[] p, float x, float y, float w)
         {
             var c = s.Canvas;
             float near = Math.Clamp(1 - MathF.Sqrt((x - SunX) * (x - SunX) + (y - Horizon) * (y - Horizon)) / 1300f, 0, 1);
