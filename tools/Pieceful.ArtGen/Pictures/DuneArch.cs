@@ -203,6 +203,7 @@ internal static partial class Landscapes
 
         static readonly SKColor[] SlabTones = [new(240, 192, 160), new(255, 196, 186), new(222, 164, 150), new(250, 214, 176), new(232, 176, 168), new(246, 204, 150)];
 
+        /// <summary>A fixed value in [0, 1] per pair of whole numbers, so every slab keeps its place and tone.</summary>
         static float Hash(int i, int j)
         {
             uint h = (uint)(i * 73856093) ^ (uint)(j * 19349663);
@@ -210,8 +211,8 @@ internal static partial class Landscapes
             return (h & 0xFFFF) / 65535f;
         }
 
-        /// <summary>The slickrock floor: pink sandstone broken by two sets of joints into rounded slabs, each its own
-        /// tone, shrinking into the haze towards the horizon and warming where the sun went down.</summary>
+        /// <summary>The slickrock floor: pink sandstone weathered into low rounded slabs of many shapes, each its own
+        /// tone, parted by dark joints, shrinking into the haze towards the horizon and warming where the sun went down.</summary>
         public static void Slickrock(Scene s, SKColor[] p)
         {
             var n = s.Noise;
