@@ -16,6 +16,7 @@ internal static partial class Landscapes
             case 3: CampAtNight(s, p); return true;
             case 4: RoadToTheMesas(s, p); return true;
             case 5: CactiHillside(s, p); return true;
+            case 6: ArchAtDusk(s, p); return true;
             default: return false;
         }
     }
