@@ -13,6 +13,7 @@ internal static partial class Landscapes
         {
             case 0: CaravanCrest(s, p); return true;
             case 1: Canyon(s, p); return true;
+            case 7: TownUnderMoon(s, p); return true;
             default: return false;
         }
     }
