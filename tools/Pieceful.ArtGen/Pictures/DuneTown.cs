@@ -23,16 +23,20 @@ internal static partial class Landscapes
         // a palm behind the wall, its crown showing over it
         TownParts.Palm(s, 400, 1330, 450, -0.5f, p, 0.35f);
         TownParts.Wall(s, p);
+        // far palms out beyond the corner of the wall
+        TownParts.Palm(s, 50, 1450, 330, 0.3f, p, 0.45f);
+        TownParts.Palm(s, 130, 1460, 270, -0.4f, p, 0.45f);
         TownParts.Ground(s, p);
         TownParts.Path(s, p);
         // the great palms either side of the gate
         TownParts.Palm(s, 700, 1470, 640, -0.55f, p, 0);
         TownParts.Palm(s, 1365, 1475, 700, 0.45f, p, 0);
+        // the prints go down before the dunes, so none runs up a dune's flank
+        TownParts.Footprints(s, p);
         TownParts.Dunes(s, p);
         // and two more out on the dunes by the corners of the wall
         TownParts.Palm(s, 1790, 1400, 470, -0.3f, p, 0.1f);
         TownParts.Palm(s, 250, 1440, 520, 0.35f, p, 0.1f);
-        TownParts.Footprints(s, p);
         // a traveller leading his camel up to the gate
         DesertCamel(s, 1210, 1650, 0.6f, Scene.Lerp(p[7], p[0], 0.25f), false, false);
         using (var cast = Scene.Fill(Scene.Lerp(p[7], p[6], 0.4f).WithAlpha(120))) s.Canvas.DrawOval(1190, 1654, 120, 11, cast);
@@ -59,13 +63,17 @@ internal static partial class Landscapes
             var low = Rgba.From(Scene.Lerp(p[2], p[1], 0.25f));
             var halo = Rgba.From(Scene.Lerp(p[4], p[1], 0.35f));
             var rose = new Rgba(0.86f, 0.62f, 0.6f);
+            var dusk = new Rgba(0.12f, 0.16f, 0.36f);
+            var sea = new Rgba(0.16f, 0.42f, 0.42f);
             var n = s.Noise;
             s.Field(512, (x, y) =>
             {
                 float v = Math.Clamp(y / Horizon, 0, 1);
                 var col = v < 0.62f ? Rgba.Mix(top, mid, MathF.Pow(v / 0.62f, 1.3f)) : Rgba.Mix(mid, low, MathF.Pow((v - 0.62f) / 0.38f, 1.6f));
-                // deeper on the side away from the moon
-                col = Rgba.Mix(col, top, Math.Clamp((x - moon.X) / (S - moon.X), 0, 1) * 0.6f * (1 - v * 0.5f));
+                // deeper and bluer on the side away from the moon, greener towards it
+                float away = Math.Clamp((x - moon.X) / (S - moon.X), 0, 1);
+                col = Rgba.Mix(col, dusk, away * 0.7f * (1 - v * 0.45f));
+                col = Rgba.Mix(col, sea, Math.Clamp(1 - x / moon.X, 0, 1) * 0.35f * (1 - v * 0.5f));
                 // and a rose band low on that side, the earth's shadow rising under it
                 col = Rgba.Mix(col, rose, Math.Clamp((x - moon.X) / (S - moon.X), 0, 1) * MathF.Exp(-MathF.Abs(y - 960) / 110f) * 0.35f);
                 float d = MathF.Sqrt((x - moon.X) * (x - moon.X) + (y - moon.Y) * (y - moon.Y));
@@ -77,11 +85,11 @@ internal static partial class Landscapes
             using var star = Scene.Fill(p[3]);
             for (int k = 0; k < 110; k++)
             {
-                float x = s.R(0, S), y = s.R(0, 720) * s.R(0.2f, 1);
+                float x = s.R(0, S), y = s.R(0, 760) * s.R(0.2f, 1);
                 float dm = MathF.Sqrt((x - moon.X) * (x - moon.X) + (y - moon.Y) * (y - moon.Y));
                 if (dm < moonR + 160) continue;
                 star.Color = p[3].WithAlpha((byte)s.R(140, 255));
-                float r = s.R(2.2f, 4.5f) * (k % 13 == 0 ? 1.8f : 1);
+                float r = s.R(2.6f, 5f) * (k % 13 == 0 ? 1.6f : 1) * (1.1f - y / 1500f);
                 s.Canvas.DrawCircle(x, y, r, star);
                 if (r > 6) s.Glow(x, y, r * 7, p[3], 0.35f);
             }
@@ -110,7 +118,7 @@ internal static partial class Landscapes
             var sea = Rgba.From(Scene.Lerp(p[4], new SKColor(120, 140, 135), 0.42f));
             var seaRim = Rgba.From(Scene.Lerp(p[4], new SKColor(110, 128, 124), 0.55f));
             // the seas: broad dark shapes with a crisp edge and a darker lining just inside it
-            s.Field(768, (x, y) =>
+            s.Field(1536, (x, y) =>
             {
                 float u = (x - m.X) / r, v = (y - m.Y) / r;
                 float f = n.Fbm(u * 1.6f + 40, v * 1.6f + 40, 3) + 0.22f * (1 - (u + 0.3f) * (u + 0.3f) - (v + 0.2f) * (v + 0.2f)) - 0.12f;
@@ -167,26 +175,37 @@ internal static partial class Landscapes
             ];
             foreach (var (x0, y0, w0, h0) in banks)
             {
-                float x = x0 + s.R(-30, 30), y = y0 + s.R(-15, 15), w = w0 * s.R(0.9f, 1.1f), h = h0;
+                float x = x0 + s.R(-30, 30), y = y0 + s.R(-15, 15), w = w0 * s.R(0.9f, 1.1f), h = h0 * 1.3f;
                 float low = y / Horizon;
-                var body = Scene.Lerp(Scene.Lerp(p[0], p[1], 0.25f + low * 0.55f), new SKColor(110, 80, 110), 0.3f);
-                var lit = Scene.Lerp(new SKColor(244, 170, 150), p[2], 0.25f + low * 0.5f);
-                var top = Scene.Lerp(body, p[4], 0.18f);
-                using var path = new SKPath();
-                path.MoveTo(x - w / 2, y);
-                path.CubicTo(x - w * 0.34f, y - h * 1.2f, x - w * 0.1f, y - h * 1.9f, x + w * 0.06f, y - h * 1.2f);
-                path.CubicTo(x + w * 0.16f, y - h * 1.9f, x + w * 0.4f, y - h * 1.3f, x + w / 2, y - h * 0.1f);
-                path.QuadTo(x, y + h * 0.8f, x - w / 2, y);
-                path.Close();
-                using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - h * 1.9f), new SKPoint(0, y + h * 0.6f),
+                var body = Scene.Lerp(Scene.Lerp(p[0], p[1], 0.3f + low * 0.45f), new SKColor(120, 96, 124), 0.3f);
+                var lit = Scene.Lerp(new SKColor(244, 176, 156), p[2], 0.2f + low * 0.5f);
+                // the side towards the moon silvered a little
+                var top = Scene.Lerp(body, p[4], 0.3f * Math.Clamp(1 - MathF.Abs(x - moon.X) / 1400f, 0, 1) + 0.08f);
+                // a bank of puffs on a flat base, the biggest in its middle
+                using var bank = new SKPath();
+                int puffs = 5 + (int)(w / 160);
+                for (int k = 0; k < puffs; k++)
+                {
+                    float u = (k + 0.5f) / puffs - 0.5f;
+                    float r = h * (0.7f + 0.9f * (1 - MathF.Abs(u) * 2)) * s.R(0.75f, 1.15f);
+                    float px = x + u * w * 0.9f;
+                    using var o = new SKPath();
+                    o.AddOval(new SKRect(px - r * 1.7f, y - r * 1.4f, px + r * 1.7f, y + r * 0.6f));
+                    bank.Op(o, SKPathOp.Union, bank);
+                }
+                using (var cut = new SKPath())
+                {
+                    cut.AddRect(new SKRect(x - w, y - w, x + w, y + h * 0.25f));
+                    bank.Op(cut, SKPathOp.Intersect, bank);
+                }
+                var bb = bank.Bounds;
+                // its underside catches the afterglow of the set sun: the bank in the glow, the body over it raised a little
+                using (var glow = Scene.Fill(lit)) c.DrawPath(bank, glow);
+                using var raised = new SKPath(bank);
+                raised.Transform(SKMatrix.CreateScale(0.985f, 0.9f, x, bb.Top));
+                using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, bb.Top), new SKPoint(0, bb.Bottom),
                     [top, body], SKShaderTileMode.Clamp) })
-                    c.DrawPath(path, f);
-                // its underside catches the afterglow of the set sun
-                using var under = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = h * 0.4f, StrokeCap = SKStrokeCap.Round, Color = lit };
-                using var edge = new SKPath();
-                edge.MoveTo(x - w * 0.43f, y + h * 0.02f);
-                edge.QuadTo(x, y + h * 0.6f, x + w * 0.45f, y - h * 0.08f);
-                c.DrawPath(edge, under);
+                    c.DrawPath(raised, f);
             }
         }
 
@@ -525,9 +544,9 @@ internal static partial class Landscapes
         public static void Ground(Scene s, SKColor[] p)
         {
             var n = s.Noise;
-            var far = Rgba.From(Scene.Lerp(p[5], p[1], 0.2f));
-            var near = Rgba.From(p[5]);
-            var shade = Rgba.From(Scene.Lerp(p[6], p[0], 0.2f));
+            var far = Rgba.From(Scene.Lerp(p[5], p[1], 0.08f));
+            var near = Rgba.From(Scene.Lerp(p[5], new SKColor(226, 160, 100), 0.3f));
+            var shade = Rgba.From(Scene.Lerp(p[6], p[0], 0.15f));
             s.Field(768, (x, y) =>
             {
                 float t = Math.Clamp((y - WallFoot) / (S - WallFoot), 0, 1);
@@ -583,8 +602,9 @@ internal static partial class Landscapes
                 float r = MathF.Min(MathF.Abs(across - 0.42f), MathF.Abs(across + 0.42f));
                 if (r < 0.09f) col = Rgba.Mix(col, rut, (1 - r / 0.09f) * 0.45f);
                 // fine cracks in the dry crust
-                float cr = n.Ridge(x / 70f, y / (40f + 60 * t), 2);
-                if (cr > 0.93f) col = col.Scale(0.9f);
+                // patches of crust crazed with cracks, the rest worn smooth
+                float cr = n.Ridge(x / 60f, y / (36f + 50 * t), 2);
+                if (cr > 0.9f && n.Get(x / 260f + 9, y / 200f) > 0.1f) col = col.Scale(0.8f);
                 return col;
             }, new SKRect(0, WallFoot - 10, S, S), path);
             using var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, Color = Scene.Lerp(p[5], p[3], 0.4f) };
@@ -749,23 +769,23 @@ internal static partial class Landscapes
             (Func<float, float> crest, SKColor sand, float angle, float period, SKRect area, bool lee)[] dunes =
             [
                 (x => 1520 - 130 * Bump(x, 260, 300) + 0.0032f * MathF.Pow(MathF.Max(0, x - 420), 2) + 10 * n.Get(x / 140f, 31),
-                    Scene.Lerp(p[5], new SKColor(236, 176, 112), 0.45f), 0.35f, 30, new SKRect(0, 1300, 1100, S), true),
+                    Scene.Lerp(p[5], new SKColor(238, 170, 100), 0.6f), 0.35f, 30, new SKRect(0, 1300, 1100, S), true),
                 (x => 1470 - 120 * Bump(x, 1900, 400) + 0.0026f * MathF.Pow(MathF.Max(0, 1560 - x), 2) + 12 * n.Get(x / 150f, 37),
-                    Scene.Lerp(p[5], new SKColor(214, 150, 120), 0.4f), -0.6f, 38, new SKRect(900, 1250, S, S), false),
+                    Scene.Lerp(p[5], new SKColor(222, 146, 104), 0.55f), -0.6f, 38, new SKRect(900, 1250, S, S), false),
                 (x => 1800 - 110 * Bump(x, 120, 260) + 0.004f * MathF.Pow(MathF.Max(0, x - 280), 2) + 10 * n.Get(x / 120f, 41),
-                    Scene.Lerp(p[5], new SKColor(226, 140, 90), 0.5f), -0.2f, 52, new SKRect(0, 1600, 900, S), false),
+                    Scene.Lerp(p[5], new SKColor(230, 136, 84), 0.6f), -0.2f, 52, new SKRect(0, 1600, 900, S), false),
                 (x => 1830 - 140 * Bump(x, 1900, 300) + 0.0042f * MathF.Pow(MathF.Max(0, 1620 - x), 2) + 10 * n.Get(x / 130f, 43),
-                    Scene.Lerp(p[5], new SKColor(240, 190, 120), 0.5f), 0.7f, 58, new SKRect(1100, 1600, S, S), true),
+                    Scene.Lerp(p[5], new SKColor(244, 186, 110), 0.6f), 0.7f, 58, new SKRect(1100, 1600, S, S), true),
             ];
             int i = 0;
             foreach (var (crest, sand, angle, period, area, lee) in dunes)
             {
                 using var dune = Scene.Below(x => Math.Min(crest(x), S + 40), S + 40, 6);
-                var lit = Rgba.From(Scene.Lerp(sand, p[3], 0.35f));
+                var lit = Rgba.From(Scene.Lerp(sand, new SKColor(255, 226, 170), 0.45f));
                 var body = Rgba.From(sand);
-                var shade = Rgba.From(Scene.Lerp(Scene.Lerp(sand, p[6], 0.6f), p[0], 0.3f));
+                var shade = Rgba.From(Scene.Lerp(Scene.Lerp(sand, new SKColor(150, 92, 76), 0.5f), p[0], 0.12f));
                 float ca = MathF.Cos(angle), sa = MathF.Sin(angle), sd = i * 4.3f;
-                s.Field(768, (x, y) =>
+                s.Field(1280, (x, y) =>
                 {
                     float below = y - crest(x);
                     float slope = crest(x + 8) - crest(x - 8);
@@ -773,11 +793,20 @@ internal static partial class Landscapes
                     float face = Math.Clamp(slope * 0.05f, -1, 1) * MathF.Exp(-below / 320f);
                     var col = face > 0 ? Rgba.Mix(body, lit, face) : Rgba.Mix(body, shade, -face * 0.85f);
                     // deeper down the body, and cooler towards its foot
-                    col = Rgba.Mix(col, shade, Math.Clamp(below / 900f, 0, 0.4f));
+                    col = Rgba.Mix(col, shade, Math.Clamp(below / 1100f, 0, 0.3f));
+                    // lesser ridges across the body, each a lit line with the shade of its own lee under it
+                    for (int j = 0; j < 2; j++)
+                    {
+                        float dd = below - (170 + j * 210) - 60 * MathF.Sin(x / (260f + j * 90) + sd + j * 2.1f);
+                        if (dd > 0 && dd < 320) col = Rgba.Mix(col, shade, 0.5f * MathF.Exp(-dd / 110f));
+                        else if (dd > -10 && dd <= 0) col = Rgba.Mix(col, lit, 0.6f);
+                    }
                     float u = (x * sa + y * ca + n.Get(x / 280f + sd, y / 280f) * 50) / (period + below * 0.03f);
                     float ph = u - MathF.Floor(u);
-                    float rip = ph < 0.18f ? 1 : ph < 0.42f ? -0.9f : 0;
-                    return col.Add(new Rgba(1, 0.92f, 0.8f), rip * 0.075f);
+                    // a lit crest line and its shadow behind it, with soft ends so the stripes do not step
+                    float rip = ph < 0.2f ? Math.Clamp(ph / 0.03f, 0, 1) * Math.Clamp((0.2f - ph) / 0.03f, 0, 1)
+                        : ph < 0.42f ? -0.9f * Math.Clamp((ph - 0.2f) / 0.03f, 0, 1) * Math.Clamp((0.42f - ph) / 0.03f, 0, 1) : 0;
+                    return col.Add(new Rgba(1, 0.92f, 0.8f), rip * 0.08f);
                 }, area, dune);
                 if (lee) SlipFaces(s, crest, dune, i == 0, Scene.Lerp(Scene.Lerp(sand, p[6], 0.5f), p[0], 0.35f), 200);
                 using var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7 + i * 1.5f, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(sand, p[3], 0.65f) };
@@ -796,7 +825,7 @@ internal static partial class Landscapes
             // tufts of dry grass and stones on the sand
             using var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[7], p[6], 0.3f) };
             using var bladeLit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(p[5], new SKColor(170, 150, 80), 0.5f) };
-            (float x, float y, float k)[] tufts = [(120, 1700, 0.8f), (460, 1640, 0.7f), (300, 1960, 1.2f), (1640, 1700, 0.8f), (1880, 1560, 0.7f), (1720, 1990, 1.2f), (60, 2020, 1)];
+            (float x, float y, float k)[] tufts = [(1950, 1800, 0.8f), (120, 1700, 0.8f), (460, 1640, 0.7f), (300, 1960, 1.2f), (1640, 1700, 0.8f), (1880, 1560, 0.7f), (1720, 1990, 1.2f), (60, 2020, 1)];
             foreach (var (x, y, k) in tufts)
                 for (int b = 0; b < 11; b++)
                 {
@@ -806,7 +835,7 @@ internal static partial class Landscapes
             using var stone = Scene.Fill(Scene.Lerp(p[6], p[7], 0.5f));
             using var stoneTop = Scene.Fill(Scene.Lerp(p[5], p[3], 0.4f));
             using var cast = Scene.Fill(Scene.Lerp(p[6], p[0], 0.4f).WithAlpha(150));
-            (float x, float y, float r)[] stones = [(560, 1560, 22), (220, 1860, 34), (1500, 1780, 30), (1930, 1880, 40), (1390, 1560, 18)];
+            var stones = new List<(float x, float y, float r)> { (560, 1560, 22), (220, 1860, 34), (1500, 1780, 30), (1930, 1880, 40), (1390, 1560, 18) };
             foreach (var (x, y, r) in stones)
             {
                 c.DrawOval(x + r * 0.7f, y + r * 0.3f, r * 1.6f, r * 0.35f, cast);
