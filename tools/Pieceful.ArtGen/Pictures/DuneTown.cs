@@ -28,6 +28,7 @@ internal static partial class Landscapes
         TownParts.Palm(s, 130, 1460, 270, -0.4f, p, 0.45f);
         TownParts.Ground(s, p);
         TownParts.Path(s, p);
+        TownParts.WallLife(s, p);
         // the great palms either side of the gate
         TownParts.Palm(s, 700, 1470, 640, -0.55f, p, 0);
         TownParts.Palm(s, 1365, 1475, 700, 0.45f, p, 0);
@@ -37,8 +38,13 @@ internal static partial class Landscapes
         // and two more out on the dunes by the corners of the wall
         TownParts.Palm(s, 1790, 1400, 470, -0.3f, p, 0.1f);
         TownParts.Palm(s, 250, 1440, 520, 0.35f, p, 0.1f);
+        // a camel resting at the foot of the dune by the path
+        TownParts.KneelingCamel(s, p, 700, 1600, 0.62f, true);
+        // the tracks of the caravans that came in over the dunes
+        TownParts.CamelTrack(s, p, new(40, 2070), new(180, 1900), new(360, 1700), new(700, 1650));
+        TownParts.CamelTrack(s, p, new(2060, 1990), new(1860, 1800), new(1640, 1640), new(1250, 1610));
         // a traveller leading his camel up to the gate
-        DesertCamel(s, 1210, 1650, 0.6f, Scene.Lerp(p[7], p[0], 0.25f), false, false);
+        DesertCamel(s, 1210, 1650, 0.6f, new SKColor(150, 100, 62), false, false);
         using (var cast = Scene.Fill(Scene.Lerp(p[7], p[6], 0.4f).WithAlpha(120))) s.Canvas.DrawOval(1190, 1654, 120, 11, cast);
         using (var rope = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = p[7] })
         {
@@ -181,16 +187,19 @@ internal static partial class Landscapes
                 var lit = Scene.Lerp(new SKColor(244, 176, 156), p[2], 0.2f + low * 0.5f);
                 // the side towards the moon silvered a little
                 var top = Scene.Lerp(body, p[4], 0.3f * Math.Clamp(1 - MathF.Abs(x - moon.X) / 1400f, 0, 1) + 0.08f);
-                // a bank of puffs on a flat base, the biggest in its middle
+                // high up a bank of puffs on a flat base, heaped highest somewhere along it; low down, where the view
+                // flattens them, long thin streaks
+                bool streak = y0 > 750;
+                float heap = s.R(-0.25f, 0.25f);
                 using var bank = new SKPath();
-                int puffs = 5 + (int)(w / 160);
+                int puffs = (streak ? 4 : 5) + (int)(w / 160);
                 for (int k = 0; k < puffs; k++)
                 {
                     float u = (k + 0.5f) / puffs - 0.5f;
-                    float r = h * (0.7f + 0.9f * (1 - MathF.Abs(u) * 2)) * s.R(0.75f, 1.15f);
+                    float r = h * (streak ? 0.45f + 0.6f * (1 - MathF.Abs(u) * 2) : 0.6f + 1.0f * Math.Clamp(1 - MathF.Abs(u - heap) * 2.2f, 0, 1)) * s.R(0.75f, 1.15f);
                     float px = x + u * w * 0.9f;
                     using var o = new SKPath();
-                    o.AddOval(new SKRect(px - r * 1.7f, y - r * 1.4f, px + r * 1.7f, y + r * 0.6f));
+                    o.AddOval(streak ? new SKRect(px - r * 2.8f, y - r * 1.0f, px + r * 2.8f, y + r * 0.5f) : new SKRect(px - r * 1.7f, y - r * 1.4f, px + r * 1.7f, y + r * 0.6f));
                     bank.Op(o, SKPathOp.Union, bank);
                 }
                 using (var cut = new SKPath())
@@ -202,7 +211,7 @@ internal static partial class Landscapes
                 // its underside catches the afterglow of the set sun: the bank in the glow, the body over it raised a little
                 using (var glow = Scene.Fill(lit)) c.DrawPath(bank, glow);
                 using var raised = new SKPath(bank);
-                raised.Transform(SKMatrix.CreateScale(0.985f, 0.9f, x, bb.Top));
+                raised.Transform(SKMatrix.CreateScale(0.985f, streak ? 0.8f : s.R(0.86f, 0.93f), x, bb.Top));
                 using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, bb.Top), new SKPoint(0, bb.Bottom),
                     [top, body], SKShaderTileMode.Clamp) })
                     c.DrawPath(raised, f);
@@ -657,6 +666,135 @@ internal static partial class Landscapes
             }
         }
 
+        /// <summary>Life at the wall: a striped rug hung over it to air, a small side door under a lamp, water jars by the
+        /// gate and a camel kneeling on the sand with a bright saddle cloth.</summary>
+        public static void WallLife(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            // the rug, draped over the top of the wall with a fringe at its foot
+            SKColor[] stripes = [new(150, 48, 40), new(214, 160, 80), new(40, 56, 104), new(150, 48, 40), new(236, 214, 170), new(40, 56, 104), new(150, 48, 40)];
+            float rx = 470, rw = 130, ry = WallTop + 4, rh = 150;
+            for (int k = 0; k < stripes.Length; k++)
+            {
+                using var f = Scene.Fill(stripes[k]);
+                float y0 = ry + rh * k / stripes.Length, y1 = ry + rh * (k + 1) / stripes.Length;
+                c.DrawRect(rx, y0, rw, y1 - y0 + 0.5f, f);
+            }
+            using (var diamond = Scene.Fill(new SKColor(236, 214, 170)))
+            using (var d = new SKPath())
+            {
+                d.MoveTo(rx + rw / 2, ry + rh * 0.3f); d.LineTo(rx + rw * 0.75f, ry + rh * 0.5f); d.LineTo(rx + rw / 2, ry + rh * 0.7f); d.LineTo(rx + rw * 0.25f, ry + rh * 0.5f); d.Close();
+                c.DrawPath(d, diamond);
+            }
+            using (var fringe = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(236, 214, 170) })
+                for (float x = rx + 4; x < rx + rw; x += 9) c.DrawLine(x, ry + rh, x + 1, ry + rh + 14, fringe);
+            using (var fold = Scene.Fill(new SKColor(60, 30, 30, 90))) c.DrawRect(rx + rw - 14, ry, 14, rh, fold);
+            // the side door, its lamp and the light it throws on the plaster
+            float dx = 1560;
+            s.Glow(dx, WallFoot - 150, 110, new SKColor(255, 200, 120), 0.45f);
+            using (var jamb = Scene.Fill(Scene.Lerp(p[5], p[4], 0.4f))) c.DrawRoundRect(dx - 44, WallFoot - 130, 88, 136, 40, 40, jamb);
+            using (var door = Scene.Fill(new SKColor(96, 56, 34))) c.DrawRoundRect(dx - 32, WallFoot - 118, 64, 124, 30, 30, door);
+            using (var plank = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(64, 36, 22) })
+            {
+                c.DrawLine(dx - 11, WallFoot - 112, dx - 11, WallFoot + 4, plank);
+                c.DrawLine(dx + 11, WallFoot - 112, dx + 11, WallFoot + 4, plank);
+            }
+            using (var lamp = Scene.Fill(new SKColor(255, 226, 150))) c.DrawCircle(dx, WallFoot - 150, 11, lamp);
+            // water jars either side of the gate, round-bellied and lit on the left
+            (float x, float h)[] jars = [(1200, 70), (1250, 54), (1292, 62), (830, 66), (876, 50)];
+            foreach (var (x, h) in jars)
+            {
+                float y = WallFoot + 10;
+                using var belly = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - h * 0.45f, 0), new SKPoint(x + h * 0.45f, 0),
+                    [new SKColor(214, 130, 80), new SKColor(150, 76, 48)], SKShaderTileMode.Clamp) };
+                c.DrawOval(x, y - h * 0.45f, h * 0.42f, h * 0.45f, belly);
+                c.DrawRect(x - h * 0.15f, y - h, h * 0.3f, h * 0.2f, belly);
+                using var lip = Scene.Fill(new SKColor(232, 160, 100));
+                c.DrawRoundRect(x - h * 0.2f, y - h - 4, h * 0.4f, 8, 3, 3, lip);
+                using var cast = Scene.Fill(Scene.Lerp(p[6], p[7], 0.5f).WithAlpha(130));
+                c.DrawOval(x + h * 0.1f, y + 2, h * 0.5f, 6, cast);
+            }
+        }
+
+        /// <summary>A camel kneeling on the sand, legs folded under it, head up, with a striped saddle cloth over its hump.</summary>
+        public static void KneelingCamel(Scene s, SKColor[] p, float x, float y, float k, bool right)
+        {
+            var c = s.Canvas;
+            float d = right ? 1 : -1;
+            var hide = new SKColor(176, 122, 74);
+            var hideLit = new SKColor(212, 160, 100);
+            using (var cast = Scene.Fill(Scene.Lerp(p[6], p[7], 0.5f).WithAlpha(140))) c.DrawOval(x + d * 20 * k, y + 4 * k, 170 * k, 16 * k, cast);
+            using var body = new SKPath();
+            body.MoveTo(x - d * 140 * k, y);
+            body.QuadTo(x - d * 150 * k, y - 70 * k, x - d * 70 * k, y - 90 * k);
+            body.QuadTo(x - d * 10 * k, y - 170 * k, x + d * 60 * k, y - 95 * k);
+            body.QuadTo(x + d * 110 * k, y - 80 * k, x + d * 120 * k, y - 50 * k);
+            // the neck rises in a curve to the head
+            body.QuadTo(x + d * 150 * k, y - 70 * k, x + d * 160 * k, y - 150 * k);
+            body.QuadTo(x + d * 170 * k, y - 190 * k, x + d * 215 * k, y - 180 * k);
+            body.LineTo(x + d * 222 * k, y - 160 * k);
+            body.LineTo(x + d * 185 * k, y - 150 * k);
+            body.QuadTo(x + d * 175 * k, y - 60 * k, x + d * 140 * k, y);
+            body.Close();
+            using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - 170 * k), new SKPoint(0, y), [hideLit, hide], SKShaderTileMode.Clamp) })
+                c.DrawPath(body, f);
+            // the folded legs, a dark line where they tuck under
+            using var fold = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 * k, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(hide, p[7], 0.5f) };
+            c.DrawLine(x - d * 90 * k, y - 6 * k, x - d * 20 * k, y - 6 * k, fold);
+            c.DrawLine(x + d * 40 * k, y - 6 * k, x + d * 110 * k, y - 6 * k, fold);
+            using (var eye = Scene.Fill(p[7])) c.DrawCircle(x + d * 198 * k, y - 172 * k, 4 * k, eye);
+            // the saddle cloth, striped red and indigo
+            SKColor[] cloth = [new(150, 48, 40), new(214, 160, 80), new(40, 56, 104)];
+            for (int i = 0; i < 3; i++)
+            {
+                using var f = Scene.Fill(cloth[i]);
+                float x0 = x - d * (60 - i * 30) * k, x1 = x - d * (30 - i * 30) * k;
+                using var band = new SKPath();
+                band.MoveTo(x0, y - (120 - i * 6) * k);
+                band.LineTo(x1, y - (128 - i * 6) * k);
+                band.LineTo(x1, y - 40 * k);
+                band.LineTo(x0, y - 40 * k);
+                band.Close();
+                c.DrawPath(band, f);
+            }
+        }
+
+        /// <summary>A camel's track over the dunes: pairs of round two-toed pads along a curve, small far off and large near,
+        /// each a hollow with a lit rim on its far side.</summary>
+        public static void CamelTrack(Scene s, SKColor[] p, SKPoint a, SKPoint b, SKPoint c1, SKPoint d)
+        {
+            var c = s.Canvas;
+            using var pad = Scene.Fill(Scene.Lerp(Scene.Lerp(p[6], p[7], 0.45f), p[0], 0.1f).WithAlpha(190));
+            using var lit = Scene.Fill(Scene.Lerp(p[5], p[3], 0.5f).WithAlpha(200));
+            SKPoint At(float t)
+            {
+                float u = 1 - t;
+                return new(u * u * u * a.X + 3 * u * u * t * b.X + 3 * u * t * t * c1.X + t * t * t * d.X, u * u * u * a.Y + 3 * u * u * t * b.Y + 3 * u * t * t * c1.Y + t * t * t * d.Y);
+            }
+            var prev = At(0);
+            float gone = 0, next = 0;
+            int k = 0;
+            for (float t = 0.002f; t <= 1; t += 0.002f)
+            {
+                var q = At(t);
+                gone += MathF.Sqrt((q.X - prev.X) * (q.X - prev.X) + (q.Y - prev.Y) * (q.Y - prev.Y));
+                if (gone >= next)
+                {
+                    float near = Math.Clamp((q.Y - WallFoot) / (S - WallFoot), 0.1f, 1.1f);
+                    float dx = q.X - prev.X, dy = q.Y - prev.Y, dl = MathF.Max(0.01f, MathF.Sqrt(dx * dx + dy * dy));
+                    float side = (k % 2 == 0 ? 1 : -1) * (6 + 16 * near);
+                    float x = q.X - dy / dl * side, y = q.Y + dx / dl * side * 0.5f;
+                    float w = 7 + 16 * near, h = 4 + 9 * near;
+                    c.DrawOval(x, y - h * 0.45f, w * 1.1f, h * 0.8f, lit);
+                    c.DrawOval(x - w * 0.42f, y, w * 0.52f, h * 0.75f, pad);
+                    c.DrawOval(x + w * 0.42f, y, w * 0.52f, h * 0.75f, pad);
+                    next += 14 + 46 * near;
+                    k++;
+                }
+                prev = q;
+            }
+        }
+
         /// <summary>A figure in a long robe walking up the path towards the gate, seen from behind.</summary>
         public static void Walker(Scene s, SKColor[] p, float x, float y, float k)
         {
@@ -798,15 +936,15 @@ internal static partial class Landscapes
                     for (int j = 0; j < 2; j++)
                     {
                         float dd = below - (170 + j * 210) - 60 * MathF.Sin(x / (260f + j * 90) + sd + j * 2.1f);
-                        if (dd > 0 && dd < 320) col = Rgba.Mix(col, shade, 0.5f * MathF.Exp(-dd / 110f));
-                        else if (dd > -10 && dd <= 0) col = Rgba.Mix(col, lit, 0.6f);
+                        if (dd > 0 && dd < 320) col = Rgba.Mix(col, shade, 0.55f * Math.Clamp(1.6f - dd / 90f, 0, 1));
+                        else if (dd > -12 && dd <= 0) col = Rgba.Mix(col, lit, 0.7f);
                     }
-                    float u = (x * sa + y * ca + n.Get(x / 280f + sd, y / 280f) * 50) / (period + below * 0.03f);
+                    float u = (x * sa + y * ca + n.Get(x / 280f + sd, y / 280f) * 50) / (period * 1.6f + below * 0.04f);
                     float ph = u - MathF.Floor(u);
                     // a lit crest line and its shadow behind it, with soft ends so the stripes do not step
                     float rip = ph < 0.2f ? Math.Clamp(ph / 0.03f, 0, 1) * Math.Clamp((0.2f - ph) / 0.03f, 0, 1)
                         : ph < 0.42f ? -0.9f * Math.Clamp((ph - 0.2f) / 0.03f, 0, 1) * Math.Clamp((0.42f - ph) / 0.03f, 0, 1) : 0;
-                    return col.Add(new Rgba(1, 0.92f, 0.8f), rip * 0.08f);
+                    return col.Add(new Rgba(1, 0.92f, 0.8f), rip * 0.06f);
                 }, area, dune);
                 if (lee) SlipFaces(s, crest, dune, i == 0, Scene.Lerp(Scene.Lerp(sand, p[6], 0.5f), p[0], 0.35f), 200);
                 using var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7 + i * 1.5f, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(sand, p[3], 0.65f) };
