@@ -38,6 +38,11 @@ internal static partial class Landscapes
         // and two more out on the dunes by the corners of the wall
         TownParts.Palm(s, 1790, 1400, 470, -0.3f, p, 0.1f);
         TownParts.Palm(s, 250, 1440, 520, 0.35f, p, 0.1f);
+        // sandstone boulders out on the near dunes
+        TownParts.Boulder(s, p, 300, 1960, 120, 3);
+        TownParts.Boulder(s, p, 470, 2000, 70, 7);
+        TownParts.Boulder(s, p, 1760, 1910, 95, 11);
+        TownParts.Boulder(s, p, 1610, 1960, 55, 13);
         // a camel resting at the foot of the dune by the path
         TownParts.KneelingCamel(s, p, 700, 1600, 0.62f, true);
         // the tracks of the caravans that came in over the dunes
@@ -99,12 +104,20 @@ internal static partial class Landscapes
                 s.Canvas.DrawCircle(x, y, r, star);
                 if (r > 6) s.Glow(x, y, r * 7, p[3], 0.35f);
             }
+            // the deep side of the sky, away from the moon, already full of stars
+            for (int k = 0; k < 70; k++)
+            {
+                float x = s.R(1150, S), y = s.R(0, 980);
+                star.Color = p[3].WithAlpha((byte)s.R(150, 255));
+                s.Canvas.DrawCircle(x, y, s.R(2.6f, 4.6f), star);
+            }
             // the evening star, bright and rayed
             star.Color = p[3];
-            s.Canvas.DrawCircle(1720, 300, 9, star);
+            s.Canvas.DrawCircle(1150, 610, 9, star);
+            s.Glow(1150, 610, 60, p[3], 0.4f);
             using var ray = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = p[3].WithAlpha(200) };
-            s.Canvas.DrawLine(1688, 300, 1752, 300, ray);
-            s.Canvas.DrawLine(1720, 268, 1720, 332, ray);
+            s.Canvas.DrawLine(1114, 610, 1186, 610, ray);
+            s.Canvas.DrawLine(1150, 574, 1150, 646, ray);
         }
 
         /// <summary>The moon: a pale disc lit a little more on the side of the set sun, its dark seas with clean rims, and
@@ -129,7 +142,7 @@ internal static partial class Landscapes
                 float u = (x - m.X) / r, v = (y - m.Y) / r;
                 float f = n.Fbm(u * 1.6f + 40, v * 1.6f + 40, 3) + 0.22f * (1 - (u + 0.3f) * (u + 0.3f) - (v + 0.2f) * (v + 0.2f)) - 0.12f;
                 if (f <= 0) return default;
-                float a = Math.Clamp(f * 30, 0, 1);
+                float a = Math.Clamp(f * 90, 0, 1);
                 return Rgba.Mix(seaRim, sea, Math.Clamp(f * 6, 0, 1)).WithA(a * 0.85f);
             }, new SKRect(m.X - r, m.Y - r, m.X + r, m.Y + r), clip);
             using var bowl = Scene.Fill(Scene.Lerp(p[4], new SKColor(130, 146, 140), 0.38f));
@@ -759,6 +772,40 @@ internal static partial class Landscapes
             }
         }
 
+        /// <summary>A weathered boulder of red sandstone half sunk in the sand: a rounded, uneven outline, lit on its top and
+        /// left and shaded on the right, with a crack or two, a pale rim and its shadow on the sand.</summary>
+        public static void Boulder(Scene s, SKColor[] p, float x, float y, float r, float seed)
+        {
+            var c = s.Canvas;
+            var n = s.Noise;
+            using var rock = new SKPath();
+            for (int k = 0; k <= 24; k++)
+            {
+                float a = MathF.PI * (1 + k / 24f);
+                float rr = r * (1 + 0.14f * n.Get(k * 0.5f + seed, seed));
+                var q = new SKPoint(x + MathF.Cos(a) * rr * 1.25f, y + MathF.Sin(a) * rr * 0.85f);
+                if (k == 0) rock.MoveTo(q); else rock.LineTo(q);
+            }
+            rock.QuadTo(x, y + r * 0.18f, x - r * 1.25f, y);
+            rock.Close();
+            using (var cast = Scene.Fill(Scene.Lerp(p[6], p[0], 0.35f).WithAlpha(150))) c.DrawOval(x + r * 0.5f, y + r * 0.06f, r * 1.6f, r * 0.2f, cast);
+            using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - r, y - r * 0.8f), new SKPoint(x + r, y),
+                [new SKColor(214, 130, 88), new SKColor(170, 86, 62), new SKColor(112, 58, 52)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+                c.DrawPath(rock, f);
+            c.Save();
+            c.ClipPath(rock, SKClipOperation.Intersect, true);
+            // bedding lines across it and a crack down it
+            using (var bed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, r * 0.05f), Color = new SKColor(120, 60, 48, 150) })
+                for (int k = 1; k < 3; k++) c.DrawLine(x - r * 1.4f, y - r * 0.85f * k / 3f + r * 0.1f, x + r * 1.4f, y - r * 0.85f * k / 3f - r * 0.05f, bed);
+            using (var cap = Scene.Fill(new SKColor(240, 176, 124, 200))) c.DrawOval(x - r * 0.3f, y - r * 0.78f, r * 0.7f, r * 0.16f, cap);
+            c.Restore();
+            using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, r * 0.05f), StrokeCap = SKStrokeCap.Round, Color = new SKColor(80, 40, 36) };
+            c.DrawLine(x + r * 0.2f, y - r * 0.8f, x + r * 0.3f, y - r * 0.35f, crack);
+            c.DrawLine(x + r * 0.3f, y - r * 0.35f, x + r * 0.15f, y, crack);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, r * 0.04f), Color = new SKColor(90, 44, 38, 200) };
+            c.DrawPath(rock, rim);
+        }
+
         /// <summary>A camel's track over the dunes: pairs of round two-toed pads along a curve, small far off and large near,
         /// each a hollow with a lit rim on its far side.</summary>
         public static void CamelTrack(Scene s, SKColor[] p, SKPoint a, SKPoint b, SKPoint c1, SKPoint d)
@@ -923,6 +970,7 @@ internal static partial class Landscapes
                 var body = Rgba.From(sand);
                 var shade = Rgba.From(Scene.Lerp(Scene.Lerp(sand, new SKColor(150, 92, 76), 0.5f), p[0], 0.12f));
                 float ca = MathF.Cos(angle), sa = MathF.Sin(angle), sd = i * 4.3f;
+                var cool = Rgba.From(Scene.Lerp(sand, new SKColor(150, 110, 140), 0.55f));
                 s.Field(1280, (x, y) =>
                 {
                     float below = y - crest(x);
@@ -931,7 +979,10 @@ internal static partial class Landscapes
                     float face = Math.Clamp(slope * 0.05f, -1, 1) * MathF.Exp(-below / 320f);
                     var col = face > 0 ? Rgba.Mix(body, lit, face) : Rgba.Mix(body, shade, -face * 0.85f);
                     // deeper down the body, and cooler towards its foot
-                    col = Rgba.Mix(col, shade, Math.Clamp(below / 1100f, 0, 0.3f));
+                    col = Rgba.Mix(col, shade, Math.Clamp(below / 700f, 0, 0.5f));
+                    // cooler towards the path, where the dune turns from the light, warmer out at the side
+                    float out_ = Math.Clamp(MathF.Abs(x - PathMid(Math.Max(y, WallFoot))) / 900f, 0, 1);
+                    col = Rgba.Mix(col, cool, (1 - out_) * 0.35f);
                     // lesser ridges across the body, each a lit line with the shade of its own lee under it
                     for (int j = 0; j < 2; j++)
                     {
@@ -973,7 +1024,7 @@ internal static partial class Landscapes
             using var stone = Scene.Fill(Scene.Lerp(p[6], p[7], 0.5f));
             using var stoneTop = Scene.Fill(Scene.Lerp(p[5], p[3], 0.4f));
             using var cast = Scene.Fill(Scene.Lerp(p[6], p[0], 0.4f).WithAlpha(150));
-            var stones = new List<(float x, float y, float r)> { (560, 1560, 22), (220, 1860, 34), (1500, 1780, 30), (1930, 1880, 40), (1390, 1560, 18) };
+            var stones = new List<(float x, float y, float r)> { (110, 1800, 30), (560, 1560, 22), (220, 1860, 34), (1500, 1780, 30), (1930, 1880, 40), (1390, 1560, 18) };
             foreach (var (x, y, r) in stones)
             {
                 c.DrawOval(x + r * 0.7f, y + r * 0.3f, r * 1.6f, r * 0.35f, cast);
