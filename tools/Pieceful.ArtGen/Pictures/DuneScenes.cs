@@ -17,6 +17,7 @@ internal static partial class Landscapes
             case 4: RoadToTheMesas(s, p); return true;
             case 5: CactiHillside(s, p); return true;
             case 6: ArchAtDusk(s, p); return true;
+            case 7: TownUnderMoon(s, p); return true;
             default: return false;
         }
     }
