@@ -3,10 +3,10 @@ using static Pieceful.ArtGen.Pictures.Parts;
 
 namespace Pieceful.ArtGen.Pictures;
 
-/// <summary>The desert pictures that are not the rolling dune field: each its own place, viewpoint and layout.</summary>
+/// <summary>The desert pictures, each its own place, viewpoint and layout (the oasis lies beside the other landscapes).</summary>
 internal static partial class Landscapes
 {
-    /// <summary>Paints dune picture <c>s.Index</c> if it has a composition of its own; false leaves it to the dune field.</summary>
+    /// <summary>Paints desert picture <c>s.Index</c>; false when there is none of that index.</summary>
     static bool DuneScene(Scene s, SKColor[] p)
     {
         switch (s.Index)

@@ -699,152 +699,19 @@ internal static partial class Landscapes
         MeadowScene(s, p);
     }
 
-    static readonly SKColor[] DuneTints = [new(214, 112, 64), new(240, 214, 150), new(200, 120, 130), new(226, 170, 80), new(160, 90, 60)];
 
-    static readonly string[] DuneSubjects = ["pyramids", "caravan", "oasis", "tents", "road", "cacti", "rocks", "moon"];
 
-    /// <summary>Desert: layered dunes with a lit face and a shadow face split at the crest, rippled sand, and the
-    /// picture's own subject among them.</summary>
+    /// <summary>Desert: every picture its own place and viewpoint (an oasis, a caravan crest, a canyon, a camp, a road,
+    /// cacti, an arch, a town).</summary>
     public static void Dunes(Scene s, SKColor[] p)
     {
         // p: sky top, sky mid, horizon, sun, cloud, sand light, sand shadow, accent
-        string subject = Plan.Pick(s.Index, DuneSubjects);
-        float horizon = Plan.Horizon(s.Index, 600, 1200);
-        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
         if (s.Index == 2)
         {
-            OasisAtDusk(s, p, horizon, at, near);
+            OasisAtDusk(s, p, Plan.Horizon(s.Index, 600, 1200), Plan.Place(s.Index), Plan.Near(s.Index));
             return;
         }
-        if (DuneScene(s, p)) return;
-        var sun = new SKPoint(s.R(300, 1700), horizon - s.R(60, 300));
-        Sky(s, p[0], p[1], p[2], horizon + 100, p[4], s.R(0.06f, 0.16f), sun, p[3], s.R(60, 110), crisp: true);
-        var n = s.Noise;
-        var c0 = s.Canvas;
-        if (subject == "moon") Subjects.Planet(s, at, horizon - 420, 260 * near, Scene.Lerp(p[3], SKColors.White, 0.5f), Scene.Lerp(p[1], p[3], 0.5f), false, 0);
-        // four to six dunes, some pictures with every other dune leaning against the rest
-        int layers = 4 + s.Index % 3;
-        bool cross = s.Index % 4 >= 2;
-        for (int i = 0; i < layers; i++)
-        {
-            float t = i / (float)(layers - 1);
-            float tilt = Plan.Tilt(s.Index) * (0.3f + t) * (cross && i % 2 == 1 ? -1.4f : 1);
-            float baseY = horizon + 20 + t * t * (S - horizon - 150) + 40;
-            float amp = 60 + t * 260;
-            float f = 500 + t * 500, seed = i * 13.7f + s.R(0, 10);
-            var light = Scene.Lerp(Scene.Lerp(p[5], p[2], 0.6f * (1 - t)), p[5], t);
-            var dark = Scene.Lerp(Scene.Lerp(p[6], p[2], 0.5f * (1 - t)), p[6], t);
-            Func<float, float> crest = x => baseY - tilt * (x - S / 2) - amp * (0.5f + 0.5f * (1 - MathF.Abs(n.Get(x / f + seed, seed))) * 0.9f + 0.1f * n.Get(x / (f * 0.3f), seed + 3));
-            var path = Scene.Below(crest);
-            using (var fill = Scene.Fill(light)) s.Canvas.DrawPath(path, fill);
-            // every dune a sand of its own, so the layers read apart
-            var tint = DuneTints[(i + s.Index) % DuneTints.Length];
-            light = Scene.Lerp(light, tint, 0.4f + 0.25f * t);
-            dark = Scene.Lerp(dark, tint, 0.28f + 0.17f * t);
-            var lr = Rgba.From(light);
-            var dr = Rgba.From(dark);
-            var deep = Rgba.From(Scene.Lerp(DuneTints[(i + s.Index + 2) % DuneTints.Length], new SKColor(60, 30, 60), 0.35f));
-            var rose = i % 2 == 0 ? new Rgba(0.78f, 0.36f, 0.30f) : new Rgba(0.62f, 0.48f, 0.62f);
-            bool sunLeft = sun.X < S / 2;
-            // every dune's wind-ripples run their own way, so the sand shows where on which dune a piece lies
-            float ripTilt = s.R(-0.5f, 0.5f), ripPeriod = 34 + t * 50;
-            s.Field(768, (x, y) =>
-            {
-                float slope = crest(x + 6) - crest(x - 6);
-                float side = sunLeft ? slope : -slope;
-                float depth = Math.Clamp((y - crest(x)) / 400f, 0, 1);
-                // the lit and the shaded face meet at the crest and blend into the body of the dune below it; carried
-                // all the way down, the turn of the slope would cut the sand into hard upright blocks
-                float face = Math.Clamp(side * 0.3f, -0.5f, 0.5f) * MathF.Exp(-depth * 3);
-                // the light falls across the picture from the sun's side
-                float across = (sunLeft ? x / S : 1 - x / S) - 0.5f;
-                float shade = Math.Clamp(face + 0.5f + across * 0.6f, 0, 1);
-                float wave = MathF.Sin((y + ripTilt * x + n.Fbm(x / 260f, y / 260f, 2) * 90) / ripPeriod * MathF.Tau);
-                // each ripple a bright crest line with its shadow behind it, under the crest; lower down the sand lies smooth
-                float rip = Math.Clamp(wave * 2.2f, -1, 1) * (0.8f + 0.2f * MathF.Exp(-depth * 3f));
-                var col = Rgba.Mix(lr, dr, shade).Add(new Rgba(1, 1, 1), rip * (0.05f + 0.08f * t));
-                // the sand reddens towards the sun and pales away from it, so one stretch of a dune is not another
-                col = Rgba.Mix(col, rose, Math.Clamp(0.3f - across * 0.6f, 0, 0.6f) * (0.4f + 0.6f * t));
-                // and down the body of a dune away from its crest it deepens into the colour of its shade
-                float low = Math.Clamp((y - crest(x)) / 700f, 0, 1);
-                return Rgba.Mix(col, deep, low * 0.55f).Scale(1 - depth * 0.12f);
-            }, new SKRect(0, Math.Max(0, baseY - amp * 1.2f - Math.Abs(tilt) * S / 2 - 10), S, S), path);
-            SlipFaces(s, crest, path, sunLeft, Scene.Lerp(dark, new SKColor(60, 30, 50), 0.35f), 120 + t * 420);
-            // the crest itself as a sharp bright line, the ridge a player follows from piece to piece
-            using (var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 + t * 6, Color = Scene.Lerp(light, SKColors.White, 0.35f) })
-            {
-                using var line = new SKPath();
-                line.MoveTo(0, crest(0));
-                for (float x = 16; x <= S; x += 16) line.LineTo(x, crest(x));
-                s.Canvas.DrawPath(line, ridge);
-            }
-            Strew(s, crest, t, light, dark);
-            if (i == 1 && subject == "pyramids")
-                for (int q = 0; q < 3; q++)
-                    Subjects.Pyramid(s, at + (q - 1) * 420 * near, crest(at) + 40 + q % 2 * 30, (1.4f - q % 2 * 0.5f) * near, Scene.Lerp(p[5], SKColors.White, 0.1f), Scene.Lerp(p[6], SKColors.Black, 0.1f), sunLeft);
-            if (i == 2 && subject == "rocks")
-            {
-                using var rock = Scene.Fill(Scene.Lerp(p[6], new SKColor(120, 60, 40), 0.5f));
-                using var lit = Scene.Fill(Scene.Lerp(p[5], new SKColor(200, 110, 70), 0.4f));
-                float ry = crest(at) + 60;
-                c0.DrawRoundRect(at - 320 * near, ry - 520 * near, 200 * near, 540 * near, 40, 40, rock);
-                c0.DrawRoundRect(at + 120 * near, ry - 480 * near, 200 * near, 500 * near, 40, 40, rock);
-                c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 160 * near, 60, 60, rock);
-                c0.DrawRoundRect(at - 330 * near, ry - 620 * near, 660 * near, 40 * near, 20, 20, lit);
-                c0.DrawRect(at - 320 * near, ry - 500 * near, 40 * near, 500 * near, lit);
-            }
-        }
-        // the clouds overhead cast their shadows across the sand, flattened by the view, big on the near dunes
-        float cs = s.R(0, 40);
-        var coolShade = Rgba.From(Scene.Lerp(p[6], new SKColor(70, 50, 110), 0.6f));
-        s.Field(512, (x, y) =>
-        {
-            float d = Math.Clamp((y - horizon) / (S - horizon), 0.05f, 1);
-            float cloud = n.Fbm(x / (260 + 420 * d) + cs, (y - horizon) / (70 + 330 * d) + cs, 3);
-            return coolShade.WithA(Math.Clamp((cloud - 0.1f) * 40, 0, 1) * 0.55f);
-        }, new SKRect(0, horizon + 60, S, S));
-        Footprints(s, p, S - at, horizon);
-        Outcrop(s, sun.X < S / 2, p[5]);
-        var c = s.Canvas;
-        switch (subject)
-        {
-            case "pyramids":
-                // the old stone causeway up to the pyramids, and a caravan crossing the near sand towards it
-                Subjects.Road(s, at, horizon + 40, S - at * 0.6f, 420, Scene.Lerp(p[5], new SKColor(150, 130, 110), 0.55f), Scene.Lerp(p[5], new SKColor(150, 130, 110), 0.35f));
-                for (int i = 0; i < 4; i++) Subjects.Animal(s, S * 0.6f + i * 230, horizon + 520 + i * 50, 0.75f, Scene.Lerp(p[6], SKColors.Black, 0.35f), false, "camel");
-                break;
-            case "caravan":
-                for (int i = 0; i < 5; i++) Subjects.Animal(s, at + (i - 2) * 260 * near, horizon + 420 + i * 30, 1.1f * near, Scene.Lerp(p[6], SKColors.Black, 0.3f), true, "camel");
-                {
-                    // the well the caravan is making for, on the near sand across from it
-                    float wx = at < S / 2 ? S * 0.74f : S * 0.26f, wy = (horizon + S) / 2 + 260;
-                    using (var pool = Scene.Fill(new SKColor(50, 140, 165))) c.DrawOval(wx, wy, 330, 90, pool);
-                    using (var glint = Scene.Fill(new SKColor(150, 215, 225))) c.DrawOval(wx - 60, wy - 20, 170, 26, glint);
-                    using (var rim = Scene.Fill(new SKColor(80, 130, 55))) c.DrawOval(wx, wy - 70, 360, 34, rim);
-                    for (int i = 0; i < 3; i++) Outdoors.Palm(s, wx + (i - 1) * 250, wy - 60 + i % 2 * 40, 620 - i % 2 * 140, i == 0 ? -1 : 1, new SKColor(45, 95, 50));
-                }
-                break;
-            case "tents":
-                for (int i = 0; i < 3; i++) Subjects.Tent(s, at + (i - 1) * 420 * near, horizon + 560 + i % 2 * 60, 1.4f * near, new SKColor(240, 228, 200), new SKColor(170, 60, 40));
-                break;
-            case "road":
-                Subjects.Road(s, at, horizon + 40, S * 0.5f, 280, Scene.Lerp(p[6], new SKColor(70, 60, 60), 0.6f), new SKColor(240, 220, 120));
-                break;
-            case "cacti":
-                for (int i = 0; i < 4; i++)
-                {
-                    float x = at + (i - 1.5f) * 330 * near, y = horizon + 700 + (i % 2) * 160, k = (1.6f + i % 2 * 0.6f) * near;
-                    using var g = Scene.Fill(new SKColor(60, 120, 70));
-                    using var gl = Scene.Fill(new SKColor(110, 170, 100));
-                    c.DrawRoundRect(x - 26 * k, y - 200 * k, 52 * k, 200 * k, 26 * k, 26 * k, g);
-                    c.DrawRoundRect(x - 80 * k, y - 150 * k, 34 * k, 80 * k, 17 * k, 17 * k, g);
-                    c.DrawRoundRect(x + 46 * k, y - 170 * k, 34 * k, 90 * k, 17 * k, 17 * k, g);
-                    c.DrawRect(x - 80 * k, y - 90 * k, 60 * k, 22 * k, g);
-                    c.DrawRect(x + 20 * k, y - 100 * k, 60 * k, 22 * k, g);
-                    c.DrawRoundRect(x - 16 * k, y - 190 * k, 10 * k, 180 * k, 5 * k, 5 * k, gl);
-                }
-                break;
-        }
+        if (!DuneScene(s, p)) throw new ArgumentOutOfRangeException(nameof(s), s.Index, "no desert picture of this index");
     }
 
     /// <summary>A trail of footprints winding from the near sand up over the dunes, a line to follow from piece to piece.</summary>

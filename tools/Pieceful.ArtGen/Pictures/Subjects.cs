@@ -254,16 +254,6 @@ internal static class Subjects
         }
     }
 
-    public static void Pyramid(Scene s, float x, float y, float k, SKColor lit, SKColor shade, bool sunLeft)
-    {
-        var c = s.Canvas;
-        float d = sunLeft ? 1 : -1;
-        using (var a = F(lit)) Poly(c, a, x - 260 * k, y, x + 40 * d * k, y - 300 * k, x + 90 * d * k, y);
-        using (var b = F(shade)) Poly(c, b, x + 40 * d * k, y - 300 * k, x + 90 * d * k, y, x + 260 * k * d, y);
-        using var joint = new SKPaint { IsAntialias = true, Color = Dark(lit, 0.15f), StrokeWidth = 2 * k };
-        for (int i = 1; i < 8; i++) { float yy = y - i * 37 * k, w = 260 * (1 - i / 8.1f) * k; c.DrawLine(x - w, yy, x + 40 * d * k * i / 8f + 90 * d * k * (1 - i / 8f), yy, joint); }
-    }
-
     public static void Tent(Scene s, float x, float y, float k, SKColor cloth, SKColor stripe)
     {
         var c = s.Canvas;
@@ -353,24 +343,6 @@ internal static class Subjects
         c.DrawLine(x + 60 * k, y - 240 * k, x + 170 * k, y - 300 * k, arm);
     }
 
-    public static void FerrisWheel(Scene s, float x, float y, float r, SKColor frame, SKColor[] cabins)
-    {
-        var c = s.Canvas;
-        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = frame, StrokeWidth = r * 0.03f };
-        c.DrawCircle(x, y, r, pen);
-        c.DrawCircle(x, y, r * 0.25f, pen);
-        c.DrawLine(x, y, x - r * 0.6f, y + r * 1.25f, pen);
-        c.DrawLine(x, y, x + r * 0.6f, y + r * 1.25f, pen);
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.PI / 6, cx = x + MathF.Cos(a) * r, cy = y + MathF.Sin(a) * r;
-            c.DrawLine(x, y, cx, cy, pen);
-            using var cab = F(cabins[i % cabins.Length]);
-            c.DrawRoundRect(cx - r * 0.07f, cy, r * 0.14f, r * 0.12f, r * 0.03f, r * 0.03f, cab);
-            s.Glow(cx, cy, r * 0.18f, cabins[i % cabins.Length], 0.3f);
-        }
-    }
-
     public static void Pagoda(Scene s, float x, float y, float k, SKColor wall, SKColor roof)
     {
         var c = s.Canvas;
@@ -390,18 +362,6 @@ internal static class Subjects
         }
         using var spire = new SKPaint { IsAntialias = true, Color = Dark(roof, 0.3f), StrokeWidth = 8 * k };
         c.DrawLine(x, y - 420 * k, x, y - 520 * k, spire);
-    }
-
-    public static void Tower(Scene s, float x, float y, float k, SKColor body, SKColor lights)
-    {
-        var c = s.Canvas;
-        using (var b = F(body)) Poly(c, b, x - 70 * k, y, x + 70 * k, y, x + 20 * k, y - 600 * k, x - 20 * k, y - 600 * k);
-        using (var deck = F(Light(body, 0.2f))) c.DrawOval(x, y - 430 * k, 80 * k, 28 * k, deck);
-        using var ln = F(lights);
-        for (int i = 0; i < 8; i++) c.DrawCircle(x - 60 * k + i * 17 * k, y - 430 * k, 5 * k, ln);
-        using var mast = new SKPaint { IsAntialias = true, Color = body, StrokeWidth = 10 * k };
-        c.DrawLine(x, y - 600 * k, x, y - 760 * k, mast);
-        s.Glow(x, y - 760 * k, 60 * k, new SKColor(255, 80, 80), 0.8f);
     }
 
     /// <summary>Tall trunks and crowns at one side of the foreground, framing the view.</summary>

@@ -336,24 +336,6 @@ internal static class Worlds
         }
     }
 
-    /// <summary>A faint band of dust and starlight across a night sky, so no patch of it is empty.</summary>
-    public static void MilkyWay(Scene s, float bottom, SKColor light, SKColor tint, float haze = 1)
-    {
-        var n = s.Noise;
-        float ang = s.R(-0.5f, 0.5f), off = s.R(-300, 300), sh = s.R(0, 80);
-        var l = Rgba.From(light); var t = Rgba.From(tint);
-        s.Field(768, (x, y) =>
-        {
-            float d = ((y - bottom * 0.4f - off) * MathF.Cos(ang) - (x - S / 2) * MathF.Sin(ang)) / (S * 0.34f);
-            float band = MathF.Exp(-d * d);
-            float cloud = n.Fbm(x / 220f + sh, y / 220f, 6) * 0.5f + 0.5f;
-            float dust = n.Fbm(x / 90f, y / 90f - sh, 4);
-            float a = Math.Clamp(band * (cloud * 0.5f + 0.08f) + cloud * cloud * 0.3f * haze, 0, 0.75f);
-            var col = Rgba.Mix(t, l, Math.Clamp(cloud * band * 1.5f, 0, 1));
-            return col.Scale(1 - Math.Clamp(dust - 0.05f, 0, 0.4f)).WithA(a);
-        }, new SKRect(0, 0, S, bottom));
-    }
-
     /// <summary>The lighthouse's lamp throws two beams out over the lake, one each way, widening as they go: long clean
     /// wedges of light across the night that the still water gives back.</summary>
     static void Beams(Scene s, float x, float y, float k)
