@@ -3,7 +3,7 @@ using static Pieceful.ArtGen.Pictures.Parts;
 
 namespace Pieceful.ArtGen.Pictures;
 
-internal static class Towns
+internal static partial class Towns
 {
     static readonly string[] HarbourSubjects = ["lighthouse", "sailboat", "church", "boats", "windmill", "bridge", "gulls", "ferry"];
 
@@ -11,6 +11,7 @@ internal static class Towns
     /// subject on the quay or the water.</summary>
     public static void Harbour(Scene s, SKColor[] p)
     {
+        if (HarbourScene(s, p)) return;
         // p: sky top, sky mid, horizon, sun, cloud, hill, sea, roof, facades...
         string subject = Plan.Pick(s.Index, HarbourSubjects);
         float sea = Plan.Horizon(s.Index, 1050, 1600);

@@ -3,7 +3,7 @@ using static Pieceful.ArtGen.Pictures.Parts;
 
 namespace Pieceful.ArtGen.Pictures;
 
-internal static class Worlds
+internal static partial class Worlds
 {
     static readonly string[] SeaSubjects = ["turtle", "whale", "wreck", "jellies", "reef", "chest", "school", "submarine"];
 
@@ -11,6 +11,7 @@ internal static class Worlds
     /// subject in the water or on the floor.</summary>
     public static void DeepSea(Scene s, SKColor[] p)
     {
+        if (SeaScene(s, p)) return;
         string subject = Plan.Pick(s.Index, SeaSubjects);
         float floorY = Plan.Horizon(s.Index, 1050, 1850);
         float at = Plan.Place(s.Index), near = Plan.Near(s.Index);

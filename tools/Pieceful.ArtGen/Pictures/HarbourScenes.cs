@@ -1,0 +1,16 @@
+using SkiaSharp;
+
+namespace Pieceful.ArtGen.Pictures;
+
+/// <summary>The seaside pictures that are not the town stacked above its harbour: each its own place, viewpoint and layout.</summary>
+internal static partial class Towns
+{
+    /// <summary>Paints seaside picture <c>s.Index</c> if it has a composition of its own; false leaves it to the hillside town.</summary>
+    static bool HarbourScene(Scene s, SKColor[] p)
+    {
+        switch (s.Index)
+        {
+            default: return false;
+        }
+    }
+}

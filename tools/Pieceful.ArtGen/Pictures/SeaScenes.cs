@@ -1,0 +1,16 @@
+using SkiaSharp;
+
+namespace Pieceful.ArtGen.Pictures;
+
+/// <summary>The deep-sea pictures that are not the open water over a sandy floor: each its own place, viewpoint and layout.</summary>
+internal static partial class Worlds
+{
+    /// <summary>Paints deep-sea picture <c>s.Index</c> if it has a composition of its own; false leaves it to the open water.</summary>
+    static bool SeaScene(Scene s, SKColor[] p)
+    {
+        switch (s.Index)
+        {
+            default: return false;
+        }
+    }
+}
