@@ -12,8 +12,10 @@ public sealed class DeterminismTests
         string b = Path.Combine(Path.GetTempPath(), "pieceful-det-b-" + Guid.NewGuid().ToString("N"));
         try
         {
-            new Generator(new Output(a), new Selection(only)).Run();
+            var report = new Generator(new Output(a), new Selection(only)).Run();
             new Generator(new Output(b), new Selection(only)).Run();
+            // each picture is alone in its group here, so it has no nearest neighbour; the report must still be written
+            Assert.Contains("\"NaN\"", System.Text.Encoding.UTF8.GetString(Generator.ReportJson(report)));
             var fa = Directory.GetFiles(a, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(a, f)).Order().ToList();
             var fb = Directory.GetFiles(b, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(b, f)).Order().ToList();
             Assert.Equal(fa, fb);

@@ -2,6 +2,7 @@ using Pieceful.Engine.Rendering;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Pieceful.ArtGen.Kit;
 using Pieceful.ArtGen.Pictures;
 using SkiaSharp;
@@ -287,5 +288,8 @@ internal sealed class Generator
         return string.Join(", ", why);
     }
 
-    public static byte[] ReportJson(GenerationReport r) => JsonSerializer.SerializeToUtf8Bytes(r, Json.Options);
+    // a picture generated without the rest of its group has no nearest neighbour (NaN), which plain JSON cannot hold
+    static readonly JsonSerializerOptions ReportOptions = new(Json.Options) { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
+    public static byte[] ReportJson(GenerationReport r) => JsonSerializer.SerializeToUtf8Bytes(r, ReportOptions);
 }
