@@ -11,6 +11,7 @@ internal static partial class Towns
         switch (s.Index)
         {
             case 3: HarbourBeachAtDusk(s, p); return true;
+            case 4: HarbourQuayWall(s, p); return true;
             default: return false;
         }
     }
