@@ -549,6 +549,7 @@ internal static partial class Towns
                 Sheds(s, p);
                 Crane(s, p);
                 Crates(s, p);
+                Puddle(s, p, -0.12f, 1.2f);
                 Coil(s, p, -0.55f, 1.15f);
                 Bollard(s, p, 7.6f, 8.6f);
                 Bollard(s, p, 5.0f, 5.5f);
@@ -573,7 +574,7 @@ internal static partial class Towns
                     // high mares' tails across the blue: thin streaks with a clean edge, slanting up to the right
                     float u = (x * 0.35f + y) / 38f + n.Get(x / 420f, y / 300f) * 2.5f;
                     float streak = MathF.Sin(u) * 0.5f + 0.5f;
-                    float patch = Math.Clamp(n.Fbm(x / 520f + 40, y / 260f, 3) * 2.2f + 0.1f, 0, 1);
+                    float patch = Math.Clamp(n.Fbm(x / 520f + 40, y / 260f, 3) * 2.5f + 0.45f, 0, 1);
                     float wisp = Math.Clamp((streak - 0.82f) * 12, 0, 1) * patch * (1 - v * 0.6f);
                     return Rgba.Mix(col, new Rgba(1, 1, 1), wisp * 0.55f);
                 }, new SKRect(0, 0, S, H + 4));
@@ -635,6 +636,9 @@ internal static partial class Towns
                     float fade = Math.Clamp((11 - z) / 5, 0, 1);
                     if (rip > 0.72f + gust * 0.2f) col = Rgba.Mix(col, glint, 0.5f * (1 - d * 0.5f) * fade);
                     else if (rip < -0.7f) col = Rgba.Mix(col, deep, 0.35f * fade);
+                    // and out there the light lies on the water in broken lines along the horizon
+                    float dash = n.Fbm(x / 70f + 13, (y - H) / 4.5f, 2);
+                    if (fade < 1 && dash > 0.25f) col = Rgba.Mix(col, glint, Math.Clamp((dash - 0.25f) * 5, 0, 0.6f) * (1 - fade));
                     return col;
                 }, new SKRect(0, H, S, S));
             }
@@ -730,6 +734,19 @@ internal static partial class Towns
                 }
                 using (var mark = Stroke(new SKColor(250, 250, 246), Math.Max(1.5f, 0.012f * F / z0)))
                     for (float y = -0.36f; y < -0.05f; y += 0.06f) Line(c, mark, xr - 0.04f, y, z0, xr - 0.015f, y, z0);
+                // light thrown up off the water wavers along the foot of the stern
+                using (var glow = Stroke(Scene.Lerp(hull, p[1], 0.55f).WithAlpha(150), Math.Max(1.5f, 0.012f * F / z0)))
+                    for (int i = 0; i < 5; i++)
+                    {
+                        float y = -0.27f - i * 0.025f;
+                        using var wave = new SKPath();
+                        for (float x = xl; x <= xr; x += 0.02f)
+                        {
+                            var q = P(x, y + 0.01f * MathF.Sin(x * 40 + i * 1.7f) + 0.006f * MathF.Sin(x * 97 + i), z0);
+                            if (x == xl) wave.MoveTo(q); else wave.LineTo(q);
+                        }
+                        c.DrawPath(wave, glow);
+                    }
                 // rust weeping from the scuppers down the stern, and a lifebuoy hung on it
                 using (var rust = Stroke(Scene.Lerp(hull, new SKColor(150, 80, 40), 0.6f).WithAlpha(150), Math.Max(1.5f, 0.012f * F / z0)))
                     for (float x = xl + 0.06f; x < xr - 0.04f; x += 0.09f)
@@ -973,6 +990,30 @@ internal static partial class Towns
                 Crate(-1.5f, 0, 2.1f, 0.36f, wood, true);
                 for (int i = 0; i < 4; i++) Crate(-1.05f - (i % 2) * 0.02f, i * 0.12f, 2.5f, 0.24f, i % 2 == 0 ? p[0] : p[12], false);
                 for (int i = 0; i < 3; i++) Crate(-1.2f, i * 0.12f, 4.2f, 0.3f, i % 2 == 0 ? p[12] : p[0], false);
+            }
+
+            /// <summary>A puddle left by the hose on the flagstones, holding the blue of the sky and the white of a cloud,
+            /// with a drain grate beside it.</summary>
+            static void Puddle(Scene s, SKColor[] p, float x, float z)
+            {
+                var c = s.Canvas;
+                float k = F / z;
+                var at = P(x, 0, z);
+                using var pool = new SKPath();
+                pool.AddOval(new SKRect(at.X - 0.22f * k, at.Y - 0.045f * k, at.X + 0.2f * k, at.Y + 0.05f * k));
+                using var pool2 = new SKPath();
+                pool2.AddOval(new SKRect(at.X - 0.05f * k, at.Y - 0.02f * k, at.X + 0.3f * k, at.Y + 0.07f * k));
+                using var wet = pool.Op(pool2, SKPathOp.Union);
+                s.FillPathGradient(wet, at.Y - 0.05f * k, at.Y + 0.07f * k, Scene.Lerp(p[0], p[13], 0.2f), p[1]);
+                c.Save();
+                c.ClipPath(wet, SKClipOperation.Intersect, true);
+                using (var cloud = Scene.Fill(new SKColor(250, 250, 246, 200))) c.DrawOval(new SKPoint(at.X + 0.08f * k, at.Y + 0.03f * k), new SKSize(0.1f * k, 0.02f * k), cloud);
+                c.Restore();
+                using (var rim = Stroke(Scene.Lerp(p[13], p[9], 0.5f), 3)) c.DrawPath(wet, rim);
+                var g = P(x - 0.05f, 0, z + 0.45f);
+                using (var grate = Scene.Fill(new SKColor(50, 52, 58))) c.DrawRect(g.X - 0.09f * k, g.Y - 0.03f * k, 0.18f * k, 0.06f * k, grate);
+                using var bar = Stroke(new SKColor(120, 120, 126), 3);
+                for (int i = 1; i < 6; i++) c.DrawLine(g.X - 0.09f * k + i * 0.03f * k, g.Y - 0.03f * k, g.X - 0.09f * k + i * 0.03f * k, g.Y + 0.03f * k, bar);
             }
 
             /// <summary>A coil of spare rope lying flat on the flagstones, turn within turn.</summary>
