@@ -10,6 +10,8 @@ internal static partial class Towns
     {
         switch (s.Index)
         {
+            case 3: HarbourBeachAtDusk(s, p); return true;
+            case 4: HarbourQuayWall(s, p); return true;
             default: return false;
         }
     }
