@@ -10,6 +10,7 @@ internal static partial class Towns
     {
         switch (s.Index)
         {
+            case 5: HarbourWharfAndPromenadeWharf(s, p); return true;
             default: return false;
         }
     }
