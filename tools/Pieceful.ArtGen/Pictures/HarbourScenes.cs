@@ -11,6 +11,7 @@ internal static partial class Towns
         switch (s.Index)
         {
             case 5: HarbourWharfAndPromenadeWharf(s, p); return true;
+            case 6: HarbourWharfAndPromenadePromenade(s, p); return true;
             default: return false;
         }
     }

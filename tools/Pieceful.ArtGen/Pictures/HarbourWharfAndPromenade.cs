@@ -34,8 +34,11 @@ internal static partial class Towns
         HarbourWharfAndPromenadeParts.Pier(s, p);
         HarbourWharfAndPromenadeParts.Umbrellas(s, p);
         HarbourWharfAndPromenadeParts.BeachHuts(s, p);
+        HarbourWharfAndPromenadeParts.Compass(s, p);
+        HarbourWharfAndPromenadeParts.Shadows(s);
         HarbourWharfAndPromenadeParts.Railing(s, p);
         HarbourWharfAndPromenadeParts.Lamps(s, p);
+        HarbourWharfAndPromenadeParts.Strollers(s, p);
         HarbourWharfAndPromenadeParts.SeaGulls(s, p);
     }
 
@@ -406,20 +409,22 @@ internal static partial class Towns
             land.LineTo(760, 960);
             land.LineTo(820, Horizon + 4);
             land.Close();
-            s.FillPathGradient(land, 880, Horizon, new SKColor(246, 240, 226), new SKColor(214, 206, 196));
+            s.FillPathGradient(land, 880, Horizon, new SKColor(214, 208, 196), new SKColor(140, 140, 150));
             using var turf = new SKPath();
             turf.MoveTo(200, 930);
             turf.CubicTo(380, 900, 560, 880, 700, 905);
             turf.LineTo(690, 918);
             turf.CubicTo(560, 896, 380, 914, 200, 946);
             turf.Close();
-            using (var g = Fill(Scene.Lerp(p[5], p[1], 0.2f))) c.DrawPath(turf, g);
+            using (var g = Fill(Scene.Lerp(p[5], new SKColor(40, 90, 50), 0.3f))) c.DrawPath(turf, g);
             using var crease = new SKPaint { IsAntialias = true, Color = new SKColor(180, 170, 160), StrokeWidth = 3 };
             for (float x = 620; x < 800; x += 36) c.DrawLine(x, 915 + (x - 620) * 0.25f, x + 10, Horizon, crease);
         }
 
         /// <summary>Everything below the horizon by casting each pixel's ray: the paving of the promenade, the green bank
         /// behind the huts, the sand below the railing with its wet band, and the sea with its rows of surf.</summary>
+        static readonly Rgba[] Slabs = [new(0.86f, 0.8f, 0.72f), new(0.8f, 0.72f, 0.68f), new(0.9f, 0.86f, 0.78f), new(0.74f, 0.72f, 0.72f), new(0.88f, 0.76f, 0.7f), new(0.82f, 0.8f, 0.74f)];
+
         public static void Ground(Scene s, SKColor[] p)
         {
             var stone = new Rgba(0.86f, 0.8f, 0.72f);
@@ -444,11 +449,17 @@ internal static partial class Towns
                 {
                     // paving slabs in courses along the promenade, a brick border by the railing and by the huts
                     float fade = Math.Clamp(1 - px / 14, 0, 1);
-                    if (x > RailX - 60 || x < HutX + 50) return Rgba.Mix(brick, joint, Math.Clamp(z / 9000, 0, 0.5f));
-                    float zl = MathF.Abs(z / 90 - MathF.Round(z / 90)) * 90, xl = MathF.Abs((x + 300) / 75 - MathF.Round((x + 300) / 75)) * 75;
+                    if (x > RailX - 60 || x < HutX + 50) return Rgba.Mix(brick, joint, Math.Clamp(z / 6000, 0, 0.5f));
+                    float zl = MathF.Abs(z / 60 - MathF.Round(z / 60)) * 60, xl = MathF.Abs((x + 300) / 50 - MathF.Round((x + 300) / 50)) * 50;
                     float zw = z * z / (Focal * Eye) * 1.2f;
                     float line = MathF.Max(Math.Clamp(1.5f - zl / Math.Max(zw, 0.01f), 0, 1) * Math.Clamp(1 - zw / 30, 0, 1), Math.Clamp(1.5f - xl / px, 0, 1) * fade);
-                    var slab = Rgba.Mix(stone, new Rgba(0.8f, 0.74f, 0.7f), 0.5f + 0.5f * MathF.Sin(MathF.Floor(z / 90) * 2.1f + MathF.Floor((x + 300) / 75) * 1.3f));
+                    // every slab its own tone of buff, pink or grey, so each stretch of the paving has its own pattern
+                    uint hash = (uint)((int)MathF.Floor(z / 60) * 73856093) ^ (uint)((int)MathF.Floor((x + 300) / 50) * 19349663);
+                    hash ^= hash >> 13; hash *= 0x5bd1e995; hash ^= hash >> 15;
+                    var slab = Slabs[hash % (uint)Slabs.Length];
+                    // worn a little paler towards one corner, so no slab is one flat tone
+                    float fz = z / 60 - MathF.Floor(z / 60), fx = (x + 300) / 50 - MathF.Floor((x + 300) / 50);
+                    slab = slab.Scale(1.1f - 0.15f * fz - 0.14f * fx * (hash % 2 == 0 ? 1 : -1));
                     return Rgba.Mix(Rgba.Mix(slab, joint, line), new Rgba(0.78f, 0.76f, 0.78f), Math.Clamp(z / 12000, 0, 0.5f));
                 }
                 // beyond the railing: down to the beach
@@ -512,7 +523,7 @@ internal static partial class Towns
         public static void Umbrellas(Scene s, SKColor[] p)
         {
             var c = s.Canvas;
-            (float x, float z, SKColor col)[] spots = [(900, 1200, p[8]), (700, 1650, new SKColor(240, 190, 60)), (1000, 2100, p[11]), (820, 900, new SKColor(80, 170, 150))];
+            (float x, float z, SKColor col)[] spots = [(820, 1300, p[8]), (640, 1750, new SKColor(240, 190, 60)), (960, 2200, new SKColor(90, 150, 220)), (780, 950, new SKColor(80, 170, 150))];
             foreach (var (x, z, col) in spots)
             {
                 var foot = P(x, BeachH, z);
@@ -520,17 +531,19 @@ internal static partial class Towns
                 float r = 130 * Focal / z;
                 using (var shadow = Fill(new SKColor(120, 100, 70, 90))) c.DrawOval(foot.X + r * 0.3f, foot.Y + 3, r * 0.9f, r * 0.18f, shadow);
                 using (var pole = new SKPaint { IsAntialias = true, Color = new SKColor(240, 240, 240), StrokeWidth = Math.Max(2, 6 * Focal / z) }) c.DrawLine(foot.X, foot.Y, top.X, top.Y, pole);
-                for (int i = 0; i < 6; i++)
-                {
-                    using var seg = Fill(i % 2 == 0 ? col : SKColors.White);
-                    float a0 = MathF.PI * i / 6, a1 = MathF.PI * (i + 1) / 6;
-                    using var path = new SKPath();
-                    path.MoveTo(top.X, top.Y - r * 0.45f);
-                    path.LineTo(top.X - MathF.Cos(a0) * r, top.Y);
-                    path.QuadTo(top.X - MathF.Cos((a0 + a1) / 2) * r, top.Y + r * 0.12f, top.X - MathF.Cos(a1) * r, top.Y);
-                    path.Close();
-                    c.DrawPath(path, seg);
-                }
+                using var canopy = new SKPath();
+                canopy.MoveTo(top.X - r, top.Y);
+                canopy.QuadTo(top.X - r * 0.9f, top.Y - r * 0.5f, top.X, top.Y - r * 0.5f);
+                canopy.QuadTo(top.X + r * 0.9f, top.Y - r * 0.5f, top.X + r, top.Y);
+                canopy.QuadTo(top.X, top.Y - r * 0.12f, top.X - r, top.Y);
+                canopy.Close();
+                using (var white = Fill(SKColors.White)) c.DrawPath(canopy, white);
+                c.Save();
+                c.ClipPath(canopy, SKClipOperation.Intersect, true);
+                using (var seg = Fill(col))
+                    for (int i = 0; i < 6; i += 2)
+                        Poly(c, seg, top.X, top.Y - r * 0.6f, top.X - r + 2 * r * i / 6f, top.Y + 4, top.X - r + 2 * r * (i + 1) / 6f, top.Y + 4);
+                c.Restore();
             }
         }
 
@@ -621,6 +634,133 @@ internal static partial class Towns
             c.DrawPath(top, lit);
         }
 
+        /// <summary>A compass rose laid in the paving near the viewer: a dark ring, a white band, and an eight-pointed star
+        /// in sea blue and sand yellow, all flat on the ground in perspective.</summary>
+        public static void Compass(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            const float cx = -40, cz = 265;
+            SKPath Ring(float r)
+            {
+                var path = new SKPath();
+                for (int i = 0; i <= 96; i++)
+                {
+                    float a = MathF.Tau * i / 96;
+                    var q = P(cx + MathF.Cos(a) * r, 0, cz + MathF.Sin(a) * r);
+                    if (i == 0) path.MoveTo(q); else path.LineTo(q);
+                }
+                path.Close();
+                return path;
+            }
+            using (var outer = Ring(92)) using (var dark = Fill(new SKColor(40, 60, 90))) c.DrawPath(outer, dark);
+            using (var band = Ring(84)) using (var white = Fill(new SKColor(246, 242, 232))) c.DrawPath(band, white);
+            using (var inner = Ring(70)) using (var sea = Fill(Scene.Lerp(p[0], p[1], 0.3f))) c.DrawPath(inner, sea);
+            for (int i = 0; i < 16; i++)
+            {
+                float a = MathF.Tau * i / 16, r = i % 2 == 0 ? (i % 4 == 0 ? 68 : 48) : 18, w = MathF.Tau / 16;
+                if (i % 2 == 1) continue;
+                using var light = Fill(i % 4 == 0 ? new SKColor(250, 214, 90) : new SKColor(246, 242, 232));
+                using var dark = Fill(i % 4 == 0 ? new SKColor(200, 120, 40) : new SKColor(150, 170, 190));
+                var tip = P(cx + MathF.Cos(a) * r, 0, cz + MathF.Sin(a) * r);
+                var centre = P(cx, 0, cz);
+                var left = P(cx + MathF.Cos(a - w) * 16, 0, cz + MathF.Sin(a - w) * 16);
+                var right = P(cx + MathF.Cos(a + w) * 16, 0, cz + MathF.Sin(a + w) * 16);
+                using (var half = new SKPath()) { half.MoveTo(centre); half.LineTo(left); half.LineTo(tip); half.Close(); c.DrawPath(half, light); }
+                using (var half = new SKPath()) { half.MoveTo(centre); half.LineTo(right); half.LineTo(tip); half.Close(); c.DrawPath(half, dark); }
+            }
+            using (var hub = Ring(6)) using (var red = Fill(new SKColor(200, 60, 50))) c.DrawPath(hub, red);
+        }
+
+        // the sun stands ahead and to the seaward side, so every upright casts its shadow back along the promenade
+        // towards the viewer and across to the huts: a point h up lands Shade * h landward and nearer
+        const float Shade = 1.49f;
+
+        static void GroundShadow(SKCanvas c, SKPaint paint, float x, float z, float h, float w)
+        {
+            float x1 = x - Shade * h, z1 = z - Shade * h;
+            if (x1 < HutX) { float t = (x - HutX) / (x - x1); x1 = HutX; z1 = z - (z - z1) * t; }
+            if (z1 < 130) { float t = (z - 130) / (z - z1); x1 = x - (x - x1) * t; z1 = 130; }
+            Quad(c, paint, P(x - w, 0, z), P(x + w, 0, z), P(x1 + w, 0, z1), P(x1 - w, 0, z1));
+        }
+
+        /// <summary>The shadows on the paving: the lamp posts in long strokes towards the huts and the rails in two lines
+        /// beside the railing.</summary>
+        public static void Shadows(Scene s)
+        {
+            var c = s.Canvas;
+            using var shade = Fill(new SKColor(60, 64, 110, 70));
+            foreach (float z in LampZ) GroundShadow(c, shade, RailX + 10, z, 470, 9);
+            foreach (float h in new[] { 111f, 58f })
+            {
+                using var line = new SKPath();
+                float x = RailX - Shade * h;
+                line.MoveTo(P(x - 5, 0, 130));
+                for (float z = 130; z < 30000; z *= 1.05f) line.LineTo(P(x - 5, 0, z));
+                for (float z = 30000; z >= 130; z /= 1.05f) line.LineTo(P(x + 5, 0, z));
+                line.Close();
+                c.DrawPath(line, shade);
+            }
+            // the bench's own shadow
+            Quad(c, shade, P(RailX - 40, 0, 760), P(RailX - 40, 0, 980), P(RailX - 40 - Shade * 80, 0, 980 - Shade * 80), P(RailX - 40 - Shade * 80, 0, 760 - Shade * 80));
+        }
+
+        /// <summary>A bench against the railing seen from behind with a couple on it, a walker with a dog and a child
+        /// with a red balloon out along the promenade.</summary>
+        public static void Strollers(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            // the bench: slatted back and seat between iron ends, facing the sea
+            var wood = new SKColor(150, 96, 56);
+            var iron = new SKColor(24, 70, 80);
+            using (var ends = Fill(iron))
+                foreach (float z in new[] { 770f, 970f })
+                    Quad(c, ends, P(RailX - 50, 0, z), P(RailX - 50, 95, z), P(RailX - 20, 95, z), P(RailX - 20, 0, z));
+            using (var slat = Fill(wood))
+                for (int i = 0; i < 3; i++)
+                {
+                    float h0 = 50 + i * 20;
+                    Quad(c, slat, P(RailX - 52, h0, 760), P(RailX - 52, h0 + 13, 760), P(RailX - 52, h0 + 13, 985), P(RailX - 52, h0, 985));
+                }
+            using (var seat = Fill(Scene.Lerp(wood, SKColors.Black, 0.2f))) Quad(c, seat, P(RailX - 52, 44, 760), P(RailX - 20, 44, 760), P(RailX - 20, 44, 985), P(RailX - 52, 44, 985));
+            Figure(c, RailX - 35, 820, 40, p[11], new SKColor(70, 50, 40), true);
+            Figure(c, RailX - 35, 920, 40, new SKColor(220, 80, 70), new SKColor(200, 170, 120), true);
+            // out along the promenade: a walker with a dog, a child with a balloon
+            Figure(c, -120, 1300, 0, new SKColor(60, 90, 140), new SKColor(50, 40, 36), false);
+            var dog = P(-60, 0, 1300);
+            float dk = Focal / 1300;
+            using (var d = Fill(new SKColor(230, 200, 150)))
+            {
+                c.DrawOval(dog.X, dog.Y - 34 * dk, 34 * dk, 14 * dk, d);
+                c.DrawCircle(dog.X + 30 * dk, dog.Y - 50 * dk, 12 * dk, d);
+                using var legs = new SKPaint { IsAntialias = true, Color = new SKColor(230, 200, 150), StrokeWidth = 6 * dk };
+                c.DrawLine(dog.X - 24 * dk, dog.Y - 30 * dk, dog.X - 26 * dk, dog.Y, legs);
+                c.DrawLine(dog.X + 20 * dk, dog.Y - 30 * dk, dog.X + 22 * dk, dog.Y, legs);
+            }
+            using (var lead = new SKPaint { IsAntialias = true, Color = new SKColor(200, 40, 40), StrokeWidth = 2, Style = SKPaintStyle.Stroke })
+                c.DrawLine(Sx(-120, 1300) + 14 * dk, Sy(100, 1300), dog.X + 30 * dk, dog.Y - 44 * dk, lead);
+            Figure(c, 40, 2100, 0, new SKColor(250, 210, 60), new SKColor(90, 60, 40), false, 0.7f);
+            var hand = P(60, 95, 2100);
+            var balloon = P(70, 260, 2100);
+            using (var str = new SKPaint { IsAntialias = true, Color = new SKColor(80, 80, 80), StrokeWidth = 1.5f }) c.DrawLine(hand.X, hand.Y, balloon.X, balloon.Y, str);
+            using (var b = Fill(new SKColor(230, 40, 50))) c.DrawOval(balloon.X, balloon.Y - 14 * Focal / 2100, 11 * Focal / 2100 * 1.8f, 14 * Focal / 2100 * 1.8f, b);
+        }
+
+        /// <summary>A person at (x, z) on the paving, seen from behind: standing, or seated with the seat 44 up.</summary>
+        static void Figure(SKCanvas c, float x, float z, float seat, SKColor coat, SKColor hair, bool seated, float tall = 1)
+        {
+            float k = Focal / z;
+            var foot = P(x, seat, z);
+            float body = (seated ? 70 : 110) * tall, legs = seated ? 0 : 75 * tall;
+            if (!seated)
+                using (var l = new SKPaint { IsAntialias = true, Color = new SKColor(50, 54, 70), StrokeWidth = 11 * k * tall })
+                {
+                    c.DrawLine(foot.X - 8 * k, foot.Y, foot.X - 7 * k, foot.Y - legs * k, l);
+                    c.DrawLine(foot.X + 8 * k, foot.Y, foot.X + 7 * k, foot.Y - legs * k, l);
+                }
+            using (var b = Fill(coat)) c.DrawRoundRect(foot.X - 20 * k * tall, foot.Y - (legs + body) * k, 40 * k * tall, body * k, 10 * k, 10 * k, b);
+            using (var h = Fill(hair)) c.DrawCircle(foot.X, foot.Y - (legs + body + 16 * tall) * k, 16 * k * tall, h);
+        }
+
         static readonly float[] LampZ = [300, 700, 1100, 1500, 1900, 2300, 2700, 3100, 3500, 4200, 5000, 6000];
 
         /// <summary>Cast-iron lamp posts along the railing: a fluted column on a base, a crook at the top with a round lantern.</summary>
@@ -656,7 +796,7 @@ internal static partial class Towns
         public static void SeaGulls(Scene s, SKColor[] p)
         {
             var c = s.Canvas;
-            StandingGull(c, Sx(RailX, 450), Sy(118, 450), 2.6f, false);
+            StandingGull(c, Sx(RailX, 520), Sy(118, 520), 1.9f, false);
             StandingGull(c, Sx(RailX, 950), Sy(118, 950), 1.2f, true);
             var under = Scene.Lerp(p[1], new SKColor(90, 100, 130), 0.5f);
             (float x, float y, float span, float tilt)[] flying = [(1200, 420, 190, -0.15f), (1480, 600, 120, 0.2f), (1800, 260, 150, 0.1f), (1000, 700, 80, -0.2f), (1900, 760, 90, 0.25f), (760, 300, 110, 0.05f)];
