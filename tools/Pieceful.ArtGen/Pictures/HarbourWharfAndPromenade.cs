@@ -409,16 +409,18 @@ internal static partial class Towns
             land.LineTo(760, 960);
             land.LineTo(820, Horizon + 4);
             land.Close();
-            s.FillPathGradient(land, 880, Horizon, new SKColor(214, 208, 196), new SKColor(140, 140, 150));
-            using var turf = new SKPath();
-            turf.MoveTo(200, 930);
-            turf.CubicTo(380, 900, 560, 880, 700, 905);
-            turf.LineTo(690, 918);
-            turf.CubicTo(560, 896, 380, 914, 200, 946);
-            turf.Close();
-            using (var g = Fill(Scene.Lerp(p[5], new SKColor(40, 90, 50), 0.3f))) c.DrawPath(turf, g);
-            using var crease = new SKPaint { IsAntialias = true, Color = new SKColor(180, 170, 160), StrokeWidth = 3 };
-            for (float x = 620; x < 800; x += 36) c.DrawLine(x, 915 + (x - 620) * 0.25f, x + 10, Horizon, crease);
+            // green downs hazed by the distance, ending in a white chalk face over the sea
+            s.FillPathGradient(land, 880, Horizon, Scene.Lerp(p[5], p[1], 0.35f), Scene.Lerp(p[5], p[1], 0.15f));
+            using var chalk = new SKPath();
+            chalk.MoveTo(640, 898);
+            chalk.LineTo(700, 905);
+            chalk.LineTo(760, 960);
+            chalk.LineTo(820, Horizon + 4);
+            chalk.LineTo(610, Horizon + 4);
+            chalk.Close();
+            s.FillPathGradient(chalk, 898, Horizon, new SKColor(248, 244, 234), new SKColor(206, 200, 196));
+            using var crease = new SKPaint { IsAntialias = true, Color = new SKColor(170, 164, 160), StrokeWidth = 3 };
+            for (float x = 650; x < 800; x += 34) c.DrawLine(x, 905 + (x - 650) * 0.4f, x - 14, Horizon, crease);
         }
 
         /// <summary>Everything below the horizon by casting each pixel's ray: the paving of the promenade, the green bank
