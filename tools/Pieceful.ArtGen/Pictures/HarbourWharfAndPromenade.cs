@@ -789,8 +789,8 @@ internal static partial class Towns
                 using (var glass = Fill(new SKColor(255, 248, 220))) c.DrawCircle(lantern.X, lantern.Y, 26 * k, glass);
                 using (var cap = Fill(iron)) c.DrawOval(lantern.X, lantern.Y - 26 * k, 18 * k, 8 * k, cap);
                 using (var ring = new SKPaint { IsAntialias = true, Color = iron, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1, 3 * k) }) c.DrawCircle(lantern.X, lantern.Y, 26 * k, ring);
-                // gulls standing on the tops of some of them
-                if (i is 1 or 3) StandingGull(c, x + 4 * k, Sy(512, z), k * 1.6f, i == 3);
+                // a gull standing on top of the second
+                if (i == 1) StandingGull(c, x + 4 * k, Sy(512, z), k * 1.6f, false);
             }
         }
 
@@ -801,7 +801,7 @@ internal static partial class Towns
             StandingGull(c, Sx(RailX, 520), Sy(118, 520), 1.9f, false);
             StandingGull(c, Sx(RailX, 950), Sy(118, 950), 1.2f, true);
             var under = Scene.Lerp(p[1], new SKColor(90, 100, 130), 0.5f);
-            (float x, float y, float span, float tilt)[] flying = [(1200, 420, 190, -0.15f), (1480, 600, 120, 0.2f), (1800, 260, 150, 0.1f), (1000, 700, 80, -0.2f), (1900, 760, 90, 0.25f), (760, 300, 110, 0.05f)];
+            (float x, float y, float span, float tilt)[] flying = [(1200, 420, 190, -0.15f), (1480, 600, 120, 0.2f), (1800, 260, 150, 0.1f), (1000, 700, 80, -0.2f), (1900, 760, 90, 0.25f), (760, 300, 110, 0.05f), (1270, 850, 56, 0.1f), (1390, 905, 44, -0.15f), (1330, 800, 38, 0.2f)];
             foreach (var (x, y, span, tilt) in flying) Gull(c, x, y, span, tilt, s.R(0.1f, 0.9f), under);
         }
 
