@@ -335,6 +335,19 @@ internal static partial class Towns
                     c.DrawLine(cx - ww / 2, wy + 27, cx + ww / 2, wy + 27, bar);
                 }
             }
+            // the loft: a pair of small arched windows with a pale sill between the round window and the top storey
+            float loftTop = apex + stepH * 1.6f + 17, loftBottom = bottom - 150 - floors * floorH + 17;
+            if (loftBottom - loftTop > 70)
+            {
+                float ly = (loftTop + loftBottom) / 2 - 22;
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    float lx = x + w / 2 + side * w * 0.14f;
+                    c.DrawRoundRect(lx - 16, ly - 4, 32, 52, 14, 14, fp);
+                    c.DrawRoundRect(lx - 11, ly, 22, 44, 10, 10, gp);
+                }
+                using (var sill = Fill(Light(wall, 0.35f))) c.DrawRect(x + w / 2 - w * 0.26f, ly + 50, w * 0.52f, 8, sill);
+            }
             // the deep doorway onto the quay under its arch
             float dw = w * 0.36f, dh = 120;
             using var door = new SKPath();
