@@ -12,6 +12,8 @@ internal static partial class Towns
         {
             case 3: HarbourBeachAtDusk(s, p); return true;
             case 4: HarbourQuayWall(s, p); return true;
+            case 5: HarbourWharfAndPromenadeWharf(s, p); return true;
+            case 6: HarbourWharfAndPromenadePromenade(s, p); return true;
             default: return false;
         }
     }
