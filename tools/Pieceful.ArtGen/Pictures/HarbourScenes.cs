@@ -10,6 +10,7 @@ internal static partial class Towns
     {
         switch (s.Index)
         {
+            case 7: HarbourFerry(s, p); return true;
             default: return false;
         }
     }
