@@ -102,6 +102,7 @@ internal static partial class Towns
                 (520, 900, 1900), (610, 280, 1050), (660, 1600, 2200), (745, 1050, 1750), (790, -80, 330), (840, 520, 1180),
                 (40, 700, 1300), (60, 1700, 2150), (230, 80, 520), (240, 1550, 1950), (390, 1000, 1380), (560, 1980, 2300),
                 (700, 540, 880), (880, 1350, 1700), (890, -60, 140), (210, 850, 1120),
+                (30, 1340, 1690), (690, 60, 330), (770, 400, 640), (780, 1820, 2180), (372, 130, 520), (650, 1120, 1460),
             ];
             foreach (var (by, x0, x1) in bars)
             {
@@ -125,6 +126,10 @@ internal static partial class Towns
                 float near = MathF.Exp(-MathF.Pow(((x0 + x1) / 2 - sun.X) / 1100f, 2));
                 var body = Scene.Lerp(Scene.Lerp(p[0], new SKColor(120, 80, 120), 0.55f), p[1], 0.25f + 0.5f * v);
                 var under = Scene.Lerp(Scene.Lerp(p[13], p[4], v), p[3], near * 0.6f);
+                // each bar its own cast: some plum and heavy, some gilded, some rosy
+                int cast = (int)(by * 7 + x0) % 3;
+                if (cast == 1) { body = Scene.Lerp(body, new SKColor(96, 56, 96), 0.45f); under = Scene.Lerp(under, p[13], 0.4f); }
+                else if (cast == 2) { body = Scene.Lerp(body, p[4], 0.35f); under = Scene.Lerp(under, p[3], 0.55f); }
                 using (var paint = new SKPaint
                 {
                     IsAntialias = true,
