@@ -611,10 +611,32 @@ internal static partial class Towns
                 for (int i = 0; i < 4; i++) c.DrawRect(x - w * 0.1f + i * w * 0.052f, y - w * 0.285f, w * 0.03f, w * 0.04f, digits);
         }
 
-        /// <summary>Bollards along the edge, lamps on tall posts, and the ticket booth with its barrier.</summary>
+        /// <summary>Bollards along the edge, lamps on tall posts, the ticket booth with its barrier, and the deckhand in
+        /// his orange vest at the ramp's foot waving the first car on.</summary>
         public static void QuayFurniture(Scene s, SKColor[] p)
         {
             var c = s.Canvas;
+            {
+                float mx = 540, my = 1432, k = 1.1f;
+                using var dark = Scene.Fill(new SKColor(40, 40, 56));
+                using var vest = Scene.Fill(p[9]);
+                using var band = Scene.Fill(new SKColor(240, 240, 220));
+                using var skin = Scene.Fill(new SKColor(214, 160, 130));
+                using var limb = new SKPaint { IsAntialias = true, StrokeWidth = 9 * k, StrokeCap = SKStrokeCap.Round, Color = new SKColor(40, 40, 56) };
+                c.DrawLine(mx - 7 * k, my - 40 * k, mx - 10 * k, my, limb);
+                c.DrawLine(mx + 7 * k, my - 40 * k, mx + 12 * k, my, limb);
+                c.DrawRoundRect(mx - 14 * k, my - 86 * k, 28 * k, 50 * k, 8 * k, 8 * k, vest);
+                c.DrawRect(mx - 14 * k, my - 62 * k, 28 * k, 5 * k, band);
+                using var arm = new SKPaint { IsAntialias = true, StrokeWidth = 8 * k, StrokeCap = SKStrokeCap.Round, Color = p[9] };
+                c.DrawLine(mx + 10 * k, my - 80 * k, mx + 30 * k, my - 112 * k, arm);
+                c.DrawLine(mx - 10 * k, my - 80 * k, mx - 26 * k, my - 50 * k, arm);
+                c.DrawCircle(mx, my - 98 * k, 11 * k, skin);
+                c.DrawRect(mx - 12 * k, my - 112 * k, 24 * k, 9 * k, dark);
+                // his wand lit red
+                using var wand = new SKPaint { IsAntialias = true, StrokeWidth = 6 * k, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 90, 70) };
+                c.DrawLine(mx + 30 * k, my - 112 * k, mx + 40 * k, my - 140 * k, wand);
+                s.Glow(mx + 36 * k, my - 128 * k, 30, new SKColor(255, 90, 70), 0.7f);
+            }
             using (var bollard = Scene.Fill(new SKColor(44, 40, 48)))
             using (var capP = Scene.Fill(new SKColor(70, 64, 72)))
                 foreach (var x in new[] { 120f, 820f, 1160f, 1520f, 1880f })
