@@ -14,6 +14,7 @@ internal static partial class Towns
             case 4: HarbourQuayWall(s, p); return true;
             case 5: HarbourWharfAndPromenadeWharf(s, p); return true;
             case 6: HarbourWharfAndPromenadePromenade(s, p); return true;
+            case 7: HarbourFerry(s, p); return true;
             default: return false;
         }
     }
