@@ -10,6 +10,7 @@ internal static partial class Worlds
     {
         switch (s.Index)
         {
+            case 0: SeaTurtleMeadow(s, p); return true;
             default: return false;
         }
     }
