@@ -11,6 +11,7 @@ internal static partial class Worlds
         switch (s.Index)
         {
             case 0: SeaTurtleMeadow(s, p); return true;
+            case 1: SeaWhalesFromBelow(s, p); return true;
             default: return false;
         }
     }

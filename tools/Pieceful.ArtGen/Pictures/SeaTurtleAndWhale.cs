@@ -10,6 +10,11 @@ internal static partial class Worlds
     /// netted by rippled light, and small fish over the grass and in a shoal in the open water.</summary>
     static void SeaTurtleMeadow(Scene s, SKColor[] p) => SeaTurtleAndWhaleParts.Turtle(s, p);
 
+    /// <summary>A humpback whale and her calf seen from below, dark against the bright window of sky in the rippled
+    /// surface with the sun in it: the mother's long body, pleated throat and winglike white fins crossing the middle, the
+    /// calf higher up beside her, rays of light fanning down into the deep, small fish in silhouette for scale.</summary>
+    static void SeaWhalesFromBelow(Scene s, SKColor[] p) => SeaTurtleAndWhaleParts.Whales(s, p);
+
     static class SeaTurtleAndWhaleParts
     {
         const float S = Scene.Size;
@@ -27,18 +32,40 @@ internal static partial class Worlds
 
         /// <summary>How far a point is from the nearest wall of a jittered cell net, in cells: the bright lines of
         /// light that the ripples of the surface focus on what lies below.</summary>
-        static float Net(float x, float y, int seed)
+        static float Net(float x, float y, int seed) => Net(x, y, seed, out _);
+
+        static float Net(float x, float y, int seed, out float cell)
         {
             int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
             float d1 = 9, d2 = 9;
+            cell = 0;
             for (int a = -1; a <= 1; a++)
                 for (int b = -1; b <= 1; b++)
                 {
                     float px = ix + a + 0.15f + 0.7f * Hash(ix + a, iy + b, seed), py = iy + b + 0.15f + 0.7f * Hash(ix + a, iy + b, seed + 1);
                     float d = MathF.Sqrt((px - x) * (px - x) + (py - y) * (py - y));
-                    if (d < d1) { d2 = d1; d1 = d; } else if (d < d2) d2 = d;
+                    if (d < d1) { d2 = d1; d1 = d; cell = Hash(ix + a, iy + b, seed + 2); } else if (d < d2) d2 = d;
                 }
             return d2 - d1;
+        }
+
+        /// <summary>A shaft of light from the sun at <paramref name="from"/>, widening from <paramref name="w0"/> to
+        /// <paramref name="w1"/> over <paramref name="len"/>, with clean sides and fading along its length.</summary>
+        static void Ray(SKCanvas c, SKPoint from, float ang, float len, float w0, float w1, SKColor[] colors, float[]? pos)
+        {
+            float dx = MathF.Sin(ang), dy = MathF.Cos(ang);
+            using var beam = new SKPath();
+            beam.MoveTo(from.X - w0 * dy, from.Y + w0 * dx);
+            beam.LineTo(from.X + w0 * dy, from.Y - w0 * dx);
+            beam.LineTo(from.X + dx * len + w1 * dy, from.Y + dy * len - w1 * dx);
+            beam.LineTo(from.X + dx * len - w1 * dy, from.Y + dy * len + w1 * dx);
+            beam.Close();
+            using var light = new SKPaint
+            {
+                IsAntialias = true, BlendMode = SKBlendMode.Screen,
+                Shader = SKShader.CreateLinearGradient(from, new SKPoint(from.X + dx * len, from.Y + dy * len), colors, pos, SKShaderTileMode.Clamp),
+            };
+            c.DrawPath(beam, light);
         }
 
         // ---- the turtle picture ----
@@ -111,20 +138,7 @@ internal static partial class Worlds
             {
                 float ang = angles[k] + s.R(-0.03f, 0.03f);
                 float len = s.R(1500, 2100) / MathF.Max(0.45f, MathF.Cos(ang)) * 0.8f, w0 = s.R(16, 36), w1 = s.R(70, 170);
-                float dx = MathF.Sin(ang), dy = MathF.Cos(ang);
-                using var beam = new SKPath();
-                beam.MoveTo(Sun.X - w0 * dy, Sun.Y + w0 * dx);
-                beam.LineTo(Sun.X + w0 * dy, Sun.Y - w0 * dx);
-                beam.LineTo(Sun.X + dx * len + w1 * dy, Sun.Y + dy * len - w1 * dx);
-                beam.LineTo(Sun.X + dx * len - w1 * dy, Sun.Y + dy * len + w1 * dx);
-                beam.Close();
-                using var light = new SKPaint
-                {
-                    IsAntialias = true, BlendMode = SKBlendMode.Screen,
-                    Shader = SKShader.CreateLinearGradient(Sun, new SKPoint(Sun.X + dx * len, Sun.Y + dy * len),
-                        [p[3].WithAlpha((byte)s.R(70, 105)), p[3].WithAlpha(0)], SKShaderTileMode.Clamp),
-                };
-                c.DrawPath(beam, light);
+                Ray(c, Sun, ang, len, w0, w1, [p[3].WithAlpha((byte)s.R(70, 105)), p[3].WithAlpha(0)], null);
             }
             // fine streaks of light fanning out from the sun between the rays
             var streakC = Rgba.From(p[3]);
@@ -656,6 +670,346 @@ internal static partial class Worlds
             c.Restore();
             using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = new SKColor(60, 44, 24) };
             c.DrawPath(outline, edge);
+        }
+
+        // ---- the whale picture ----
+
+        static readonly SKPoint WSun = new(1260, 330);
+        const float WinA = 900, WinB = 600;
+
+        /// <summary>How far a point lies inside the window of sky seen through the surface: 1 at the sun, 0 at its rim.</summary>
+        static float Window(float x, float y)
+        {
+            float dx = (x - WSun.X) / WinA, dy = (y - WSun.Y + 120) / WinB;
+            return 1 - MathF.Sqrt(dx * dx + dy * dy);
+        }
+
+        public static void Whales(Scene s, SKColor[] p)
+        {
+            FromBelow(s, p);
+            WhaleRays(s, p);
+            DeepFish(s, p);
+            Bubbles(s, p);
+            Whale(s, p, new SKPoint(1030, 1210), -24, 1600, 0.18f);
+            Whale(s, p, new SKPoint(470, 640), -33, 700, 0.08f);
+            SurfaceFish(s, p);
+            Snow(s);
+        }
+
+        /// <summary>The water seen looking up: the bright round window of sky in the surface with the sun in it and its
+        /// rippled net, a bright rim round it and the darker mirror of the deep outside it, the water darkening downwards
+        /// and to the far side.</summary>
+        static void FromBelow(Scene s, SKColor[] p)
+        {
+            var n = s.Noise;
+            var sky = Rgba.From(Scene.Lerp(p[3], p[0], 0.2f));
+            var inner = Rgba.From(Scene.Lerp(p[3], p[0], 0.7f));
+            var rim = Rgba.From(Scene.Lerp(p[0], p[6], 0.6f));
+            var outside = Rgba.From(Scene.Lerp(p[0], p[1], 0.55f));
+            var mid = Rgba.From(p[1]);
+            var deep = Rgba.From(Scene.Lerp(p[2], p[1], 0.45f));
+            var teal = Rgba.From(Scene.Lerp(p[1], p[7], 0.3f));
+            var violet = new Rgba(0.16f, 0.18f, 0.42f);
+            var lineC = Rgba.From(Lt(p[3], 0.5f));
+            var crack = Rgba.From(Scene.Lerp(p[0], p[1], 0.3f));
+            var rose = Rgba.From(Scene.Lerp(p[5], p[0], 0.35f));
+            var warm = Rgba.From(Scene.Lerp(p[6], p[3], 0.4f));
+            s.Field(1024, (x, y) =>
+            {
+                float w = Window(x, y);
+                // the water below the surface: lighter up towards it, darker down and away from the sun
+                float v = Math.Clamp((y - 300) / 1750f, 0, 1);
+                float away = Math.Clamp(MathF.Abs(x - WSun.X) / 1600f, 0, 1);
+                var col = Rgba.Mix(outside, mid, MathF.Sqrt(v));
+                col = Rgba.Mix(col, deep, Math.Clamp(v * v * 1.1f + away * v * 0.5f, 0, 1));
+                col = Rgba.Mix(col, teal, (1 - x / S) * 0.6f * v);
+                col = Rgba.Mix(col, violet, (x / S) * 0.35f * v * v);
+                // the surface is seen only in the upper part; below it, open water
+                float surf = Smooth(1200, 500, y);
+                // the rippled net of light, larger cells near the sun and squeezed towards the rim
+                float k = 0.35f + 0.65f * Math.Clamp(w, 0, 1);
+                float cell = 90 + 190 * k;
+                float e = Net((x - WSun.X) / cell + n.Get(x / 260f, y / 260f) * 0.4f, (y - WSun.Y) / (cell * (0.55f + 0.3f * k)), 21, out float id);
+                float line = Smooth(0.13f, 0.02f, e);
+                if (w > 0)
+                {
+                    // each ripple a cell of sky of its own brightness, the cracks between them the blue of the water
+                    var win = Rgba.Mix(inner, sky, Math.Clamp(w * 1.6f - 0.2f + (id - 0.5f) * 0.8f, 0, 1));
+                    win = Rgba.Mix(win, warm, Math.Clamp((x - WSun.X) / WinA, 0, 1) * 0.35f * (1 - w));
+                    win = Rgba.Mix(win, crack, Smooth(0.16f, 0.06f, e) * (0.55f + 0.35f * (1 - w)));
+                    // the rim of the window is a ring of broken colour, gold on one side, rose on the other
+                    float ang = MathF.Atan2(y - WSun.Y, x - WSun.X);
+                    var ring = Rgba.Mix(rim, rose, 0.5f + 0.5f * MathF.Sin(ang));
+                    win = Rgba.Mix(win, ring, Smooth(0.16f, 0.02f, w) * 0.75f);
+                    col = Rgba.Mix(col, win, Smooth(0, 0.04f, w) * surf);
+                }
+                else
+                {
+                    // outside it the surface mirrors the deep: dark, netted more faintly
+                    var mirror = Rgba.Mix(Rgba.Mix(outside, mid, id * 0.5f), lineC, Smooth(0.16f, 0.06f, e) * 0.35f);
+                    col = Rgba.Mix(col, mirror, surf * Smooth(-0.6f, 0, w + 0.3f) * 0.9f);
+                }
+                return col;
+            });
+            var c = s.Canvas;
+            s.Glow(WSun.X, WSun.Y, 520, Lt(p[3], 0.6f), 0.85f);
+            s.Glow(WSun.X, WSun.Y, 170, SKColors.White, 1f);
+            using (var disc = Scene.Fill(new SKColor(255, 255, 248))) c.DrawCircle(WSun.X, WSun.Y, 70, disc);
+            // the sun's glints scattered over the ripples near it
+            using var glint = Scene.Fill(SKColors.White);
+            for (int i = 0; i < 90; i++)
+            {
+                float a = s.R(0, MathF.Tau), r = s.R(90, 460) * s.R(0.4f, 1);
+                glint.Color = SKColors.White.WithAlpha((byte)s.R(120, 230));
+                c.DrawOval(WSun.X + MathF.Cos(a) * r * 1.3f, WSun.Y + MathF.Sin(a) * r * 0.8f, s.R(6, 16), s.R(3, 6), glint);
+            }
+        }
+
+        /// <summary>Shafts of light fanning down from the sun through the water, clean-sided, fading with depth.</summary>
+        static void WhaleRays(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            for (int k = 0; k < 17; k++)
+            {
+                float ang = -1.1f + k * 0.135f + s.R(-0.04f, 0.04f);
+                float len = s.R(1700, 2400), w0 = s.R(16, 34), w1 = s.R(60, 150);
+                Ray(c, WSun, ang, len, w0, w1, [p[3].WithAlpha((byte)s.R(60, 95)), p[3].WithAlpha((byte)s.R(30, 55)), p[3].WithAlpha(0)], [0, 0.55f, 1]);
+            }
+        }
+
+        /// <summary>A humpback seen from below, heading up towards the head end (+x in its own frame): the long dark body
+        /// rimmed by the light behind it, the pleated throat from the knobbed chin to the navel, a pale blaze on the belly,
+        /// the two long pectoral fins spread like wings with white undersides and scalloped leading edges, and the flukes
+        /// white underneath with a dark pattern and a ragged trailing edge.</summary>
+        static void Whale(Scene s, SKColor[] p, SKPoint at, float degrees, float len, float haze)
+        {
+            var c = s.Canvas;
+            float L = len;
+            var water = Scene.Lerp(p[1], p[0], 0.3f);
+            var dark = Scene.Lerp(new SKColor(28, 38, 50), water, haze);
+            var darker = Scene.Lerp(new SKColor(16, 22, 32), water, haze);
+            var pale = Scene.Lerp(new SKColor(214, 226, 228), water, 0.25f + haze);
+            var groove = Scene.Lerp(new SKColor(60, 76, 90), water, haze);
+            c.Save();
+            c.Translate(at.X, at.Y);
+            c.RotateDegrees(degrees);
+            // half width of the body along its length, u from -0.5 (tail) to 0.5 (snout)
+            static float Half(float u)
+            {
+                if (u > 0.1f) { float t = (u - 0.1f) / 0.4f; return 0.125f * MathF.Sqrt(Math.Max(0, 1 - t * t)) * (1 - 0.4f * t); }
+                float q = (0.1f - u) / 0.52f;
+                return 0.125f * (1 - MathF.Pow(q, 1.4f) * 0.86f);
+            }
+            using var body = new SKPath();
+            const int N = 60;
+            for (int i = 0; i <= N; i++) { float u = 0.5f - i / (float)N * 0.92f; var q = new SKPoint(u * L, -Half(u) * L); if (i == 0) body.MoveTo(q); else body.LineTo(q); }
+            for (int i = N; i >= 0; i--) { float u = 0.5f - i / (float)N * 0.92f; body.LineTo(u * L, Half(u) * L); }
+            body.Close();
+            // the flukes at the end of the tail stock
+            using var flukes = new SKPath();
+            float fx = -0.44f * L;
+            flukes.MoveTo(fx + 0.02f * L, 0);
+            flukes.CubicTo(fx - 0.03f * L, -0.06f * L, fx - 0.05f * L, -0.14f * L, fx - 0.1f * L, -0.2f * L);
+            for (int j = 0; j <= 8; j++)
+            {
+                float t = j / 8f;
+                float yy = -0.2f * L + t * 0.2f * L, xx = fx - 0.1f * L + t * 0.03f * L + (j % 2 == 0 ? 0 : 0.012f * L);
+                flukes.LineTo(xx - 0.02f * L * MathF.Sin(t * MathF.PI), yy);
+            }
+            for (int j = 8; j >= 0; j--)
+            {
+                float t = j / 8f;
+                float yy = 0.2f * L - t * 0.2f * L, xx = fx - 0.1f * L + t * 0.03f * L + (j % 2 == 0 ? 0 : 0.012f * L);
+                flukes.LineTo(xx - 0.02f * L * MathF.Sin(t * MathF.PI), yy);
+            }
+            flukes.CubicTo(fx - 0.05f * L, 0.14f * L, fx - 0.03f * L, 0.06f * L, fx + 0.02f * L, 0);
+            flukes.Close();
+            using (var f = Scene.Fill(dark)) c.DrawPath(flukes, f);
+            // the white of the flukes' underside with its dark blotches
+            c.Save();
+            c.ClipPath(flukes, SKClipOperation.Intersect, true);
+            using (var f = Scene.Fill(pale))
+            {
+                c.DrawOval(fx - 0.07f * L, -0.1f * L, 0.035f * L, 0.085f * L, f);
+                c.DrawOval(fx - 0.07f * L, 0.1f * L, 0.035f * L, 0.085f * L, f);
+            }
+            using (var f = Scene.Fill(dark))
+                for (int j = 0; j < 10; j++) c.DrawCircle(fx - 0.07f * L + s.R(-0.02f, 0.02f) * L, s.R(-0.17f, 0.17f) * L, s.R(0.006f, 0.014f) * L, f);
+            c.Restore();
+            // the two long pectoral fins, from behind the throat, swept back and out
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float bx = 0.14f * L, by = side * 0.1f * L;
+                using var fin = new SKPath();
+                // a long blade curving back from the root: its centre line bends rearwards, it is widest a third of the
+                // way out and tapers to a point; the leading edge carries a row of knobs
+                var root = new SKPoint(bx, by);
+                var bend = new SKPoint(bx - 0.06f * L, side * 0.3f * L);
+                var tip = new SKPoint(bx - 0.3f * L, side * 0.4f * L);
+                const int M = 24;
+                var lead = new SKPoint[M + 1];
+                var trail = new SKPoint[M + 1];
+                for (int j = 0; j <= M; j++)
+                {
+                    float t = j / (float)M, u = 1 - t;
+                    float cx = u * u * root.X + 2 * u * t * bend.X + t * t * tip.X, cy = u * u * root.Y + 2 * u * t * bend.Y + t * t * tip.Y;
+                    float tx = 2 * u * (bend.X - root.X) + 2 * t * (tip.X - bend.X), ty = 2 * u * (bend.Y - root.Y) + 2 * t * (tip.Y - bend.Y);
+                    float tl = MathF.Sqrt(tx * tx + ty * ty);
+                    // the normal towards the head side is the leading edge
+                    float nx = -ty / tl * side, ny = tx / tl * side;
+                    if (nx < 0) { nx = -nx; ny = -ny; }
+                    float w = 0.05f * L * MathF.Pow(Math.Max(0, 1 - t), 0.7f) * (0.7f + 0.9f * MathF.Sin(MathF.Min(1, t * 2.2f + 0.2f) * MathF.PI * 0.5f));
+                    float knob = (j % 2 == 1 && t > 0.1f && t < 0.9f) ? 0.0045f * L : 0;
+                    lead[j] = new SKPoint(cx + nx * (w * 0.55f + knob), cy + ny * (w * 0.55f + knob));
+                    trail[j] = new SKPoint(cx - nx * w * 0.45f, cy - ny * w * 0.45f);
+                }
+                fin.MoveTo(lead[0]);
+                for (int j = 1; j <= M; j++) fin.LineTo(lead[j]);
+                for (int j = M; j >= 0; j--) fin.LineTo(trail[j]);
+                fin.Close();
+                using (var f = Scene.Fill(pale)) c.DrawPath(fin, f);
+                // dark mottling near the root of the fin
+                c.Save(); c.ClipPath(fin, SKClipOperation.Intersect, true);
+                using (var f = Scene.Fill(Scene.Lerp(dark, pale, 0.25f)))
+                {
+                    c.DrawOval(bx - 0.01f * L, by + side * 0.03f * L, 0.035f * L, 0.04f * L, f);
+                    for (int j = 0; j < 7; j++) c.DrawCircle(bx - s.R(0.0f, 0.16f) * L, by + side * s.R(0.05f, 0.26f) * L, s.R(0.005f, 0.012f) * L, f);
+                }
+                c.Restore();
+                using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, 0.004f * L), Color = Scene.Lerp(dark, pale, 0.4f) };
+                c.DrawPath(fin, edge);
+            }
+            // the body, dark, with a soft rim of light all round it from the bright water behind
+            using (var f = Scene.Fill(dark)) c.DrawPath(body, f);
+            c.Save();
+            c.ClipPath(body, SKClipOperation.Intersect, true);
+            using (var shade = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, -0.13f * L), new SKPoint(0, 0.13f * L), [Lt(dark, 0.22f), darker, Lt(dark, 0.12f)], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+                c.DrawRect(-0.5f * L, -0.2f * L, L, 0.4f * L, shade);
+            // the pale blaze on the belly behind the pleats
+            using (var f = Scene.Fill(Scene.Lerp(pale, dark, 0.2f)))
+            {
+                using var blaze = new SKPath();
+                blaze.MoveTo(0.02f * L, -0.045f * L);
+                blaze.CubicTo(-0.05f * L, -0.06f * L, -0.12f * L, -0.03f * L, -0.17f * L, 0);
+                blaze.CubicTo(-0.12f * L, 0.035f * L, -0.05f * L, 0.05f * L, 0.02f * L, 0.035f * L);
+                blaze.Close();
+                c.DrawPath(blaze, f);
+            }
+            // the throat pleats: pale ridges and dark grooves from the chin back to the navel
+            using var ridge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2.5f, 0.006f * L), Color = Scene.Lerp(pale, dark, 0.35f) };
+            using var gr = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2, 0.004f * L), Color = groove };
+            for (int j = -7; j <= 7; j++)
+            {
+                float f0 = j / 7.5f;
+                using var pl = new SKPath();
+                for (int i = 0; i <= 20; i++)
+                {
+                    float u = 0.47f - i / 20f * 0.45f;
+                    float y = f0 * Half(u) * L * 0.92f;
+                    if (i == 0) pl.MoveTo(u * L, y); else pl.LineTo(u * L, y);
+                }
+                c.DrawPath(pl, j % 2 == 0 ? ridge : gr);
+            }
+            // the knobs along the lower jaw
+            using (var knob = Scene.Fill(Scene.Lerp(pale, dark, 0.45f)))
+                for (int j = 0; j < 9; j++)
+                {
+                    float u = 0.48f - j * 0.018f, side = j % 2 == 0 ? 1 : -1;
+                    c.DrawCircle(u * L, side * Half(u) * L * 0.7f, Math.Max(3, 0.007f * L), knob);
+                }
+            c.Restore();
+            using var rimLight = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(4, 0.006f * L), Color = Scene.Lerp(water, p[3], 0.5f).WithAlpha(170) };
+            c.DrawPath(body, rimLight);
+            c.Restore();
+        }
+
+        /// <summary>A bait ball in the deep below the whales: a ring of small silver fish circling, tilted towards us,
+        /// thickest along its near side, and a few larger jacks nearer on the other side.</summary>
+        static void DeepFish(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var silver = Scene.Lerp(new SKColor(200, 220, 226), p[0], 0.25f);
+            var back = Scene.Lerp(new SKColor(30, 60, 80), p[1], 0.3f);
+            var centre = new SKPoint(1560, 1760);
+            s.Glow(centre.X, centre.Y, 420, Scene.Lerp(p[1], p[0], 0.5f), 0.35f);
+            using (var band = new SKPath())
+            {
+                band.AddOval(new SKRect(centre.X - 380, centre.Y - 205, centre.X + 380, centre.Y + 205));
+                band.AddOval(new SKRect(centre.X - 210, centre.Y - 105, centre.X + 210, centre.Y + 105));
+                band.FillType = SKPathFillType.EvenOdd;
+                using var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, centre.Y - 200), new SKPoint(0, centre.Y + 200), [Scene.Lerp(back, silver, 0.3f), Scene.Lerp(back, silver, 0.75f)], SKShaderTileMode.Clamp) };
+                c.DrawPath(band, f);
+            }
+            for (int k = 0; k < 320; k++)
+            {
+                float a = s.R(0, MathF.Tau), r = s.R(0.55f, 1.05f);
+                float x = centre.X + MathF.Cos(a) * 360 * r, y = centre.Y + MathF.Sin(a) * 190 * r;
+                // each fish swims round the ring, so it points along it
+                float tilt = MathF.Atan2(MathF.Cos(a) * 190, -MathF.Sin(a) * 360);
+                float size = s.R(16, 24) * (1 + 0.25f * MathF.Sin(a));
+                var col = Scene.Lerp(silver, back, s.R(0, 0.5f) * (1 - MathF.Sin(a)) * 0.5f);
+                SmallFish(c, x, y, size, col, Dk(back, 0.2f), tilt);
+            }
+            var jack = Scene.Lerp(new SKColor(170, 186, 192), p[1], 0.25f);
+            foreach (var (x, y, size) in new[] { (300f, 1640f, 110f), (560f, 1760f, 90f), (200f, 1850f, 84f), (700f, 1930f, 70f), (420f, 1980f, 96f) })
+                SmallFish(c, x, y, size, jack, Dk(jack, 0.45f), -0.25f);
+        }
+
+        /// <summary>Streams of bubbles rising from round the bait ball, where the whales have blown a net about it, each
+        /// bubble bigger as it rises, wavering up towards the light.</summary>
+        static void Bubbles(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = Lt(p[3], 0.3f).WithAlpha(210) };
+            using var fill = Scene.Fill(p[3].WithAlpha(110));
+            using var shine = Scene.Fill(SKColors.White.WithAlpha(220));
+            float[] starts = [1190, 1300, 1420, 1700, 1830, 1960];
+            for (int k = 0; k < starts.Length; k++)
+            {
+                float x0 = starts[k], y0 = 1700 + s.R(-60, 120), top = s.R(900, 1150), phase = s.R(0, 6);
+                for (float y = y0; y > top; y -= s.R(50, 110))
+                {
+                    float rise = (y0 - y) / (y0 - top);
+                    float x = x0 + 40 * MathF.Sin(y / 90f + phase) + (k < 3 ? -1 : 1) * 80 * rise;
+                    float r = s.R(8, 16) + 30 * rise;
+                    rim.StrokeWidth = Math.Max(2, r * 0.18f);
+                    c.DrawCircle(x, y, r, fill);
+                    c.DrawCircle(x, y, r, rim);
+                    c.DrawCircle(x - r * 0.35f, y - r * 0.35f, r * 0.22f, shine);
+                }
+            }
+        }
+
+        /// <summary>A few small fish in silhouette against the window, for scale beside the whales.</summary>
+        static void SurfaceFish(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var col = Scene.Lerp(new SKColor(30, 50, 70), p[1], 0.35f);
+            for (int k = 0; k < 22; k++)
+            {
+                float x = 1500 + s.R(-80, 380), y = 560 + s.R(-90, 120);
+                SmallFish(c, x, y, s.R(16, 22), col, Dk(col, 0.3f), -0.3f);
+            }
+            // and a loose group lower down on the far side, lit from above
+            var lit = Scene.Lerp(new SKColor(150, 180, 190), p[1], 0.3f);
+            for (int k = 0; k < 14; k++)
+            {
+                float x = 150 + s.R(-110, 160), y = 880 + s.R(-120, 160) + k * 8;
+                SmallFish(c, x, y, s.R(26, 36), lit, Dk(col, 0.2f), 0.35f);
+            }
+        }
+
+        /// <summary>Flecks drifting in the water, thicker in the deep.</summary>
+        static void Snow(Scene s)
+        {
+            var c = s.Canvas;
+            using var mote = Scene.Fill(SKColors.White);
+            for (int i = 0; i < 700; i++)
+            {
+                float y = S * MathF.Sqrt(s.R(0.05f, 1));
+                mote.Color = SKColors.White.WithAlpha((byte)s.R(40, 130));
+                c.DrawCircle(s.R(0, S), y, s.R(1.5f, 3.5f), mote);
+            }
         }
     }
 }
