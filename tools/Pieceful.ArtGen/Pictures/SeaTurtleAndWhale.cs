@@ -551,14 +551,28 @@ internal static partial class Worlds
             using (var f = Scene.Fill(skin)) c.DrawPath(head, f);
             c.Save();
             c.ClipPath(head, SKClipOperation.Intersect, true);
-            // large plates over the top of the head, pale seams between them
+            // the pale jaw and throat below, then plates over the top of the head with pale seams between them
+            using (var jaw = Scene.Fill(new SKColor(236, 222, 168))) c.DrawOval(h.X + 40, h.Y + 62, 150, 44, jaw);
             using var plate = Scene.Fill(scale);
-            (float x, float y, float w, float hh)[] plates = [(-40, -70, 70, 50), (30, -82, 70, 52), (100, -70, 60, 46), (-70, -20, 50, 44), (150, -40, 40, 36), (-20, 40, 60, 40)];
-            foreach (var (x, y, w, hh) in plates) c.DrawRoundRect(h.X + x - w / 2, h.Y + y - hh / 2, w, hh, 14, 14, plate);
+            (float x, float y, float w, float hh)[] plates =
+            [
+                (-50, -66, 56, 42), (8, -84, 60, 40), (70, -80, 56, 38), (126, -58, 48, 34), (160, -28, 30, 26),
+                (-66, -18, 44, 40), (-16, -34, 46, 36), (40, -42, 44, 30), (-58, 34, 46, 36), (-6, 18, 40, 30),
+                (130, 8, 26, 20), (40, 8, 30, 22),
+            ];
+            foreach (var (x, y, w, hh) in plates) c.DrawRoundRect(h.X + x - w / 2, h.Y + y - hh / 2, w, hh, 12, 12, plate);
+            // a darker brow over the eye
+            using (var brow = Scene.Fill(Dk(scale, 0.3f))) c.DrawOval(h.X + 98, h.Y - 34, 40, 14, brow);
             c.Restore();
             // the mouth line and beak, and the eye
             using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = Dk(scale, 0.5f) };
             using (var m = new SKPath()) { m.MoveTo(h.X + 60, h.Y + 30); m.QuadTo(h.X + 130, h.Y + 40, h.X + 178, h.Y + 10); c.DrawPath(m, line); }
+            using (var beak = Scene.Fill(Dk(skin, 0.35f)))
+            using (var bk = new SKPath())
+            {
+                bk.MoveTo(h.X + 150, h.Y - 6); bk.QuadTo(h.X + 186, h.Y - 14, h.X + 188, h.Y + 14); bk.QuadTo(h.X + 170, h.Y + 20, h.X + 150, h.Y + 22); bk.Close();
+                c.DrawPath(bk, beak);
+            }
             using (var eye = Scene.Fill(new SKColor(26, 20, 16))) c.DrawOval(h.X + 95, h.Y - 10, 24, 20, eye);
             using (var glint = Scene.Fill(new SKColor(255, 250, 230))) c.DrawCircle(h.X + 101, h.Y - 16, 6, glint);
             using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Dk(scale, 0.4f) };
@@ -754,7 +768,21 @@ internal static partial class Worlds
             var c = s.Canvas;
             s.Glow(WSun.X, WSun.Y, 520, Lt(p[3], 0.6f), 0.85f);
             s.Glow(WSun.X, WSun.Y, 170, SKColors.White, 1f);
-            using (var disc = Scene.Fill(new SKColor(255, 255, 248))) c.DrawCircle(WSun.X, WSun.Y, 70, disc);
+            // the sun, broken by the ripples into a burst of points round a bright core, inside a faint halo
+            using (var halo = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Scene.Lerp(p[6], SKColors.White, 0.5f).WithAlpha(150) })
+                c.DrawCircle(WSun.X, WSun.Y, 190, halo);
+            using (var spike = Scene.Fill(SKColors.White.WithAlpha(225)))
+                for (int k = 0; k < 12; k++)
+                {
+                    float a = k * MathF.Tau / 12 + 0.13f, r = k % 2 == 0 ? 175 : 120;
+                    using var sp = new SKPath();
+                    sp.MoveTo(WSun.X + MathF.Cos(a - 0.16f) * 60, WSun.Y + MathF.Sin(a - 0.16f) * 60);
+                    sp.LineTo(WSun.X + MathF.Cos(a) * r, WSun.Y + MathF.Sin(a) * r);
+                    sp.LineTo(WSun.X + MathF.Cos(a + 0.16f) * 60, WSun.Y + MathF.Sin(a + 0.16f) * 60);
+                    sp.Close();
+                    c.DrawPath(sp, spike);
+                }
+            using (var disc = Scene.Fill(new SKColor(255, 255, 248))) c.DrawCircle(WSun.X, WSun.Y, 72, disc);
             // the sun's glints scattered over the ripples near it
             using var glint = Scene.Fill(SKColors.White);
             for (int i = 0; i < 90; i++)
