@@ -761,6 +761,8 @@ internal static partial class Worlds
                 {
                     // outside it the surface mirrors the deep: dark, netted more faintly
                     var mirror = Rgba.Mix(Rgba.Mix(outside, mid, id * 0.5f), lineC, Smooth(0.16f, 0.06f, e) * 0.35f);
+                    // the mirror darkens and turns from teal to indigo away from the window and up towards the corners
+                    mirror = Rgba.Mix(mirror, violet, Math.Clamp(-w * 1.4f, 0, 0.6f) * (1 - y / 1400f));
                     col = Rgba.Mix(col, mirror, surf * Smooth(-0.6f, 0, w + 0.3f) * 0.9f);
                 }
                 return col;
