@@ -10,6 +10,8 @@ internal static partial class Worlds
     {
         switch (s.Index)
         {
+            case 0: SeaTurtleMeadow(s, p); return true;
+            case 1: SeaWhalesFromBelow(s, p); return true;
             default: return false;
         }
     }
