@@ -10,6 +10,8 @@ internal static partial class Worlds
     {
         switch (s.Index)
         {
+            case 2: SeaWreck(s, p); return true;
+            case 3: SeaJellies(s, p); return true;
             default: return false;
         }
     }
