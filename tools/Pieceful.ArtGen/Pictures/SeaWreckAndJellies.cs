@@ -217,7 +217,7 @@ internal static partial class Worlds
             var haze = Rgba.From(Haze(p));
             var seam = new Rgba(0.1f, 0.07f, 0.06f);
             using var hull = HullPath(0, 1);
-            s.Field(1024, (x, y) =>
+            s.Field(2048, (x, y) =>
             {
                 float u = Ux(x);
                 float t = Top(u), b = Bottom(u);
@@ -232,7 +232,7 @@ internal static partial class Worlds
                     float fr = row - MathF.Floor(row), fc = col0 - MathF.Floor(col0);
                     float tone = n.Get(MathF.Floor(col0) * 1.7f, MathF.Floor(row) * 2.3f + 9);
                     col = Rgba.Mix(copper, copperDk, Math.Clamp(0.35f + tone * 0.6f + (v - 0.05f) * 0.8f, 0, 1));
-                    if (fr < 0.1f || fc < 0.06f * (1 + k)) col = Rgba.Mix(col, copperDk, 0.55f);
+                    col = Rgba.Mix(col, copperDk, 0.55f * MathF.Max(Seam(fr, 0.1f), Seam(fc, 0.05f * (1 + k))));
                 }
                 else if (v < 0.38f) col = Rgba.Mix(water, wood, 0.2f);
                 else if (v > 0.91f) col = woodDk;
@@ -245,8 +245,9 @@ internal static partial class Worlds
                     float tone = n.Get(ip * 3.1f, u * 6 + ip);
                     col = Rgba.Mix(wood, woodDk, Math.Clamp(0.25f + tone * 0.5f, 0, 1));
                     if (ip == 4 || ip == 5) col = Rgba.Mix(band, Rgba.From(new SKColor(120, 50, 30)), Math.Clamp(0.2f + tone * 0.4f, 0, 1));
-                    float butt = u * 24 + ip * 0.37f;
-                    if (fr < 0.09f || butt - MathF.Floor(butt) < 0.025f) col = Rgba.Mix(col, seam, 0.6f);
+                    // long planks: their butt joints far apart and staggered from plank to plank
+                    float butt = u * 7 + ip * 0.37f;
+                    col = Rgba.Mix(col, seam, 0.6f * MathF.Max(Seam(fr, 0.09f), Seam(butt - MathF.Floor(butt), 0.012f * (1 + k))));
                 }
                 // round: the turn of the bilge catches the light from above, the side under it falls into shade
                 float shade = 1.12f - 0.45f * MathF.Pow(Math.Clamp(v, 0, 1), 1.5f);
@@ -707,6 +708,9 @@ internal static partial class Worlds
             }
         }
 
+        /// <summary>A soft-edged seam line at the start of a repeat: 1 inside a width w of 0, fading out over a little more.</summary>
+        static float Seam(float f, float w) => Math.Clamp((w * 1.3f - f) / (w * 0.6f), 0, 1);
+
         static SKPath HullPath(float u0, float u1)
         {
             var path = new SKPath();
@@ -903,6 +907,21 @@ internal static partial class Worlds
         {
             var c = s.Canvas;
             var hole = At(0.35f, 0.62f);
+            // a far shoal in the dim water over the stern, all turning together, and specks drifting in the water
+            var far = Scene.Lerp(p[2], Haze(p), 0.6f);
+            for (int i = 0; i < 90; i++)
+            {
+                float a = s.R(0, MathF.Tau), d = MathF.Sqrt(s.R(0, 1));
+                float x = 520 + MathF.Cos(a) * d * 430, y = 470 + MathF.Sin(a) * d * 190 + (x - 520) * 0.25f;
+                Fish(c, x, y, s.R(22, 34), -14 + (x - 520) * 0.02f, far, Lt(far, 0.25f), false);
+            }
+            using (var snow = Scene.Fill(SKColors.White))
+                for (int i = 0; i < 1400; i++)
+                {
+                    float x = s.R(0, S), y = s.R(0, 1400);
+                    snow.Color = Lt(p[7], 0.5f).WithAlpha((byte)s.R(40, 130));
+                    c.DrawCircle(x, y, s.R(1.5f, 3.5f), snow);
+                }
             // the school: out of the hole, up over the keel and away to the right
             for (int i = 0; i < 46; i++)
             {
