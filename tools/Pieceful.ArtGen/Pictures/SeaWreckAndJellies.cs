@@ -590,11 +590,11 @@ internal static partial class Worlds
             {
                 float t = (i + 0.5f) / tentacles, tx = -r * 0.92f + t * r * 1.84f;
                 float len = r * (2.6f + 1.4f * MathF.Abs(MathF.Sin(i * 2.3f + x)));
-                float ph = i * 1.9f + y * 0.01f, amp = r * 0.12f;
+                float ph = i * 1.9f + y * 0.01f, amp = r * 0.16f;
                 using var path = new SKPath();
                 path.MoveTo(tx, r * 0.16f);
                 for (float d = 0; d <= 1.001f; d += 0.05f)
-                    path.LineTo(tx + amp * MathF.Sin(ph + d * 7) * d + tx * 0.15f * d, r * 0.16f + d * len);
+                    path.LineTo(tx + amp * MathF.Sin(ph + d * 11) * d + tx * 0.15f * d, r * 0.16f + d * len);
                 using var tp = new SKPaint
                 {
                     IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = sw, StrokeCap = SKStrokeCap.Round,
