@@ -938,6 +938,17 @@ internal static partial class Worlds
             Fish(c, 820, 300, 190, 6, new SKColor(238, 210, 80), new SKColor(40, 60, 90), true);
             Fish(c, 1240, 230, 120, -172, p[7], p[1], true);
             Fish(c, 1590, 760, 90, 170, new SKColor(240, 130, 90), p[3], true);
+            // and a pair at the far reef
+            Fish(c, 1930, 560, 70, 176, p[6], Dk(p[5], 0.3f), true);
+            Fish(c, 1960, 300, 60, -8, new SKColor(120, 200, 230), p[2], true);
+            // an anemone on a stone in the sand beyond the bow
+            using (var rock = Scene.Fill(Scene.Lerp(p[4], p[2], 0.45f))) c.DrawOval(1930, 1200, 70, 34, rock);
+            using (var arm = new SKPaint { IsAntialias = true, StrokeWidth = 9, StrokeCap = SKStrokeCap.Round, Color = Scene.Lerp(new SKColor(240, 120, 150), Haze(p), 0.25f) })
+                for (int i = -5; i <= 5; i++)
+                {
+                    float a = i * 0.16f;
+                    c.DrawLine(1930, 1180, 1930 + MathF.Sin(a) * 80, 1180 - MathF.Cos(a) * 70 - (i % 2) * 10, arm);
+                }
             // bubbles from the hole and the porthole rows
             using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Lt(p[7], 0.4f).WithAlpha(200) };
             for (int i = 0; i < 24; i++)
