@@ -12,6 +12,8 @@ internal static partial class Worlds
         {
             case 0: SeaTurtleMeadow(s, p); return true;
             case 1: SeaWhalesFromBelow(s, p); return true;
+            case 2: SeaWreck(s, p); return true;
+            case 3: SeaJellies(s, p); return true;
             default: return false;
         }
     }
