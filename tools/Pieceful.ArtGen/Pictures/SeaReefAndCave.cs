@@ -1,0 +1,451 @@
+using SkiaSharp;
+
+namespace Pieceful.ArtGen.Pictures;
+
+/// <summary>Two deep-sea places seen close: a coral reef wall beside the open blue, and a sea cave lit from a hole above.</summary>
+internal static partial class Worlds
+{
+    private static class SeaReefAndCaveParts
+    {
+        const float S = Scene.Size;
+
+        static SKColor Dk(SKColor c, float t) => Scene.Lerp(c, SKColors.Black, t);
+        static SKColor Lt(SKColor c, float t) => Scene.Lerp(c, SKColors.White, t);
+
+        static uint Hash(int x, int y, int seed)
+        {
+            uint h = (uint)(x * 374761393 + y * 668265263 + seed * 1442695041);
+            h = (h ^ (h >> 13)) * 1274126177;
+            return h ^ (h >> 16);
+        }
+
+        static float Unit(uint h) => (h & 0xFFFFFF) / 16777215f;
+
+        /// <summary>The nearest two seeds of a jittered grid of <paramref name="cell"/>: which facet a point lies in, and how
+        /// near it is to the facet's rim.</summary>
+        static (uint id, float rim, float fx, float fy) Facet(float x, float y, float cell, int seed)
+        {
+            int gx = (int)MathF.Floor(x / cell), gy = (int)MathF.Floor(y / cell);
+            float d1 = float.MaxValue, d2 = float.MaxValue, bx = 0, by = 0;
+            uint id = 0;
+            for (int j = -1; j <= 1; j++)
+                for (int i = -1; i <= 1; i++)
+                {
+                    uint h = Hash(gx + i, gy + j, seed);
+                    float px = (gx + i + 0.15f + 0.7f * Unit(h)) * cell, py = (gy + j + 0.15f + 0.7f * Unit(h * 2654435761u)) * cell;
+                    float d = (px - x) * (px - x) + (py - y) * (py - y);
+                    if (d < d1) { d2 = d1; d1 = d; id = h; bx = px; by = py; }
+                    else if (d < d2) d2 = d;
+                }
+            return (id, MathF.Sqrt(d2) - MathF.Sqrt(d1), bx, by);
+        }
+
+        /// <summary>Rock in broken facets, each tilted its own way to the light, with dark joints between them and a lit
+        /// lip on the side facing <paramref name="light"/>; <paramref name="tone"/> gives the rock's colour at a point.</summary>
+        static void Rock(Scene s, SKPath shape, SKRect area, float cell, int seed, SKPoint light, Func<float, float, Rgba> tone, float joint = 0.55f)
+        {
+            s.Field(1024, (x, y) =>
+            {
+                var (id, rim, fx, fy) = Facet(x, y, cell, seed);
+                var col = tone(x, y);
+                // a facet leans towards the light or away from it
+                float lx = light.X - fx, ly = light.Y - fy, ll = MathF.Sqrt(lx * lx + ly * ly) + 1;
+                float tilt = (Unit(id >> 3) - 0.5f) * 0.5f + ((x - fx) * lx + (y - fy) * ly) / ll / cell * 0.5f;
+                col = tilt > 0 ? Rgba.Mix(col, new Rgba(1, 0.97f, 0.9f), tilt * 0.35f) : Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.08f), -tilt * 0.45f);
+                float j = Math.Clamp(1 - rim / (cell * 0.07f), 0, 1);
+                return Rgba.Mix(col, Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.07f), 0.8f), j * joint);
+            }, area, shape);
+        }
+
+        static void Poly(SKCanvas c, SKPaint p, params float[] xy)
+        {
+            using var path = new SKPath();
+            path.AddPoly(Enumerable.Range(0, xy.Length / 2).Select(i => new SKPoint(xy[2 * i], xy[2 * i + 1])).ToArray(), true);
+            c.DrawPath(path, p);
+        }
+
+        /// <summary>A reef fish from the side: a deep body, a forked tail, a dark stripe, a pale belly and an eye.</summary>
+        static void Fish(SKCanvas c, float x, float y, float len, SKColor body, SKColor stripe, bool right, float deep = 0.34f)
+        {
+            float d = right ? 1 : -1, h = len * deep;
+            using (var f = Scene.Fill(body))
+            {
+                Poly(c, f, x - d * len * 0.36f, y, x - d * len * 0.62f, y - h * 0.85f, x - d * len * 0.54f, y, x - d * len * 0.62f, y + h * 0.85f);
+                // the dorsal fin
+                Poly(c, f, x - d * len * 0.2f, y - h * 0.8f, x + d * len * 0.05f, y - h * 1.25f, x + d * len * 0.18f, y - h * 0.8f);
+                c.DrawOval(x, y, len * 0.42f, h, f);
+            }
+            using (var st = Scene.Fill(stripe)) c.DrawOval(x + d * len * 0.1f, y, len * 0.07f, h * 0.92f, st);
+            using (var belly = Scene.Fill(Lt(body, 0.4f).WithAlpha(170))) c.DrawOval(x + d * len * 0.04f, y + h * 0.45f, len * 0.3f, h * 0.36f, belly);
+            using (var eye = Scene.Fill(new SKColor(250, 250, 240))) c.DrawCircle(x + d * len * 0.27f, y - h * 0.2f, Math.Max(2.5f, len * 0.055f), eye);
+            using (var pupil = Scene.Fill(new SKColor(15, 15, 25))) c.DrawCircle(x + d * len * 0.28f, y - h * 0.2f, Math.Max(1.5f, len * 0.032f), pupil);
+        }
+
+        // ---------- the reef wall ----------
+
+        /// <summary>Where the reef wall ends and the open water begins, at height y.</summary>
+        static float WallEdge(Noise n, float y) => 1230 + 0.1f * y + 70 * MathF.Sin(y / 260 + 1.3f) + 50 * n.Get(y / 180f, 4.5f);
+
+        /// <summary>A dome of brain coral seen from the front: a lit dome with grooves winding over it like a maze.</summary>
+        static void BrainCoral(Scene s, float x, float y, float r, SKColor col, SKPoint light)
+        {
+            var n = s.Noise;
+            using var dome = new SKPath();
+            dome.AddOval(new SKRect(x - r, y - r * 0.82f, x + r, y + r * 0.82f));
+            var lit = Rgba.From(Lt(col, 0.3f)); var mid = Rgba.From(col); var shade = Rgba.From(Dk(col, 0.45f)); var groove = Rgba.From(Dk(col, 0.6f));
+            float lx = light.X - x, ly = light.Y - y, ll = MathF.Sqrt(lx * lx + ly * ly);
+            lx /= ll; ly /= ll;
+            float sd = x * 0.013f + y * 0.007f;
+            s.Field(768, (px, py) =>
+            {
+                float u = (px - x) / r, v = (py - y) / (r * 0.82f);
+                float face = Math.Clamp(u * lx + v * ly, -1, 1);
+                var col2 = face > 0 ? Rgba.Mix(mid, lit, face) : Rgba.Mix(mid, shade, -face);
+                float w = MathF.Abs(n.Get(px / (r * 0.22f) + sd, py / (r * 0.22f) - sd));
+                return w < 0.1f ? Rgba.Mix(col2, groove, 0.8f) : col2;
+            }, new SKRect(x - r - 2, y - r - 2, x + r + 2, y + r + 2), dome);
+            using var rimPen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, r * 0.04f), Color = Dk(col, 0.55f) };
+            s.Canvas.DrawPath(dome, rimPen);
+        }
+
+        /// <summary>Staghorn coral: forked limbs rising from the rock, lit along one side, with pale growing tips.</summary>
+        static void Staghorn(Scene s, float x, float y, float h, SKColor col, float lean)
+        {
+            var c = s.Canvas;
+            using var limb = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = col };
+            using var shade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Dk(col, 0.4f) };
+            using var lit = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Lt(col, 0.3f) };
+            using var tip = Scene.Fill(Lt(col, 0.6f));
+            void Grow(float bx, float by, float ang, float len, int depth)
+            {
+                float ex = bx + MathF.Cos(ang) * len, ey = by + MathF.Sin(ang) * len;
+                float w = Math.Max(6, h * 0.055f * (depth + 1) / 4f);
+                shade.StrokeWidth = w * 1.25f; limb.StrokeWidth = w; lit.StrokeWidth = w * 0.35f;
+                c.DrawLine(bx + w * 0.15f, by + w * 0.1f, ex + w * 0.15f, ey + w * 0.1f, shade);
+                c.DrawLine(bx, by, ex, ey, limb);
+                c.DrawLine(bx + w * 0.25f, by - w * 0.2f, ex + w * 0.25f, ey - w * 0.2f, lit);
+                if (depth == 0) { c.DrawCircle(ex, ey, w * 0.55f, tip); return; }
+                Grow(ex, ey, ang - s.R(0.3f, 0.55f), len * s.R(0.68f, 0.82f), depth - 1);
+                Grow(ex, ey, ang + s.R(0.3f, 0.55f), len * s.R(0.68f, 0.82f), depth - 1);
+            }
+            for (int k = -1; k <= 1; k++) Grow(x + k * h * 0.12f, y, -MathF.PI / 2 + lean + k * 0.5f, h * 0.3f, 3);
+        }
+
+        /// <summary>A sea fan: a flat lattice of thin branches spread like a hand of cards, with a heavier rim and stem.</summary>
+        static void SeaFan(Scene s, float x, float y, float h, SKColor col, float lean)
+        {
+            var c = s.Canvas;
+            c.Save();
+            c.RotateRadians(lean, x, y);
+            using var fan = new SKPath();
+            fan.MoveTo(x, y); fan.QuadTo(x - h * 0.8f, y - h * 0.45f, x - h * 0.45f, y - h);
+            fan.QuadTo(x, y - h * 1.18f, x + h * 0.45f, y - h); fan.QuadTo(x + h * 0.8f, y - h * 0.45f, x, y); fan.Close();
+            using (var veil = Scene.Fill(col.WithAlpha(110))) c.DrawPath(fan, veil);
+            using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Lt(col, 0.15f), StrokeWidth = Math.Max(3, h * 0.012f) };
+            c.Save(); c.ClipPath(fan, SKClipOperation.Intersect, true);
+            for (int i = 0; i < 15; i++) { float a = -MathF.PI / 2 + (i - 7) * 0.1f; c.DrawLine(x, y, x + MathF.Cos(a) * h * 1.2f, y + MathF.Sin(a) * h * 1.2f, pen); }
+            for (float r = h * 0.2f; r < h * 1.2f; r += h * 0.11f) c.DrawArc(new SKRect(x - r, y - r, x + r, y + r), 200, 140, false, pen);
+            c.Restore();
+            pen.Color = Dk(col, 0.2f);
+            pen.StrokeWidth *= 2.6f; c.DrawPath(fan, pen);
+            pen.StrokeWidth *= 1.6f; c.DrawLine(x, y, x, y - h * 0.3f, pen);
+            c.Restore();
+        }
+
+        /// <summary>Tube sponges: a cluster of upright tubes, lit on one side, each with a dark mouth.</summary>
+        static void TubeSponge(Scene s, float x, float y, float h, SKColor col)
+        {
+            var c = s.Canvas;
+            for (int i = 0; i < 4; i++)
+            {
+                float tx = x + (i - 1.5f) * h * 0.22f, th = h * (0.55f + 0.15f * ((i * 7) % 3)), w = h * 0.1f;
+                using var tube = new SKPath(); tube.AddRoundRect(new SKRect(tx - w, y - th, tx + w, y), w * 0.5f, w * 0.5f);
+                using (var sh = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(tx - w, 0), new SKPoint(tx + w, 0), [Dk(col, 0.35f), Lt(col, 0.2f), col], [0, 0.65f, 1], SKShaderTileMode.Clamp) })
+                    c.DrawPath(tube, sh);
+                using var mouth = Scene.Fill(Dk(col, 0.65f)); c.DrawOval(tx, y - th + w * 0.35f, w * 0.72f, w * 0.3f, mouth);
+                using var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, w * 0.12f), Color = Lt(col, 0.45f) };
+                c.DrawOval(tx, y - th + w * 0.35f, w * 0.8f, w * 0.36f, lip);
+            }
+        }
+
+        /// <summary>Plate coral: shelves stacked out from the rock, each a lens with a lit upper face and a dark underside.</summary>
+        static void PlateCoral(Scene s, float x, float y, float w, SKColor col)
+        {
+            var c = s.Canvas;
+            for (int k = 0; k < 3; k++)
+            {
+                float py = y - k * w * 0.22f, pw = w * (1 - k * 0.22f), px = x + (k % 2 == 0 ? 0 : w * 0.12f);
+                using (var under = Scene.Fill(Dk(col, 0.5f))) c.DrawOval(px, py + w * 0.05f, pw * 0.5f, w * 0.1f, under);
+                using (var top = Scene.Fill(Lt(col, 0.1f))) c.DrawOval(px, py, pw * 0.5f, w * 0.09f, top);
+                using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, w * 0.012f), Color = Lt(col, 0.45f) };
+                for (int r = 1; r <= 3; r++) c.DrawOval(px, py, pw * 0.5f * r / 4, w * 0.09f * r / 4, ring);
+            }
+        }
+
+        /// <summary>A barrel sponge: a wide urn, ribbed up its side, with a dark open top.</summary>
+        static void BarrelSponge(Scene s, float x, float y, float h, SKColor col)
+        {
+            var c = s.Canvas;
+            float w = h * 0.42f;
+            using var urn = new SKPath();
+            urn.MoveTo(x - w * 0.7f, y); urn.CubicTo(x - w * 1.1f, y - h * 0.4f, x - w * 1.05f, y - h * 0.8f, x - w, y - h);
+            urn.LineTo(x + w, y - h); urn.CubicTo(x + w * 1.05f, y - h * 0.8f, x + w * 1.1f, y - h * 0.4f, x + w * 0.7f, y); urn.Close();
+            using (var sh = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - w, 0), new SKPoint(x + w, 0), [Dk(col, 0.4f), col, Lt(col, 0.25f)], SKShaderTileMode.Clamp) })
+                c.DrawPath(urn, sh);
+            using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, h * 0.025f), Color = Dk(col, 0.3f) };
+            c.Save(); c.ClipPath(urn, SKClipOperation.Intersect, true);
+            for (int i = -3; i <= 3; i++) { using var r = new SKPath(); r.MoveTo(x + i * w * 0.22f, y); r.QuadTo(x + i * w * 0.34f, y - h * 0.5f, x + i * w * 0.3f, y - h); c.DrawPath(r, rib); }
+            c.Restore();
+            using (var mouth = Scene.Fill(Dk(col, 0.7f))) c.DrawOval(x, y - h, w, h * 0.12f, mouth);
+            using var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, h * 0.035f), Color = Lt(col, 0.35f) };
+            c.DrawOval(x, y - h, w, h * 0.12f, lip);
+        }
+
+        /// <summary>A manta seen from below and ahead: wide swept wings, the two horns of its mouth, a pale belly.</summary>
+        static void Manta(SKCanvas c, float x, float y, float r, SKColor col)
+        {
+            using var wing = new SKPath();
+            wing.MoveTo(x - r * 0.25f, y - r * 0.2f);
+            wing.CubicTo(x - r * 0.7f, y - r * 0.3f, x - r * 1.1f, y - r * 0.1f, x - r * 1.4f, y + r * 0.25f);
+            wing.CubicTo(x - r * 0.9f, y + r * 0.2f, x - r * 0.5f, y + r * 0.35f, x - r * 0.1f, y + r * 0.5f);
+            wing.LineTo(x + r * 0.1f, y + r * 0.5f);
+            wing.CubicTo(x + r * 0.5f, y + r * 0.35f, x + r * 0.9f, y + r * 0.2f, x + r * 1.4f, y + r * 0.25f);
+            wing.CubicTo(x + r * 1.1f, y - r * 0.1f, x + r * 0.7f, y - r * 0.3f, x + r * 0.25f, y - r * 0.2f);
+            wing.Close();
+            using (var f = Scene.Fill(col)) c.DrawPath(wing, f);
+            using (var belly = Scene.Fill(Lt(col, 0.35f))) c.DrawOval(x, y + r * 0.12f, r * 0.3f, r * 0.26f, belly);
+            using var horn = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = r * 0.08f, Color = col };
+            c.DrawLine(x - r * 0.16f, y - r * 0.18f, x - r * 0.2f, y - r * 0.42f, horn);
+            c.DrawLine(x + r * 0.16f, y - r * 0.18f, x + r * 0.2f, y - r * 0.42f, horn);
+            horn.StrokeWidth = r * 0.03f; c.DrawLine(x, y + r * 0.5f, x + r * 0.05f, y + r * 1.1f, horn);
+        }
+
+        /// <summary>An anemone on the rock: a ring of fat waving tentacles with pale tips round a dark mouth, and two
+        /// clownfish nosing in and out of it.</summary>
+        static void Anemone(Scene s, float x, float y, float r, SKColor col)
+        {
+            var c = s.Canvas;
+            using (var foot = Scene.Fill(Dk(col, 0.45f))) c.DrawOval(x, y + r * 0.1f, r * 0.8f, r * 0.3f, foot);
+            using var arm = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+            using var tip = Scene.Fill(Lt(col, 0.6f));
+            for (int ring = 0; ring < 2; ring++)
+                for (int k = 0; k < 26; k++)
+                {
+                    float a = -MathF.PI + (k + 0.5f * ring) * MathF.PI / 25, len = r * (ring == 0 ? 1 : 0.7f) * (0.8f + 0.2f * MathF.Sin(k * 1.7f));
+                    float ex = x + MathF.Cos(a) * len, ey = y + MathF.Sin(a) * len * 0.85f - r * 0.1f;
+                    arm.StrokeWidth = r * 0.085f;
+                    arm.Color = ring == 0 ? Dk(col, 0.15f) : col;
+                    using var path = new SKPath();
+                    path.MoveTo(x + MathF.Cos(a) * r * 0.2f, y);
+                    path.QuadTo(x + MathF.Cos(a) * len * 0.6f + r * 0.12f * MathF.Sin(k * 2.3f), y + MathF.Sin(a) * len * 0.5f, ex, ey);
+                    c.DrawPath(path, arm);
+                    c.DrawCircle(ex, ey, arm.StrokeWidth * 0.6f, tip);
+                }
+            Clownfish(c, x + r * 0.55f, y - r * 1.05f, r * 0.55f, false);
+            Clownfish(c, x - r * 0.75f, y - r * 0.7f, r * 0.45f, true);
+        }
+
+        static void Clownfish(SKCanvas c, float x, float y, float len, bool right)
+        {
+            float d = right ? 1 : -1, h = len * 0.3f;
+            var orange = new SKColor(255, 112, 24);
+            using (var f = Scene.Fill(orange))
+            {
+                Poly(c, f, x - d * len * 0.35f, y, x - d * len * 0.56f, y - h * 0.8f, x - d * len * 0.56f, y + h * 0.8f);
+                c.DrawOval(x, y, len * 0.42f, h, f);
+            }
+            using var band = Scene.Fill(new SKColor(252, 250, 245));
+            using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, len * 0.025f), Color = new SKColor(20, 16, 20) };
+            foreach (float t in new[] { 0.22f, -0.04f, -0.3f })
+            {
+                float bh = h * (1 - MathF.Abs(t) * 1.1f);
+                c.DrawOval(x + d * len * t, y, len * 0.06f, bh, band);
+                c.DrawOval(x + d * len * t, y, len * 0.06f, bh, edge);
+            }
+            using (var eye = Scene.Fill(new SKColor(15, 15, 20))) c.DrawCircle(x + d * len * 0.32f, y - h * 0.2f, Math.Max(2, len * 0.04f), eye);
+        }
+
+        /// <summary>A moray looking out of a crevice in the rock: the dark slot, the thick speckled neck coming out of it,
+        /// the head with its gaping jaw and a pale eye.</summary>
+        static void Moray(Scene s, float x, float y, float k)
+        {
+            var c = s.Canvas;
+            // the crevice: a dark slot with a lit upper lip
+            using var slot = new SKPath();
+            slot.MoveTo(x - 260 * k, y + 20 * k); slot.QuadTo(x - 120 * k, y - 110 * k, x + 60 * k, y - 90 * k);
+            slot.QuadTo(x + 140 * k, y - 60 * k, x + 120 * k, y + 10 * k); slot.QuadTo(x - 40 * k, y + 120 * k, x - 260 * k, y + 20 * k); slot.Close();
+            using (var dark = Scene.Fill(new SKColor(22, 30, 34))) c.DrawPath(slot, dark);
+            using (var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 * k, Color = new SKColor(170, 160, 110) })
+            {
+                using var l = new SKPath(); l.MoveTo(x - 250 * k, y + 10 * k); l.QuadTo(x - 120 * k, y - 118 * k, x + 60 * k, y - 98 * k); l.QuadTo(x + 140 * k, y - 66 * k, x + 128 * k, y + 4 * k);
+                c.DrawPath(l, lip);
+            }
+            var skin = new SKColor(150, 160, 60);
+            // the neck, curving out of the slot and up
+            using var neck = new SKPath();
+            neck.MoveTo(x - 80 * k, y + 40 * k);
+            neck.CubicTo(x - 10 * k, y - 40 * k, x + 60 * k, y - 70 * k, x + 150 * k, y - 150 * k);
+            using (var body = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 95 * k, Color = Dk(skin, 0.3f) })
+            {
+                c.DrawPath(neck, body);
+                body.StrokeWidth = 80 * k; body.Color = skin; c.DrawPath(neck, body);
+            }
+            using (var spot = Scene.Fill(new SKColor(60, 66, 30)))
+                for (int i = 0; i < 22; i++)
+                {
+                    float t = i / 22f, u = 1 - t;
+                    float bx = u * u * u * (x - 80 * k) + 3 * u * u * t * (x - 10 * k) + 3 * u * t * t * (x + 60 * k) + t * t * t * (x + 150 * k);
+                    float by = u * u * u * (y + 40 * k) + 3 * u * u * t * (y - 40 * k) + 3 * u * t * t * (y - 70 * k) + t * t * t * (y - 150 * k);
+                    c.DrawCircle(bx + ((i * 37) % 11 - 5) * 5 * k, by + ((i * 53) % 9 - 4) * 5 * k, (6 + i % 3 * 3) * k, spot);
+                }
+            // the head, snout to the upper right, jaw open
+            float hx = x + 190 * k, hy = y - 185 * k;
+            c.Save(); c.RotateDegrees(-38, hx, hy);
+            using (var head = Scene.Fill(skin)) c.DrawOval(hx, hy, 120 * k, 52 * k, head);
+            using (var mouth = Scene.Fill(new SKColor(120, 40, 50))) Poly(c, mouth, hx + 10 * k, hy + 8 * k, hx + 125 * k, hy - 6 * k, hx + 120 * k, hy + 40 * k);
+            using (var teeth = Scene.Fill(new SKColor(245, 240, 220)))
+                for (int i = 0; i < 5; i++) Poly(c, teeth, hx + (30 + i * 18) * k, hy + 6 * k, hx + (38 + i * 18) * k, hy + 20 * k, hx + (46 + i * 18) * k, hy + 5 * k);
+            using (var eye = Scene.Fill(new SKColor(235, 230, 170))) c.DrawCircle(hx + 40 * k, hy - 22 * k, 15 * k, eye);
+            using (var pupil = Scene.Fill(new SKColor(10, 10, 10))) c.DrawCircle(hx + 43 * k, hy - 22 * k, 7 * k, pupil);
+            using (var gill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * k, Color = Dk(skin, 0.4f) }) c.DrawArc(new SKRect(hx - 80 * k, hy - 40 * k, hx - 10 * k, hy + 40 * k), -60, 120, false, gill);
+            c.Restore();
+        }
+
+        /// <summary>A reef wall seen close: the wall fills the left of the picture from top to bottom, crowded with brain
+        /// coral, staghorn, sea fans and sponges in many colours, an anemone with its clownfish and a moray in a crevice;
+        /// to the right it drops away into the open blue, lit from the surface, with a far reef and a shoal.</summary>
+        public static void ReefWall(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var n = s.Noise;
+            var light = new SKPoint(1700, -300);
+            // the open water: green-blue under the surface, deep blue below, bluer still away from the wall
+            var top = Rgba.From(Scene.Lerp(p[0], new SKColor(120, 220, 250), 0.45f));
+            var mid = new Rgba(0.10f, 0.50f, 0.72f);
+            var deep = new Rgba(0.04f, 0.17f, 0.40f);
+            s.Field(512, (x, y) =>
+            {
+                float v = y / S, u = x / S;
+                var col = v < 0.45f ? Rgba.Mix(top, mid, v / 0.45f) : Rgba.Mix(mid, deep, (v - 0.45f) / 0.55f);
+                float glow = MathF.Exp(-((x - light.X) * (x - light.X) + (y + 100) * (y + 100)) / (900f * 900f));
+                return Rgba.Mix(col, Rgba.From(p[3]), glow * 0.45f + (1 - u) * 0.05f);
+            });
+            // shafts of light slanting down through the open water from the upper right
+            for (int i = 0; i < 6; i++)
+            {
+                float x0 = 1250 + i * 170 + s.R(-40, 40), w = s.R(30, 80);
+                using var shaft = new SKPath();
+                shaft.MoveTo(x0 - w, -10); shaft.LineTo(x0 + w, -10); shaft.LineTo(x0 - 520 + w * 2.6f, S * 0.85f); shaft.LineTo(x0 - 520 - w * 0.6f, S * 0.85f); shaft.Close();
+                using var sp = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, S * 0.85f), [p[3].WithAlpha((byte)s.R(60, 95)), p[3].WithAlpha(0)], SKShaderTileMode.Clamp) };
+                c.DrawPath(shaft, sp);
+            }
+            // the bright ripple net of the surface overhead
+            using (var net = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+                for (int k = 0; k < 5; k++)
+                {
+                    net.StrokeWidth = 9 - k * 1.5f; net.Color = Lt(p[3], 0.2f).WithAlpha((byte)(190 - k * 35));
+                    using var r = new SKPath(); r.MoveTo(900, 30 + k * 42);
+                    for (float x = 900; x <= S; x += 16) r.LineTo(x, 30 + k * 42 + k * k * 2 + 12 * MathF.Sin(x / (36 + k * 11) + k * 2.1f));
+                    c.DrawPath(r, net);
+                }
+            // the far reef: a hazy slope dropping away down the right, in blue steps
+            for (int layer = 0; layer < 3; layer++)
+            {
+                float baseY = 1480 + layer * 190;
+                Func<float, float> ridge = x => baseY - 0.35f * (x - 1300) * (layer == 0 ? 0.6f : 0.3f) + 50 * n.Fbm(x / 160f + layer * 9, layer, 3);
+                using var far = Scene.Below(ridge);
+                var col = Scene.Lerp(new SKColor(50, 120, 160), new SKColor(24, 66, 110), layer / 2f);
+                using (var f = Scene.Fill(col)) c.DrawPath(far, f);
+                // coral heads on its crest, hazed blue
+                for (float x = 1200; x < S; x += s.R(60, 110))
+                {
+                    float y = ridge(x) + 6;
+                    var hz = Scene.Lerp(s.Pick(new[] { p[5], p[6], p[7], new SKColor(170, 90, 200) }), col, 0.6f - layer * 0.18f);
+                    using var f2 = Scene.Fill(hz);
+                    float k = 1 + layer * 0.45f;
+                    if (s.R(0, 1) < 0.5f)
+                    {
+                        c.DrawOval(x, y, s.R(26, 50) * k, s.R(18, 34) * k, f2);
+                        using var lit = Scene.Fill(Lt(hz, 0.25f)); c.DrawOval(x + 6 * k, y - 8 * k, 16 * k, 9 * k, lit);
+                    }
+                    else
+                    {
+                        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 8 * k, Color = hz };
+                        for (int b = -2; b <= 2; b++) c.DrawLine(x, y, x + b * 14 * k, y - s.R(40, 80) * k, pen);
+                    }
+                }
+            }
+            // a shoal of blue chromis wheeling in the open water, and a few big fish further off
+            for (int i = 0; i < 70; i++)
+            {
+                float a = s.R(0, MathF.Tau), r = MathF.Sqrt(s.R(0, 1));
+                float fx = 1720 + MathF.Cos(a) * r * 280, fy = 760 + MathF.Sin(a) * r * 240 + (MathF.Cos(a) * r * 280) * 0.4f;
+                Fish(c, fx, fy, s.R(38, 56), new SKColor(70, 150, 230), new SKColor(30, 70, 150), false);
+            }
+            for (int i = 0; i < 3; i++) Fish(c, 1600 + i * 150 + s.R(-40, 40), 1250 + i * 70, s.R(120, 160), new SKColor(120, 150, 170), new SKColor(70, 90, 120), false, 0.3f);
+            // a turtle gliding past high up in the light, and a manta far off in the blue
+            Subjects.Swimmer(s, 1700, 330, 0.95f, new SKColor(120, 140, 80), false, "turtle");
+            Manta(c, 1790, 1080, 200, new SKColor(40, 80, 120));
+            // the wall itself
+            using var wall = new SKPath();
+            wall.MoveTo(-10, -10);
+            for (float y = -10; y <= S + 10; y += 8) wall.LineTo(WallEdge(n, y), y);
+            wall.LineTo(-10, S + 10); wall.Close();
+            var rockA = Rgba.From(Scene.Lerp(p[8], p[1], 0.35f));
+            var rockB = Rgba.From(Scene.Lerp(p[4], new SKColor(150, 110, 90), 0.4f));
+            var rockDeep = Rgba.From(Scene.Lerp(p[2], new SKColor(30, 60, 80), 0.5f));
+            Rock(s, wall, new SKRect(0, 0, S, S), 130, 41, light, (x, y) =>
+            {
+                var col = Rgba.Mix(rockA, rockB, Math.Clamp(0.5f + n.Fbm(x / 600f, y / 600f, 2), 0, 1));
+                // darker down the wall and away from the light
+                return Rgba.Mix(col, rockDeep, Math.Clamp(y / S * 0.45f + (1 - x / 1400f) * 0.25f, 0, 0.6f));
+            });
+            // the edge of the wall catches the light
+            using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Lt(p[4], 0.3f).WithAlpha(200) })
+            {
+                using var e = new SKPath(); e.MoveTo(WallEdge(n, 0), 0);
+                for (float y = 0; y <= S; y += 8) e.LineTo(WallEdge(n, y), y);
+                c.DrawPath(e, edge);
+            }
+            SKColor purple = new(150, 70, 190), magenta = new(225, 70, 140), blue = new(60, 110, 220), lime = new(150, 205, 80), red = new(215, 50, 55), teal = new(40, 185, 165);
+            SKColor[] cols = [p[5], p[6], p[7], purple, magenta, blue, lime, red, teal, p[8]];
+            // the corals, row by row from the top down so the lower ones stand in front
+            int row = 0;
+            for (float y = 120; y < S + 60; y += 235, row++)
+            {
+                float edgeX = WallEdge(n, y);
+                int col = 0;
+                for (float x = 60 + (row % 2) * 130; x < edgeX - 60; x += 265, col++)
+                {
+                    // keep room for the moray and the anemone
+                    if (MathF.Abs(x - 430) < 240 && MathF.Abs(y - 1060) < 200) continue;
+                    if (MathF.Abs(x - 880) < 260 && MathF.Abs(y - 1640) < 220) continue;
+                    float jx = x + s.R(-50, 50), jy = y + s.R(-40, 40);
+                    uint h = Hash(col, row, 7);
+                    var cc = cols[(int)(h % (uint)cols.Length)];
+                    int kind = (int)((h >> 8) % 6);
+                    float size = s.R(0.8f, 1.2f);
+                    switch (kind)
+                    {
+                        case 0: BrainCoral(s, jx, jy, 125 * size, cc, light); break;
+                        case 1: Staghorn(s, jx, jy + 90, 300 * size, cc, s.R(-0.2f, 0.3f)); break;
+                        case 2: SeaFan(s, jx, jy + 110, 260 * size, cc, s.R(-0.3f, 0.3f)); break;
+                        case 3: TubeSponge(s, jx, jy + 100, 240 * size, cc); break;
+                        case 4: PlateCoral(s, jx, jy + 40, 280 * size, cc); break;
+                        default: BarrelSponge(s, jx, jy + 110, 220 * size, Scene.Lerp(cc, new SKColor(150, 90, 60), 0.45f)); break;
+                    }
+                }
+            }
+            Moray(s, 430, 1080, 1.15f);
+            Anemone(s, 880, 1720, 210, new SKColor(200, 120, 190));
+            // little reef fish about the wall
+            SKColor[] fishCols = [new(255, 140, 60), new(250, 215, 50), new(120, 80, 200), new(40, 200, 200)];
+            for (int i = 0; i < 16; i++)
+            {
+                float y = s.R(150, 1900), x = s.R(150, WallEdge(n, y) + 150);
+                var fc = fishCols[i % fishCols.Length];
+                Fish(c, x, y, s.R(60, 90), fc, Dk(fc, 0.5f), i % 3 == 0);
+            }
+        }
+    }
+}
