@@ -44,14 +44,19 @@ internal static partial class Worlds
         /// lip on the side facing <paramref name="light"/>; <paramref name="tone"/> gives the rock's colour at a point.</summary>
         static void Rock(Scene s, SKPath shape, SKRect area, float cell, int seed, SKPoint light, Func<float, float, Rgba> tone, float joint = 0.55f)
         {
+            var n = s.Noise;
             s.Field(1024, (x, y) =>
             {
-                var (id, rim, fx, fy) = Facet(x, y, cell, seed);
+                // the joints wander, so the facets are broken stone and not laid paving
+                float wx = x + cell * 0.45f * n.Get(x / (cell * 1.7f) + seed, y / (cell * 1.7f)), wy = y + cell * 0.45f * n.Get(x / (cell * 1.7f) - seed, y / (cell * 1.7f) + 5);
+                var (id, rim, fx, fy) = Facet(wx, wy, cell, seed);
+                x = wx; y = wy;
                 var col = tone(x, y);
                 // a facet leans towards the light or away from it
                 float lx = light.X - fx, ly = light.Y - fy, ll = MathF.Sqrt(lx * lx + ly * ly) + 1;
                 float tilt = (Unit(id >> 3) - 0.5f) * 0.5f + ((x - fx) * lx + (y - fy) * ly) / ll / cell * 0.5f;
                 col = tilt > 0 ? Rgba.Mix(col, new Rgba(1, 0.97f, 0.9f), tilt * 0.35f) : Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.08f), -tilt * 0.45f);
+                col = Rgba.Mix(col, Unit(id >> 11) > 0.5f ? new Rgba(0.55f, 0.45f, 0.4f) : new Rgba(0.3f, 0.45f, 0.5f), 0.12f * Unit(id >> 17));
                 float j = Math.Clamp(1 - rim / (cell * 0.07f), 0, 1);
                 return Rgba.Mix(col, Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.07f), 0.8f), j * joint);
             }, area, shape);
@@ -309,6 +314,392 @@ internal static partial class Worlds
             using (var pupil = Scene.Fill(new SKColor(10, 10, 10))) c.DrawCircle(hx + 43 * k, hy - 22 * k, 7 * k, pupil);
             using (var gill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 * k, Color = Dk(skin, 0.4f) }) c.DrawArc(new SKRect(hx - 80 * k, hy - 40 * k, hx - 10 * k, hy + 40 * k), -60, 120, false, gill);
             c.Restore();
+        }
+
+        // ---------- the sea cave ----------
+
+        static readonly SKPoint Hole = new(820, 175), Pool = new(1120, 1740);
+
+        static float Ceiling(Noise n, float x) => 300 + 90 * MathF.Sin(x / 330 + 0.6f) + 60 * n.Get(x / 170f, 8.5f) + 0.00012f * (x - 1100) * (x - 1100);
+        static float LeftWall(Noise n, float y) => 300 + 110 * MathF.Sin(y / 280 + 2) + 50 * n.Get(y / 150f, 12.5f) - 0.00008f * (y - 900) * (y - 900);
+        static float RightWall(Noise n, float y) => 1700 - 100 * MathF.Sin(y / 310 + 0.4f) + 55 * n.Get(y / 160f, 16.5f) + 0.00006f * (y - 1000) * (y - 1000);
+        static float Sand(Noise n, float x) => 1500 + 0.05f * (x - 1000) + 40 * MathF.Sin(x / 380 + 1) + 20 * n.Get(x / 200f, 20.5f);
+
+        /// <summary>How much of the shaft's light falls on a point: strongest in the beam and the pool it lays on the sand.</summary>
+        static float Lit(float x, float y)
+        {
+            float t = Math.Clamp((y - Hole.Y) / (Pool.Y - Hole.Y), 0, 1);
+            float cx = Hole.X + (Pool.X - Hole.X) * t, w = 170 + 330 * t;
+            float beam = MathF.Exp(-MathF.Pow((x - cx) / w, 2) * 1.6f);
+            float dx = x - Pool.X, dy = (y - Pool.Y) * 2.2f;
+            float pool = MathF.Exp(-(dx * dx + dy * dy) / (520f * 520f));
+            return Math.Clamp(beam * 0.6f + pool, 0, 1);
+        }
+
+        /// <summary>A sea urchin: a dark round body bristling with long spines, lit on the side towards the shaft.</summary>
+        static void Urchin(Scene s, float x, float y, float r, SKColor col)
+        {
+            var c = s.Canvas;
+            using var spine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2, r * 0.07f) };
+            for (int k = 0; k < 40; k++)
+            {
+                float a = k * 2.39996f, len = r * (1.5f + 0.9f * Unit(Hash(k, (int)x, (int)y)));
+                if (MathF.Sin(a) > 0.55f) len *= 0.5f; // spines under it rest on the sand
+                spine.Color = MathF.Cos(a - 3.6f) > 0.3f ? Lt(col, 0.35f) : Dk(col, 0.2f);
+                c.DrawLine(x + MathF.Cos(a) * r * 0.6f, y + MathF.Sin(a) * r * 0.6f, x + MathF.Cos(a) * len, y + MathF.Sin(a) * len * 0.85f, spine);
+            }
+            using (var body = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.35f), r * 1.3f, [Lt(col, 0.3f), col, Dk(col, 0.5f)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+                c.DrawCircle(x, y, r, body);
+        }
+
+        /// <summary>A starfish on the sand: five tapering arms, a pale bead along each.</summary>
+        static void Starfish(Scene s, float x, float y, float r, SKColor col, float turn)
+        {
+            var c = s.Canvas;
+            using var star = new SKPath();
+            for (int i = 0; i < 10; i++)
+            {
+                float a = turn + i * MathF.PI / 5 - MathF.PI / 2, rr = i % 2 == 0 ? r : r * 0.38f;
+                float px = x + MathF.Cos(a) * rr, py = y + MathF.Sin(a) * rr * 0.75f;
+                if (i == 0) star.MoveTo(px, py); else star.LineTo(px, py);
+            }
+            star.Close();
+            using (var f = Scene.Fill(col)) c.DrawPath(star, f);
+            using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, r * 0.06f), StrokeJoin = SKStrokeJoin.Round, Color = Dk(col, 0.35f) }) c.DrawPath(star, edge);
+            using var bead = Scene.Fill(Lt(col, 0.5f));
+            for (int i = 0; i < 5; i++)
+                for (int j = 1; j <= 3; j++)
+                {
+                    float a = turn + i * MathF.Tau / 5 - MathF.PI / 2, rr = r * j * 0.22f;
+                    c.DrawCircle(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr * 0.75f, r * 0.06f, bead);
+                }
+        }
+
+        /// <summary>An octopus sprawled over a rock: a round mantle with its eyes, arms curling down over the stone, their
+        /// pale suckers showing where they turn.</summary>
+        static void Octopus(Scene s, float x, float y, float k, SKColor col)
+        {
+            var c = s.Canvas;
+            var dark = Dk(col, 0.35f);
+            // eight arms, each a tapering curl
+            for (int i = 0; i < 8; i++)
+            {
+                // the arms fan out and down over the rock, each curling in at its tip
+                float a = MathF.PI * (-0.08f + i * 0.165f), side = MathF.Cos(a) >= 0 ? 1 : -1;
+                float len = (330 + 70 * ((i * 5) % 3)) * k, step = len / 24;
+                var pts = new List<SKPoint>();
+                float px = x + MathF.Cos(a) * 60 * k, py = y + 20 * k + MathF.Sin(a) * 30 * k, head = a;
+                for (int j = 0; j <= 24; j++)
+                {
+                    pts.Add(new SKPoint(px, py));
+                    float t = j / 24f;
+                    // droop under their weight, then curl
+                    head += (MathF.PI / 2 - head) * 0.04f + side * (t > 0.6f ? 0.32f : -0.01f) * (i % 2 == 0 ? 1 : -1);
+                    px += MathF.Cos(head) * step; py += MathF.Sin(head) * step * 0.8f;
+                }
+                for (int j = 0; j < pts.Count - 1; j++)
+                {
+                    float t = j / (float)(pts.Count - 1);
+                    float w = (44 - 38 * t) * k;
+                    using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = w, Color = Scene.Lerp(col, dark, 0.2f + 0.3f * (i % 3) / 2f) };
+                    c.DrawLine(pts[j], pts[j + 1], pen);
+                }
+                using var sucker = Scene.Fill(new SKColor(255, 214, 200));
+                for (int j = 6; j < pts.Count - 2; j += 3)
+                {
+                    float t = j / (float)(pts.Count - 1);
+                    c.DrawCircle(pts[j].X, pts[j].Y + (14 - 10 * t) * k, (9 - 6 * t) * k, sucker);
+                }
+            }
+            // the mantle, lit from the shaft on its upper right
+            using var mantle = new SKPath();
+            mantle.AddOval(new SKRect(x - 120 * k, y - 210 * k, x + 120 * k, y + 60 * k));
+            using (var sh = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(x + 40 * k, y - 140 * k), 260 * k, [Lt(col, 0.3f), col, dark], [0, 0.5f, 1], SKShaderTileMode.Clamp) })
+                c.DrawPath(mantle, sh);
+            using (var spot = Scene.Fill(Dk(col, 0.25f)))
+                for (int i = 0; i < 14; i++) c.DrawCircle(x + (((i * 37) % 17) - 8) * 12 * k, y - (30 + ((i * 53) % 13) * 12) * k, (8 + i % 3 * 4) * k, spot);
+            foreach (float ex in new[] { -62f, 62f })
+            {
+                using (var lid = Scene.Fill(Lt(col, 0.15f))) c.DrawOval(x + ex * k, y + 10 * k, 38 * k, 30 * k, lid);
+                using (var eye = Scene.Fill(new SKColor(250, 226, 140))) c.DrawOval(x + ex * k, y + 14 * k, 26 * k, 20 * k, eye);
+                using (var pupil = Scene.Fill(new SKColor(12, 12, 16))) c.DrawRect(x + ex * k - 18 * k, y + 10 * k, 36 * k, 8 * k, pupil);
+            }
+        }
+
+        /// <summary>The chest half sunk in the sand in the pool of light: a bound, studded box tipped on its side with the
+        /// lid ajar and gold glowing in the gap, coins spilled out over the sand in front.</summary>
+        static void Chest(Scene s, float x, float y, SKColor sand)
+        {
+            var c = s.Canvas;
+            float w = 420, h = 230;
+            c.Save();
+            c.RotateDegrees(-9, x, y);
+            var wood = new SKColor(130, 74, 38);
+            var band = new SKColor(200, 150, 60);
+            // the lid thrown back, its inner side in shade
+            using (var inner = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - h - 240), new SKPoint(0, y - h), [Dk(wood, 0.15f), Dk(wood, 0.5f)], SKShaderTileMode.Clamp) })
+                Poly(c, inner, x - w / 2, y - h, x + w / 2, y - h, x + w / 2 + 50, y - h - 230, x - w / 2 + 50, y - h - 230);
+            using (var lb = Scene.Fill(band))
+            {
+                Poly(c, lb, x - w / 2 + 35, y - h, x - w / 2 + 65, y - h, x - w / 2 + 110, y - h - 230, x - w / 2 + 80, y - h - 230);
+                Poly(c, lb, x + w / 2 - 65, y - h, x + w / 2 - 35, y - h, x + w / 2 + 10, y - h - 230, x + w / 2 - 20, y - h - 230);
+                Poly(c, lb, x - w / 2 + 44, y - h - 215, x + w / 2 + 56, y - h - 215, x + w / 2 + 50, y - h - 240, x - w / 2 + 50, y - h - 240);
+            }
+            s.Glow(x, y - h, 330, new SKColor(255, 214, 110), 0.75f);
+            using (var heap = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - h - 70), new SKPoint(0, y - h), [new SKColor(255, 225, 110), new SKColor(215, 150, 40)], SKShaderTileMode.Clamp) })
+            {
+                using var mound = new SKPath(); mound.MoveTo(x - w / 2 + 8, y - h + 4); mound.QuadTo(x - w * 0.2f, y - h - 90, x + w * 0.05f, y - h - 70); mound.QuadTo(x + w * 0.3f, y - h - 80, x + w / 2 - 8, y - h + 4); mound.Close();
+                c.DrawPath(mound, heap);
+            }
+            // the heap of gold inside, seen through the open lid
+            using (var gold = Scene.Fill(new SKColor(240, 190, 60)))
+            using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(170, 110, 30) })
+                for (int i = 0; i < 26; i++)
+                {
+                    float u = (i % 9) / 8f - 0.5f;
+                    float cx = x + u * w * 0.84f, cy = y - h - 10 - (i / 9) * 18 * (1 - MathF.Abs(u) * 1.6f) - 40 * (1 - 4 * u * u) + ((i * 7) % 5) * 3;
+                    c.DrawOval(cx, cy, 26, 11, gold); c.DrawOval(cx, cy, 26, 11, rim);
+                }
+            // the box
+            using (var sh = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - h), new SKPoint(0, y), [Lt(wood, 0.15f), Dk(wood, 0.3f)], SKShaderTileMode.Clamp) })
+                c.DrawRect(x - w / 2, y - h, w, h, sh);
+            using (var plank = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Dk(wood, 0.45f) })
+                for (int i = 1; i < 4; i++) c.DrawLine(x - w / 2, y - h + i * h / 4, x + w / 2, y - h + i * h / 4, plank);
+            using (var b = Scene.Fill(band))
+            {
+                c.DrawRect(x - w / 2, y - h, w, 20, b);
+                c.DrawRect(x - w * 0.36f, y - h, 30, h, b);
+                c.DrawRect(x + w * 0.36f - 30, y - h, 30, h, b);
+                c.DrawRoundRect(x - 34, y - h + 12, 68, 80, 10, 10, b);
+            }
+            using (var hole = Scene.Fill(new SKColor(40, 24, 16))) { c.DrawCircle(x, y - h + 42, 11, hole); c.DrawRect(x - 4, y - h + 46, 8, 26, hole); }
+            using (var stud = Scene.Fill(Lt(band, 0.4f)))
+                for (int i = 0; i < 5; i++) { c.DrawCircle(x - w * 0.36f + 15, y - h + 40 + i * 40, 6, stud); c.DrawCircle(x + w * 0.36f - 15, y - h + 40 + i * 40, 6, stud); }
+            c.Restore();
+            // the sand drifted up over its lower half
+            using var drift = new SKPath();
+            drift.MoveTo(x - w * 0.95f, y + 60); drift.CubicTo(x - w * 0.6f, y - h * 0.1f, x - w * 0.4f, y - h * 0.42f, x - w * 0.05f, y - h * 0.36f);
+            drift.CubicTo(x + w * 0.3f, y - h * 0.3f, x + w * 0.5f, y - h * 0.55f, x + w * 0.62f, y - h * 0.5f); drift.CubicTo(x + w * 0.8f, y - h * 0.3f, x + w * 0.9f, y, x + w * 1.05f, y + 60); drift.Close();
+            s.FillPathGradient(drift, y - h * 0.6f, y + 60, Lt(sand, 0.2f), Scene.Lerp(sand, SKColors.Black, 0.05f));
+            using (var shadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = Dk(sand, 0.3f).WithAlpha(120) })
+            {
+                using var top = new SKPath(); top.MoveTo(x - w * 0.6f, y - h * 0.12f); top.CubicTo(x - w * 0.4f, y - h * 0.42f, x - w * 0.05f, y - h * 0.36f, x - w * 0.05f, y - h * 0.36f);
+                top.CubicTo(x + w * 0.3f, y - h * 0.3f, x + w * 0.5f, y - h * 0.55f, x + w * 0.62f, y - h * 0.5f); c.DrawPath(top, shadow);
+            }
+            using (var ripple = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Dk(sand, 0.18f) })
+                for (int i = 0; i < 3; i++) { using var r = new SKPath(); r.MoveTo(x - w * 0.6f + i * 30, y + 10 - i * 22); r.QuadTo(x, y - h * 0.22f - i * 24, x + w * 0.7f - i * 30, y + 10 - i * 22); c.DrawPath(r, ripple); }
+        }
+
+        static void Coin(SKCanvas c, float x, float y, float r, float tilt)
+        {
+            using (var edge = Scene.Fill(new SKColor(180, 120, 30))) c.DrawOval(x, y + r * 0.12f, r, r * tilt, edge);
+            using (var face = Scene.Fill(new SKColor(250, 205, 80))) c.DrawOval(x, y, r, r * tilt, face);
+            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, r * 0.1f), Color = new SKColor(200, 140, 40) };
+            c.DrawOval(x, y, r * 0.68f, r * tilt * 0.68f, ring);
+            using var shine = Scene.Fill(new SKColor(255, 245, 200)); c.DrawOval(x - r * 0.3f, y - r * tilt * 0.3f, r * 0.2f, r * tilt * 0.16f, shine);
+        }
+
+        /// <summary>A kelp frond hanging or standing: a wavy ribbon with a paler midrib.</summary>
+        static void Kelp(SKCanvas c, float x, float y, float len, float dir, SKColor col, float phase)
+        {
+            using var path = new SKPath();
+            path.MoveTo(x, y);
+            for (float t = 0.05f; t <= 1.001f; t += 0.05f) path.LineTo(x + MathF.Sin(t * 5 + phase) * 40 * t, y + dir * len * t);
+            using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 22, Color = col };
+            c.DrawPath(path, pen);
+            pen.StrokeWidth = 5; pen.Color = Lt(col, 0.35f); c.DrawPath(path, pen);
+        }
+
+        /// <summary>Inside a sea cave: walls of dark rock framing the picture on three sides, a ragged hole in the roof
+        /// letting down a shaft of light onto the sand, and in its pool a chest half sunk with gold spilling out; an
+        /// octopus sprawls on a boulder in the half-light, urchins bristle on the floor and the ledges, a far opening
+        /// glows blue at the back.</summary>
+        public static void SeaCave(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var n = s.Noise;
+            // the back of the cave: rock hazed into the water, a dim blue opening low on the right
+            var hazeDeep = Rgba.From(Scene.Lerp(p[2], p[1], 0.25f));
+            var hazeLit = Rgba.From(Scene.Lerp(p[0], p[7], 0.3f));
+            using (var all = new SKPath()) { all.AddRect(new SKRect(0, 0, S, S)); Rock(s, all, new SKRect(0, 0, S, S), 190, 77, Hole, (x, y) => Rgba.Mix(hazeDeep, hazeLit, Lit(x, y) * 0.8f), 0.35f); }
+            var mouth = new SKPoint(1420, 1180);
+            s.Glow(mouth.X, mouth.Y, 520, Scene.Lerp(p[0], p[1], 0.3f), 0.55f);
+            using (var arch = new SKPath())
+            {
+                for (int i = 0; i <= 40; i++)
+                {
+                    float a = i * MathF.Tau / 40, rr = 1 + 0.22f * n.Fbm(MathF.Cos(a) * 1.5f + 60, MathF.Sin(a) * 1.5f, 3);
+                    float ax = mouth.X + MathF.Cos(a) * 200 * rr, ay = mouth.Y + MathF.Sin(a) * 290 * rr;
+                    if (i == 0) arch.MoveTo(ax, ay); else arch.LineTo(ax, ay);
+                }
+                arch.Close();
+                s.FillPathGradient(arch, mouth.Y - 290, mouth.Y + 260, Lt(p[0], 0.15f), p[1]);
+                // fish passing far off in the opening
+                for (int i = 0; i < 9; i++) Fish(c, mouth.X + s.R(-130, 130), mouth.Y + s.R(-180, 60), s.R(36, 56), Scene.Lerp(p[1], p[2], 0.45f), Scene.Lerp(p[1], p[2], 0.6f), i % 3 != 0);
+                using var rimPen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Scene.Lerp(p[1], p[2], 0.5f) };
+                c.DrawPath(arch, rimPen);
+            }
+            // the sand floor, dim and blue in the cave, warm white in the pool of light
+            using var floor = Scene.Below(x => Sand(n, x));
+            var sandDim = Rgba.From(Scene.Lerp(p[4], p[1], 0.55f));
+            var sandLit = Rgba.From(Scene.Lerp(p[4], p[6], 0.55f));
+            var sandFar = Rgba.From(Scene.Lerp(p[4], p[2], 0.6f));
+            s.Field(1024, (x, y) =>
+            {
+                float d = Math.Clamp((y - 1450) / 600f, 0, 1);
+                var col = Rgba.Mix(Rgba.Mix(sandFar, sandDim, d), sandLit, Lit(x, y));
+                float u = (y + 0.25f * x + n.Get(x / 260f, y / 260f) * 50) / (18 + 34 * d);
+                float ph = u - MathF.Floor(u);
+                return col.Add(new Rgba(0.9f, 0.95f, 1), (ph < 0.2f ? 1 : ph < 0.42f ? -0.8f : 0) * 0.06f);
+            }, new SKRect(0, 1400, S, S), floor);
+            // the shaft of light from the hole to the pool, with brighter streaks inside it
+            for (int k = 0; k < 5; k++)
+            {
+                float spread = (k - 2) / 2f;
+                float t0 = 120 + 60 * MathF.Abs(spread), t1 = 420 + 120 * MathF.Abs(spread);
+                using var beam = new SKPath();
+                float ox = spread * (k == 2 ? 0 : 70);
+                beam.MoveTo(Hole.X - t0 + ox, Hole.Y); beam.LineTo(Hole.X + t0 + ox, Hole.Y);
+                beam.LineTo(Pool.X + t1 + ox * 2, Pool.Y); beam.LineTo(Pool.X - t1 + ox * 2, Pool.Y); beam.Close();
+                using var lp = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Hole.Y), new SKPoint(0, Pool.Y), [p[3].WithAlpha(k == 2 ? (byte)80 : (byte)40), p[7].WithAlpha(k == 2 ? (byte)40 : (byte)12)], SKShaderTileMode.Clamp) };
+                c.DrawPath(beam, lp);
+            }
+            for (int k = 0; k < 7; k++)
+            {
+                float a = s.R(-0.8f, 0.8f), w = s.R(10, 28);
+                float tx = Hole.X + a * 140, bx = Pool.X + a * 380;
+                using var streak = new SKPath();
+                streak.MoveTo(tx - w, Hole.Y); streak.LineTo(tx + w, Hole.Y); streak.LineTo(bx + w * 3, Pool.Y - 100); streak.LineTo(bx - w * 3, Pool.Y - 100); streak.Close();
+                using var sp = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Hole.Y), new SKPoint(0, Pool.Y), [p[6].WithAlpha(70), p[6].WithAlpha(0)], SKShaderTileMode.Clamp) };
+                c.DrawPath(streak, sp);
+            }
+            // the chest and its coins in the pool of light
+            var sandCol = Scene.Lerp(p[4], p[6], 0.45f);
+            Chest(s, Pool.X + 30, Pool.Y + 10, sandCol);
+            for (int i = 0; i < 34; i++)
+            {
+                float a = s.R(-0.2f, MathF.PI + 0.2f), r = s.R(200, 520);
+                float cx = Pool.X + 30 + MathF.Cos(a) * r * 1.1f, cy = Pool.Y + 40 + MathF.Sin(a) * r * 0.35f + s.R(0, 60);
+                Coin(c, cx, cy, s.R(18, 30), s.R(0.35f, 0.6f));
+            }
+            using (var gem = Scene.Fill(p[5])) c.DrawOval(Pool.X - 250, Pool.Y + 70, 22, 14, gem);
+            using (var gem = Scene.Fill(new SKColor(60, 200, 170))) c.DrawOval(Pool.X + 320, Pool.Y + 110, 20, 13, gem);
+            // the near rock: the roof across the top, the walls down either side, a boulder at the lower left
+            using var roof = new SKPath();
+            roof.MoveTo(-10, -10);
+            for (float x = -10; x <= S + 10; x += 8) roof.LineTo(x, Ceiling(n, x));
+            roof.LineTo(S + 10, -10); roof.Close();
+            using var left = new SKPath();
+            left.MoveTo(-10, -10);
+            for (float y = -10; y <= S + 10; y += 8) left.LineTo(LeftWall(n, y), y);
+            left.LineTo(-10, S + 10); left.Close();
+            using var right = new SKPath();
+            right.MoveTo(S + 10, -10);
+            for (float y = -10; y <= S + 10; y += 8) right.LineTo(RightWall(n, y), y);
+            right.LineTo(S + 10, S + 10); right.Close();
+            using var boulder = new SKPath();
+            boulder.MoveTo(120, S + 10); boulder.CubicTo(100, 1700, 300, 1540, 520, 1560); boulder.CubicTo(720, 1570, 820, 1760, 800, S + 10); boulder.Close();
+            using var near = new SKPath();
+            roof.Op(left, SKPathOp.Union, near);
+            using var near2 = new SKPath(); near.Op(right, SKPathOp.Union, near2);
+            using var rock = new SKPath(); near2.Op(boulder, SKPathOp.Union, rock);
+            // the hole in the roof, bright with the surface beyond
+            using var hole = new SKPath();
+            for (int i = 0; i <= 36; i++)
+            {
+                float a = i * MathF.Tau / 36, rr = 1 + 0.18f * n.Get(MathF.Cos(a) * 2 + 40, MathF.Sin(a) * 2);
+                float hx = Hole.X + MathF.Cos(a) * 230 * rr, hy = Hole.Y - 20 + MathF.Sin(a) * 140 * rr;
+                if (i == 0) hole.MoveTo(hx, hy); else hole.LineTo(hx, hy);
+            }
+            hole.Close();
+            using var cut = new SKPath(); rock.Op(hole, SKPathOp.Difference, cut);
+            var rockLit = Rgba.From(Scene.Lerp(p[1], p[8], 0.3f));
+            var rockDark = Rgba.From(Scene.Lerp(p[2], new SKColor(60, 50, 80), 0.3f));
+            // the rock is warm and violet on the left, cold and green-grey on the right
+            var warm = new Rgba(0.36f, 0.22f, 0.30f); var cold = new Rgba(0.16f, 0.32f, 0.34f);
+            Rock(s, cut, new SKRect(0, 0, S, S), 140, 91, Pool, (x, y) =>
+            {
+                float l = Lit(x, y), hd = MathF.Sqrt((x - Hole.X) * (x - Hole.X) + (y - Hole.Y) * (y - Hole.Y) * 2);
+                float near3 = MathF.Exp(-hd / 420f);
+                var col = Rgba.Mix(rockDark, rockLit, Math.Clamp(l * 0.9f + near3 * 0.9f + 0.12f * n.Fbm(x / 500f, y / 500f, 2), 0, 1));
+                float side = Math.Clamp(x / S + 0.25f * n.Get(x / 700f, y / 700f + 30), 0, 1);
+                col = Rgba.Mix(col, Rgba.Mix(warm, cold, side), 0.45f);
+                // bands of paler stone through the rock, tilted
+                float band = MathF.Sin((y - 0.3f * x) / 150f + 2 * n.Get(x / 400f, y / 400f + 9));
+                return band > 0.75f ? Rgba.Mix(col, new Rgba(0.6f, 0.58f, 0.55f), 0.18f) : col;
+            });
+            // the sky through the hole: pale surface water with the sun's glare
+            s.Field(256, (x, y) =>
+            {
+                float d = MathF.Sqrt((x - Hole.X) * (x - Hole.X) + (y - Hole.Y + 40) * (y - Hole.Y + 40)) / 240f;
+                return Rgba.Mix(Rgba.From(p[3]), Rgba.From(Scene.Lerp(p[0], p[7], 0.4f)), Math.Clamp(d, 0, 1));
+            }, new SKRect(Hole.X - 320, 0, Hole.X + 320, Hole.Y + 200), hole);
+            using (var wave = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = Lt(p[0], 0.2f) })
+            {
+                c.Save(); c.ClipPath(hole, SKClipOperation.Intersect, true);
+                for (int k = 0; k < 6; k++) { using var w = new SKPath(); w.MoveTo(Hole.X - 280, 40 + k * 45); for (float x = Hole.X - 280; x < Hole.X + 280; x += 12) w.LineTo(x, 40 + k * 45 + 10 * MathF.Sin(x / 30 + k)); c.DrawPath(w, wave); }
+                c.Restore();
+            }
+            using (var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = Scene.Lerp(p[7], p[4], 0.5f) }) c.DrawPath(hole, lip);
+            // kelp hanging in from the hole's rim, and standing up from the floor by the right wall
+            var kelp = new SKColor(80, 140, 70);
+            for (int i = 0; i < 4; i++) Kelp(c, Hole.X - 250 + i * 150 + (i > 1 ? 60 : 0), Hole.Y + 110 - MathF.Abs(i - 1.5f) * 20, s.R(120, 220), 1, Scene.Lerp(kelp, p[7], 0.2f), i * 2);
+            for (int i = 0; i < 6; i++) Kelp(c, RightWall(n, 1750) - 60 + i * 45, S + 20, s.R(450, 750), -1, Dk(kelp, 0.15f), i * 1.3f);
+            // crusts of sponge and coralline on the rock, each its own colour
+            (float x, float y, float r, SKColor col)[] crusts =
+            [
+                (120, 150, 120, new SKColor(230, 120, 40)), (420, 60, 90, new SKColor(150, 60, 150)), (90, 620, 100, new SKColor(210, 190, 60)),
+                (230, 1020, 80, new SKColor(200, 70, 90)), (1400, 90, 110, new SKColor(60, 160, 140)), (1750, 260, 130, new SKColor(240, 150, 60)),
+                (1950, 600, 100, new SKColor(170, 80, 170)), (1880, 1120, 110, new SKColor(220, 200, 80)), (1950, 1500, 90, new SKColor(230, 100, 80)),
+                (1130, 330, 80, new SKColor(200, 90, 150)), (40, 1350, 90, new SKColor(80, 170, 160)), (1620, 30, 70, new SKColor(210, 200, 110)),
+            ];
+            for (int b = 0; b < crusts.Length * 3; b++)
+            {
+                // each crust grows as a clump of three lobes, toned into the shade of the cave
+                int i = b / 3, lobe = b % 3;
+                var (cx0, cy0, cr0, col0) = crusts[i];
+                float cr = cr0 * (lobe == 0 ? 0.8f : 0.5f), cx = cx0 + (lobe == 0 ? 0 : (lobe == 1 ? -0.9f : 0.85f) * cr0), cy = cy0 + (lobe == 0 ? 0 : (lobe == 1 ? 0.35f : -0.3f) * cr0);
+                var col = Scene.Lerp(col0, new SKColor(70, 70, 100), 0.3f);
+                using var crust = new SKPath();
+                for (int k = 0; k <= 28; k++)
+                {
+                    float a = k * MathF.Tau / 28, rr = cr * (1 + 0.3f * n.Get(MathF.Cos(a) * 2.4f + b * 7, MathF.Sin(a) * 2.4f));
+                    float px = cx + MathF.Cos(a) * rr * 1.3f, py = cy + MathF.Sin(a) * rr * 0.8f;
+                    if (k == 0) crust.MoveTo(px, py); else crust.LineTo(px, py);
+                }
+                crust.Close();
+                s.FillPathGradient(crust, cy - cr, cy + cr, Lt(col, 0.15f), Dk(col, 0.35f));
+                using var pore = Scene.Fill(Dk(col, 0.5f));
+                for (int k = 0; k < 7; k++) c.DrawCircle(cx + (((k * 37 + b) % 11) - 5) * cr * 0.2f, cy + (((k * 53 + b) % 7) - 3) * cr * 0.16f, cr * 0.08f, pore);
+                using var rimPen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Dk(col, 0.45f) };
+                c.DrawPath(crust, rimPen);
+            }
+            // the octopus on its boulder, urchins about the floor and on the ledges, anemones on the walls
+            Octopus(s, 470, 1560, 1.05f, p[5]);
+            var urchin = new SKColor(70, 40, 90);
+            Urchin(s, 1560, 1880, 52, urchin);
+            Urchin(s, 1700, 1740, 38, urchin);
+            Urchin(s, 1450, 1990, 44, urchin);
+            Urchin(s, 880, 1950, 40, urchin);
+            Urchin(s, 200, 1250, 36, urchin);
+            Urchin(s, 1880, 900, 40, urchin);
+            Starfish(s, 700, 1960, 70, p[8], 0.3f);
+            Starfish(s, 1320, 1930, 55, Scene.Lerp(p[8], p[5], 0.3f), 1.1f);
+            using (var anem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 9, Color = p[8] })
+                foreach (var (ax, ay) in new[] { (LeftWall(n, 700) - 40, 700f), (LeftWall(n, 1050) - 30, 1050f), (RightWall(n, 600) + 40, 600f), (RightWall(n, 1300) + 30, 1300f), (400f, Ceiling(n, 400) - 30), (1500f, Ceiling(n, 1500) - 30) })
+                {
+                    for (int k = 0; k < 12; k++) { float a = -MathF.PI + k * MathF.PI / 11; c.DrawLine(ax, ay, ax + MathF.Cos(a) * 50, ay + MathF.Sin(a) * 44, anem); }
+                    using var foot = Scene.Fill(Dk(p[8], 0.4f)); c.DrawOval(ax, ay + 6, 30, 14, foot);
+                }
+            // silver fish turning in the light, and bubbles rising up the shaft
+            for (int i = 0; i < 18; i++)
+            {
+                float t = s.R(0.35f, 0.75f);
+                float fx = Hole.X + (Pool.X - Hole.X) * t + s.R(-260, 260), fy = Hole.Y + (Pool.Y - Hole.Y) * t + s.R(-80, 80);
+                Fish(c, fx, fy, s.R(55, 80), Lt(p[7], 0.3f), p[1], i % 4 != 0);
+            }
+            using (var bub = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = p[6].WithAlpha(190) })
+                for (int i = 0; i < 26; i++) c.DrawCircle(Pool.X - 340 + 30 * MathF.Sin(i * 0.9f) - i * 8, Pool.Y - 380 - i * 38, 6 + i % 4 * 3, bub);
         }
 
         /// <summary>A reef wall seen close: the wall fills the left of the picture from top to bottom, crowded with brain

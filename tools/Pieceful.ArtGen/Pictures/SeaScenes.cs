@@ -11,6 +11,7 @@ internal static partial class Worlds
         switch (s.Index)
         {
             case 4: SeaReefAndCaveParts.ReefWall(s, p); return true;
+            case 5: SeaReefAndCaveParts.SeaCave(s, p); return true;
             default: return false;
         }
     }
