@@ -197,13 +197,62 @@ internal static partial class Worlds
             urn.LineTo(x + w, y - h); urn.CubicTo(x + w * 1.05f, y - h * 0.8f, x + w * 1.1f, y - h * 0.4f, x + w * 0.7f, y); urn.Close();
             using (var sh = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(x - w, 0), new SKPoint(x + w, 0), [Dk(col, 0.4f), col, Lt(col, 0.25f)], SKShaderTileMode.Clamp) })
                 c.DrawPath(urn, sh);
-            using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, h * 0.025f), Color = Dk(col, 0.3f) };
+            // knobbly ridges climbing the side, each knob lit on top
             c.Save(); c.ClipPath(urn, SKClipOperation.Intersect, true);
-            for (int i = -3; i <= 3; i++) { using var r = new SKPath(); r.MoveTo(x + i * w * 0.22f, y); r.QuadTo(x + i * w * 0.34f, y - h * 0.5f, x + i * w * 0.3f, y - h); c.DrawPath(r, rib); }
+            using var knob = Scene.Fill(Lt(col, 0.2f));
+            using var pit = Scene.Fill(Dk(col, 0.35f));
+            for (int i = -3; i <= 3; i++)
+                for (float t = 0.08f; t < 0.95f; t += 0.12f)
+                {
+                    float kx = x + i * w * (0.22f + 0.1f * t) + ((int)(t * 10) % 2) * w * 0.1f, ky = y - h * t;
+                    c.DrawOval(kx, ky + h * 0.02f, w * 0.09f, h * 0.035f, pit);
+                    c.DrawOval(kx, ky, w * 0.08f, h * 0.03f, knob);
+                }
             c.Restore();
             using (var mouth = Scene.Fill(Dk(col, 0.7f))) c.DrawOval(x, y - h, w, h * 0.12f, mouth);
             using var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(3, h * 0.035f), Color = Lt(col, 0.35f) };
             c.DrawOval(x, y - h, w, h * 0.12f, lip);
+        }
+
+        /// <summary>A sea turtle swimming to the left, seen a little from above: a domed shell of plates lit along its top,
+        /// long front flippers swept back, small hind ones, the head with its beak and eye.</summary>
+        static void Turtle(Scene s, float x, float y, float k)
+        {
+            var c = s.Canvas;
+            var skin = new SKColor(150, 160, 110); var shell = new SKColor(120, 95, 55);
+            using (var fl = Scene.Fill(skin))
+            {
+                // front flippers, one raised and one down, and the hind ones
+                using var f1 = new SKPath(); f1.MoveTo(x - 90 * k, y - 40 * k); f1.QuadTo(x - 40 * k, y - 220 * k, x + 150 * k, y - 250 * k); f1.QuadTo(x + 20 * k, y - 150 * k, x + 10 * k, y - 30 * k); f1.Close(); c.DrawPath(f1, fl);
+                using var f2 = new SKPath(); f2.MoveTo(x - 90 * k, y + 40 * k); f2.QuadTo(x - 20 * k, y + 190 * k, x + 170 * k, y + 200 * k); f2.QuadTo(x + 40 * k, y + 110 * k, x + 10 * k, y + 40 * k); f2.Close(); c.DrawPath(f2, fl);
+                c.DrawOval(x + 175 * k, y - 60 * k, 50 * k, 22 * k, fl);
+                c.DrawOval(x + 175 * k, y + 60 * k, 50 * k, 22 * k, fl);
+                c.DrawOval(x - 200 * k, y, 70 * k, 48 * k, fl);
+            }
+            using (var beak = Scene.Fill(Dk(skin, 0.3f))) c.DrawOval(x - 252 * k, y + 6 * k, 22 * k, 16 * k, beak);
+            using (var eye = Scene.Fill(new SKColor(20, 20, 20))) c.DrawCircle(x - 225 * k, y - 14 * k, 9 * k, eye);
+            using var dome = new SKPath(); dome.AddOval(new SKRect(x - 160 * k, y - 110 * k, x + 190 * k, y + 110 * k));
+            using (var sh = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(x, y - 50 * k), 200 * k, [Lt(shell, 0.35f), shell, Dk(shell, 0.35f)], [0, 0.55f, 1], SKShaderTileMode.Clamp) })
+                c.DrawPath(dome, sh);
+            using var seam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 * k, StrokeJoin = SKStrokeJoin.Round, Color = Lt(shell, 0.5f) };
+            c.Save(); c.ClipPath(dome, SKClipOperation.Intersect, true);
+            // the middle row of plates, and the rows either side of it
+            for (int i = 0; i < 3; i++)
+            {
+                float px = x - 90 * k + i * 105 * k;
+                Hexagon(c, seam, px, y, 55 * k);
+                Hexagon(c, seam, px + 52 * k, y - 95 * k, 55 * k);
+                Hexagon(c, seam, px + 52 * k, y + 95 * k, 55 * k);
+            }
+            c.Restore();
+            seam.Color = Dk(shell, 0.45f); c.DrawPath(dome, seam);
+        }
+
+        static void Hexagon(SKCanvas c, SKPaint pen, float x, float y, float r)
+        {
+            using var h = new SKPath();
+            h.AddPoly(Enumerable.Range(0, 6).Select(i => new SKPoint(x + MathF.Cos(i * MathF.PI / 3) * r, y + MathF.Sin(i * MathF.PI / 3) * r * 0.85f)).ToArray(), true);
+            c.DrawPath(h, pen);
         }
 
         /// <summary>A manta seen from below and ahead: wide swept wings, the two horns of its mouth, a pale belly.</summary>
@@ -499,6 +548,20 @@ internal static partial class Worlds
             using var shine = Scene.Fill(new SKColor(255, 245, 200)); c.DrawOval(x - r * 0.3f, y - r * tilt * 0.3f, r * 0.2f, r * tilt * 0.16f, shine);
         }
 
+        /// <summary>A blade of weed hanging from a rim: a pointed leaf, broad near its root, with a paler rib.</summary>
+        static void Blade(SKCanvas c, float x, float y, float len, float lean, SKColor col)
+        {
+            float ex = x + lean * len + len * 0.12f, ey = y + len, w = len * 0.16f;
+            using var leaf = new SKPath();
+            leaf.MoveTo(x - w * 0.5f, y);
+            leaf.CubicTo(x - w * 1.3f, y + len * 0.35f, ex - w * 0.9f, y + len * 0.6f, ex, ey);
+            leaf.CubicTo(ex + w * 0.6f, y + len * 0.6f, x + w * 1.3f, y + len * 0.3f, x + w * 0.5f, y);
+            leaf.Close();
+            using (var f = Scene.Fill(col)) c.DrawPath(leaf, f);
+            using var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2, w * 0.18f), StrokeCap = SKStrokeCap.Round, Color = Lt(col, 0.35f) };
+            using var r = new SKPath(); r.MoveTo(x, y); r.QuadTo(x + (ex - x) * 0.3f, y + len * 0.5f, ex, ey - len * 0.08f); c.DrawPath(r, rib);
+        }
+
         /// <summary>A kelp frond hanging or standing: a wavy ribbon with a paler midrib.</summary>
         static void Kelp(SKCanvas c, float x, float y, float len, float dir, SKColor col, float phase)
         {
@@ -573,6 +636,15 @@ internal static partial class Worlds
                 using var sp = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateLinearGradient(new SKPoint(0, Hole.Y), new SKPoint(0, Pool.Y), [p[6].WithAlpha(70), p[6].WithAlpha(0)], SKShaderTileMode.Clamp) };
                 c.DrawPath(streak, sp);
             }
+            // pebbles and shells on the back of the floor, lit on top
+            for (int i = 0; i < 16; i++)
+            {
+                float px = 650 + i * 70 + s.R(-25, 25), py = Sand(n, px) + s.R(25, 110);
+                if (MathF.Abs(px - Pool.X) < 320 && py > 1560) continue;
+                float pr = s.R(14, 30);
+                using (var stone = Scene.Fill(Scene.Lerp(p[4], p[2], s.R(0.35f, 0.6f)))) c.DrawOval(px, py, pr * 1.4f, pr, stone);
+                using (var top = Scene.Fill(Scene.Lerp(p[4], p[6], 0.3f).WithAlpha(170))) c.DrawOval(px - pr * 0.2f, py - pr * 0.35f, pr * 0.8f, pr * 0.4f, top);
+            }
             // the chest and its coins in the pool of light
             var sandCol = Scene.Lerp(p[4], p[6], 0.45f);
             Chest(s, Pool.X + 30, Pool.Y + 10, sandCol);
@@ -643,7 +715,7 @@ internal static partial class Worlds
             using (var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = Scene.Lerp(p[7], p[4], 0.5f) }) c.DrawPath(hole, lip);
             // kelp hanging in from the hole's rim, and standing up from the floor by the right wall
             var kelp = new SKColor(80, 140, 70);
-            for (int i = 0; i < 4; i++) Kelp(c, Hole.X - 250 + i * 150 + (i > 1 ? 60 : 0), Hole.Y + 110 - MathF.Abs(i - 1.5f) * 20, s.R(120, 220), 1, Scene.Lerp(kelp, p[7], 0.2f), i * 2);
+            for (int i = 0; i < 9; i++) Blade(c, Hole.X - 250 + i * 62, Hole.Y + 112 - MathF.Abs(i - 4) * 10, s.R(80, 150), (i - 4) * 0.08f, Scene.Lerp(kelp, p[7], 0.25f * (i % 2)));
             for (int i = 0; i < 6; i++) Kelp(c, RightWall(n, 1750) - 60 + i * 45, S + 20, s.R(450, 750), -1, Dk(kelp, 0.15f), i * 1.3f);
             // crusts of sponge and coralline on the rock, each its own colour
             (float x, float y, float r, SKColor col)[] crusts =
@@ -773,10 +845,10 @@ internal static partial class Worlds
                 float fx = 1720 + MathF.Cos(a) * r * 280, fy = 760 + MathF.Sin(a) * r * 240 + (MathF.Cos(a) * r * 280) * 0.4f;
                 Fish(c, fx, fy, s.R(38, 56), new SKColor(70, 150, 230), new SKColor(30, 70, 150), false);
             }
-            for (int i = 0; i < 3; i++) Fish(c, 1600 + i * 150 + s.R(-40, 40), 1250 + i * 70, s.R(120, 160), new SKColor(120, 150, 170), new SKColor(70, 90, 120), false, 0.3f);
-            // a turtle gliding past high up in the light, and a manta far off in the blue
-            Subjects.Swimmer(s, 1700, 330, 0.95f, new SKColor(120, 140, 80), false, "turtle");
+            // a manta far off in the blue, jacks passing in front of it, a turtle gliding past high up in the light
             Manta(c, 1790, 1080, 200, new SKColor(40, 80, 120));
+            for (int i = 0; i < 3; i++) Fish(c, 1600 + i * 150 + s.R(-40, 40), 1250 + i * 70, s.R(120, 160), new SKColor(120, 150, 170), new SKColor(70, 90, 120), false, 0.3f);
+            Turtle(s, 1690, 330, 1.0f);
             // the wall itself
             using var wall = new SKPath();
             wall.MoveTo(-10, -10);
