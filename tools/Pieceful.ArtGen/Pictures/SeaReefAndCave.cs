@@ -57,6 +57,10 @@ internal static partial class Worlds
                 float tilt = (Unit(id >> 3) - 0.5f) * 0.5f + ((x - fx) * lx + (y - fy) * ly) / ll / cell * 0.5f;
                 col = tilt > 0 ? Rgba.Mix(col, new Rgba(1, 0.97f, 0.9f), tilt * 0.35f) : Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.08f), -tilt * 0.45f);
                 col = Rgba.Mix(col, Unit(id >> 11) > 0.5f ? new Rgba(0.55f, 0.45f, 0.4f) : new Rgba(0.3f, 0.45f, 0.5f), 0.12f * Unit(id >> 17));
+                // the rock bulges in masses bigger than a facet, lit on the side towards the light
+                float m0 = n.Fbm(x / (cell * 4) + seed * 0.1f, y / (cell * 4), 2), m1 = n.Fbm((x + lx / ll * 40) / (cell * 4) + seed * 0.1f, (y + ly / ll * 40) / (cell * 4), 2);
+                float mass = Math.Clamp((m1 - m0) * 9, -0.5f, 0.5f);
+                col = mass > 0 ? Rgba.Mix(col, new Rgba(0.95f, 0.92f, 0.85f), mass * 0.3f) : Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.08f), -mass * 0.45f);
                 float j = Math.Clamp(1 - rim / (cell * 0.07f), 0, 1);
                 return Rgba.Mix(col, Rgba.Mix(col, new Rgba(0.02f, 0.03f, 0.07f), 0.8f), j * joint);
             }, area, shape);
