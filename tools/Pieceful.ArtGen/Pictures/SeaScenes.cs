@@ -14,6 +14,8 @@ internal static partial class Worlds
             case 1: SeaWhalesFromBelow(s, p); return true;
             case 2: SeaWreck(s, p); return true;
             case 3: SeaJellies(s, p); return true;
+            case 4: SeaReefAndCaveParts.ReefWall(s, p); return true;
+            case 5: SeaReefAndCaveParts.SeaCave(s, p); return true;
             default: return false;
         }
     }
