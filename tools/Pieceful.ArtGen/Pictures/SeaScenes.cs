@@ -10,6 +10,7 @@ internal static partial class Worlds
     {
         switch (s.Index)
         {
+            case 6: SeaKelpAndAbyssParts.KelpForest(s, p); return true;
             default: return false;
         }
     }
