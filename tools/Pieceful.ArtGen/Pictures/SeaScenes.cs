@@ -11,6 +11,7 @@ internal static partial class Worlds
         switch (s.Index)
         {
             case 6: SeaKelpAndAbyssParts.KelpForest(s, p); return true;
+            case 7: SeaKelpAndAbyssParts.Abyss(s, p); return true;
             default: return false;
         }
     }
