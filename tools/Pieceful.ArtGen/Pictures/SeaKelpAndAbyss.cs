@@ -437,6 +437,7 @@ internal static partial class Worlds
             Plume(s, VentX + 10, VentTop, 1.0f);
             Plume(s, 1800, 1500, 0.6f);
             Beams(s, p);
+            GlowLayer(s, p);
             Siphonophore(s, p);
             DeepGlows(s, p);
             Robot(s, p);
@@ -818,6 +819,27 @@ internal static partial class Worlds
             var beam = Rgba.From(Scene.Lerp(p[3], new SKColor(255, 250, 220), 0.4f));
             s.Field(640, (x, y) => beam.WithA(Math.Clamp(Lamps(x, y), 0, 1) * 0.3f), mode: SKBlendMode.Screen);
             foreach (var l in new[] { LampA, LampB }) s.Glow(l.X, l.Y, 120, p[3], 0.9f);
+        }
+
+        /// <summary>A drifting layer of glowing plankton: a band of faint blue-green light winding across the upper water,
+        /// thick with tiny sparks along its middle.</summary>
+        static void GlowLayer(Scene s, SKColor[] p)
+        {
+            static float Mid(float x) => 470 + 170 * MathF.Sin(x / 360f + 0.8f) + 60 * MathF.Sin(x / 150f);
+            var veil = Rgba.From(Scene.Lerp(p[7], p[8], 0.4f));
+            s.Field(384, (x, y) =>
+            {
+                float d = (y - Mid(x)) / 110f;
+                return veil.WithA(0.16f * MathF.Exp(-d * d) * (0.6f + 0.4f * MathF.Sin(x / 230f)));
+            }, new SKRect(0, 0, S, 1000), mode: SKBlendMode.Screen);
+            var c = s.Canvas;
+            using var spark = Scene.Fill(SKColors.White);
+            for (int i = 0; i < 700; i++)
+            {
+                float x = s.R(0, S), off = s.R(-1, 1) * s.R(0, 1) * 150, y = Mid(x) + off;
+                spark.Color = Scene.Lerp(p[8], p[7], s.R(0, 1)).WithAlpha((byte)s.R(120, 230));
+                c.DrawCircle(x, y, s.R(2.5f, 5), spark);
+            }
         }
 
         /// <summary>A siphonophore: a long chain of small glowing bells trailing a curve through the dark water.</summary>
