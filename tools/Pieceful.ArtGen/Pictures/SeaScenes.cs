@@ -16,6 +16,8 @@ internal static partial class Worlds
             case 3: SeaJellies(s, p); return true;
             case 4: SeaReefAndCaveParts.ReefWall(s, p); return true;
             case 5: SeaReefAndCaveParts.SeaCave(s, p); return true;
+            case 6: SeaKelpAndAbyssParts.KelpForest(s, p); return true;
+            case 7: SeaKelpAndAbyssParts.Abyss(s, p); return true;
             default: return false;
         }
     }
