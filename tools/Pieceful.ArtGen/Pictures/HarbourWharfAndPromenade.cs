@@ -50,14 +50,7 @@ internal static partial class Towns
         static SKColor Dark(SKColor c, float t) => Scene.Lerp(c, SKColors.Black, t);
         static SKColor Light(SKColor c, float t) => Scene.Lerp(c, SKColors.White, t);
 
-        static void Poly(SKCanvas c, SKPaint paint, params float[] xy)
-        {
-            using var path = new SKPath();
-            path.MoveTo(xy[0], xy[1]);
-            for (int i = 2; i < xy.Length; i += 2) path.LineTo(xy[i], xy[i + 1]);
-            path.Close();
-            c.DrawPath(path, paint);
-        }
+        static void Poly(SKCanvas c, SKPaint paint, params float[] xy) => Subjects.Poly(c, paint, xy);
 
         /// <summary>Low banks of grey cloud with clean rims, dark below and paler on top, that thin out round a break of
         /// pale warm light; the cloud edges nearest the break are lit silver.</summary>

@@ -43,7 +43,7 @@ internal static class Subjects
     static SKColor Dark(SKColor c, float t = 0.35f) => Scene.Lerp(c, SKColors.Black, t);
     static SKColor Light(SKColor c, float t = 0.35f) => Scene.Lerp(c, SKColors.White, t);
 
-    static void Poly(SKCanvas c, SKPaint p, params float[] xy)
+    internal static void Poly(SKCanvas c, SKPaint p, params float[] xy)
     {
         using var path = new SKPath();
         path.MoveTo(xy[0], xy[1]);
