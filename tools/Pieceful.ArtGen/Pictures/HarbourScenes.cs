@@ -10,6 +10,7 @@ internal static partial class Towns
     {
         switch (s.Index)
         {
+            case 1: HarbourSailAndIslandYacht(s, p); return true;
             default: return false;
         }
     }
