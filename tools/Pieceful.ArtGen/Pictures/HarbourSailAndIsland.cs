@@ -24,6 +24,28 @@ internal static partial class Towns
         HarbourSailAndIslandParts.BowWave(s, yacht);
     }
 
+    /// <summary>A whitewashed island village seen from the sea: white houses heaped along the top of a cliff of red,
+    /// ochre and grey lava beds, blue-domed churches and a bell tower on the crest, bougainvillea spilling over the walls,
+    /// steps zig-zagging down the cliff face to a tiny harbour with its caiques, all above a deep-blue bay; on the open
+    /// side the sea runs out to a far island under a clear sky.</summary>
+    static void HarbourSailAndIslandVillage(Scene s, SKColor[] p)
+    {
+        const float horizon = 820, water = 1720;
+        var sun = new SKPoint(330, 250);
+        Sky(s, p[0], p[1], Scene.Lerp(p[1], p[2], 0.4f), horizon, p[4], 0.12f, sun, p[3], 60, crisp: true);
+        HarbourSailAndIslandParts.OpenSea(s, p, horizon);
+        HarbourSailAndIslandParts.Cliff(s, p, water);
+        HarbourSailAndIslandParts.Village(s, p);
+        HarbourSailAndIslandParts.Steps(s, p);
+        HarbourSailAndIslandParts.LittleHarbour(s, p, water);
+        MirrorWater(s, water, sun, Scene.Lerp(p[0], p[6], 0.5f), p[1], Scene.Lerp(p[6], p[0], 0.3f), p[3], p[7], new SKColor(10, 50, 110));
+        // the bay is deep: its blue deepens away from the foot of the cliff, over the mirrored rock
+        var shallow = Rgba.From(Scene.Lerp(p[6], p[0], 0.4f));
+        var deepBay = Rgba.From(new SKColor(16, 56, 132));
+        s.Field(128, (x, y) => Rgba.Mix(shallow, deepBay, Math.Clamp((y - water) / 240, 0, 1)).WithA(0.5f), new SKRect(0, water, S, S));
+        HarbourSailAndIslandParts.Caiques(s, p, water);
+    }
+
     static class HarbourSailAndIslandParts
     {
         static SKColor Dk(SKColor c, float t) => Scene.Lerp(c, SKColors.Black, t);
@@ -563,6 +585,312 @@ internal static partial class Towns
             {
                 var q = y.H(x, R(-12, 4));
                 c.DrawOval(q.X, q.Y, R(22, 40), R(5, 10), foam);
+            }
+        }
+        // the island: the crest of the cliff, high on the right and falling to the sea on the left
+        const float IslandLeft = 360, IslandWater = 1720;
+
+        public static float Crest(Scene s, float x)
+        {
+            float main = 700 - 70 * (x / S) + 26 * s.Noise.Get(x / 260f, 41);
+            float t = Math.Clamp((x - IslandLeft) / 360, 0, 1);
+            t = t * t * (3 - 2 * t);
+            return IslandWater + (main - IslandWater) * MathF.Sqrt(t);
+        }
+
+        /// <summary>How far down the cliff the houses reach below the crest at <paramref name="x"/>.</summary>
+        static float VillageDepth(float x) => Math.Clamp((x - 580) / 420, 0, 1) * (500 + 120 * MathF.Sin(x / 230f));
+
+        /// <summary>The open sea on the island's far side: pale at the horizon, deepening forward, with a far island and
+        /// fine ripples.</summary>
+        public static void OpenSea(Scene s, SKColor[] p, float horizon)
+        {
+            var c = s.Canvas;
+            var far = Rgba.From(Scene.Lerp(p[6], p[1], 0.45f));
+            var deep = Rgba.From(Scene.Lerp(p[6], new SKColor(14, 60, 120), 0.6f));
+            s.Field(128, (x, y) => Rgba.Mix(far, deep, Math.Clamp((y - horizon) / 700, 0, 1)), new SKRect(0, horizon, S, S));
+            using (var isle = Scene.Below(x => horizon - 70 * MathF.Exp(-MathF.Pow((x - 180) / 170, 2)) - 30 * MathF.Exp(-MathF.Pow((x - 420) / 120, 2)) + 2, horizon + 2))
+            using (var haze = Scene.Fill(Scene.Lerp(p[5], p[1], 0.55f))) c.DrawPath(isle, haze);
+            var rng = new Random(s.Index * 211 + 5);
+            using var rip = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+            for (float y = horizon + 8; y < S; y += 8 + (y - horizon) * 0.05f)
+                for (int i = 0; i < 14; i++)
+                {
+                    float d = (y - horizon) / 900, x = (float)rng.NextDouble() * 900, l = 20 + d * 120;
+                    rip.StrokeWidth = 2 + d * 5;
+                    rip.Color = (i % 2 == 0 ? Lt(p[1], 0.4f) : Dk(p[6], 0.4f)).WithAlpha(120);
+                    c.DrawLine(x - l / 2, y, x + l / 2, y, rip);
+                }
+        }
+
+        /// <summary>The cliff face: beds of red, ochre, grey and purple-brown lava lying one over another, tilted a little,
+        /// cut by gullies, darker towards the water.</summary>
+        public static void Cliff(Scene s, SKColor[] p, float water)
+        {
+            var n = s.Noise;
+            using var body = Scene.Below(x => Crest(s, x), water + 4);
+            SKColor[] beds = [new(168, 84, 62), new(200, 152, 96), new(112, 100, 108), new(140, 70, 60), new(214, 184, 140), new(88, 72, 84), new(180, 110, 74)];
+            var dark = new Rgba(0.16f, 0.12f, 0.16f);
+            s.Field(512, (x, y) =>
+            {
+                float u = (y - 600 + x * 0.08f + 40 * n.Get(x / 400f, 61)) / 90;
+                int i = (int)MathF.Floor(u);
+                float f = u - i;
+                var a = Rgba.From(beds[((i % beds.Length) + beds.Length) % beds.Length]);
+                var b = Rgba.From(beds[(((i + 1) % beds.Length) + beds.Length) % beds.Length]);
+                var col = Rgba.Mix(Rgba.Mix(a, b, Math.Clamp((f - 0.85f) / 0.15f, 0, 1)), new Rgba(0.6f, 0.5f, 0.46f), 0.22f);
+                // light from the sun's side, gullies in shade, the foot of the cliff darker
+                float gully = n.Ridge(x / 90f + 3, y / 600f, 3);
+                col = Rgba.Mix(col, dark, Math.Clamp((gully - 0.62f) * 2.2f, 0, 0.4f));
+                col = Rgba.Mix(col, dark, Math.Clamp((y - 1300) / 900, 0, 0.35f));
+                return Rgba.Mix(col, new Rgba(1, 0.95f, 0.85f), Math.Clamp(0.2f - x / S * 0.3f, 0, 0.2f));
+            }, new SKRect(0, 560, S, water + 4), body);
+            // the crest of each bed as a lit ledge
+            var c = s.Canvas;
+            c.Save(); c.ClipPath(body, SKClipOperation.Intersect, true);
+            using var ledge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(236, 206, 170, 150) };
+            for (int i = -2; i < 18; i++)
+            {
+                using var line = new SKPath();
+                for (float x = 0; x <= S; x += 16)
+                {
+                    float y = 600 + i * 90 - x * 0.08f - 40 * n.Get(x / 400f, 61);
+                    if (x == 0) line.MoveTo(x, y); else line.LineTo(x, y);
+                }
+                c.DrawPath(line, ledge);
+            }
+            c.Restore();
+        }
+
+        /// <summary>The village: white cubes heaped down from the crest, back rows first, each lit on the sun's side with a
+        /// blue-grey shaded side, flat and vaulted roofs, blue doors and shutters, some houses washed ochre or pink; blue-domed
+        /// churches among them, the bell tower on the crest, and bougainvillea over the walls.</summary>
+        public static void Village(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var rng = new Random(s.Index * 4099 + 17);
+            float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+            var litWhite = new SKColor(246, 238, 222);
+            var shadeWhite = new SKColor(184, 198, 220);
+            SKColor[] washes = [new(236, 196, 120), new(240, 186, 170), new(232, 150, 96), new(200, 220, 210)];
+            var blue = new SKColor(32, 92, 170);
+            var domes = new List<(float x, float y, float k)>();
+            foreach (float dx in new[] { 1010f, 1560f, 1840f, 1420f, 1130f }) domes.Add((dx, 0, 0));
+            var walls = new List<SKRect>();
+            for (int row = 0; row < 15; row++)
+            {
+                for (float x = R(580, 620) - row * 8; x < S + 40; x += R(70, 150))
+                {
+                    float depth = VillageDepth(x);
+                    float off = row * 46 + R(-10, 10);
+                    if (off > depth) continue;
+                    float by = Crest(s, x) + 40 + off, w = R(70, 150), h = R(60, 110);
+                    bool washed = rng.NextDouble() < 0.16;
+                    var face = washed ? washes[rng.Next(washes.Length)] : litWhite;
+                    using (var side = Scene.Fill(washed ? Scene.Lerp(face, shadeWhite, 0.5f) : shadeWhite)) c.DrawRect(x + w * 0.78f, by - h, w * 0.22f + 8, h, side);
+                    using (var front = Scene.Fill(face)) c.DrawRect(x, by - h, w * 0.78f, h, front);
+                    // a vaulted roof or a flat one with a parapet
+                    if (rng.NextDouble() < 0.25)
+                    {
+                        using var vault = new SKPath();
+                        vault.AddArc(new SKRect(x, by - h - w * 0.2f, x + w * 0.78f, by - h + w * 0.2f), 180, 180);
+                        using var vp = Scene.Fill(Lt(face, 0.05f));
+                        c.DrawPath(vault, vp);
+                    }
+                    using (var slab = Scene.Fill(Dk(face, 0.12f))) c.DrawRect(x - 2, by - h, w * 0.78f + 4, 6, slab);
+                    // door and shutters
+                    var trim = rng.NextDouble() < 0.7 ? blue : rng.NextDouble() < 0.5 ? p[10] : p[8];
+                    using (var door = Scene.Fill(trim))
+                    {
+                        float dw = Math.Min(24, w * 0.18f);
+                        c.DrawRoundRect(x + w * 0.78f * R(0.15f, 0.6f), by - 46, dw, 46, dw / 2, dw / 2, door);
+                        if (h > 80) c.DrawRect(x + w * 0.78f * 0.7f, by - h + 22, 18, 22, door);
+                    }
+                    using (var shadow = Scene.Fill(new SKColor(60, 70, 100, 70))) c.DrawRect(x, by - 10, w, 10, shadow);
+                    walls.Add(new SKRect(x, by - h, x + w, by));
+                }
+                // the churches of this row
+                for (int d = 0; d < domes.Count; d++)
+                {
+                    var (dx, _, _) = domes[d];
+                    if (row != 2 + d * 2 || row * 46 > VillageDepth(dx)) continue;
+                    float by = Crest(s, dx) + 60 + row * 46;
+                    Church(c, dx, by, 1 + 0.15f * d, litWhite, shadeWhite, blue);
+                }
+            }
+            BellTower(c, 1300, Crest(s, 1300) + 60, litWhite, shadeWhite, blue);
+            // bougainvillea spilling over the walls
+            SKColor[] bloom = [new(214, 40, 120), new(176, 28, 100), new(240, 96, 160)];
+            using var leaf = Scene.Fill(new SKColor(70, 120, 60));
+            using var petal = Scene.Fill(bloom[0]);
+            for (int i = 0; i < 34 && walls.Count > 0; i++)
+            {
+                var wall = walls[rng.Next(walls.Count)];
+                float bx = rng.NextDouble() < 0.5 ? wall.Left + R(0, 20) : wall.Right - R(0, 30), by = wall.Top + R(0, 20);
+                float drop = R(40, 90);
+                for (int k = 0; k < 22; k++)
+                {
+                    float t = R(0, 1);
+                    float px = bx + R(-26, 26) * (1 - t * 0.5f), py = by + t * drop;
+                    if (k % 5 == 0) c.DrawCircle(px + 4, py + 4, R(5, 9), leaf);
+                    petal.Color = bloom[rng.Next(bloom.Length)];
+                    c.DrawCircle(px, py, R(6, 12), petal);
+                }
+            }
+        }
+
+        /// <summary>A chapel: a white cube and drum under a blue dome with a little cross.</summary>
+        static void Church(SKCanvas c, float x, float by, float k, SKColor lit, SKColor shade, SKColor blue)
+        {
+            using var front = Scene.Fill(lit);
+            using var side = Scene.Fill(shade);
+            c.DrawRect(x - 80 * k, by - 120 * k, 160 * k, 120 * k, front);
+            c.DrawRect(x + 60 * k, by - 120 * k, 28 * k, 120 * k, side);
+            c.DrawRect(x - 52 * k, by - 170 * k, 104 * k, 54 * k, front);
+            c.DrawRect(x + 34 * k, by - 170 * k, 18 * k, 54 * k, side);
+            using (var dome = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(new SKPoint(x - 20 * k, by - 210 * k), 80 * k, [Lt(blue, 0.35f), blue, Dk(blue, 0.3f)], [0, 0.5f, 1], SKShaderTileMode.Clamp),
+            })
+            using (var arc = new SKPath())
+            {
+                arc.AddArc(new SKRect(x - 58 * k, by - 228 * k, x + 58 * k, by - 112 * k), 180, 180);
+                c.DrawPath(arc, dome);
+            }
+            using var cross = new SKPaint { IsAntialias = true, StrokeWidth = 5 * k, Color = new SKColor(240, 230, 200) };
+            c.DrawLine(x, by - 172 * k, x, by - 206 * k, cross);
+            c.DrawLine(x - 10 * k, by - 196 * k, x + 10 * k, by - 196 * k, cross);
+            using var door = Scene.Fill(blue);
+            c.DrawRoundRect(x - 16 * k, by - 64 * k, 32 * k, 64 * k, 16 * k, 16 * k, door);
+            using var win = Scene.Fill(Dk(blue, 0.3f));
+            foreach (float wx in new[] { -40f, 24f }) c.DrawRoundRect(x + wx * k, by - 100 * k, 16 * k, 28 * k, 8 * k, 8 * k, win);
+        }
+
+        /// <summary>The bell tower on the crest: three white stages, the upper two open in arches with bells hanging in
+        /// them, a small blue dome and a cross on top.</summary>
+        static void BellTower(SKCanvas c, float x, float by, SKColor lit, SKColor shade, SKColor blue)
+        {
+            using var front = Scene.Fill(lit);
+            using var side = Scene.Fill(shade);
+            using var dark = Scene.Fill(new SKColor(52, 60, 90));
+            using var bell = Scene.Fill(new SKColor(196, 150, 70));
+            float[] widths = [150, 112, 80];
+            float[] heights = [130, 110, 90];
+            float y = by;
+            for (int i = 0; i < 3; i++)
+            {
+                float w = widths[i], h = heights[i];
+                c.DrawRect(x - w / 2, y - h, w, h, front);
+                c.DrawRect(x + w / 2 - w * 0.16f, y - h, w * 0.16f, h, side);
+                c.DrawRect(x - w / 2 - 6, y - h - 8, w + 12, 10, side);
+                if (i > 0)
+                {
+                    int arches = i == 1 ? 2 : 1;
+                    float aw = w * (i == 1 ? 0.28f : 0.4f);
+                    for (int a = 0; a < arches; a++)
+                    {
+                        float ax = arches == 1 ? x - aw / 2 : x - w * 0.36f + a * w * 0.4f;
+                        c.DrawRoundRect(ax, y - h + 18, aw, h - 30, aw / 2, aw / 2, dark);
+                        using var bp = new SKPath();
+                        float cx = ax + aw / 2, top = y - h + 34;
+                        bp.MoveTo(cx - aw * 0.3f, top + aw * 0.7f);
+                        bp.QuadTo(cx - aw * 0.28f, top, cx, top);
+                        bp.QuadTo(cx + aw * 0.28f, top, cx + aw * 0.3f, top + aw * 0.7f);
+                        bp.Close();
+                        c.DrawPath(bp, bell);
+                    }
+                }
+                y -= h + 8;
+            }
+            using (var dome = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(new SKPoint(x - 12, y - 34), 50, [Lt(blue, 0.35f), blue, Dk(blue, 0.3f)], [0, 0.5f, 1], SKShaderTileMode.Clamp),
+            })
+            using (var arc = new SKPath())
+            {
+                arc.AddArc(new SKRect(x - 40, y - 40, x + 40, y + 40), 180, 180);
+                c.DrawPath(arc, dome);
+            }
+            using var cross = new SKPaint { IsAntialias = true, StrokeWidth = 6, Color = new SKColor(240, 230, 200) };
+            c.DrawLine(x, y - 38, x, y - 86, cross);
+            c.DrawLine(x - 14, y - 70, x + 14, y - 70, cross);
+        }
+
+        /// <summary>The steps down the cliff: a paved way in zig-zags from the village to the harbour, walled in white on
+        /// the drop side, with treads across it.</summary>
+        public static void Steps(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var pts = new List<SKPoint> { new(1120, Crest(s, 1120) + VillageDepth(1120) + 20) };
+            bool right = false;
+            for (float y = pts[0].Y; y < IslandWater - 60;)
+            {
+                y = Math.Min(y + 95, IslandWater - 40);
+                pts.Add(new SKPoint(right ? 1160 : 860, y));
+                right = !right;
+            }
+            using var path = new SKPath();
+            path.MoveTo(pts[0]);
+            foreach (var q in pts.Skip(1)) path.LineTo(q);
+            using (var wall = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 40, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(236, 230, 216) })
+                c.DrawPath(path, wall);
+            using (var way = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 26, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(200, 168, 120) })
+                c.DrawPath(path, way);
+            using var tread = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(150, 116, 80) };
+            for (int i = 1; i < pts.Count; i++)
+            {
+                var a = pts[i - 1]; var b = pts[i];
+                float len = SKPoint.Distance(a, b);
+                for (float t = 14; t < len; t += 18)
+                {
+                    float x = a.X + (b.X - a.X) * t / len, y = a.Y + (b.Y - a.Y) * t / len;
+                    c.DrawLine(x - 2, y - 11, x + 2, y + 11, tread);
+                }
+            }
+        }
+
+        /// <summary>The tiny harbour at the foot of the steps: a stone quay, a breakwater with a red and white light, the
+        /// white tavernas along the quay under coloured awnings.</summary>
+        public static void LittleHarbour(Scene s, SKColor[] p, float water)
+        {
+            var c = s.Canvas;
+            using (var quay = Scene.Fill(new SKColor(176, 160, 140))) c.DrawRect(640, water - 36, 700, 40, quay);
+            using (var edge = Scene.Fill(new SKColor(120, 108, 100))) c.DrawRect(640, water - 6, 700, 10, edge);
+            using (var mole = Scene.Fill(new SKColor(160, 146, 132))) c.DrawRect(1340, water - 22, 300, 26, mole);
+            using (var lw = Scene.Fill(new SKColor(244, 240, 230))) c.DrawRect(1610, water - 110, 26, 90, lw);
+            using (var lr = Scene.Fill(p[8])) { c.DrawRect(1610, water - 98, 26, 16, lr); c.DrawRect(1610, water - 66, 26, 16, lr); }
+            SKColor[] awnings = [p[8], p[10], p[9], new(32, 92, 170)];
+            for (int i = 0; i < 4; i++)
+            {
+                float x = 680 + i * 150;
+                if (x > 800 && x < 1200 && i == 2) x += 40;
+                using (var wall = Scene.Fill(new SKColor(244, 236, 220))) c.DrawRect(x, water - 130, 110, 96, wall);
+                using (var side = Scene.Fill(new SKColor(184, 198, 220))) c.DrawRect(x + 110, water - 130, 22, 96, side);
+                using (var aw = Scene.Fill(awnings[i]))
+                using (var ap = Poly(new SKPoint(x - 6, water - 92), new SKPoint(x + 116, water - 92), new SKPoint(x + 128, water - 66), new SKPoint(x - 18, water - 66)))
+                    c.DrawPath(ap, aw);
+                using (var door = Scene.Fill(new SKColor(32, 92, 170))) c.DrawRect(x + 44, water - 64, 22, 30, door);
+                using (var table = Scene.Fill(awnings[(i + 2) % 4])) { c.DrawCircle(x + 12, water - 42, 8, table); c.DrawCircle(x + 96, water - 42, 8, table); }
+            }
+        }
+
+        /// <summary>Caiques moored off the quay and one coming in across the bay: broad painted hulls with a stripe at the
+        /// gunwale, a little wheelhouse, their colours laid out so no two neighbours match.</summary>
+        public static void Caiques(Scene s, SKColor[] p, float water)
+        {
+            var c = s.Canvas;
+            (float x, float y, float k, SKColor hull)[] boats = [(760, water + 40, 0.8f, p[8]), (980, water + 56, 0.85f, p[9]), (1200, water + 44, 0.8f, p[10]), (1500, water + 210, 1.5f, new SKColor(32, 92, 170))];
+            foreach (var (x, y, k, hull) in boats)
+            {
+                using (var h = Poly(new SKPoint(x - 120 * k, y - 44 * k), new SKPoint(x + 130 * k, y - 50 * k), new SKPoint(x + 96 * k, y), new SKPoint(x - 90 * k, y)))
+                using (var hp = Scene.Fill(hull)) c.DrawPath(h, hp);
+                using (var band = Scene.Fill(new SKColor(246, 240, 226))) c.DrawRect(x - 112 * k, y - 44 * k, 236 * k, 9 * k, band);
+                using (var cabin = Scene.Fill(new SKColor(246, 240, 226))) c.DrawRect(x - 20 * k, y - 96 * k, 70 * k, 52 * k, cabin);
+                using (var roof = Scene.Fill(Dk(hull, 0.2f))) c.DrawRect(x - 26 * k, y - 104 * k, 82 * k, 10 * k, roof);
+                using (var win = Scene.Fill(new SKColor(40, 60, 90))) c.DrawRect(x - 8 * k, y - 84 * k, 20 * k, 16 * k, win);
+                using (var sh = Scene.Fill(new SKColor(0, 10, 30, 70))) c.DrawOval(x, y + 10 * k, 120 * k, 10 * k, sh);
             }
         }
     }

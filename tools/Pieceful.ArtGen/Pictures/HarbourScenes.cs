@@ -11,6 +11,7 @@ internal static partial class Towns
         switch (s.Index)
         {
             case 1: HarbourSailAndIslandYacht(s, p); return true;
+            case 2: HarbourSailAndIslandVillage(s, p); return true;
             default: return false;
         }
     }
