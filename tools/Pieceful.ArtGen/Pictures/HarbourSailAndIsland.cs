@@ -44,6 +44,12 @@ internal static partial class Towns
         var deepBay = Rgba.From(new SKColor(16, 56, 132));
         s.Field(128, (x, y) => Rgba.Mix(shallow, deepBay, Math.Clamp((y - water) / 240, 0, 1)).WithA(0.5f), new SKRect(0, water, S, S));
         HarbourSailAndIslandParts.Caiques(s, p, water);
+        // a yacht out on the open sea and gulls over it, on the side where the island falls away
+        Subjects.Sailboat(s, 250, 1010, 0.55f, new SKColor(32, 92, 170), new SKColor(246, 242, 232), true);
+        var gulls = new Random(s.Index * 733 + 29);
+        for (int i = 0; i < 6; i++)
+            Gull(s.Canvas, 90 + i * 105 + (float)gulls.NextDouble() * 50, 330 + (float)gulls.NextDouble() * 360, 50 + (float)gulls.NextDouble() * 50,
+                (float)gulls.NextDouble() * 0.6f - 0.3f, (float)gulls.NextDouble(), Scene.Lerp(p[0], new SKColor(80, 90, 120), 0.5f));
     }
 
     static class HarbourSailAndIslandParts
@@ -882,6 +888,17 @@ internal static partial class Towns
         {
             var c = s.Canvas;
             (float x, float y, float k, SKColor hull)[] boats = [(760, water + 40, 0.8f, p[8]), (980, water + 56, 0.85f, p[9]), (1200, water + 44, 0.8f, p[10]), (1500, water + 210, 1.5f, new SKColor(32, 92, 170))];
+            // the boat coming in draws a wake behind it, a fan of foam widening astern
+            var wake = new Random(s.Index * 389 + 13);
+            using (var foam = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round })
+                for (int i = 0; i < 30; i++)
+                {
+                    float t = (float)wake.NextDouble(), side = i % 2 == 0 ? -1 : 1;
+                    float x0 = 1370 - t * 620, y0 = water + 204 + side * (4 + t * 46) + ((float)wake.NextDouble() - 0.5f) * 14;
+                    foam.StrokeWidth = 12 - t * 8;
+                    foam.Color = new SKColor(236, 244, 250, (byte)(220 - t * 130));
+                    s.Canvas.DrawLine(x0, y0, x0 - 50 - (float)wake.NextDouble() * 60, y0 + side * 5, foam);
+                }
             foreach (var (x, y, k, hull) in boats)
             {
                 using (var h = Poly(new SKPoint(x - 120 * k, y - 44 * k), new SKPoint(x + 130 * k, y - 50 * k), new SKPoint(x + 96 * k, y), new SKPoint(x - 90 * k, y)))
