@@ -15,6 +15,8 @@ internal static partial class Towns
             case 5: HarbourWharfAndPromenadeWharf(s, p); return true;
             case 6: HarbourWharfAndPromenadePromenade(s, p); return true;
             case 7: HarbourFerry(s, p); return true;
+            case 1: HarbourSailAndIslandYacht(s, p); return true;
+            case 2: HarbourSailAndIslandVillage(s, p); return true;
             default: return false;
         }
     }
