@@ -228,15 +228,6 @@ internal static partial class Towns
             }
         }
 
-        static void Lens(SKCanvas c, float x, float y, float len, float th, SKPaint paint)
-        {
-            using var path = new SKPath();
-            path.MoveTo(x - len / 2, y);
-            path.QuadTo(x, y - th, x + len / 2, y);
-            path.QuadTo(x, y + th * 0.6f, x - len / 2, y);
-            c.DrawPath(path, paint);
-        }
-
         /// <summary>The hull's outline above the water: stem, sheer, transom and the waterline.</summary>
         static SKPath HullPath(Yacht y)
         {

@@ -268,7 +268,7 @@ internal static class Parts
     }
 
     /// <summary>A ripple's crest: long, thick in the middle and tapering to points.</summary>
-    static void Lens(SKCanvas c, float x, float y, float len, float th, SKPaint paint)
+    internal static void Lens(SKCanvas c, float x, float y, float len, float th, SKPaint paint)
     {
         using var path = new SKPath();
         path.MoveTo(x - len / 2, y);
