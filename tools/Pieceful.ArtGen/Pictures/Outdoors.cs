@@ -430,6 +430,7 @@ internal static partial class Outdoors
 
     public static void Balloons(Scene s, SKColor[] p)
     {
+        if (BalloonScene(s, p)) return;
         // p: sky top, sky mid, horizon, sun, cloud, hills, fields a, fields b, balloon colours...
         int view = BalloonViews[s.Index % BalloonViews.Length];
         if (view == 1) { BalloonsFromAbove(s, p); return; }
