@@ -10,7 +10,7 @@ internal static partial class Outdoors
     /// sun; chase trucks and a crowd behind a rope along the far side, and long shadows across the dewy grass.</summary>
     static void BalloonLaunch(Scene s, SKColor[] p)
     {
-        var sun = new SKPoint(270, BalloonLaunchParts.Horizon - 70);
+        var sun = new SKPoint(250, BalloonLaunchParts.Horizon - 190);
         BalloonLaunchParts.Sky(s, p, sun);
         BalloonLaunchParts.Far(s, p);
         BalloonLaunchParts.Grass(s, p, sun);
@@ -35,8 +35,11 @@ internal static partial class Outdoors
         public static void Sky(Scene s, SKColor[] p, SKPoint sun)
         {
             var warm = new SKColor(255, 196, 130);
-            Parts.Sky(s, p[0], Scene.Lerp(p[1], warm, 0.25f), Scene.Lerp(p[2], warm, 0.65f), Horizon, Scene.Lerp(p[4], new SKColor(255, 214, 180), 0.35f),
-                0.12f, sun, Scene.Lerp(p[3], new SKColor(255, 230, 160), 0.5f), 62, crisp: true);
+            Parts.Sky(s, p[0], Scene.Lerp(p[1], warm, 0.35f), Scene.Lerp(p[2], warm, 0.75f), Horizon, Scene.Lerp(p[4], new SKColor(255, 206, 176), 0.45f),
+                0.12f, sun, Scene.Lerp(p[3], new SKColor(255, 200, 90), 0.7f), 66, crisp: true);
+            // the sun's own disc, bright over the haze
+            using var disc = Scene.Fill(Scene.Lerp(p[3], new SKColor(255, 226, 140), 0.5f));
+            s.Canvas.DrawCircle(sun.X, sun.Y, 58, disc);
         }
 
         /// <summary>Hazy hills, then a dark line of trees and a farm along the far edge of the field.</summary>
@@ -354,10 +357,72 @@ internal static partial class Outdoors
             }
         }
 
-        /// <summary>The inflator fan left by the near basket.</summary>
+        /// <summary>The crew's kit along the near edge: spare gas cylinders, a coil of rope, the kit bag and a flask with cups on
+        /// a ground sheet; then the inflator fan left by the near basket.</summary>
         public static void Foreground(Scene s)
         {
             var c = s.Canvas;
+            // two cylinders lying side by side, steel with a brass valve
+            for (int k = 0; k < 2; k++)
+            {
+                float x = 660 + k * 40, y = 1960 + k * 50, w = 250, h = 70;
+                Shadow(c, x + w * 0.5f, y + h * 0.5f, 260, 80, 70);
+                using var steel = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y - h / 2), new SKPoint(0, y + h / 2),
+                    [new SKColor(230, 234, 238), new SKColor(170, 176, 186), new SKColor(90, 96, 110)], [0, 0.4f, 1], SKShaderTileMode.Clamp) };
+                c.DrawRoundRect(x, y - h / 2, w, h, h / 2, h / 2, steel);
+                using var band = Scene.Fill(new SKColor(40, 110, 70));
+                c.DrawRect(x + w * 0.3f, y - h / 2, 26, h, band);
+                using var brass = Scene.Fill(new SKColor(200, 160, 60));
+                c.DrawRect(x + w - 4, y - 14, 30, 28, brass);
+                c.DrawCircle(x + w + 30, y, 16, brass);
+            }
+            // a coil of rope
+            using (var rope = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = new SKColor(236, 226, 196) })
+            using (var rsh = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = new SKColor(120, 104, 80) })
+            {
+                float x = 1120, y = 1975;
+                Shadow(c, x, y + 30, 220, 160, 70);
+                for (int k = 0; k < 6; k++)
+                {
+                    float rx = 120 - k * 14, ry = 46 - k * 5;
+                    c.DrawOval(x + 3, y + 3 - k * 6, rx, ry, rsh);
+                    c.DrawOval(x, y - k * 6, rx, ry, rope);
+                }
+                c.DrawLine(x + 110, y + 10, x + 260, y + 60, rope);
+            }
+            // the kit bag: a red duffel with a dark strap and a white patch
+            {
+                float x = 1420, y = 1950, w = 230, h = 110;
+                Shadow(c, x + w * 0.5f, y + h * 0.5f, 240, 120, 80);
+                using var bag = Scene.Fill(new SKColor(196, 48, 44));
+                c.DrawRoundRect(x, y - h * 0.5f, w, h, 40, 40, bag);
+                using var dark = Scene.Fill(new SKColor(120, 26, 28));
+                c.DrawRoundRect(x, y + h * 0.1f, w, h * 0.4f, 30, 30, dark);
+                using var strap = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = new SKColor(40, 36, 40) };
+                using var sp = new SKPath();
+                sp.MoveTo(x + 50, y - h * 0.45f); sp.CubicTo(x + 60, y - h * 1.2f, x + w - 60, y - h * 1.2f, x + w - 50, y - h * 0.45f);
+                c.DrawPath(sp, strap);
+                using var patch = Scene.Fill(new SKColor(240, 236, 224));
+                c.DrawRoundRect(x + w * 0.35f, y - h * 0.3f, w * 0.3f, h * 0.32f, 8, 8, patch);
+            }
+            // a flask and two cups on a blue sheet
+            {
+                float x = 1760, y = 1990;
+                using var sheet = Scene.Fill(new SKColor(60, 100, 170));
+                using var sheetP = new SKPath();
+                sheetP.MoveTo(x - 40, y - 40); sheetP.LineTo(x + 300, y - 60); sheetP.LineTo(x + 340, y + 60); sheetP.LineTo(x - 60, y + 70); sheetP.Close();
+                c.DrawPath(sheetP, sheet);
+                using var stripe = new SKPaint { IsAntialias = true, Color = new SKColor(240, 236, 224), StrokeWidth = 10 };
+                c.DrawLine(x - 50, y + 15, x + 320, y - 5, stripe);
+                using var flask = Scene.Fill(new SKColor(46, 120, 90));
+                c.DrawRoundRect(x + 60, y - 140, 60, 150, 14, 14, flask);
+                using var lid = Scene.Fill(new SKColor(30, 30, 34));
+                c.DrawRoundRect(x + 56, y - 160, 68, 30, 8, 8, lid);
+                using var cup = Scene.Fill(new SKColor(250, 220, 70));
+                c.DrawRoundRect(x + 160, y - 70, 46, 56, 6, 6, cup);
+                using var cup2 = Scene.Fill(new SKColor(240, 240, 236));
+                c.DrawRoundRect(x + 230, y - 60, 46, 56, 6, 6, cup2);
+            }
             // the inflator fan: a round cage on a frame, its blades a blur behind the wire
             float fx = 250, fy = 1950, fr = 120;
             Shadow(c, fx, fy + 10, 300, 120, 80);
