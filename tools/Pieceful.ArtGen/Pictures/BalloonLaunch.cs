@@ -18,6 +18,7 @@ internal static partial class Outdoors
         BalloonLaunchParts.Trucks(s);
         BalloonLaunchParts.Crowd(s, p);
         BalloonLaunchParts.Flying(s, p);
+        BalloonLaunchParts.LiftOffShadow(s);
         BalloonLaunchParts.Envelopes(s, p);
         BalloonLaunchParts.LiftOff(s, p);
         BalloonLaunchParts.Foreground(s);
@@ -314,14 +315,22 @@ internal static partial class Outdoors
             Person(s, lineEnd.X + dir * ph * 0.28f, ground + 24, ph, Jackets[7], dir * 0.18f, new SKPoint(lineEnd.X + dir * ph * 0.22f, lineEnd.Y + ph * 0.05f));
         }
 
+        const float LiftX = 800, LiftR = 270, LiftGround = 1150;
+
+        /// <summary>The lifting balloon's shadow, far off to the right on the grass before the envelopes lying there.</summary>
+        public static void LiftOffShadow(Scene s)
+        {
+            using var sh = Scene.Fill(new SKColor(20, 40, 30, 70));
+            s.Canvas.DrawOval(LiftX + 360, LiftGround + 20, LiftR * 0.8f, LiftR * 0.14f, sh);
+        }
+
         /// <summary>The balloon just lifting off: upright and full against the sky, its basket a man's height off the grass,
         /// the crew below letting go and its shadow on the field beside theirs.</summary>
         public static void LiftOff(Scene s, SKColor[] p)
         {
             var cols = p.Skip(8).ToArray();
-            float x = 800, r = 270, basketBottom = 1070, y = basketBottom - r * 1.67f, ground = 1150;
+            float x = LiftX, r = LiftR, basketBottom = 1070, y = basketBottom - r * 1.67f, ground = LiftGround;
             var c = s.Canvas;
-            using (var sh = Scene.Fill(new SKColor(20, 40, 30, 70))) c.DrawOval(x + 360, ground + 20, r * 0.8f, r * 0.14f, sh);
             Balloon(s, x, y, r, cols[0], cols[4]);
             s.Glow(x, y + r * 1.3f, r * 0.35f, new SKColor(255, 180, 80), 0.6f);
             Person(s, x - 110, ground, 150, Jackets[3], -0.05f, new SKPoint(x - 60, ground - 175));
