@@ -172,6 +172,24 @@ internal static partial class Outdoors
                 }
                 return Rgba.Mix(col, warm, Math.Clamp(glow * 0.55f, 0, 0.7f));
             }, new SKRect(0, Horizon - 4, S, S));
+            // a trodden track of bare earth winding from the crowd out to the stalls, and the tyre marks of the trucks
+            var c = s.Canvas;
+            using (var track = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 120, Color = Scene.Lerp(Scene.Lerp(p[7], Night, 0.45f), p[3], 0.12f).WithAlpha(150) })
+            using (var rut = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Scene.Lerp(p[5], Night, 0.5f).WithAlpha(170) })
+            using (var path = new SKPath())
+            {
+                path.MoveTo(1500, S + 60);
+                path.CubicTo(1250, 1780, 1700, 1560, 1480, Horizon + 170);
+                c.DrawPath(path, track);
+                using var tyre = new SKPath();
+                tyre.MoveTo(-40, 1640);
+                tyre.CubicTo(500, 1500, 900, 1720, 1320, 1620);
+                c.DrawPath(tyre, rut);
+                c.Save();
+                c.Translate(0, 34);
+                c.DrawPath(tyre, rut);
+                c.Restore();
+            }
         }
 
         /// <summary>Food stalls along the far side of the ground: striped awnings, lit counters, a van with a hatch open.</summary>
@@ -206,6 +224,17 @@ internal static partial class Outdoors
                 using var pole = Scene.Fill(Night);
                 c.DrawRect(x - 6, y - h - 50, 8, h + 50, pole);
                 c.DrawRect(x + w - 2, y - h - 50, 8, h + 50, pole);
+                // a queue at the counter and a chalk board out front
+                using var folk = Scene.Fill(Scene.Lerp(Night, p[8 + i % (p.Length - 8)], 0.25f));
+                for (int k = 0; k < 3; k++) Person(c, folk, x + 40 + k * 58 + (i % 2) * 20, y + 26 + k * 6, 92 - k * 6);
+                using var board = Scene.Fill(new SKColor(48, 44, 46));
+                using var frame = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(170, 120, 70) };
+                using var chalk = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(230, 225, 210) };
+                float bx = x + w - 30, by = y + 40;
+                Subjects.Poly(c, board, bx, by, bx + 22, by - 64, bx + 44, by);
+                c.DrawRect(bx + 6, by - 50, 32, 34, board);
+                c.DrawRect(bx + 6, by - 50, 32, 34, frame);
+                for (int k = 0; k < 3; k++) c.DrawLine(bx + 11, by - 42 + k * 9, bx + 33 - k * 5, by - 42 + k * 9, chalk);
             }
         }
 
@@ -440,6 +469,10 @@ internal static partial class Outdoors
                 c.DrawCircle(x, top + hr, hr, f);
                 c.DrawArc(new SKRect(x - hr, top, x + hr, top + 2 * hr), 200, 110, false, rim);
                 c.DrawArc(new SKRect(x - w / 2, top + hr * 1.9f, x + w / 2, top + hr * 1.9f + w * 0.7f), 190, 70, false, rim);
+                // a bag strap across the back of some
+                if (i % 3 == 1)
+                    using (var strap = new SKPaint { IsAntialias = true, StrokeWidth = w * 0.08f, Color = Scene.Lerp(col, new SKColor(150, 100, 60), 0.5f) })
+                        c.DrawLine(x - w * 0.35f, top + hr * 2.1f, x + w * 0.3f, S, strap);
                 // a scarf or a collar, lighter than the coat
                 using (var scarf = Scene.Fill(Scene.Lerp(col, p[8 + (i * 3) % (p.Length - 8)], 0.45f)))
                     c.DrawRoundRect(x - hr * 0.9f, top + hr * 1.75f, hr * 1.8f, hr * 0.45f, hr * 0.2f, hr * 0.2f, scarf);
@@ -466,8 +499,21 @@ internal static partial class Outdoors
                 x += w * s.R(0.75f, 1.05f);
                 i++;
             }
+            // toy balloons on strings bobbing over the heads, bought at the stalls
+            (float x, float y, int k)[] toys = [(1990, 1700, 0), (1800, 1760, 3), (1120, 1690, 1), (300, 1730, 2), (760, 1790, 4), (1560, 1800, 2)];
+            using (var str = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(220, 210, 200, 200) })
+                foreach (var (tx, ty, k) in toys)
+                {
+                    var tc = p[8 + k % (p.Length - 8)];
+                    c.DrawLine(tx, ty + 40, tx - 10, ty + 200, str);
+                    using var fill = Scene.Fill(Scene.Lerp(tc, SKColors.White, 0.15f));
+                    using var shine = Scene.Fill(SKColors.White.WithAlpha(170));
+                    c.DrawOval(tx, ty, 30, 38, fill);
+                    Subjects.Poly(c, fill, tx - 6, ty + 44, tx, ty + 34, tx + 6, ty + 44);
+                    c.DrawOval(tx - 10, ty - 14, 7, 11, shine);
+                }
             // the nearest heads, cut by the bottom edge, darker still
-            for (float hx = s.R(0, 120); hx < S + 100; hx += s.R(170, 300))
+            for (float hx = s.R(0, 120); hx < S + 100; hx += s.R(150, 250))
             {
                 float hr = s.R(50, 72), hy = S - s.R(10, 70);
                 using var f = Scene.Fill(Scene.Lerp(dark, p[8 + s.RI(0, p.Length - 8)], s.R(0.1f, 0.25f)));
