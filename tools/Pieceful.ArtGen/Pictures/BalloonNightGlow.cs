@@ -104,6 +104,9 @@ internal static partial class Outdoors
             Aloft(s, 520, 200, 46, cols[0], cols[3]);
             Aloft(s, 1180, 120, 34, cols[2], cols[4]);
             Aloft(s, 260, 470, 28, cols[1], cols[3]);
+            Aloft(s, 1480, 740, 30, cols[4], cols[2]);
+            Aloft(s, 1075, 440, 22, cols[3], cols[0]);
+            Aloft(s, 1985, 56, 18, cols[1], cols[2]);
         }
 
         static void Aloft(Scene s, float x, float y, float r, SKColor a, SKColor b)
@@ -500,7 +503,7 @@ internal static partial class Outdoors
                 i++;
             }
             // toy balloons on strings bobbing over the heads, bought at the stalls
-            (float x, float y, int k)[] toys = [(1990, 1700, 0), (1800, 1760, 3), (1120, 1690, 1), (300, 1730, 2), (760, 1790, 4), (1560, 1800, 2)];
+            (float x, float y, int k)[] toys = [(1990, 1700, 0), (1700, 1770, 3), (1120, 1690, 1), (300, 1730, 2), (760, 1790, 4), (1560, 1800, 2)];
             using (var str = new SKPaint { IsAntialias = true, StrokeWidth = 3, Color = new SKColor(220, 210, 200, 200) })
                 foreach (var (tx, ty, k) in toys)
                 {
@@ -535,7 +538,7 @@ internal static partial class Outdoors
         public static void Lanterns(Scene s, SKColor[] p)
         {
             var c = s.Canvas;
-            (float x, float y, float k)[] at = [(1450, 1700, 1.2f), (1860, 1640, 1.1f), (980, 1760, 1.3f), (120, 1700, 1.2f), (1700, 1420, 0.8f), (400, 1420, 0.8f)];
+            (float x, float y, float k)[] at = [(1385, 1660, 1.2f), (1860, 1640, 1.1f), (980, 1760, 1.3f), (120, 1700, 1.2f), (1700, 1420, 0.8f), (400, 1420, 0.8f)];
             using var pole = Scene.Fill(new SKColor(50, 32, 40));
             foreach (var (x, y, k) in at)
             {
