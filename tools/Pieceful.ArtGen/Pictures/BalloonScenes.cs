@@ -11,6 +11,7 @@ internal static partial class Outdoors
         switch (s.Index)
         {
             case 0: BalloonLaunch(s, p); return true;
+            case 3: BalloonNightGlow(s, p); return true;
             default: return false;
         }
     }
