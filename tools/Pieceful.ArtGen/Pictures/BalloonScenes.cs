@@ -10,6 +10,7 @@ internal static partial class Outdoors
     {
         switch (s.Index)
         {
+            case 5: BalloonOverCastle(s, p); return true;
             default: return false;
         }
     }
