@@ -16,8 +16,9 @@ internal static partial class Outdoors
         Ridge(s, horizon + 30, 120, 520, Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.65f), false, 13, 0.45f);
         BalloonOverCastleParts.Valley(s, p, horizon);
         BalloonOverCastleParts.River(s, p);
-        BalloonOverCastleParts.Town(s, p);
+        BalloonOverCastleParts.Countryside(s, p);
         BalloonOverCastleParts.CastleHill(s, p);
+        BalloonOverCastleParts.Town(s, p);
         BalloonOverCastleParts.Bridge(s, p);
         BalloonOverCastleParts.Mist(s, p, horizon);
         BalloonOverCastleParts.Fleet(s, p);
@@ -90,6 +91,59 @@ internal static partial class Outdoors
                 float off = s.R(-0.3f, 0.3f) * w;
                 c.DrawLine(a.X + off - w * 0.2f, a.Y, a.X + off + w * 0.2f, a.Y, rip);
             }
+        }
+
+        /// <summary>Roads leaving the town across the fields, poplars along them, and copses and lines of trees on the banks,
+        /// all smaller towards the hills.</summary>
+        public static void Countryside(Scene s, SKColor[] p)
+        {
+            var c = s.Canvas;
+            var townAt = RiverAt(0.4f);
+            var bridge = RiverAt(0.55f);
+            using (var road = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = new SKColor(214, 196, 164) })
+            {
+                (SKPoint a, SKPoint b, SKPoint end)[] roads =
+                [
+                    (new(townAt.X + 200, townAt.Y + 120), new(1500, 1500), new(1900, 1760)),
+                    (new(townAt.X + 120, townAt.Y - 60), new(1500, 1200), new(1900, 1090)),
+                    (new(bridge.X - 300, bridge.Y + 40), new(600, 1600), new(80, 1700)),
+                ];
+                for (int i = 0; i < roads.Length; i++)
+                {
+                    var (a, b, end) = roads[i];
+                    using var rp = new SKPath();
+                    // the road to the left leaves over the bridge, the others from the town's streets
+                    if (i == 2) rp.MoveTo(bridge.X - 60, bridge.Y - 20);
+                    else rp.MoveTo(townAt.X, townAt.Y + 40);
+                    rp.CubicTo(a, b, end);
+                    road.StrokeWidth = 5 + (end.Y - 1050) / 40f;
+                    c.DrawPath(rp, road);
+                }
+            }
+            var leaf = Scene.Lerp(new SKColor(46, 86, 50), p[5], 0.25f);
+            var leafLit = Scene.Lerp(leaf, p[3], 0.35f);
+            using var sh = Scene.Fill(new SKColor(20, 36, 24, 110));
+            using var crown = Scene.Fill(leaf);
+            using var lit = Scene.Fill(leafLit);
+            void Tree(float x, float y)
+            {
+                float r = 5 + (y - 1060) / 40f;
+                c.DrawOval(x + r * 0.6f, y + r * 0.3f, r, r * 0.6f, sh);
+                c.DrawCircle(x, y - r * 0.6f, r, crown);
+                c.DrawCircle(x + r * 0.3f, y - r * 0.9f, r * 0.5f, lit);
+            }
+            // trees along both banks, downstream of the bridge
+            for (int k = 0; k < 34; k++)
+            {
+                float tt = 0.56f + k / 34f * 0.4f;
+                var at = RiverAt(tt);
+                float w = 14 + 150 * MathF.Pow((at.Y - 1060) / 940f, 1.3f);
+                if (k % 3 != 1) Tree(at.X - w * 0.9f - 16, at.Y);
+                if (k % 4 != 2) Tree(at.X + w * 0.9f + 16, at.Y);
+            }
+            // copses out in the fields
+            foreach (var (x, y, m) in new[] { (1700f, 1380f, 9), (260f, 1450f, 11), (1260f, 1640f, 8), (1880f, 1560f, 7), (420f, 1180f, 6), (1640f, 1130f, 6), (980f, 1600f, 5) })
+                for (int k = 0; k < m; k++) Tree(x + s.R(-70, 70) * (y / 1300f), y + s.R(-24, 24) * (y / 1300f));
         }
 
         /// <summary>Red-roofed houses in streets along both banks below the castle, larger as they come nearer, a church among them.</summary>
@@ -340,6 +394,37 @@ internal static partial class Outdoors
             }
         }
 
+        /// <summary>What hangs on the inside of the basket wall: a leather map pocket with the chart sticking out, a red fire
+        /// extinguisher in its strap and a blue bag holding the drop line.</summary>
+        static void BasketKit(Scene s, SKColor[] p, Func<float, float> rim)
+        {
+            var c = s.Canvas;
+            using var strap = Scene.Fill(new SKColor(30, 30, 36));
+            // the map pocket
+            float mx = 640, my = rim(640) + 70;
+            using (var map = Scene.Fill(new SKColor(240, 236, 214))) c.DrawRect(mx - 90, my - 40, 170, 90, map);
+            using (var route = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(60, 110, 170) })
+            using (var rp = new SKPath()) { rp.MoveTo(mx - 80, my - 10); rp.QuadTo(mx - 20, my - 40, mx + 60, my - 20); c.DrawPath(rp, route); }
+            using (var green = Scene.Fill(new SKColor(150, 190, 120))) c.DrawRect(mx - 40, my - 34, 50, 20, green);
+            using (var pocket = Scene.Fill(new SKColor(96, 58, 36))) c.DrawRoundRect(mx - 110, my, 220, 190, 18, 18, pocket);
+            using (var flapStitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(220, 190, 140), PathEffect = SKPathEffect.CreateDash([12, 8], 0) })
+                c.DrawRoundRect(mx - 96, my + 14, 192, 162, 12, 12, flapStitch);
+            c.DrawRect(mx - 130, my + 40, 260, 24, strap);
+            // the fire extinguisher
+            float ex = 1450, ey = rim(1450) + 60;
+            using (var red = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(ex - 60, 0), new SKPoint(ex + 60, 0), [new SKColor(130, 20, 24), new SKColor(224, 52, 48), new SKColor(250, 120, 110), new SKColor(150, 24, 28)], [0, 0.45f, 0.6f, 1], SKShaderTileMode.Clamp) })
+                c.DrawRoundRect(ex - 60, ey, 120, 320, 50, 50, red);
+            using (var head = Scene.Fill(new SKColor(40, 40, 46))) { c.DrawRect(ex - 22, ey - 40, 44, 46, head); c.DrawRect(ex - 10, ey - 54, 90, 16, head); }
+            using (var label = Scene.Fill(new SKColor(240, 236, 226))) c.DrawRect(ex - 44, ey + 90, 88, 70, label);
+            c.DrawRect(ex - 76, ey + 210, 152, 22, strap);
+            // the drop-line bag, blue, with a white line coiled at its mouth
+            float gx = 1830, gy = rim(1830) + 80;
+            using (var bag = Scene.Fill(Scene.Lerp(p[10], p[12], 0.3f))) c.DrawRoundRect(gx - 90, gy, 180, 220, 40, 40, bag);
+            using (var coil = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = new SKColor(236, 236, 230) })
+                for (int k = 0; k < 3; k++) c.DrawOval(gx, gy + 14 + k * 10, 70 - k * 8, 18, coil);
+            using (var band = Scene.Fill(p[9])) c.DrawRect(gx - 90, gy + 120, 180, 26, band);
+        }
+
         /// <summary>The basket's rim running from the near corner to either side: a padded leather top with its stitching,
         /// and below it the weave of the wicker, cane over cane between upright stakes.</summary>
         public static void Basket(Scene s, SKColor[] p)
@@ -357,6 +442,7 @@ internal static partial class Outdoors
             var cane = Rgba.From(new SKColor(196, 150, 92));
             var caneDark = Rgba.From(new SKColor(110, 74, 42));
             var caneLight = Rgba.From(new SKColor(232, 196, 136));
+            var dyed = Rgba.From(Scene.Lerp(p[12], p[10], 0.3f));
             s.Field(1024, (x, y) =>
             {
                 bool left = x < Corner;
@@ -371,8 +457,10 @@ internal static partial class Outdoors
                 float round = MathF.Sin(fr * MathF.PI);
                 var col = Rgba.Mix(caneDark, over ? caneLight : cane, round);
                 if (!over && MathF.Abs(fs - 0.5f) < 0.12f) col = caneDark;
-                // the inner face by the corner is in shade, the far side takes the morning light
-                float shade = left ? 0.72f : 0.86f + 0.14f * Math.Clamp(x / S, 0, 1);
+                // two rows of dyed cane run round the basket below the rim
+                if (ri == 3 || ri == 4) col = Rgba.Mix(col, dyed, 0.7f);
+                // the inner face by the corner is in shade, the far side takes the morning light, brightest towards the sun
+                float shade = left ? 0.68f : 0.7f + 0.42f * Math.Clamp((x - Corner) / (S - Corner), 0, 1);
                 return col.Scale(shade * (1 - Math.Clamp(down / 600f, 0, 0.25f)));
             }, new SKRect(0, CornerY - 10, S, S), wall);
             // the padded leather top of the rim
@@ -409,6 +497,7 @@ internal static partial class Outdoors
                 c.DrawLine(ix + 50, iy - 6, ix + 78, iy + 4, needle);
             }
             using (var strap = Scene.Fill(new SKColor(30, 30, 34))) c.DrawRect(ix - 20, iy + 50, 40, 60, strap);
+            BasketKit(s, p, rim);
             // a pair of leather gloves left on the rim
             using (var glove = Scene.Fill(new SKColor(196, 160, 110)))
             {
