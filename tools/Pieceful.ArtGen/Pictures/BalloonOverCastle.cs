@@ -13,6 +13,9 @@ internal static partial class Outdoors
         const float horizon = 1040;
         var sun = new SKPoint(1460, 900);
         Sky(s, p[0], p[1], p[2], horizon, p[4], -0.02f, sun, p[3], 62, crisp: true);
+        // the dawn light low over the hills, warmest round the rising sun
+        s.Glow(sun.X, sun.Y + 60, 760, Scene.Lerp(p[2], new SKColor(255, 190, 140), 0.4f), 0.45f);
+        using (var disc = Scene.Fill(Scene.Lerp(p[3], new SKColor(255, 236, 180), 0.5f))) s.Canvas.DrawCircle(sun.X, sun.Y, 58, disc);
         Ridge(s, horizon + 30, 120, 520, Scene.Lerp(p[5], p[2], 0.35f), Scene.Lerp(p[5], p[2], 0.65f), false, 13, 0.45f);
         BalloonOverCastleParts.Valley(s, p, horizon);
         BalloonOverCastleParts.River(s, p);
