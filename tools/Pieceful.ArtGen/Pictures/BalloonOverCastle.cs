@@ -452,7 +452,10 @@ internal static partial class Outdoors
                 // weave coordinates on each face: along the face and down it
                 float along = left ? (Corner - x) * 1.14f : (x - Corner);
                 float down = y - rim(x);
-                float stake = along / 46f, row = down / 22f;
+                float stake = along / 46f, row0 = down / 22f;
+                // each cane bends over one stake and under the next, the rows in turn
+                int r0 = (int)MathF.Floor(row0);
+                float row = row0 + 0.16f * MathF.Sin(stake * MathF.PI) * ((r0 & 1) == 0 ? 1 : -1);
                 int si = (int)MathF.Floor(stake), ri = (int)MathF.Floor(row);
                 float fs = stake - si, fr = row - ri;
                 bool over = ((si + ri) & 1) == 0;
