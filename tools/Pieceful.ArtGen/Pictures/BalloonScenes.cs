@@ -10,6 +10,7 @@ internal static partial class Outdoors
     {
         switch (s.Index)
         {
+            case 8: BalloonsAboveClouds(s, p); return true;
             default: return false;
         }
     }
