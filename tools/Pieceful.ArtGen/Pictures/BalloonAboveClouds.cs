@@ -18,6 +18,7 @@ internal static partial class Outdoors
         BalloonAboveCloudsParts.CloudSea(s, p, sun, 0, 5);
         BalloonAboveCloudsParts.FarBalloons(s, p, sun);
         BalloonAboveCloudsParts.CloudSea(s, p, sun, 5, 11);
+        BalloonAboveCloudsParts.LowBalloons(s, p, sun);
         BalloonAboveCloudsParts.BalloonShadow(s, p);
         BalloonAboveCloudsParts.NearBalloon(s, p, sun);
     }
@@ -123,6 +124,7 @@ internal static partial class Outdoors
                 (1250, 760, 380, 0.45f, 3),
                 (860, 520, 520, 0.15f, 4),
                 (1720, 880, 420, 0.25f, 5),
+                (300, 1190, 170, 0.3f, 6),
             ];
             foreach (var (cx, apex, half, haze, seed) in peaks) Peak(s, p, sun, cx, apex, half, haze, seed);
         }
@@ -159,7 +161,7 @@ internal static partial class Outdoors
             var snowLit = Rgba.From(Scene.Lerp(p[4], Warm(p), 0.55f));
             var snowShade = Rgba.From(Scene.Lerp(p[4], p[0], 0.42f));
             bool sunLeft = sun.X < cx;
-            s.Field(768, (x, y) =>
+            s.Field(1024, (x, y) =>
             {
                 float h = Math.Clamp((y - apex) / hgt, 0, 1);
                 // the crest runs down from the summit, wandering, and splits the lit face from the shaded one
@@ -353,11 +355,19 @@ internal static partial class Outdoors
             }
         }
 
+        /// <summary>Two balloons skimming low over the near cloud tops.</summary>
+        public static void LowBalloons(Scene s, SKColor[] p, SKPoint sun)
+        {
+            var cols = p.Skip(8).ToArray();
+            Envelope(s, 470, 1500, 105, cols[3 % cols.Length], cols[1 % cols.Length], sun, true);
+            Envelope(s, 1080, 1740, 78, cols[0], cols[1 % cols.Length], sun, true);
+        }
+
         /// <summary>The near balloon's shadow, thrown by the low sun far across the cloud tops.</summary>
         public static void BalloonShadow(Scene s, SKColor[] p)
         {
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14);
-            using var shadow = new SKPaint { IsAntialias = true, MaskFilter = blur, Color = Scene.Lerp(p[0], new SKColor(90, 60, 120), 0.4f).WithAlpha(90) };
+            using var shadow = new SKPaint { IsAntialias = true, MaskFilter = blur, Color = Scene.Lerp(p[0], new SKColor(90, 60, 120), 0.4f).WithAlpha(130) };
             s.Canvas.DrawOval(1820, 1620, 250, 80, shadow);
             s.Canvas.DrawOval(1660, 1650, 50, 24, shadow);
         }
