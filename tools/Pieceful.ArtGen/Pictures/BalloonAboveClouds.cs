@@ -156,7 +156,8 @@ internal static partial class Outdoors
             outline.LineTo(cx - half * 1.3f, baseY + 40);
             outline.Close();
             var hazeC = Rgba.From(Scene.Lerp(p[1], p[2], 0.4f));
-            var rockLit = Rgba.Mix(Rgba.From(Scene.Lerp(p[5], new SKColor(150, 100, 70), 0.4f)), Rgba.From(Warm(p)), 0.2f);
+            // the rock glows rose in the low sun
+            var rockLit = Rgba.Mix(Rgba.From(Scene.Lerp(p[5], new SKColor(170, 96, 80), 0.55f)), Rgba.From(Warm(p)), 0.3f);
             var rockShade = Rgba.From(Scene.Lerp(p[5], p[0], 0.55f).WithAlpha(255));
             var snowLit = Rgba.From(Scene.Lerp(p[4], Warm(p), 0.55f));
             var snowShade = Rgba.From(Scene.Lerp(p[4], p[0], 0.42f));
@@ -351,7 +352,7 @@ internal static partial class Outdoors
             for (int i = 0; i < list.Length; i++)
             {
                 var (x, y, r) = list[i];
-                Envelope(s, x, y, r, cols[i % cols.Length], cols[(i * 3 + 2) % cols.Length], sun, true);
+                Envelope(s, x, y, r, cols[i % cols.Length], i % 3 == 0 ? new SKColor(250, 246, 236) : cols[(i * 3 + 2) % cols.Length], sun, true);
             }
         }
 
