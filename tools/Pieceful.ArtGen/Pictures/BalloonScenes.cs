@@ -13,6 +13,7 @@ internal static partial class Outdoors
             case 0: BalloonLaunch(s, p); return true;
             case 3: BalloonNightGlow(s, p); return true;
             case 5: BalloonOverCastle(s, p); return true;
+            case 8: BalloonsAboveClouds(s, p); return true;
             default: return false;
         }
     }
