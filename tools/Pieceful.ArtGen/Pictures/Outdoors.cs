@@ -422,12 +422,10 @@ internal static partial class Outdoors
         c.DrawCircle(x, y, r * 0.22f, heart);
     }
 
-    /// <summary>Hot-air balloons drifting over a patchwork valley.</summary>
-    static readonly string[] BalloonSubjects = ["one", "windmill", "church", "river", "house", "many", "two", "road", "cows", "bridge", "lake", "pines"];
-
-    // how each picture is seen: 0 across the valley, 1 from a basket looking down on the fields, 2 from the ground looking up
+    // how each picture is seen: 1 from a basket looking down on the fields, 2 from the ground looking up; 0 is a scene of its own
     static readonly int[] BalloonViews = [0, 1, 2, 0, 1, 0, 2, 1, 0, 2, 1, 2];
 
+    /// <summary>Hot-air balloons: a festival seen from a basket, from the ground, or in a place and moment of its own.</summary>
     public static void Balloons(Scene s, SKColor[] p)
     {
         if (BalloonScene(s, p)) return;
@@ -435,57 +433,7 @@ internal static partial class Outdoors
         int view = BalloonViews[s.Index % BalloonViews.Length];
         if (view == 1) { BalloonsFromAbove(s, p); return; }
         if (view == 2) { BalloonsFromBelow(s, p); return; }
-        string subject = Plan.Pick(s.Index, BalloonSubjects);
-        float horizon = Plan.Horizon(s.Index, 1000, 1560);
-        float at = Plan.Place(s.Index), near = Plan.Near(s.Index);
-        var sun = new SKPoint(s.R(200, 1800), s.R(200, 500));
-        Sky(s, p[0], p[1], p[2], horizon, p[4], s.R(0.2f, 0.35f), sun, p[3], s.R(50, 80), crisp: true);
-        Ridge(s, horizon, s.R(150, 260), 600, p[5], Scene.Lerp(p[5], p[2], 0.5f), false, s.R(0, 40), 0.4f);
-        var n = s.Noise;
-        var crops = Crops(p);
-        // fields of ripe grain, fallow earth and rape in flower between the green ones, so no two fields are alike
-        Rgba[] ripe = [Rgba.From(new SKColor(226, 190, 90)), Rgba.From(new SKColor(140, 96, 64)), Rgba.From(new SKColor(236, 222, 80)), Rgba.From(new SKColor(120, 150, 70))];
-        float fs = s.R(0, 40);
-        s.Field(1024, (x, y) =>
-        {
-            float d = (y - horizon) / (S - horizon) + 0.08f;
-            float u = (x - S / 2) / (d * 560) + fs, v = 1 / d;
-            int cx = (int)MathF.Floor(u + n.Get(v, 1) * 0.3f), cy = (int)MathF.Floor(v * 2.4f);
-            int h = ((cx * 73856093) ^ (cy * 19349663)) & 0x7fffffff;
-            var col = Rgba.Mix(crops[h % crops.Length], ripe[(h >> 8) % ripe.Length], ((h >> 12) % 7) / 9f);
-            // the furrows run along some fields and across others
-            col = col.Scale(0.88f + 0.12f * MathF.Sin((h >> 5) % 2 == 0 ? u * 24 : v * 30));
-            float hedge = MathF.Min(MathF.Abs(u - MathF.Round(u)), MathF.Abs(v * 2.4f - MathF.Round(v * 2.4f)));
-            return hedge < 0.02f ? col.Scale(0.55f) : col.Scale(0.7f + d * 0.3f);
-        }, new SKRect(0, horizon, S, S));
-        var c = s.Canvas;
-        float gy = horizon + (S - horizon) * 0.45f;
-        switch (subject)
-        {
-            case "windmill": Subjects.Windmill(s, S - at, gy, 1.2f, new SKColor(235, 225, 205), new SKColor(200, 80, 60), 0.3f); break;
-            case "church": Subjects.Church(s, S - at, gy, 1.1f, new SKColor(240, 232, 215), new SKColor(120, 60, 50)); break;
-            case "house": Subjects.House(s, S - at, gy, 1.2f, new SKColor(230, 200, 150), new SKColor(150, 60, 50), false); break;
-            case "road": Subjects.Road(s, S - at, horizon + 20, S * 0.5f, 220, new SKColor(150, 130, 110), new SKColor(240, 230, 200)); break;
-            case "cows": for (int i = 0; i < 3; i++) Subjects.Animal(s, S - at + (i - 1) * 260, gy + i * 60, 0.9f, new SKColor(70, 55, 45), i % 2 == 0, "cow"); break;
-            case "bridge": Subjects.Bridge(s, 0, S, gy, 0.9f, new SKColor(170, 150, 130)); break;
-            case "pines": Subjects.Frame(s, at > S / 2, new SKColor(40, 80, 55), new SKColor(60, 40, 30), true); break;
-            case "river": case "lake":
-                using (var water = new SKPaint { IsAntialias = true, Color = Scene.Lerp(p[1], p[2], 0.4f), Style = subject == "lake" ? SKPaintStyle.Fill : SKPaintStyle.Stroke, StrokeWidth = 110, StrokeCap = SKStrokeCap.Round })
-                {
-                    if (subject == "lake") c.DrawOval(S - at, gy, 520, 130, water);
-                    else { using var rp = new SKPath(); rp.MoveTo(S * 0.3f, horizon + 10); rp.CubicTo(S * 0.9f, horizon + 300, S * 0.1f, S * 0.8f, S * 0.6f, S + 60); c.DrawPath(rp, water); }
-                }
-                break;
-        }
-        var cols = p.Skip(8).ToArray();
-        var list = new List<(float x, float y, float r)>();
-        int count = subject == "one" ? 4 : subject == "two" ? 5 : subject == "many" ? 18 : 8;
-        for (int i = 0; i < count; i++) list.Add((s.R(100, 1950), s.R(200, horizon + 200), s.R(40, subject == "many" ? 150 : 190)));
-        float heroY = Plan.Horizon(s.Index + 5, 450, horizon - 250);
-        list.Add((at, heroY, 330 * near));
-        if (subject == "two") list.Add((S - at, Plan.Horizon(s.Index + 2, 350, horizon - 200), 260 * near));
-        list.Sort((a, b) => a.r.CompareTo(b.r));
-        foreach (var (x, y, r) in list) Balloon(s, x, y, r, s.Pick(cols), s.Pick(cols));
+        throw new ArgumentOutOfRangeException(nameof(s), s.Index, "no balloon picture of this index");
     }
 
     /// <summary>From a basket high up: the patchwork of fields below, turned at its own angle, with hedges, a river, a road,
