@@ -19,11 +19,12 @@ public class KillSoakTests
     /// <summary>Drags every piece of a 3 × 3 game to its cell after scattering them on the board.</summary>
     private static string SolveNine()
     {
-        // A generous start: on a busy machine (the whole suite runs at once) the window can take longer
-        // than the usual nine seconds to set the game out, and a drag before that misses its piece.
-        var s = new StringBuilder("wait 14\n");
+        // On a busy machine (the whole suite runs at once) the window can take far longer than the usual
+        // nine seconds to set the game out, and a drag before that misses its piece: the script waits for
+        // the pieces themselves.
+        var s = new StringBuilder("wait 14\nawait Canvas/UI/Game/TopBar/Aids/Btn_MoveOut 90\n");
         for (int i = 0; i < 6; i++) s.Append("key down\n");
-        s.Append("wait 0.3\ntap Canvas/UI/Game/TopBar/Aids/Btn_MoveOut\nwait 1.5\n");
+        s.Append("wait 0.3\ntap Canvas/UI/Game/TopBar/Aids/Btn_MoveOut\nawait Canvas/UI/Game/Board/Content/PBlock_2_2 60\nwait 1.5\n");
         for (int r = 0; r < 3; r++)
             for (int l = 0; l < 3; l++)
                 s.Append($"drag Canvas/UI/Game/Board/Content/PBlock_{r}_{l} Canvas/UI/Game/Board/Content/Targets/Target_{r}_{l} 0.6\nwait 0.4\n");

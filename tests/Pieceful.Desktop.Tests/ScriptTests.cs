@@ -17,6 +17,8 @@ public class ScriptTests
     [InlineData("drag 1,2 Canvas/B 2", StepKind.Drag, "1,2", "Canvas/B", 2f, "")]
     [InlineData("key escape", StepKind.Key, null, null, 0f, "escape")]
     [InlineData("reveal Canvas/List/Content/Item9", StepKind.Reveal, "Canvas/List/Content/Item9", null, 0f, "")]
+    [InlineData("await Canvas/UI/Game/Board 30", StepKind.Await, "Canvas/UI/Game/Board", null, 30f, "")]
+    [InlineData("await Canvas/UI/Game/Board", StepKind.Await, "Canvas/UI/Game/Board", null, 60f, "")]
     [InlineData("shot out dir/mid shot.png", StepKind.Shot, null, null, 0f, "out dir/mid shot.png")]
     [InlineData("type  Sunset over the lake", StepKind.Type, null, null, 0f, "Sunset over the lake")]
     public void Steps_are_read_from_their_lines(string line, StepKind kind, string? from, string? to, float seconds, string text)
@@ -31,7 +33,7 @@ public class ScriptTests
     }
 
     [Theory]
-    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, tap, drag, reveal, key, type, shot)")]
+    [InlineData("jump 3", "line 2: unknown step 'jump' (known: wait, await, tap, drag, reveal, key, type, shot)")]
     [InlineData("reveal", "line 2: expected 'reveal PATH', found 'reveal'")]
     [InlineData("wait", "line 2: expected 'wait SECONDS', found 'wait'")]
     [InlineData("wait soon", "line 2: 'soon' is not a number of seconds")]
@@ -41,6 +43,7 @@ public class ScriptTests
     [InlineData("key hyperspace", "line 2: unknown key 'hyperspace' (for example: escape, back, enter, space, f11, a)")]
     [InlineData("shot", "line 2: expected 'shot FILE', found 'shot'")]
     [InlineData("type", "line 2: expected 'type TEXT', found 'type'")]
+    [InlineData("await", "line 2: expected 'await PATH [SECONDS]', found 'await'")]
     public void Mistakes_name_the_line_and_the_problem(string line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 0\n" + line));
@@ -142,6 +145,25 @@ public class ScriptTests
         var e = Assert.Throws<ScriptException>(() => Play(host, "tap Canvas/Ok\n" + line));
         Assert.Equal(message, e.Message);
         Assert.Equal(new[] { "click" }, log);
+    }
+
+    [Fact]
+    public void Await_holds_the_script_until_its_node_is_shown_and_stops_it_when_it_never_is()
+    {
+        var (host, log) = Fixture();
+        Node hidden = host.Scene.Find("Canvas/Hidden")!;
+        var runner = new ScriptRunner(host.Scene, ScriptParser.Parse("await Canvas/Hidden 5\ntap Canvas/Ok"));
+        int frames = 0;
+        while (runner.Next(out _))
+        {
+            // shown after half a second, as a game is set out once its picture has loaded
+            if (++frames == 30) hidden.SetActive(true);
+            host.Step();
+        }
+        Assert.InRange(frames, 30, 34);
+        Assert.Equal(new[] { "click" }, log);
+        var e = Assert.Throws<ScriptException>(() => Play(Fixture().Host, "await Canvas/Missing 0.5"));
+        Assert.Equal("line 1: 'Canvas/Missing' was not shown within 0.5 s", e.Message);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public readonly record struct Target(string? Path, Vector2 Point)
     public override string ToString() => Path ?? string.Create(CultureInfo.InvariantCulture, $"{Point.X},{Point.Y}");
 }
 
-public enum StepKind { Wait, Tap, Drag, Key, Shot, Type, Reveal }
+public enum StepKind { Wait, Tap, Drag, Key, Shot, Type, Reveal, Await }
 
 public sealed record Step(int Line, StepKind Kind, Target From = default, Target To = default, float Seconds = 0, string Text = "");
 
@@ -30,6 +30,9 @@ public sealed class ScriptException(string message) : Exception(message);
 public static class ScriptParser
 {
     public const float DefaultDragSeconds = 0.5f;
+
+    /// <summary>How long an await waits for its node by default before the script stops.</summary>
+    public const float DefaultAwaitSeconds = 60f;
 
     /// <summary>The largest script read: far more steps than any check needs.</summary>
     public const long MaxScriptBytes = 256 * 1024;
@@ -74,6 +77,9 @@ public static class ScriptParser
             case "reveal":
                 Need(w.Length == 2, "reveal PATH");
                 return new Step(n, StepKind.Reveal, Target.Parse(w[1]));
+            case "await":
+                Need(w.Length is 2 or 3, "await PATH [SECONDS]");
+                return new Step(n, StepKind.Await, Target.Parse(w[1]), Seconds: w.Length == 3 ? Seconds(w[2]) : DefaultAwaitSeconds);
             case "key":
                 Need(w.Length == 2, "key NAME");
                 if (KeyNames.Parse(w[1]) == null) throw new ScriptException($"line {n}: unknown key '{w[1]}' (for example: escape, back, enter, space, f11, a)");
@@ -85,7 +91,7 @@ public static class ScriptParser
                 Need(w.Length >= 2, "shot FILE");
                 return new Step(n, StepKind.Shot, Text: line[(line.IndexOf(w[1], 4, StringComparison.Ordinal))..].Trim());
             default:
-                throw new ScriptException($"line {n}: unknown step '{w[0]}' (known: wait, tap, drag, reveal, key, type, shot)");
+                throw new ScriptException($"line {n}: unknown step '{w[0]}' (known: wait, await, tap, drag, reveal, key, type, shot)");
         }
 
         void Need(bool ok, string form)

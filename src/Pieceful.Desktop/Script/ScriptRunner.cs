@@ -79,6 +79,18 @@ public sealed class ScriptRunner
                 case StepKind.Reveal:
                     foreach (var frame in Reveal(step)) yield return frame;
                     break;
+                case StepKind.Await:
+                {
+                    // Waits on what the game shows, not on the clock: loading runs beside the frames and takes
+                    // longer on a busy machine.
+                    string path = step.From.Path ?? throw new ScriptException($"line {step.Line}: a node path is needed, not '{step.From}'");
+                    for (int i = 0, n = Frames(step.Seconds); !Shown(path); i++)
+                    {
+                        if (i >= n) throw new ScriptException($"line {step.Line}: '{path}' was not shown within {step.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+                        yield return null;
+                    }
+                    break;
+                }
                 case StepKind.Key:
                 {
                     Key k = KeyNames.Parse(step.Text)!.Value;
@@ -156,6 +168,8 @@ public sealed class ScriptRunner
         Rect r = canvas.Rect;
         return canvas.LocalToScreen(new Vector2(r.XMin + t.Point.X, r.YMin + t.Point.Y));
     }
+
+    private bool Shown(string path) => _scene.Find(path) is { ActiveInHierarchy: true };
 
     private Node FindShown(Target t, Step step)
     {
