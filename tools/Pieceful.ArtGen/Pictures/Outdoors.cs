@@ -629,6 +629,8 @@ internal static partial class Outdoors
         env.CubicTo(x + r * 1.05f, y + r * 0.2f, x + r * 0.55f, y + r * 0.8f, x, y + r * 1.25f);
         c.Save();
         c.ClipPath(env, SKClipOperation.Intersect, true);
+        // the gores reach right out to the envelope's sides, so no sky shows through at its edges
+        using (var body = Scene.Fill(b)) c.DrawPath(env, body);
         int gores = 8;
         for (int i = 0; i < gores; i++)
         {
@@ -636,8 +638,8 @@ internal static partial class Outdoors
             float x0 = x - r + i * 2 * r / gores;
             using var gp = new SKPath();
             gp.MoveTo(x, y - r * 1.3f);
-            gp.QuadTo(x + (x0 - x) * 1.25f, y, x, y + r * 1.3f);
-            gp.QuadTo(x + (x0 + 2 * r / gores - x) * 1.25f, y, x, y - r * 1.3f);
+            gp.QuadTo(x + (x0 - x) * 2.2f, y, x, y + r * 1.3f);
+            gp.QuadTo(x + (x0 + 2 * r / gores - x) * 2.2f, y, x, y - r * 1.3f);
             c.DrawPath(gp, g);
         }
         using var shade = new SKPaint
